@@ -1,0 +1,1 @@
+namespace Pyramid.Bench; public static class Program { public static int Main() => 0; }
