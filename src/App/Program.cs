@@ -1,1 +1,14 @@
-Console.WriteLine("pyramid");
+using System.CommandLine;
+
+namespace Pyramid.App;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var root = new RootCommand("Pyramid: a 3D puzzle platformer inside a pyramid.");
+        GameCommand.Configure(root);
+        // Sub-commands (tools that share the game's data directory) register here.
+        return root.Parse(args).Invoke();
+    }
+}
