@@ -1,0 +1,10 @@
+namespace Pyramid.Engine;
+
+/// <summary>
+/// Marks a static method that puts a type's program-wide fields back to their start values.
+/// <see cref="ProgramStart.Reset"/> calls every such method in the loaded assemblies.
+/// </summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class ResetOnProgramStartAttribute : Attribute
+{
+}

@@ -1,0 +1,38 @@
+namespace Pyramid.Engine;
+
+/// <summary>
+/// The scenes of the program, registered by name and build index, and loading them. A load
+/// asked for during a frame happens at that frame's end; the old scene's objects are destroyed
+/// except those kept across loads.
+/// </summary>
+public static class SceneManager
+{
+    private static readonly Dictionary<string, SceneDefinition> byName = new();
+    private static readonly Dictionary<int, SceneDefinition> byIndex = new();
+
+    public static void Register(string name, int buildIndex, Action build)
+    {
+        var d = new SceneDefinition(name, buildIndex, build);
+        if (byName.TryGetValue(name, out var old)) byIndex.Remove(old.BuildIndex);
+        byName[name] = d;
+        byIndex[buildIndex] = d;
+    }
+
+    public static Scene ActiveScene => World.Current.ActiveScene;
+
+    public static bool IsRegistered(string name) => byName.ContainsKey(name);
+
+    public static void LoadScene(string name) => World.Current.Scenes.Load(Get(name));
+
+    public static void LoadScene(int buildIndex) => World.Current.Scenes.Load(Get(buildIndex));
+
+    public static SceneLoadOperation LoadSceneAsync(string name) => World.Current.Scenes.LoadAsync(Get(name));
+
+    public static SceneLoadOperation LoadSceneAsync(int buildIndex) => World.Current.Scenes.LoadAsync(Get(buildIndex));
+
+    private static SceneDefinition Get(string name) =>
+        byName.TryGetValue(name, out var d) ? d : throw new ArgumentException($"no scene named \"{name}\" is registered", nameof(name));
+
+    private static SceneDefinition Get(int index) =>
+        byIndex.TryGetValue(index, out var d) ? d : throw new ArgumentException($"no scene has build index {index}", nameof(index));
+}

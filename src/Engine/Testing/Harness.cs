@@ -1,0 +1,57 @@
+namespace Pyramid.Engine.Testing;
+
+/// <summary>
+/// Runs the engine headless for tests: a fresh program state, scenes built in code, frames
+/// stepped with a fixed frame time. Component exceptions are thrown so tests fail loudly.
+/// </summary>
+public sealed class Harness
+{
+    public const float FrameSeconds = 1f / Time.TickRate;
+
+    private Harness(World world) => World = world;
+
+    public World World { get; }
+
+    /// <summary>Resets all program-wide state and returns a harness over the new world.</summary>
+    public static Harness Start(int seed = Rng.DefaultSeed, bool rethrow = true)
+    {
+        Log.EchoToConsole = false;
+        var world = ProgramStart.Reset(seed);
+        world.RethrowExceptions = rethrow;
+        return new Harness(world);
+    }
+
+    /// <summary>
+    /// Builds a scene the way a stored scene loads: <paramref name="build"/> creates and wires
+    /// every object first; creation calls follow once it returns.
+    /// </summary>
+    public Harness Build(Action build, string name = "Test", int buildIndex = 99)
+    {
+        SceneManager.Register(name, buildIndex, build);
+        SceneManager.LoadScene(name);
+        return this;
+    }
+
+    public Harness Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) World.Tick(FrameSeconds);
+        return this;
+    }
+
+    /// <summary>Steps frames until <paramref name="condition"/> holds; false if it never did within <paramref name="maxFrames"/>.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            World.Tick(FrameSeconds);
+        }
+        return condition();
+    }
+
+    public Harness StepSeconds(float seconds) => Step((int)MathF.Round(seconds / FrameSeconds));
+
+    public IReadOnlyList<LogLine> LogLines => Log.Lines;
+
+    public SceneObject Find(string name) => SceneObject.Find(name) ?? throw new InvalidOperationException($"no live object named \"{name}\"");
+}
