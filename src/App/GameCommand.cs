@@ -14,6 +14,7 @@ public static class GameCommand
         root.SetAction(parse =>
         {
             ApplyDataDir(parse);
+            Log.OpenFile(Path.Combine(Application.PersistentDataPath, "pyramid.log"));
             Console.WriteLine("The game window is not built yet; saves go to " + Application.PersistentDataPath);
             return 0;
         });

@@ -279,6 +279,8 @@ public sealed class World
             if (!c.IsAlive || c.SceneObject != o) continue;
             if (active) CreateIfNeeded(c);
             UpdateCounted(c);
+            // A hidden object runs no routines, even those of a behaviour that was already disabled.
+            if (!active && c is Behaviour b) Routines.StopAll(b);
         }
         foreach (var child in o.Transform.Children.ToArray())
             if (child.SceneObject.ActiveSelf) SetHierarchyCounted(child.SceneObject, active);

@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Reflection;
+
 namespace Pyramid.Engine;
 
 /// <summary>
@@ -47,5 +50,71 @@ public static class Application
                 : Path.Combine(home, ".local", "share");
         }
         return Path.Combine(xdg, "pyramid");
+    }
+
+    /// <summary>The program's version, from the entry assembly (the build's Version property).</summary>
+    public static string Version { get; } =
+        (Assembly.GetEntryAssembly() ?? typeof(Application).Assembly).GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
+        ?? "0.0.0";
+
+    /// <summary>Set by <see cref="Quit"/>; the main loop ends the program after the frame.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    public static void Quit()
+    {
+        QuitRequested = true;
+        Log.Info("Quit requested");
+    }
+
+    /// <summary>The quality level the settings chose (0 lowest); the renderer reads it.</summary>
+    public static int QualityLevel { get; set; } = 2;
+
+    public static bool FullScreen { get; set; }
+
+    /// <summary>0 presents as fast as frames come; 1 waits for each vertical blank.</summary>
+    public static int VSyncCount { get; set; } = 1;
+
+    /// <summary>Where <see cref="OpenUrl"/> hands links; tests record them instead.</summary>
+    public static Action<string> UrlOpener { get; set; } = OpenWithSystem;
+
+    /// <summary>
+    /// Opens an https link in the user's browser. Anything else is refused and logged: a link
+    /// from a scene or a save must not become a local program or file to run.
+    /// </summary>
+    public static bool OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps)
+        {
+            Log.Error($"Refused to open link (only https links open): {url}");
+            return false;
+        }
+        UrlOpener(uri.AbsoluteUri);
+        return true;
+    }
+
+    private static void OpenWithSystem(string url)
+    {
+        var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        try
+        {
+            // The link is one argument to the opener, never a command line for a shell.
+            var start = new ProcessStartInfo(opener) { UseShellExecute = false };
+            start.ArgumentList.Add(url);
+            using var p = Process.Start(start);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Could not open link {url}: {e.Message}");
+        }
+    }
+
+    [ResetOnProgramStart]
+    internal static void ResetForProgramStart()
+    {
+        QuitRequested = false;
+        QualityLevel = 2;
+        FullScreen = false;
+        VSyncCount = 1;
+        UrlOpener = OpenWithSystem;
     }
 }
