@@ -1,0 +1,61 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Pyramid.Engine.Raylib;
+
+/// <summary>
+/// GPU copies of the engine's textures, shared by every drawing part: uploaded on first use,
+/// re-uploaded when the texture's pixels changed (video frames), freed when the window closes.
+/// </summary>
+public static class TextureCache
+{
+    private sealed class Entry
+    {
+        public Texture2D Gpu;
+        public int Version;
+    }
+
+    private static readonly Dictionary<Engine.Texture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+
+    public static unsafe Texture2D Get(Engine.Texture texture)
+    {
+        if (entries.TryGetValue(texture, out var e))
+        {
+            if (e.Version != texture.Version)
+            {
+                fixed (byte* p = texture.Pixels) UpdateTexture(e.Gpu, p);
+                e.Version = texture.Version;
+            }
+            return e.Gpu;
+        }
+        Texture2D gpu;
+        fixed (byte* p = texture.Pixels)
+        {
+            var image = new Image
+            {
+                Data = p,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = LoadTextureFromImage(image);
+        }
+        SetTextureFilter(gpu, texture.Filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        SetTextureWrap(gpu, TextureWrap.Clamp);
+        entries[texture] = new Entry { Gpu = gpu, Version = texture.Version };
+        return gpu;
+    }
+
+    /// <summary>Frees a texture's GPU copy early (a level's pictures that will not be seen again).</summary>
+    public static void Release(Engine.Texture texture)
+    {
+        if (entries.Remove(texture, out var e)) UnloadTexture(e.Gpu);
+    }
+
+    public static void Clear()
+    {
+        foreach (var e in entries.Values) UnloadTexture(e.Gpu);
+        entries.Clear();
+    }
+}
