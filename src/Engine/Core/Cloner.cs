@@ -18,7 +18,8 @@ internal static class Cloner
     {
         var world = World.Current;
         var scene = parent?.SceneObject.Scene ?? world.ActiveScene;
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var map = reusableMap ??= new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        map.Clear();
         var root = CopyTree(template, map);
         root.Name = template.Name + "(Clone)";
 
@@ -37,6 +38,7 @@ internal static class Cloner
             root.Transform.LocalPosition = template.Transform.Position;
             root.Transform.LocalRotation = template.Transform.Rotation;
         }
+        map.Clear();
         if (root.IsLive) world.MakeLive(root);
         return root;
     }
@@ -74,6 +76,10 @@ internal static class Cloner
 
     [ThreadStatic]
     private static Scene? staging;
+
+    // Spawning is frequent (a thousand a frame in the stress test); one map serves every spawn.
+    [ThreadStatic]
+    private static Dictionary<object, object>? reusableMap;
 
     private static void Fixup(Component copy, Dictionary<object, object> map)
     {

@@ -273,17 +273,20 @@ public sealed class World
 
     private void SetHierarchyCounted(SceneObject o, bool active)
     {
-        // Copy: callbacks may add or remove components.
-        foreach (var c in o.Components.ToArray())
+        // By index: callbacks may add components (they are handled when added; seeing them again is harmless).
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (!c.IsAlive || c.SceneObject != o) continue;
+            var c = components[i];
+            if (!c.IsAlive) continue;
             if (active) CreateIfNeeded(c);
             UpdateCounted(c);
             // A hidden object runs no routines, even those of a behaviour that was already disabled.
             if (!active && c is Behaviour b) Routines.StopAll(b);
         }
-        foreach (var child in o.Transform.Children.ToArray())
-            if (child.SceneObject.ActiveSelf) SetHierarchyCounted(child.SceneObject, active);
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].SceneObject.ActiveSelf) SetHierarchyCounted(children[i].SceneObject, active);
     }
 
     private void CreateIfNeeded(Component c)
@@ -386,9 +389,12 @@ public sealed class World
 
     private void FinishDestroy(SceneObject o)
     {
-        foreach (var child in o.Transform.Children.ToArray()) FinishDestroy(child.SceneObject);
-        foreach (var c in o.Components.ToArray())
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++) FinishDestroy(children[i].SceneObject);
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.Counted)
             {
                 // Still counted only when the object was inactive-but-live edge cases; turn it off first.
