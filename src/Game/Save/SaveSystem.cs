@@ -1,0 +1,103 @@
+using System.Globalization;
+using Pyramid.Engine;
+
+namespace Pyramid.Game.Save;
+
+/// <summary>
+/// The six save files in the data directory: one save and one load per file. Saves replace the
+/// file atomically and log (never throw) when the disk refuses; loads return null when there is
+/// no usable record, and move a file that cannot be parsed aside so a later save cannot bury it.
+/// </summary>
+public static class SaveSystem
+{
+    public static void SavePlayer(IPlayerSaveSource player, IDoorSaveSource door, ITransferSaveSource Tra, IActorSaveSource Actor) =>
+        SavePlayer(new PlayerSaveData(player, door, Tra, Actor));
+
+    public static void SavePlayer(PlayerSaveData data) => Save(SaveFile.Player, data);
+
+    public static PlayerSaveData? LoadPlayer() => Load<PlayerSaveData>(SaveFile.Player);
+
+    public static void SaveSetting(ISettingSaveSource setting) => SaveSetting(new SettingSaveData(setting));
+
+    public static void SaveSetting(SettingSaveData data) => Save(SaveFile.Setting, data);
+
+    public static SettingSaveData? LoadSetting() => Load<SettingSaveData>(SaveFile.Setting);
+
+    public static void SaveItem(IItemSaveSource bag) => SaveItem(new ItemSaveData(bag));
+
+    public static void SaveItem(ItemSaveData data) => Save(SaveFile.Item, data);
+
+    public static ItemSaveData? LoadItem() => Load<ItemSaveData>(SaveFile.Item);
+
+    public static void SaveStatistics(IStatisticsSaveSource Player) => SaveStatistics(new StatisticsSaveData(Player));
+
+    public static void SaveStatistics(StatisticsSaveData data) => Save(SaveFile.Statistics, data);
+
+    public static StatisticsSaveData? LoadStatistics() => Load<StatisticsSaveData>(SaveFile.Statistics);
+
+    public static void SaveAchievement(IAchievementSaveSource Achievement) => SaveAchievement(new AchievementSaveData(Achievement));
+
+    public static void SaveAchievement(AchievementSaveData data) => Save(SaveFile.Achievement, data);
+
+    public static AchievementSaveData? LoadAchievement() => Load<AchievementSaveData>(SaveFile.Achievement);
+
+    public static void SaveIllustrated(IIllustratedSaveSource ill) => SaveIllustrated(new IllustratedtSaveData(ill));
+
+    public static void SaveIllustrated(IllustratedtSaveData data) => Save(SaveFile.Illustrated, data);
+
+    public static IllustratedtSaveData? LoadIllustrated() => Load<IllustratedtSaveData>(SaveFile.Illustrated);
+
+    private static void Save(SaveFile file, object record)
+    {
+        var path = file.PathIn(Application.PersistentDataPath);
+        try
+        {
+            file.Write(path, record);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Could not save {path}: {ex.Message} (the previous file is unchanged)");
+        }
+    }
+
+    private static T? Load<T>(SaveFile file) where T : class
+    {
+        var path = file.PathIn(Application.PersistentDataPath);
+        var result = file.Read(path);
+        switch (result.Status)
+        {
+            case SaveReadStatus.Read:
+                return (T)result.Record!;
+            case SaveReadStatus.Missing:
+                Log.Error(file.MissingText + path);
+                return null;
+            case SaveReadStatus.Corrupt:
+                Log.Error($"Save file {path} is unreadable: {result.Reason}; {MoveAside(path)}");
+                return null;
+            case SaveReadStatus.ReadFailed:
+                Log.Error($"Save file {path} could not be read: {result.Reason}");
+                return null;
+            default:
+                // Some other class: not ours to judge or to move.
+                return null;
+        }
+    }
+
+    /// <summary>Renames an unreadable file to "NAME.unreadable-TIMESTAMP" and says what happened.</summary>
+    private static string MoveAside(string path)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var aside = path + ".unreadable-" + stamp;
+        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
+            aside = path + ".unreadable-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(path, aside);
+            return "moved it to " + aside;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return "could not move it aside: " + ex.Message;
+        }
+    }
+}
