@@ -95,6 +95,7 @@ internal static class NrbfSaveWriter
         // Strings take ids after all arrays, in the order they are met.
         var arrayId = LibraryId + 1;
         Dictionary<string, int>? written = null;
+        string? previous = null;
         for (var i = 0; i < fields.Count; i++)
         {
             var f = fields[i];
@@ -107,7 +108,7 @@ internal static class NrbfSaveWriter
                 w.Int(id);
                 w.Int(strings.Length);
                 written ??= new Dictionary<string, int>(StringComparer.Ordinal);
-                WriteStrings(ref w, strings, written, ref nextId);
+                WriteStrings(ref w, strings, written, ref nextId, ref previous);
                 continue;
             }
             w.Byte(ArraySinglePrimitive);
@@ -134,7 +135,7 @@ internal static class NrbfSaveWriter
         w.Byte(MessageEnd);
     }
 
-    private static void WriteStrings(ref Sink w, string?[] strings, Dictionary<string, int> written, ref int nextId)
+    private static void WriteStrings(ref Sink w, string?[] strings, Dictionary<string, int> written, ref int nextId, ref string? previous)
     {
         for (var i = 0; i < strings.Length;)
         {
@@ -164,6 +165,9 @@ internal static class NrbfSaveWriter
             {
                 w.Byte(MemberReference);
                 w.Int(earlier);
+                // The platform formatter spends an id on every lookup of an earlier object except
+                // a repeat of the one just before; spending them alike keeps our bytes equal to its.
+                if (!string.Equals(s, previous, StringComparison.Ordinal)) nextId++;
             }
             else
             {
@@ -172,6 +176,7 @@ internal static class NrbfSaveWriter
                 w.Int(nextId++);
                 w.String(s);
             }
+            previous = s;
             i++;
         }
     }
