@@ -27,12 +27,13 @@ internal static class NrbfSaveReader
             return new SaveReadResult(SaveReadStatus.OtherClass, null, null);
 
         var record = file.NewRecord();
+        var taken = new List<Array>();
         foreach (var field in file.Fields)
         {
             string? problem;
             try
             {
-                problem = ReadMember(cls, field, record);
+                problem = ReadMember(cls, field, record, taken);
             }
             catch (Exception ex) when (ex is not OutOfMemoryException)
             {
@@ -43,7 +44,7 @@ internal static class NrbfSaveReader
         return SaveReadResult.Of(record);
     }
 
-    private static string? ReadMember(ClassRecord cls, SaveField field, object record)
+    private static string? ReadMember(ClassRecord cls, SaveField field, object record, List<Array> taken)
     {
         if (!cls.HasMember(field.Name)) return "missing";
         var raw = cls.GetRawValue(field.Name);
@@ -55,23 +56,27 @@ internal static class NrbfSaveReader
                 field.SetValue(record, raw);
                 return null;
             case SaveValueType.Int32Array when raw is SZArrayRecord<int> ints:
-                return SetArray(field, record, ints);
+                return SetArray(field, record, ints, taken);
             case SaveValueType.BooleanArray when raw is SZArrayRecord<bool> bools:
-                return SetArray(field, record, bools);
+                return SetArray(field, record, bools, taken);
             case SaveValueType.SingleArray when raw is SZArrayRecord<float> floats:
-                return SetArray(field, record, floats);
+                return SetArray(field, record, floats, taken);
             case SaveValueType.StringArray when raw is SZArrayRecord<string> strings:
-                return SetArray(field, record, strings);
+                return SetArray(field, record, strings, taken);
             default:
                 return $"holds {Describe(raw)}, expected {field.Type}";
         }
     }
 
-    private static string? SetArray<T>(SaveField field, object record, SZArrayRecord<T> array)
+    private static string? SetArray<T>(SaveField field, object record, SZArrayRecord<T> array, List<Array> taken)
     {
         // Checked before the elements are materialised, so a hostile length costs nothing.
         if (array.Length != field.Length) return $"holds {array.Length} elements, expected {field.Length}";
-        field.SetValue(record, array.GetArray());
+        var values = array.GetArray();
+        // Two members may point at one array record; each field must own its array.
+        if (taken.Exists(a => ReferenceEquals(a, values))) values = (T?[])values.Clone();
+        taken.Add(values);
+        field.SetValue(record, values);
         return null;
     }
 
