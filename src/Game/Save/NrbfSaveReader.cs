@@ -21,7 +21,7 @@ internal static class NrbfSaveReader
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
-            return SaveReadResult.Corrupt("the stream does not parse: " + ex.Message);
+            return SaveReadResult.Corrupt("the stream does not parse: " + ex.Message.TrimEnd('.'));
         }
         if (root is not ClassRecord cls || cls.TypeName.FullName != file.ClassName)
             return new SaveReadResult(SaveReadStatus.OtherClass, null, null);
@@ -37,7 +37,7 @@ internal static class NrbfSaveReader
             }
             catch (Exception ex) when (ex is not OutOfMemoryException)
             {
-                problem = ex.Message;
+                problem = ex.Message.TrimEnd('.');
             }
             if (problem != null) return SaveReadResult.Corrupt($"member {field.Name}: {problem}");
         }
