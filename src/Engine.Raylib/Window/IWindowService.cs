@@ -2,7 +2,7 @@ namespace Pyramid.Engine.Raylib;
 
 /// <summary>
 /// A part of the window backend (renderer, interface drawing, input device, audio device) that
-/// the window loop calls at fixed points. The app adds each one to the <c>GameWindow</c>/>.
+/// the window loop calls at fixed points. The app adds each one to the <see cref="GameWindow"/>.
 /// </summary>
 public interface IWindowService
 {

@@ -1,0 +1,173 @@
+using System.Diagnostics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Pyramid.Engine.Raylib;
+
+/// <summary>
+/// The desktop window and its loop: frame ticks at a fixed 100 per second of real time, one
+/// presented frame after the ticks that were due (the screen's rate does not change game speed).
+/// </summary>
+public sealed class GameWindow
+{
+    // After a stall (a slow load, a dragged window) skip ahead rather than race to catch up.
+    private const int MaxTicksPerFrame = 10;
+
+    private readonly GameWindowOptions options;
+    private readonly List<IWindowService> services = new();
+    private bool fullScreenApplied;
+    private int vsyncApplied = -1;
+    private int targetFpsApplied = int.MinValue;
+
+    public GameWindow(GameWindowOptions options) => this.options = options;
+
+    /// <summary>The window being run, for backend parts that need its size.</summary>
+    public static GameWindow? Current { get; private set; }
+
+    public GameWindowOptions Options => options;
+
+    /// <summary>Size of the drawing area in pixels.</summary>
+    public int Width => GetRenderWidth();
+
+    public int Height => GetRenderHeight();
+
+    public int TicksRun { get; private set; }
+
+    /// <summary>Called after each presented frame (benchmarks collect these).</summary>
+    public Action<FrameStats>? Presented { get; set; }
+
+    /// <summary>Called once the first frame is on screen (the start-up benchmark's mark).</summary>
+    public Action? FirstFramePresented { get; set; }
+
+    public T Add<T>(T service) where T : IWindowService
+    {
+        services.Add(service);
+        return service;
+    }
+
+    public T? Get<T>() where T : class, IWindowService => services.OfType<T>().FirstOrDefault();
+
+    /// <summary>Opens the window, runs until it closes, quit is asked for or the frame count is reached; returns the exit code.</summary>
+    public int Run(World world)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (Application.VSyncCount > 0 && !options.Unpaced) flags |= ConfigFlags.VSyncHint;
+        SetConfigFlags(flags);
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        InitWindow(options.Width, options.Height, options.Title);
+        if (!IsWindowReady())
+        {
+            Log.Error("Could not open the game window (no display?)");
+            return 1;
+        }
+        Current = this;
+        vsyncApplied = options.Unpaced ? 0 : Application.VSyncCount;
+        // Escape is a game key (the hub's back); the window closes from its close button.
+        SetExitKey(KeyboardKey.Null);
+        try
+        {
+            foreach (var s in services) s.Opened();
+            Loop(world);
+        }
+        finally
+        {
+            for (var i = services.Count - 1; i >= 0; i--) services[i].Closing();
+            Current = null;
+            CloseWindow();
+            Log.Flush();
+        }
+        return 0;
+    }
+
+    private void Loop(World world)
+    {
+        world.RealClock = () => Time.ProcessSeconds;
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        double accumulator = Time.FrameDeltaTime; // the first frame shows the first tick
+        var first = true;
+        while (!WindowShouldClose() && !Application.QuitRequested)
+        {
+            var frameStart = clock.Elapsed.TotalSeconds;
+            accumulator += frameStart - last;
+            last = frameStart;
+            ApplyDisplaySettings();
+
+            var ticks = 0;
+            var step = 1.0 / Time.TickRate;
+            while ((options.Unpaced ? ticks < 1 : accumulator >= step) && ticks < MaxTicksPerFrame && !Done)
+            {
+                foreach (var s in services) s.BeforeTick();
+                world.Tick((float)step);
+                TicksRun++;
+                ticks++;
+                accumulator -= step;
+            }
+            if (accumulator > step) accumulator = options.Unpaced ? 0 : Math.Min(accumulator, step);
+            foreach (var s in services) s.AfterTicks();
+            var tickEnd = clock.Elapsed.TotalSeconds;
+
+            BeginDrawing();
+            ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            foreach (var s in services) s.Draw(DrawPass.Scene);
+            foreach (var s in services) s.Draw(DrawPass.Interface);
+            world.RunGuiPass();
+            foreach (var s in services) s.Draw(DrawPass.Overlay);
+            if (Done && options.ScreenshotPath != null) WriteScreenshot(options.ScreenshotPath);
+            EndDrawing();
+
+            var presented = clock.Elapsed.TotalSeconds;
+            Presented?.Invoke(new FrameStats(ticks, (tickEnd - frameStart) * 1000, (presented - tickEnd) * 1000, (presented - frameStart) * 1000));
+            if (first)
+            {
+                first = false;
+                FirstFramePresented?.Invoke();
+            }
+            if (Done) break;
+        }
+    }
+
+    private bool Done => options.Frames is { } n && TicksRun >= n;
+
+    private void ApplyDisplaySettings()
+    {
+        if (IsKeyPressed(KeyboardKey.F11)) Application.FullScreen = !Application.FullScreen;
+        if (Application.FullScreen != fullScreenApplied)
+        {
+            // Borderless full screen keeps the desktop's mode: no flicker, no mode switch.
+            ToggleBorderlessWindowed();
+            fullScreenApplied = Application.FullScreen;
+        }
+        if (options.Unpaced) return;
+        if (Application.VSyncCount != vsyncApplied)
+        {
+            if (Application.VSyncCount > 0) SetWindowState(ConfigFlags.VSyncHint);
+            else ClearWindowState(ConfigFlags.VSyncHint);
+            vsyncApplied = Application.VSyncCount;
+        }
+        // Without vertical sync the game's frame-rate setting caps presentation.
+        var fps = Application.VSyncCount > 0 ? 0 : Math.Max(0, Time.TargetFrameRate);
+        if (fps != targetFpsApplied)
+        {
+            SetTargetFPS(fps);
+            targetFpsApplied = fps;
+        }
+    }
+
+    private static void WriteScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var image = LoadImageFromScreen();
+        try
+        {
+            if (!ExportImage(image, full)) Log.Error($"Could not write the screenshot {full}");
+            else Log.Info($"Screenshot written to {full}");
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+}
