@@ -37,6 +37,7 @@ public sealed class World
         PersistentScene = Scene.CreateLive("DontDestroyOnLoad", -1);
         Routines = new RoutineScheduler(this);
         Scenes = new SceneLoader(this);
+        AddSystem(new InputSystem());
     }
 
     public static World Current

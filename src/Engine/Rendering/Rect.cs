@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace Pyramid.Engine;
 
-/// <summary>An axis-aligned rectangle: X, Y of its top-left corner (screen and canvas space grow down), width, height.</summary>
+/// <summary>
+/// An axis-aligned rectangle: X, Y is the corner with the smallest coordinates. In canvas and
+/// pointer space (y up) that is the bottom-left corner; for immediate-mode labels (y down, like
+/// text) the top-left.
+/// </summary>
 public readonly record struct Rect(float X, float Y, float Width, float Height)
 {
     public float XMin => X;

@@ -8,7 +8,11 @@ public sealed class Harness
 {
     public const float FrameSeconds = 1f / Time.TickRate;
 
-    private Harness(World world) => World = world;
+    private Harness(World world, ScriptedInput input)
+    {
+        World = world;
+        Input = input;
+    }
 
     public World World { get; }
 
@@ -18,8 +22,13 @@ public sealed class Harness
         Log.EchoToConsole = false;
         var world = ProgramStart.Reset(seed);
         world.RethrowExceptions = rethrow;
-        return new Harness(world);
+        var input = new ScriptedInput();
+        Engine.Input.Backend = input;
+        return new Harness(world, input);
     }
+
+    /// <summary>The scripted keys, pad, axes and pointer the world reads each frame tick.</summary>
+    public ScriptedInput Input { get; }
 
     /// <summary>
     /// Builds a scene the way a stored scene loads: <paramref name="build"/> creates and wires

@@ -1,0 +1,171 @@
+using System.Numerics;
+
+namespace Pyramid.Engine;
+
+/// <summary>
+/// Samples the input back end once at the start of every frame tick and keeps this tick's and
+/// the previous tick's states, so "went down" and "went up" hold for exactly one frame tick.
+/// </summary>
+public sealed class InputSystem : IEngineSystem
+{
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int PadButtonCount = Enum.GetValues<PadButton>().Length;
+    private const int MouseButtons = 3;
+
+    private readonly Dictionary<string, AxisState> axes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ButtonState> buttons = new(StringComparer.Ordinal);
+    private bool[] keys = new bool[KeyCount], previousKeys = new bool[KeyCount];
+    private bool[] pad = new bool[PadButtonCount], previousPad = new bool[PadButtonCount];
+    private bool[] mouse = new bool[MouseButtons], previousMouse = new bool[MouseButtons];
+
+    public InputSystem()
+    {
+        foreach (var a in InputBindings.Axes) axes[a.Name] = new AxisState(a);
+        foreach (var b in InputBindings.Buttons) buttons[b.Name] = new ButtonState(b);
+    }
+
+    public Vector2 PointerPosition { get; private set; }
+
+    public float ScrollDelta { get; private set; }
+
+    void IEngineSystem.FrameStart() => Sample(Input.Backend, Time.FrameDeltaTime);
+
+    internal void Sample(IInputBackend backend, float dt)
+    {
+        (keys, previousKeys) = (previousKeys, keys);
+        (pad, previousPad) = (previousPad, pad);
+        (mouse, previousMouse) = (previousMouse, mouse);
+        for (var i = 1; i < KeyCount; i++) keys[i] = backend.IsKeyHeld((Key)i);
+        for (var i = 0; i < PadButtonCount; i++) pad[i] = backend.IsPadButtonHeld((PadButton)i);
+        for (var i = 0; i < MouseButtons; i++) mouse[i] = backend.IsMouseHeld(i);
+        PointerPosition = backend.PointerPosition;
+        ScrollDelta = backend.TakeScroll();
+
+        foreach (var b in buttons.Values)
+        {
+            b.Previous = b.Held;
+            b.Held = backend.ButtonOverride(b.Binding.Name) ?? AnyHeld(b.Binding);
+        }
+        foreach (var a in axes.Values) a.Update(backend, this, dt);
+    }
+
+    private bool AnyHeld(ButtonBinding b)
+    {
+        foreach (var k in b.Keys)
+            if (keys[(int)k]) return true;
+        foreach (var p in b.PadButtons)
+            if (pad[(int)p]) return true;
+        return false;
+    }
+
+    public float GetAxis(string name) => Axis(name).Value;
+
+    public float GetAxisRaw(string name) => Axis(name).Raw;
+
+    public bool GetButton(string name) => Button(name).Held;
+
+    public bool GetButtonDown(string name)
+    {
+        var b = Button(name);
+        return b.Held && !b.Previous;
+    }
+
+    public bool GetButtonUp(string name)
+    {
+        var b = Button(name);
+        return !b.Held && b.Previous;
+    }
+
+    public bool GetKey(Key key) => keys[(int)key];
+
+    public bool GetKeyDown(Key key) => keys[(int)key] && !previousKeys[(int)key];
+
+    public bool GetKeyUp(Key key) => !keys[(int)key] && previousKeys[(int)key];
+
+    public bool GetPadButton(PadButton button) => pad[(int)button];
+
+    public bool GetPadButtonDown(PadButton button) => pad[(int)button] && !previousPad[(int)button];
+
+    public bool GetMouseButton(int button) => (uint)button < MouseButtons && mouse[button];
+
+    public bool GetMouseButtonDown(int button) => (uint)button < MouseButtons && mouse[button] && !previousMouse[button];
+
+    public bool GetMouseButtonUp(int button) => (uint)button < MouseButtons && !mouse[button] && previousMouse[button];
+
+    public bool AnyKey => keys.Any(k => k) || pad.Any(p => p) || mouse.Any(m => m) || buttons.Values.Any(b => b.Held);
+
+    /// <summary>Any key, pad button, mouse button or named button went down this frame tick.</summary>
+    public bool AnyKeyDown
+    {
+        get
+        {
+            for (var i = 0; i < keys.Length; i++)
+                if (keys[i] && !previousKeys[i]) return true;
+            for (var i = 0; i < pad.Length; i++)
+                if (pad[i] && !previousPad[i]) return true;
+            for (var i = 0; i < mouse.Length; i++)
+                if (mouse[i] && !previousMouse[i]) return true;
+            foreach (var b in buttons.Values)
+                if (b.Held && !b.Previous) return true;
+            return false;
+        }
+    }
+
+    private AxisState Axis(string name) =>
+        axes.TryGetValue(name, out var a) ? a : throw new ArgumentException($"Input axis {name} is not set up", nameof(name));
+
+    private ButtonState Button(string name) =>
+        buttons.TryGetValue(name, out var b) ? b : throw new ArgumentException($"Input button {name} is not set up", nameof(name));
+
+    private sealed class ButtonState(ButtonBinding binding)
+    {
+        public ButtonBinding Binding { get; } = binding;
+        public bool Held;
+        public bool Previous;
+    }
+
+    private sealed class AxisState(AxisBinding binding)
+    {
+        private float keyValue;
+
+        public float Value { get; private set; }
+
+        public float Raw { get; private set; }
+
+        public void Update(IInputBackend backend, InputSystem input, float dt)
+        {
+            if (backend.AxisOverride(binding.Name) is { } forced)
+            {
+                Value = Raw = forced;
+                keyValue = 0;
+                return;
+            }
+            float target = 0;
+            foreach (var k in binding.Positive)
+                if (input.keys[(int)k]) { target += 1; break; }
+            foreach (var k in binding.Negative)
+                if (input.keys[(int)k]) { target -= 1; break; }
+
+            if (target != 0)
+            {
+                if (binding.Snap && keyValue != 0 && MathF.Sign(keyValue) != MathF.Sign(target)) keyValue = 0;
+                keyValue = MathEx.MoveTowards(keyValue, target, binding.Sensitivity * dt);
+            }
+            else
+            {
+                keyValue = MathEx.MoveTowards(keyValue, 0, binding.Gravity * dt);
+            }
+            if (MathF.Abs(keyValue) < binding.DeadZone && target == 0) keyValue = 0;
+
+            float padValue = 0;
+            if (binding.Pad is { } axis)
+            {
+                padValue = backend.GetPadAxis(axis);
+                if (binding.InvertPad) padValue = -padValue;
+                if (MathF.Abs(padValue) < binding.DeadZone) padValue = 0;
+            }
+            Value = MathF.Abs(padValue) > MathF.Abs(keyValue) ? padValue : keyValue;
+            Raw = MathF.Abs(padValue) > MathF.Abs(target) ? padValue : target;
+        }
+    }
+}
