@@ -38,6 +38,7 @@ public sealed class World
         Routines = new RoutineScheduler(this);
         Scenes = new SceneLoader(this);
         AddSystem(new InputSystem());
+        AddSystem(new RenderRegistry());
     }
 
     public static World Current

@@ -1,0 +1,9 @@
+namespace Pyramid.Engine;
+
+[Flags]
+public enum DepthTextureMode
+{
+    None = 0,
+    Depth = 1,
+    DepthNormals = 2,
+}

@@ -1,0 +1,7 @@
+namespace Pyramid.Engine;
+
+public enum LightType
+{
+    Directional,
+    Point,
+}

@@ -1,0 +1,8 @@
+namespace Pyramid.Engine;
+
+public enum ShaderKind
+{
+    Lit,
+    Transparent,
+    Unlit,
+}
