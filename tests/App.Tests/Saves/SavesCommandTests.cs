@@ -1,0 +1,208 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using CsCheck;
+using Pyramid.App.Saves;
+using Pyramid.Game.Save;
+
+namespace Pyramid.App.Tests.Saves;
+
+public sealed class SavesCommandTests : IDisposable
+{
+    private static readonly string FixtureDir = Path.Combine(AppContext.BaseDirectory, "Fixtures", "save-files");
+    private static readonly JsonObject Expected = JsonNode.Parse(File.ReadAllText(Path.Combine(FixtureDir, "expected.json")))!.AsObject();
+
+    /// <summary>Two full sets of reference files, under the names the game uses on disk.</summary>
+    private static readonly Dictionary<string, Dictionary<string, string>> Sets = new()
+    {
+        ["progress"] = new()
+        {
+            ["player.fun"] = "player-progress.fun", ["setting.fun"] = "setting-custom.fun", ["item.fun"] = "item-bag.fun",
+            ["Statistics.fun"] = "statistics.fun", ["Achievement.fun"] = "achievement.fun", ["Illustrated .fun"] = "illustrated.fun",
+        },
+        ["new game"] = new() { ["player.fun"] = "player-new.fun", ["setting.fun"] = "setting-default.fun", ["item.fun"] = "item-empty.fun" },
+    };
+
+    private readonly string dir = Directory.CreateTempSubdirectory("pyramid-saves-").FullName;
+    private readonly string other = Directory.CreateTempSubdirectory("pyramid-saves-").FullName;
+
+    public void Dispose()
+    {
+        Directory.Delete(dir, recursive: true);
+        Directory.Delete(other, recursive: true);
+    }
+
+    private void Place(string set)
+    {
+        foreach (var (onDisk, fixture) in Sets[set]) File.Copy(Path.Combine(FixtureDir, fixture), Path.Combine(dir, onDisk));
+    }
+
+    private static string[] Names(string d) => Directory.GetFileSystemEntries(d).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
+
+    public static TheoryData<string> SetNames() => new(Sets.Keys);
+
+    [Theory]
+    [MemberData(nameof(SetNames))]
+    public void Export_prints_each_file_present_as_its_type_and_fields_in_stored_order(string set)
+    {
+        Place(set);
+
+        var (code, output, _) = Cli.Run(null, "saves", "export", "--data-dir", dir);
+
+        Assert.Equal(0, code);
+        var doc = JsonNode.Parse(output)!.AsObject();
+        Assert.Equal(SaveFile.All.Select(f => f.FileName).Where(Sets[set].ContainsKey), doc.Select(p => p.Key));
+        foreach (var (onDisk, fixture) in Sets[set])
+        {
+            Assert.True(JsonNode.DeepEquals(Expected[fixture], doc[onDisk]), $"{onDisk}: {doc[onDisk]}");
+            Assert.Equal(Expected[fixture]!["fields"]!.AsObject().Select(p => p.Key), doc[onDisk]!["fields"]!.AsObject().Select(p => p.Key));
+        }
+    }
+
+    [Fact]
+    public void Export_of_an_empty_directory_is_an_empty_object()
+    {
+        var (code, output, _) = Cli.Run(null, "saves", "export", "--data-dir", dir);
+        Assert.Equal(0, code);
+        Assert.Empty(JsonNode.Parse(output)!.AsObject());
+    }
+
+    [Fact]
+    public void Export_lists_unreadable_files_under_errors_exits_1_and_leaves_them_in_place()
+    {
+        Place("progress");
+        File.WriteAllText(Path.Combine(dir, "setting.fun"), "garbage");
+        File.Copy(Path.Combine(FixtureDir, "statistics.fun"), Path.Combine(dir, "Achievement.fun"), overwrite: true);
+
+        var (code, output, _) = Cli.Run(null, "saves", "export", "--data-dir", dir);
+
+        Assert.Equal(1, code);
+        var doc = JsonNode.Parse(output)!.AsObject();
+        Assert.Equal(["player.fun", "item.fun", "Statistics.fun", "Illustrated .fun", "errors"], doc.Select(p => p.Key));
+        Assert.Equal(["setting.fun", "Achievement.fun"], doc["errors"]!.AsObject().Select(p => p.Key));
+        Assert.Contains("serialization header", (string)doc["errors"]!["setting.fun"]!);
+        Assert.Contains("other class", (string)doc["errors"]!["Achievement.fun"]!);
+        Assert.Equal(Sets["progress"].Keys.Order(StringComparer.Ordinal), Names(dir));
+    }
+
+    [Fact]
+    public void Export_then_import_leaves_files_this_game_wrote_byte_identical()
+    {
+        // The fixtures' values plus the awkward ones: float edge cases, nulls, repeats, non-ASCII, quotes.
+        var records = SaveFile.All.ToDictionary(f => f, f => f.NewRecord());
+        foreach (var (onDisk, fixture) in Sets["progress"])
+            records[SaveFile.Named(onDisk)!] = SaveFile.Named(onDisk)!.Decode(File.ReadAllBytes(Path.Combine(FixtureDir, fixture))).Record!;
+        var player = (PlayerSaveData)records[SaveFile.Player];
+        player.savePos = [-0f, float.Epsilon, float.MaxValue];
+        player.saveCam = [float.NaN, float.PositiveInfinity, float.NegativeInfinity];
+        player.hp = int.MinValue;
+        var item = (ItemSaveData)records[SaveFile.Item];
+        item.counts[3] = null;
+        item.name[7] = "😀 \"引號\" \\ \n\t\u0001";
+        item.Content[23] = item.name[7];
+        ((SettingSaveData)records[SaveFile.Setting]).volume1 = 0.1f;
+        foreach (var (file, record) in records) file.Write(file.PathIn(dir), record);
+
+        var (exported, json, _) = Cli.Run(null, "saves", "export", "--data-dir", dir);
+        File.WriteAllText(Path.Combine(other, "saves.json"), json);
+        var (imported, _, err) = Cli.Run(null, "saves", "import", Path.Combine(other, "saves.json"), "--data-dir", Path.Combine(other, "data"));
+
+        Assert.Equal((0, 0, ""), (exported, imported, err));
+        foreach (var file in SaveFile.All)
+            Assert.Equal(File.ReadAllBytes(file.PathIn(dir)), File.ReadAllBytes(file.PathIn(Path.Combine(other, "data"))));
+    }
+
+    [Fact]
+    public void Export_then_import_of_reference_files_gives_equal_values()
+    {
+        Place("progress");
+        var (_, json, _) = Cli.Run(null, "saves", "export", "--data-dir", dir);
+
+        var (code, output, _) = Cli.Run(json, "saves", "import", "-", "--data-dir", other);
+
+        Assert.Equal(0, code);
+        Assert.Equal(6, output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        foreach (var file in SaveFile.All)
+        {
+            var theirs = file.Decode(File.ReadAllBytes(file.PathIn(dir))).Record!;
+            var ours = file.Decode(File.ReadAllBytes(file.PathIn(other))).Record!;
+            Assert.All(file.Fields, f => Assert.Equal(
+                JsonSerializer.Serialize(f.GetValue(theirs)), JsonSerializer.Serialize(f.GetValue(ours))));
+        }
+    }
+
+    [Fact]
+    public void Every_float_survives_the_trip_through_json()
+    {
+        Gen.Int.Select(BitConverter.Int32BitsToSingle).Sample(value =>
+        {
+            using var buffer = new MemoryStream();
+            using (var json = new Utf8JsonWriter(buffer)) SaveJson.WriteSingle(json, value);
+            Assert.True(SaveJson.TryReadSingle(JsonDocument.Parse(buffer.ToArray()).RootElement, out var back));
+            if (float.IsNaN(value)) Assert.True(float.IsNaN(back));
+            else Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(back));
+        }, iter: 20000);
+    }
+
+    private static string ValidPlayer(Action<JsonObject>? change = null)
+    {
+        var doc = new JsonObject { ["player.fun"] = Expected["player-new.fun"]!.DeepClone() };
+        change?.Invoke(doc["player.fun"]!["fields"]!.AsObject());
+        return doc.ToJsonString();
+    }
+
+    public static TheoryData<string, string, string> BrokenDocuments() => new()
+    {
+        { "not JSON", "{\"player.fun\": ", "$: not a JSON document" },
+        { "not an object", "[1, 2]", "$: expected an object whose keys are save file names" },
+        { "an unknown file", "{\"../../etc/passwd\": {}}", "$['../../etc/passwd']: not a save file" },
+        { "the wrong type", "{\"setting.fun\": {\"type\": \"PlayerSaveData\", \"fields\": {}}}", "$['setting.fun'].type: expected \"SettingSaveData\"" },
+        { "no fields", "{\"Statistics.fun\": {\"type\": \"StatisticsSaveData\"}}", "$['Statistics.fun'].fields: missing" },
+        { "a missing member", ValidPlayer(f => f.Remove("WaterUse")), "$['player.fun'].fields.WaterUse: missing" },
+        { "an unknown member", ValidPlayer(f => f["extra"] = 1), "$['player.fun'].fields['extra']: unknown member" },
+        { "a string for an int", ValidPlayer(f => f["hp"] = "3"), "$['player.fun'].fields.hp: expected a 32-bit integer, got \"3\"" },
+        { "an int out of range", ValidPlayer(f => f["lv"] = 2147483648), "$['player.fun'].fields.lv: expected a 32-bit integer" },
+        { "a fraction for an int", ValidPlayer(f => f["lv"] = 1.5), "$['player.fun'].fields.lv: expected a 32-bit integer" },
+        { "a number for a bool", ValidPlayer(f => f["SoB"] = 1), "$['player.fun'].fields.SoB: expected true or false" },
+        { "a float out of range", ValidPlayer(f => f["savePos"] = new JsonArray(1, 2, 1e39)), "$['player.fun'].fields.savePos[2]: expected a 32-bit float" },
+        { "a short array", ValidPlayer(f => f["DoorSwitch"] = new JsonArray(true)), "$['player.fun'].fields.DoorSwitch: has 1 elements, expected 14" },
+        { "a bad element", ValidPlayer(f => f["G2_L1_R"] = new JsonArray(1, null, 1)), "$['player.fun'].fields.G2_L1_R[1]: expected a 32-bit integer, got null" },
+        { "a number among strings", "{\"item.fun\": " + Expected["item-empty.fun"]!.ToJsonString().Replace("\"name\":[null", "\"name\":[5") + "}", "$['item.fun'].fields.name[0]: expected a string or null, got 5" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenDocuments))]
+    public void Import_of_a_broken_document_names_the_problem_by_path_writes_nothing_and_exits_2(string what, string json, string problem)
+    {
+        // A valid settings record rides along: it must not be written either.
+        var document = json.StartsWith('{') && json.EndsWith('}')
+            ? json[..^1] + ", \"Achievement.fun\": " + Expected["achievement.fun"]!.ToJsonString() + "}"
+            : json;
+        File.WriteAllText(Path.Combine(other, "in.json"), document);
+
+        var (code, _, err) = Cli.Run(null, "saves", "import", Path.Combine(other, "in.json"), "--data-dir", dir);
+
+        Assert.True(code == 2, what);
+        Assert.Contains(problem, err);
+        Assert.Contains("nothing was written", err);
+        Assert.Empty(Names(dir));
+    }
+
+    [Fact]
+    public void Import_reports_every_problem_at_once()
+    {
+        File.WriteAllText(Path.Combine(other, "in.json"), ValidPlayer(f =>
+        {
+            f["hp"] = true;
+            f["lv"] = "x";
+            f.Remove("IllP");
+        }));
+
+        var (code, _, err) = Cli.Run(null, "saves", "import", Path.Combine(other, "in.json"), "--data-dir", dir);
+
+        Assert.Equal(2, code);
+        Assert.Equal(
+            ["$['player.fun'].fields.IllP: missing", "$['player.fun'].fields.hp: expected a 32-bit integer, got true",
+                "$['player.fun'].fields.lv: expected a 32-bit integer, got \"x\"", "nothing was written"],
+            err.Split('\n', StringSplitOptions.RemoveEmptyEntries).Order(StringComparer.Ordinal));
+    }
+}
