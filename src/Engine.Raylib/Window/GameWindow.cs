@@ -111,6 +111,7 @@ public sealed class GameWindow
             ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             foreach (var s in services) s.Draw(DrawPass.Scene);
             foreach (var s in services) s.Draw(DrawPass.Interface);
+            GUI.BeginPass();
             world.RunGuiPass();
             foreach (var s in services) s.Draw(DrawPass.Overlay);
             if (Done && options.ScreenshotPath != null) WriteScreenshot(options.ScreenshotPath);

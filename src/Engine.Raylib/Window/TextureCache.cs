@@ -31,7 +31,7 @@ public static class TextureCache
         Texture2D gpu;
         fixed (byte* p = texture.Pixels)
         {
-            var image = new Image
+            var image = new Raylib_cs.Image
             {
                 Data = p,
                 Width = texture.Width,

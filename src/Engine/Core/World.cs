@@ -39,6 +39,7 @@ public sealed class World
         Scenes = new SceneLoader(this);
         AddSystem(new InputSystem());
         AddSystem(new RenderRegistry());
+        AddSystem(new UiSystem());
     }
 
     public static World Current

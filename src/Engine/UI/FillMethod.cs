@@ -1,0 +1,7 @@
+namespace Pyramid.Engine;
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+}

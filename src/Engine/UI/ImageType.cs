@@ -1,0 +1,7 @@
+namespace Pyramid.Engine;
+
+public enum ImageType
+{
+    Simple,
+    Filled,
+}

@@ -1,0 +1,10 @@
+namespace Pyramid.Engine;
+
+public enum MoveDirection
+{
+    Left,
+    Up,
+    Right,
+    Down,
+    None,
+}

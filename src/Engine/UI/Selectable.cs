@@ -1,0 +1,164 @@
+using System.Numerics;
+
+namespace Pyramid.Engine;
+
+/// <summary>
+/// An interface control the pointer and pad navigation can reach: it tints its target graphic by
+/// state and, unless explicit neighbours are set, navigation picks the nearest control in the
+/// direction moved.
+/// </summary>
+public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, ISelectHandler, IDeselectHandler, IMoveHandler
+{
+    private bool interactable = true;
+    private bool hovered, pressed, selected;
+
+    public ColorBlock Colors = ColorBlock.Default;
+
+    /// <summary>The graphic tinted by state; the object's own graphic when not set.</summary>
+    public Graphic? TargetGraphic;
+
+    public Selectable? SelectOnUp, SelectOnDown, SelectOnLeft, SelectOnRight;
+
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            interactable = value;
+            if (!value && EventSystem.Current?.CurrentSelectedGameObject == SceneObject) EventSystem.Current.SetSelectedGameObject(null);
+            ApplyTint();
+        }
+    }
+
+    public SelectableState State =>
+        !IsInteractable() ? SelectableState.Disabled
+        : pressed ? SelectableState.Pressed
+        : selected ? SelectableState.Selected
+        : hovered ? SelectableState.Highlighted
+        : SelectableState.Normal;
+
+    public RectTransform RectTransform => GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+
+    public bool IsInteractable() => interactable && IsActiveAndEnabled;
+
+    public void Select() => EventSystem.Current?.SetSelectedGameObject(SceneObject);
+
+    protected override void OnEnable()
+    {
+        World.Current.GetSystem<UiSystem>()?.AddSelectable(this);
+        ApplyTint();
+    }
+
+    protected override void OnDisable()
+    {
+        World.Current.GetSystem<UiSystem>()?.RemoveSelectable(this);
+        hovered = pressed = false;
+        ApplyTint();
+    }
+
+    public virtual void OnPointerEnter(PointerEventData eventData)
+    {
+        hovered = true;
+        ApplyTint();
+    }
+
+    public virtual void OnPointerExit(PointerEventData eventData)
+    {
+        hovered = false;
+        ApplyTint();
+    }
+
+    public virtual void OnPointerDown(PointerEventData eventData)
+    {
+        if (eventData.Button != 0 || !IsInteractable()) return;
+        pressed = true;
+        ApplyTint();
+    }
+
+    public virtual void OnPointerUp(PointerEventData eventData)
+    {
+        if (eventData.Button != 0) return;
+        pressed = false;
+        ApplyTint();
+    }
+
+    public virtual void OnSelect(BaseEventData eventData)
+    {
+        selected = true;
+        ApplyTint();
+    }
+
+    public virtual void OnDeselect(BaseEventData eventData)
+    {
+        selected = false;
+        ApplyTint();
+    }
+
+    /// <summary>Pad or keyboard navigation: move the selection to the neighbour in that direction.</summary>
+    public virtual void OnMove(AxisEventData eventData)
+    {
+        var next = FindSelectable(eventData.MoveDirection);
+        if (next != null) EventSystem.Current?.SetSelectedGameObject(next.SceneObject, eventData);
+    }
+
+    /// <summary>The explicit neighbour, else the nearest interactable control whose centre lies that way.</summary>
+    public Selectable? FindSelectable(MoveDirection direction)
+    {
+        var explicitNext = direction switch
+        {
+            MoveDirection.Up => SelectOnUp,
+            MoveDirection.Down => SelectOnDown,
+            MoveDirection.Left => SelectOnLeft,
+            MoveDirection.Right => SelectOnRight,
+            _ => null,
+        };
+        if (explicitNext != null) return explicitNext.IsInteractable() ? explicitNext : null;
+        var dir = direction switch
+        {
+            MoveDirection.Up => Vector2.UnitY,
+            MoveDirection.Down => -Vector2.UnitY,
+            MoveDirection.Left => -Vector2.UnitX,
+            MoveDirection.Right => Vector2.UnitX,
+            _ => Vector2.Zero,
+        };
+        if (dir == Vector2.Zero) return null;
+        var from = RectTransform.GetScreenRect().Center;
+        Selectable? best = null;
+        var bestScore = float.NegativeInfinity;
+        foreach (var s in World.Current.GetSystem<UiSystem>()?.Selectables ?? [])
+        {
+            if (s == this || !s.IsInteractable()) continue;
+            var d = s.RectTransform.GetScreenRect().Center - from;
+            var along = Vector2.Dot(dir, d);
+            if (along <= 0) continue;
+            // Favour controls straight ahead and near: the usual engine's score.
+            var score = along / d.LengthSquared();
+            if (score > bestScore)
+            {
+                bestScore = score;
+                best = s;
+            }
+        }
+        return best;
+    }
+
+    private void ApplyTint()
+    {
+        var target = TargetGraphic ?? GetComponent<Graphic>();
+        if (target == null) return;
+        target.Tint = State switch
+        {
+            SelectableState.Highlighted => Colors.HighlightedColor,
+            SelectableState.Pressed => Colors.PressedColor,
+            SelectableState.Selected => Colors.SelectedColor,
+            SelectableState.Disabled => Colors.DisabledColor,
+            _ => Colors.NormalColor,
+        };
+    }
+
+    internal override void ResetAfterClone()
+    {
+        base.ResetAfterClone();
+        hovered = pressed = selected = false;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Pyramid.Engine;
+
+public enum SelectableState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Selected,
+    Disabled,
+}
