@@ -40,6 +40,7 @@ public sealed class World
         AddSystem(new InputSystem());
         AddSystem(new RenderRegistry());
         AddSystem(new UiSystem());
+        AddSystem(new AudioSystem());
     }
 
     public static World Current

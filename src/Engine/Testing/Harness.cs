@@ -8,8 +8,9 @@ public sealed class Harness
 {
     public const float FrameSeconds = 1f / Time.TickRate;
 
-    private Harness(World world, ScriptedInput input)
+    private Harness(World world, ScriptedInput input, RecordingAudio audio)
     {
+        Audio = audio;
         World = world;
         Input = input;
     }
@@ -24,11 +25,16 @@ public sealed class Harness
         world.RethrowExceptions = rethrow;
         var input = new ScriptedInput();
         Engine.Input.Backend = input;
-        return new Harness(world, input);
+        var audio = new RecordingAudio();
+        AudioSystem.Backend = audio;
+        return new Harness(world, input, audio);
     }
 
     /// <summary>The scripted keys, pad, axes and pointer the world reads each frame tick.</summary>
     public ScriptedInput Input { get; }
+
+    /// <summary>Every clip played, with its source, volume and mute.</summary>
+    public RecordingAudio Audio { get; }
 
     /// <summary>
     /// Builds a scene the way a stored scene loads: <paramref name="build"/> creates and wires

@@ -1,0 +1,100 @@
+namespace Pyramid.Engine;
+
+/// <summary>
+/// The voices that are sounding, timed by game time: a voice ends when its clip does (unless it
+/// loops); volume and mute changes, and mixer changes, reach the back end once per frame tick.
+/// </summary>
+public sealed class AudioSystem : IEngineSystem
+{
+    private sealed class Voice
+    {
+        public int Id;
+        public AudioSource Source = null!;
+        public AudioClip Clip = null!;
+        public bool Loop;
+        public bool OneShot;
+        public float Scale;
+        public double Started;
+        public float SentVolume;
+        public bool SentMute;
+    }
+
+    private readonly List<Voice> voices = new();
+    private int nextId = 1;
+
+    /// <summary>Where sound goes; the window installs the device, tests a <see cref="RecordingAudio"/>.</summary>
+    public static IAudioBackend Backend { get; set; } = new SilentAudio();
+
+    private static double Now => Time.TimeSinceStart;
+
+    void IEngineSystem.FrameStart()
+    {
+        for (var i = voices.Count - 1; i >= 0; i--)
+        {
+            var v = voices[i];
+            if (!v.Loop && Now - v.Started >= v.Clip.Length)
+            {
+                voices.RemoveAt(i);
+                Backend.Stop(v.Id);
+                continue;
+            }
+            Send(v);
+        }
+    }
+
+    internal void Play(AudioSource source, AudioClip clip, bool loop, bool oneShot, float scale)
+    {
+        if (!oneShot) StopMain(source);
+        var v = new Voice { Id = nextId++, Source = source, Clip = clip, Loop = loop, OneShot = oneShot, Scale = scale, Started = Now };
+        v.SentVolume = source.EffectiveVolume * scale;
+        v.SentMute = source.Mute;
+        voices.Add(v);
+        Backend.Play(v.Id, source, clip, v.SentVolume, v.SentMute, loop);
+    }
+
+    internal void Stop(AudioSource source) => StopMain(source);
+
+    internal void StopAll(AudioSource source)
+    {
+        for (var i = voices.Count - 1; i >= 0; i--)
+        {
+            if (voices[i].Source != source) continue;
+            Backend.Stop(voices[i].Id);
+            voices.RemoveAt(i);
+        }
+    }
+
+    internal bool IsPlaying(AudioSource source) => voices.Exists(v => v.Source == source && !v.OneShot);
+
+    internal float PlaybackTime(AudioSource source)
+    {
+        var v = voices.Find(x => x.Source == source && !x.OneShot);
+        if (v == null) return 0;
+        var t = (float)(Now - v.Started);
+        return v.Loop && v.Clip.Length > 0 ? t % v.Clip.Length : t;
+    }
+
+    internal void Refresh(AudioSource source)
+    {
+        foreach (var v in voices)
+            if (v.Source == source) Send(v);
+    }
+
+    private void StopMain(AudioSource source)
+    {
+        var i = voices.FindIndex(v => v.Source == source && !v.OneShot);
+        if (i < 0) return;
+        Backend.Stop(voices[i].Id);
+        voices.RemoveAt(i);
+    }
+
+    private static void Send(Voice v)
+    {
+        var volume = v.Source.EffectiveVolume * v.Scale;
+        var mute = v.Source.Mute;
+        if (volume == v.SentVolume && mute == v.SentMute) return;
+        v.SentVolume = volume;
+        v.SentMute = mute;
+        Backend.Update(v.Id, volume, mute);
+    }
+}
