@@ -1,0 +1,3 @@
+namespace Pyramid.Engine;
+
+public readonly record struct AnimatorCondition(AnimatorConditionMode Mode, string Parameter, float Threshold = 0);

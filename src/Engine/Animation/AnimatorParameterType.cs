@@ -1,0 +1,9 @@
+namespace Pyramid.Engine;
+
+public enum AnimatorParameterType
+{
+    Float,
+    Int,
+    Bool,
+    Trigger,
+}

@@ -1,0 +1,23 @@
+using System.Numerics;
+
+namespace Pyramid.Engine;
+
+/// <summary>Local rotations (and optionally positions) of a model's parts, by path below the animated object ("Body/ArmL").</summary>
+public sealed class Pose
+{
+    public Dictionary<string, Quaternion> Rotations { get; } = new(StringComparer.Ordinal);
+
+    public Dictionary<string, Vector3> Positions { get; } = new(StringComparer.Ordinal);
+
+    public Pose Rotate(string path, Vector3 eulerDegrees)
+    {
+        Rotations[path] = MathEx.Euler(eulerDegrees);
+        return this;
+    }
+
+    public Pose Move(string path, Vector3 localPosition)
+    {
+        Positions[path] = localPosition;
+        return this;
+    }
+}
