@@ -41,6 +41,7 @@ public sealed class World
         AddSystem(new RenderRegistry());
         AddSystem(new UiSystem());
         AddSystem(new AudioSystem());
+        AddSystem(new PhysicsWorld());
     }
 
     public static World Current

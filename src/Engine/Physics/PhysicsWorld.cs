@@ -1,0 +1,776 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JitterWorld = Jitter2.World;
+
+namespace Pyramid.Engine;
+
+/// <summary>
+/// The physics of one <see cref="World"/>, over Jitter2. Each fixed step:
+/// 1. transforms to bodies: rigid bodies the game (or a moving parent) moved, kinematic bodies,
+///    and static colliders whose transform moved — those become kinematic bodies driven by
+///    their per-step delta, so what stands on them is carried instead of sinking and bouncing;
+/// 2. one Jitter step;
+/// 3. dynamic bodies back to their transforms; trigger volumes to theirs;
+/// 4. trigger volumes overlap-tested against bodies (they are never solver bodies);
+/// 5. contact and trigger enter / stay / exit, to the behaviours of both sides.
+/// </summary>
+public sealed class PhysicsWorld : IEngineSystem
+{
+    /// <summary>A move longer than this in one step is a teleport, not motion: a respawn must not fling what it touched.</summary>
+    internal const float TeleportDistance = 1f;
+
+    private const int Enter = 0, Stay = 1, Exit = 2;
+
+    private static PhysicsWorld? latest;
+    private static World? cachedWorld;
+    private static PhysicsWorld? cachedPhysics;
+
+    private readonly JitterWorld world = new();
+    private readonly List<RigidbodyBinding> bodies = new();
+    private readonly List<ColliderBinding> statics = new();
+    private readonly List<ColliderBinding> triggers = new();
+    private readonly Dictionary<long, PairState> contacts = new();
+    private readonly Dictionary<long, PairState> overlaps = new();
+    private readonly List<(PairState Pair, int Phase, bool Contact)> events = new();
+    private readonly List<PairState> ended = new();
+    private readonly Stack<PairState> pool = new();
+    private readonly List<IDynamicTreeProxy> candidates = new();
+    private readonly List<Collider> rebuilds = new();
+    private readonly int[] ignoredLayers = new int[32];
+    private readonly DynamicTree.RayCastFilterPre rayPre;
+    private readonly DynamicTree.RayCastFilterPost rayPost;
+    private int nextId;
+    private int stepCount;
+    private int queryMask;
+
+    public PhysicsWorld()
+    {
+        // One world runs at a time; the one it replaces gives back its unmanaged memory.
+        if (latest != null && !latest.world.IsDisposed) latest.world.Dispose();
+        latest = this;
+        // Sleeping saves nothing at this scale and would need waking on every game-side change.
+        world.AllowDeactivation = false;
+        world.BroadPhaseFilter = new SolverPairFilter(this);
+        world.Gravity = new JVector(0f, -9.81f, 0f);
+        rayPre = Accepts;
+        rayPost = static r => r.Lambda > 0f; // a ray that starts inside a collider does not hit it
+    }
+
+    internal static PhysicsWorld Current
+    {
+        get
+        {
+            var w = World.Current;
+            if (cachedWorld != w)
+            {
+                cachedPhysics = w.GetSystem<PhysicsWorld>() ?? throw new InvalidOperationException("the world has no physics");
+                cachedWorld = w;
+            }
+            return cachedPhysics!;
+        }
+    }
+
+    public Vector3 Gravity
+    {
+        get => world.Gravity;
+        set => world.Gravity = value;
+    }
+
+    /// <summary>Whether ray casts and overlap queries report trigger volumes.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Physics steps run so far.</summary>
+    public int StepCount => stepCount;
+
+    // ---- the step -----------------------------------------------------------------------------
+
+    public void FixedStep(float stepSeconds)
+    {
+        stepCount++;
+        SyncBodies(stepSeconds);
+        SyncStatics(stepSeconds);
+        world.Step(stepSeconds, false);
+        WriteBack();
+        SyncTriggers();
+        FindOverlaps();
+        FindContacts();
+        Dispatch();
+    }
+
+    private void SyncBodies(float dt)
+    {
+        foreach (var bind in bodies)
+        {
+            var rb = bind.Owner;
+            var t = bind.Transform;
+            var body = bind.Body;
+            bind.Carried = false;
+            if (rb.IsKinematic)
+            {
+                Drive(body, t.Position, t.Rotation, dt);
+                continue;
+            }
+            if (bind.ChildColliders > 0) CheckChildColliders(bind);
+            if (t.Version == bind.WrittenVersion) continue;
+            var position = t.Position;
+            // Only a parent moved (the transform's own values are as we left them): ride along by
+            // velocity for this step, so contacts with the thing carrying us stay at rest.
+            var carried = t.Parent != null && t.Parent == bind.WrittenParent &&
+                t.LocalPosition == bind.WrittenLocalPosition && t.LocalRotation == bind.WrittenLocalRotation;
+            var delta = position - (Vector3)body.Position;
+            if (carried && !rb.FreezesAnyPosition && delta.LengthSquared() <= TeleportDistance * TeleportDistance)
+            {
+                bind.Carry = delta / dt;
+                bind.Carried = true;
+                body.Velocity = (Vector3)body.Velocity + bind.Carry;
+            }
+            else if (delta != Vector3.Zero)
+            {
+                body.Position = position;
+            }
+            var rotation = t.Rotation;
+            if (rotation != (Quaternion)body.Orientation) body.Orientation = rotation;
+            RecordWritten(bind);
+        }
+    }
+
+    private void CheckChildColliders(RigidbodyBinding bind)
+    {
+        foreach (var c in bind.Colliders)
+        {
+            var b = c.Binding!;
+            if (b.Transform == bind.Transform) continue;
+            RelativePose(bind.Transform, b.Transform, out var p, out var r);
+            if (Vector3.DistanceSquared(p, b.RelativePosition) > 1e-10f || MathF.Abs(Quaternion.Dot(r, b.RelativeRotation)) < 1f - 1e-7f)
+                rebuilds.Add(c);
+        }
+        FlushRebuilds();
+    }
+
+    private void SyncStatics(float dt)
+    {
+        foreach (var b in statics)
+        {
+            var t = b.Transform;
+            if (t.Version == b.SyncedVersion)
+            {
+                if (b.Moving) Drive(b.OwnBody!, t.Position, t.Rotation, dt);
+                continue;
+            }
+            b.SyncedVersion = t.Version;
+            if (t.LossyScale != b.SyncedScale)
+            {
+                rebuilds.Add(b.Collider);
+                continue;
+            }
+            var body = b.OwnBody!;
+            var position = t.Position;
+            var rotation = t.Rotation;
+            if (!b.Moving)
+            {
+                if (Vector3.DistanceSquared(position, body.Position) > TeleportDistance * TeleportDistance)
+                {
+                    body.Position = position;
+                    body.Orientation = rotation;
+                    continue;
+                }
+                body.MotionType = MotionType.Kinematic;
+                b.Moving = true;
+            }
+            Drive(body, position, rotation, dt);
+        }
+        FlushRebuilds();
+    }
+
+    /// <summary>Gives a kinematic body the velocities that bring it to the pose by the end of the step.</summary>
+    private static void Drive(RigidBody body, Vector3 position, Quaternion rotation, float dt)
+    {
+        var delta = position - (Vector3)body.Position;
+        if (delta.LengthSquared() > TeleportDistance * TeleportDistance)
+        {
+            body.Position = position;
+            body.Orientation = rotation;
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            return;
+        }
+        var v = delta / dt;
+        if (v != (Vector3)body.Velocity) body.Velocity = v;
+        var turn = rotation * Quaternion.Conjugate(body.Orientation);
+        if (turn.W < 0) turn = -turn;
+        var axis = new Vector3(turn.X, turn.Y, turn.Z);
+        var sinHalf = axis.Length();
+        var w = sinHalf < 1e-7f ? Vector3.Zero : axis / sinHalf * (2f * MathF.Atan2(sinHalf, turn.W) / dt);
+        if (w != (Vector3)body.AngularVelocity) body.AngularVelocity = w;
+    }
+
+    private void WriteBack()
+    {
+        foreach (var bind in bodies)
+        {
+            if (bind.Owner.IsKinematic) continue;
+            var body = bind.Body;
+            if (bind.Carried) body.Velocity = (Vector3)body.Velocity - bind.Carry;
+            var t = bind.Transform;
+            Vector3 position = body.Position;
+            Quaternion rotation = body.Orientation;
+            if (position != t.Position) t.Position = position;
+            if (rotation != t.Rotation) t.Rotation = rotation;
+            RecordWritten(bind);
+        }
+    }
+
+    internal static void RecordWritten(RigidbodyBinding bind)
+    {
+        var t = bind.Transform;
+        bind.WrittenVersion = t.Version;
+        bind.WrittenParent = t.Parent;
+        bind.WrittenLocalPosition = t.LocalPosition;
+        bind.WrittenLocalRotation = t.LocalRotation;
+    }
+
+    private void SyncTriggers()
+    {
+        foreach (var b in triggers)
+        {
+            var t = b.Transform;
+            if (t.Version == b.SyncedVersion) continue;
+            b.SyncedVersion = t.Version;
+            if (t.LossyScale != b.SyncedScale)
+            {
+                rebuilds.Add(b.Collider);
+                continue;
+            }
+            b.OwnBody!.Position = t.Position;
+            b.OwnBody.Orientation = t.Rotation;
+        }
+        FlushRebuilds();
+    }
+
+    private void FlushRebuilds()
+    {
+        if (rebuilds.Count == 0) return;
+        foreach (var c in rebuilds) Rebuild(c);
+        rebuilds.Clear();
+    }
+
+    // ---- trigger volumes ------------------------------------------------------------------------
+
+    private void FindOverlaps()
+    {
+        // A body's solid shapes against every trigger volume.
+        foreach (var bind in bodies)
+        {
+            foreach (var c in bind.Colliders)
+            {
+                var shape = c.Binding!.Shape!;
+                Candidates(shape.WorldBoundingBox);
+                foreach (var p in candidates)
+                {
+                    if (p is not ColliderShape { IsQuery: true } volume) continue;
+                    if (volume.Collider.Binding!.Attached == bind.Owner) continue;
+                    if (LayersMeet(c, volume.Collider) && Overlaps(shape, volume)) MarkPair(overlaps, c, volume.Collider, false);
+                }
+            }
+        }
+        // Volumes that ride on a body, against static colliders and other volumes.
+        foreach (var b in triggers)
+        {
+            if (b.Attached == null) continue;
+            var shape = b.Shape!;
+            Candidates(shape.WorldBoundingBox);
+            foreach (var p in candidates)
+            {
+                if (p is not ColliderShape other || other == shape) continue;
+                var ob = other.Collider.Binding!;
+                if (ob.Attached == b.Attached) continue;
+                if (other.IsQuery)
+                {
+                    if (ob.Attached != null && ob.Id < b.Id) continue; // that volume reports the pair
+                }
+                else if (ob.Attached != null)
+                {
+                    continue; // a body's solid shape: found above
+                }
+                if (LayersMeet(b.Collider, other.Collider) && Overlaps(shape, other)) MarkPair(overlaps, b.Collider, other.Collider, false);
+            }
+        }
+    }
+
+    private void Candidates(in JBoundingBox box)
+    {
+        candidates.Clear();
+        world.DynamicTree.Query(candidates, box);
+    }
+
+    private static bool Overlaps(ColliderShape a, ColliderShape b)
+    {
+        var ba = a.RigidBody!;
+        var bb = b.RigidBody!;
+        JQuaternion oa = ba.Orientation, ob = bb.Orientation;
+        JVector pa = ba.Position, pb = bb.Position;
+        return NarrowPhase.Overlap(a, b, oa, ob, pa, pb);
+    }
+
+    // ---- contacts ------------------------------------------------------------------------------
+
+    private void FindContacts()
+    {
+        foreach (var bind in bodies)
+        {
+            if (bind.Owner.IsKinematic) continue; // its contacts with dynamic bodies are found from their side
+            foreach (var arbiter in bind.Body.Contacts)
+            {
+                ref var data = ref arbiter.Handle.Data;
+                if ((data.UsageMask & 0xF) == 0) continue;
+                if (FindShape(arbiter, data.Key.Key1) is not ColliderShape first || FindShape(arbiter, data.Key.Key2) is not ColliderShape second) continue;
+                var pair = MarkPair(contacts, first.Collider, second.Collider, true);
+                if (pair == null) continue;
+                var firstOnBody1 = first.RigidBody == arbiter.Body1;
+                var aIsFirst = pair.A == first.Collider;
+                Vector3 va = (aIsFirst ? first : second).RigidBody!.Velocity;
+                Vector3 vb = (aIsFirst ? second : first).RigidBody!.Velocity;
+                Vector3 normal1 = data.Contact0.Normal; // from body 1 towards body 2 (whatever the summary says)
+                // Normal as side A sees it: pointing from B towards A.
+                var aOnBody1 = aIsFirst == firstOnBody1;
+                var normalA = aOnBody1 ? -normal1 : normal1;
+                Combine(ref data, pair.A, pair.B, va - vb, normalA);
+                var forA = pair.ForA!;
+                var forB = pair.ForB!;
+                forA.Points.Clear();
+                forB.Points.Clear();
+                forA.RelativeVelocity = va - vb;
+                forB.RelativeVelocity = vb - va;
+                if (!PhysicsCallbacks.Listens(pair.A.SceneObject, PhysicsCallbacks.Collision) && !PhysicsCallbacks.Listens(pair.B.SceneObject, PhysicsCallbacks.Collision) &&
+                    !PhysicsCallbacks.Listens(pair.BodyA, PhysicsCallbacks.Collision) && !PhysicsCallbacks.Listens(pair.BodyB, PhysicsCallbacks.Collision))
+                    continue;
+                Vector3 origin1 = arbiter.Body1.Position;
+                for (var i = 0; i < 4; i++)
+                {
+                    if ((data.UsageMask & (1u << i)) == 0) continue;
+                    ref var contact = ref ContactAt(ref data, i);
+                    var point = origin1 + (Vector3)contact.RelativePosition1;
+                    Vector3 n = contact.Normal;
+                    if (aOnBody1) n = -n;
+                    forA.Points.Add(new ContactPoint(point, n));
+                    forB.Points.Add(new ContactPoint(point, -n));
+                }
+            }
+        }
+    }
+
+    private static RigidBodyShape? FindShape(Arbiter arbiter, ulong id)
+    {
+        foreach (var s in arbiter.Body1.Shapes)
+            if (s.ShapeId == id) return s;
+        foreach (var s in arbiter.Body2.Shapes)
+            if (s.ShapeId == id) return s;
+        return null;
+    }
+
+    private static ref ContactData.Contact ContactAt(ref ContactData data, int i)
+    {
+        switch (i)
+        {
+            case 0: return ref data.Contact0;
+            case 1: return ref data.Contact1;
+            case 2: return ref data.Contact2;
+            default: return ref data.Contact3;
+        }
+    }
+
+    /// <summary>Materials of both sides, averaged: resting friction while the surfaces do not slide.</summary>
+    private static void Combine(ref ContactData data, Collider a, Collider b, Vector3 relative, Vector3 normal)
+    {
+        var sliding = relative - normal * Vector3.Dot(relative, normal);
+        var friction = sliding.LengthSquared() < 0.01f * 0.01f
+            ? (a.StaticFrictionValue + b.StaticFrictionValue) / 2
+            : (a.DynamicFrictionValue + b.DynamicFrictionValue) / 2;
+        data.Friction = MathF.Max(0f, friction);
+        data.Restitution = Math.Clamp((a.BouncinessValue + b.BouncinessValue) / 2, 0f, 1f);
+    }
+
+    // ---- pairs and notifications --------------------------------------------------------------
+
+    private PairState? MarkPair(Dictionary<long, PairState> pairs, Collider a, Collider b, bool contact)
+    {
+        int ia = a.Binding!.Id, ib = b.Binding!.Id;
+        var key = ia < ib ? ((long)ia << 32) | (uint)ib : ((long)ib << 32) | (uint)ia;
+        if (!pairs.TryGetValue(key, out var pair))
+        {
+            pair = pool.Count > 0 ? pool.Pop() : new PairState();
+            pair.Key = key;
+            pair.A = a;
+            pair.B = b;
+            pair.BodyA = BodyObject(a);
+            pair.BodyB = BodyObject(b);
+            if (contact)
+            {
+                if (pair.ForA == null) pair.ForA = new Collision(b);
+                else pair.ForA.Collider = b;
+                if (pair.ForB == null) pair.ForB = new Collision(a);
+                else pair.ForB.Collider = a;
+            }
+            pairs.Add(key, pair);
+        }
+        else if (pair.SeenStep == stepCount)
+        {
+            return null;
+        }
+        pair.SeenStep = stepCount;
+        return pair;
+    }
+
+    // The rigid body's object hears about its child colliders' contacts too.
+    private static SceneObject? BodyObject(Collider c)
+    {
+        var rb = c.Binding!.Attached;
+        return rb != null && rb.SceneObject != c.SceneObject ? rb.SceneObject : null;
+    }
+
+    private void Collect(Dictionary<long, PairState> pairs, bool contact)
+    {
+        foreach (var pair in pairs.Values)
+        {
+            if (pair.SeenStep == stepCount)
+            {
+                events.Add((pair, pair.Entered ? Stay : Enter, contact));
+                pair.Entered = true;
+            }
+            else
+            {
+                pair.ForA?.Points.Clear();
+                pair.ForB?.Points.Clear();
+                events.Add((pair, Exit, contact));
+                ended.Add(pair);
+            }
+        }
+        foreach (var pair in ended) pairs.Remove(pair.Key);
+    }
+
+    private void Dispatch()
+    {
+        Collect(contacts, true);
+        Collect(overlaps, false);
+        if (events.Count == 0) return;
+        var w = World.Current;
+        // Callbacks may add, remove or move colliders; the lists above are no longer touched.
+        foreach (var (pair, phase, contact) in events)
+        {
+            Send(w, pair.A.SceneObject, pair.B, pair.ForA, phase, contact);
+            Send(w, pair.BodyA, pair.B, pair.ForA, phase, contact);
+            Send(w, pair.B.SceneObject, pair.A, pair.ForB, phase, contact);
+            Send(w, pair.BodyB, pair.A, pair.ForB, phase, contact);
+        }
+        events.Clear();
+        foreach (var pair in ended)
+        {
+            pair.Reset();
+            pool.Push(pair);
+        }
+        ended.Clear();
+    }
+
+    private static void Send(World w, SceneObject? o, Collider other, Collision? collision, int phase, bool contact)
+    {
+        if (o == null || !o.IsAlive || !o.ActiveInHierarchy) return;
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour b || !b.IsAlive) continue;
+            if (contact)
+            {
+                if ((PhysicsCallbacks.Of(b.GetType()) & PhysicsCallbacks.Collision) == 0) continue;
+                var c = collision!;
+                switch (phase)
+                {
+                    case Enter:
+                        w.Guard((b, c), static x => x.b.OnCollisionEnter(x.c));
+                        break;
+                    case Stay:
+                        w.Guard((b, c), static x => x.b.OnCollisionStay(x.c));
+                        break;
+                    default:
+                        w.Guard((b, c), static x => x.b.OnCollisionExit(x.c));
+                        break;
+                }
+            }
+            else
+            {
+                if ((PhysicsCallbacks.Of(b.GetType()) & PhysicsCallbacks.Trigger) == 0) continue;
+                switch (phase)
+                {
+                    case Enter:
+                        w.Guard((b, other), static x => x.b.OnTriggerEnter(x.other));
+                        break;
+                    case Stay:
+                        w.Guard((b, other), static x => x.b.OnTriggerStay(x.other));
+                        break;
+                    default:
+                        w.Guard((b, other), static x => x.b.OnTriggerExit(x.other));
+                        break;
+                }
+            }
+        }
+    }
+
+    // ---- registration --------------------------------------------------------------------------
+
+    internal void Add(Collider c)
+    {
+        if (c.Binding != null) return;
+        c.Binding = new ColliderBinding(c, ++nextId);
+        Attach(c.Binding);
+    }
+
+    internal void Remove(Collider c)
+    {
+        if (c.Binding == null) return;
+        Detach(c.Binding);
+        c.Binding = null;
+    }
+
+    /// <summary>Builds the collider's shape afresh (its values, trigger flag or body changed); its pairs carry on.</summary>
+    internal void Rebuild(Collider c)
+    {
+        if (c.Binding == null) return;
+        Detach(c.Binding);
+        Attach(c.Binding);
+    }
+
+    internal void Add(Rigidbody rb)
+    {
+        if (rb.Binding != null) return;
+        var t = rb.Transform;
+        var body = world.CreateRigidBody();
+        body.Position = t.Position;
+        body.Orientation = t.Rotation;
+        var bind = new RigidbodyBinding(rb, body, t) { Slot = bodies.Count };
+        bodies.Add(bind);
+        rb.Binding = bind;
+        body.Tag = bind;
+        rb.Configure(body);
+        RecordWritten(bind);
+        // Colliders below that now move with this body.
+        foreach (var c in rb.SceneObject.GetComponentsInChildren<Collider>(true))
+            if (c.Binding != null && c.Binding.Attached != rb && FindBody(c.Binding.Transform) == rb)
+                Rebuild(c);
+    }
+
+    internal void Remove(Rigidbody rb)
+    {
+        var bind = rb.Binding;
+        if (bind == null) return;
+        var riders = new List<Collider>();
+        foreach (var c in rb.SceneObject.GetComponentsInChildren<Collider>(true))
+        {
+            if (c.Binding?.Attached != rb) continue;
+            Detach(c.Binding);
+            riders.Add(c);
+        }
+        rb.Binding = null;
+        var last = bodies[^1];
+        bodies[bind.Slot] = last;
+        last.Slot = bind.Slot;
+        bodies.RemoveAt(bodies.Count - 1);
+        world.Remove(bind.Body);
+        // What rode on it stays in the world: on a body further up, or static.
+        foreach (var c in riders)
+            if (c.Binding != null) Attach(c.Binding);
+    }
+
+    private static Rigidbody? FindBody(Transform t)
+    {
+        for (var p = t; p != null; p = p.Parent)
+        {
+            var rb = p.SceneObject.GetComponent<Rigidbody>();
+            if (rb?.Binding != null) return rb;
+        }
+        return null;
+    }
+
+    private void Attach(ColliderBinding b)
+    {
+        var c = b.Collider;
+        var t = b.Transform;
+        b.IsTrigger = c.IsTrigger;
+        b.Attached = FindBody(t);
+        b.SyncedVersion = t.Version;
+        b.SyncedScale = t.LossyScale;
+        b.Moving = false;
+        if (!b.IsTrigger && b.Attached != null)
+        {
+            var bind = b.Attached.Binding!;
+            RelativePose(bind.Transform, t, out b.RelativePosition, out b.RelativeRotation);
+            b.Shape = MakeShape(c, false, b.RelativePosition, b.RelativeRotation, b.SyncedScale);
+            var body = bind.Body;
+            body.AddShape(b.Shape, MassInertiaUpdateMode.Preserve);
+            body.SetMassInertia(b.Attached.Mass);
+            bind.Colliders.Add(c);
+            if (t != bind.Transform) bind.ChildColliders++;
+            // The solver starts a new contact with the body's values; the pair's own mix follows each step.
+            body.Friction = MathF.Max(0f, c.DynamicFrictionValue);
+            body.Restitution = Math.Clamp(c.BouncinessValue, 0f, 1f);
+            return;
+        }
+        var own = world.CreateRigidBody();
+        own.MotionType = MotionType.Static;
+        own.Position = t.Position;
+        own.Orientation = t.Rotation;
+        own.Friction = MathF.Max(0f, c.DynamicFrictionValue);
+        own.Restitution = Math.Clamp(c.BouncinessValue, 0f, 1f);
+        own.Tag = b;
+        b.Shape = MakeShape(c, b.IsTrigger, Vector3.Zero, Quaternion.Identity, b.SyncedScale);
+        own.AddShape(b.Shape, MassInertiaUpdateMode.Preserve);
+        b.OwnBody = own;
+        var list = b.IsTrigger ? triggers : statics;
+        b.Slot = list.Count;
+        list.Add(b);
+    }
+
+    private void Detach(ColliderBinding b)
+    {
+        if (b.OwnBody != null)
+        {
+            world.Remove(b.OwnBody);
+            b.OwnBody = null;
+            var list = b.IsTrigger ? triggers : statics;
+            var last = list[^1];
+            list[b.Slot] = last;
+            last.Slot = b.Slot;
+            list.RemoveAt(list.Count - 1);
+            b.Slot = -1;
+        }
+        else if (b.Attached?.Binding is { } bind && b.Shape != null)
+        {
+            bind.Body.RemoveShape(b.Shape, MassInertiaUpdateMode.Preserve);
+            bind.Body.SetMassInertia(b.Attached.Mass);
+            bind.Colliders.Remove(b.Collider);
+            if (b.Transform != bind.Transform) bind.ChildColliders--;
+        }
+        b.Shape = null;
+        b.Attached = null;
+    }
+
+    private static void RelativePose(Transform frame, Transform t, out Vector3 position, out Quaternion rotation)
+    {
+        var inverse = Quaternion.Conjugate(frame.Rotation);
+        rotation = Quaternion.Normalize(inverse * t.Rotation);
+        position = Vector3.Transform(t.Position - frame.Position, inverse);
+    }
+
+    private static ColliderShape MakeShape(Collider c, bool isQuery, Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        var primitive = c.CreatePrimitive(scale, out var offset, out var axes);
+        JVector translation = position + Vector3.Transform(offset, rotation);
+        var matrix = JMatrix.CreateFromQuaternion(rotation * axes);
+        return new ColliderShape(c, isQuery, primitive, translation, matrix);
+    }
+
+    // ---- layers --------------------------------------------------------------------------------
+
+    internal bool LayersMeet(Collider a, Collider b) => (ignoredLayers[a.SceneObject.Layer] & (1 << b.SceneObject.Layer)) == 0;
+
+    internal void IgnoreLayerCollision(int layer1, int layer2, bool ignore)
+    {
+        if ((uint)layer1 > 31 || (uint)layer2 > 31) throw new ArgumentOutOfRangeException(nameof(layer1), "layers are 0 to 31");
+        if (ignore)
+        {
+            ignoredLayers[layer1] |= 1 << layer2;
+            ignoredLayers[layer2] |= 1 << layer1;
+        }
+        else
+        {
+            ignoredLayers[layer1] &= ~(1 << layer2);
+            ignoredLayers[layer2] &= ~(1 << layer1);
+        }
+    }
+
+    internal bool GetIgnoreLayerCollision(int layer1, int layer2) => (ignoredLayers[layer1] & (1 << layer2)) != 0;
+
+    // ---- queries -------------------------------------------------------------------------------
+
+    private bool Accepts(IDynamicTreeProxy proxy) =>
+        proxy is ColliderShape s && (!s.IsQuery || QueriesHitTriggers) && (queryMask & (1 << s.Collider.SceneObject.Layer)) != 0;
+
+    internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
+    {
+        hit = default;
+        if (!Ray(ref direction, ref maxDistance)) return false;
+        queryMask = layerMask;
+        if (!world.DynamicTree.RayCast(origin, direction, maxDistance, rayPre, rayPost, out var proxy, out var normal, out var lambda)) return false;
+        hit = new RaycastHit(origin + direction * lambda, normal, lambda, ((ColliderShape)proxy!).Collider);
+        return true;
+    }
+
+    internal RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask)
+    {
+        if (!Ray(ref direction, ref maxDistance)) return Array.Empty<RaycastHit>();
+        queryMask = layerMask;
+        candidates.Clear();
+        JVector o = origin, d = direction;
+        world.DynamicTree.Query(candidates, o, d);
+        var found = new List<RaycastHit>();
+        foreach (var p in candidates)
+        {
+            if (!Accepts(p)) continue;
+            var s = (ColliderShape)p;
+            if (s.RayCast(o, d, out var normal, out var lambda) && lambda > 0f && lambda <= maxDistance)
+                found.Add(new RaycastHit(origin + direction * lambda, normal, lambda, s.Collider));
+        }
+        found.Sort(static (x, y) => x.Distance.CompareTo(y.Distance));
+        return found.ToArray();
+    }
+
+    private static bool Ray(ref Vector3 direction, ref float maxDistance)
+    {
+        var length = direction.Length();
+        if (!(length > 1e-12f) || !(maxDistance > 0f)) return false;
+        direction /= length;
+        if (!float.IsFinite(maxDistance)) maxDistance = float.MaxValue;
+        return true;
+    }
+
+    internal Collider[] OverlapCapsule(Vector3 point0, Vector3 point1, float radius, int layerMask, bool firstOnly)
+    {
+        radius = MathF.Max(radius, 1e-4f);
+        var axis = point1 - point0;
+        var length = axis.Length();
+        var orientation = length > 1e-6f ? JQuaternion.CreateFromToRotation(JVector.UnitY, axis / length) : JQuaternion.Identity;
+        var capsule = SupportPrimitives.CreateCapsule(radius, length / 2);
+        JVector center = (point0 + point1) / 2;
+        var box = new JBoundingBox(Vector3.Min(point0, point1) - new Vector3(radius), Vector3.Max(point0, point1) + new Vector3(radius));
+        return Overlap(capsule, orientation, center, box, layerMask, firstOnly);
+    }
+
+    internal Collider[] OverlapSphere(Vector3 position, float radius, int layerMask, bool firstOnly)
+    {
+        radius = MathF.Max(radius, 1e-4f);
+        var sphere = SupportPrimitives.CreateSphere(radius);
+        var box = new JBoundingBox(position - new Vector3(radius), position + new Vector3(radius));
+        return Overlap(sphere, JQuaternion.Identity, position, box, layerMask, firstOnly);
+    }
+
+    private Collider[] Overlap<T>(in T primitive, in JQuaternion orientation, in JVector position, in JBoundingBox box, int layerMask, bool firstOnly)
+        where T : struct, ISupportMappable
+    {
+        queryMask = layerMask;
+        Candidates(box);
+        List<Collider>? found = null;
+        foreach (var p in candidates)
+        {
+            if (!Accepts(p)) continue;
+            var s = (ColliderShape)p;
+            var body = s.RigidBody!;
+            JQuaternion bo = body.Orientation;
+            JVector bp = body.Position;
+            if (!NarrowPhase.Overlap(primitive, s, orientation, bo, position, bp)) continue;
+            (found ??= new List<Collider>()).Add(s.Collider);
+            if (firstOnly) break;
+        }
+        return found?.ToArray() ?? Array.Empty<Collider>();
+    }
+}
