@@ -5,7 +5,7 @@ using Pyramid.Engine;
 namespace Pyramid.Bench;
 
 /// <summary>
-/// Every frame 1000 copies of a small template are spawned and the 1000 oldest destroyed,
+/// Every frame 1000 copies of a small renderer-bearing template are spawned and the 1000 oldest destroyed,
 /// with 100,000 alive: the cost of the engine's spawn, wiring and destroy paths.
 /// </summary>
 public sealed class SpawnStressBenchmark : IBenchmark
@@ -23,6 +23,7 @@ public sealed class SpawnStressBenchmark : IBenchmark
         SceneManager.Register("spawn-stress", 0, () =>
         {
             var template = new SceneObject("Ring");
+            template.AddComponent<MeshRenderer>();
             template.AddComponent<Payload>();
             template.SetActive(false);
             spawner = new SceneObject("Spawner").AddComponent<Spawner>();

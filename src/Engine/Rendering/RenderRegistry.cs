@@ -3,7 +3,8 @@ namespace Pyramid.Engine;
 /// <summary>The renderers, cameras and lights that are live, for the window's renderer to draw.</summary>
 public sealed class RenderRegistry : IEngineSystem
 {
-    private readonly HashSet<Renderer> renderers = new();
+    // A list with each renderer's slot stored on it: O(1) add and remove with 100,000 renderers churning.
+    private readonly List<Renderer> renderers = new();
     private readonly HashSet<Camera> cameras = new();
     private readonly HashSet<Light> lights = new();
 
@@ -18,12 +19,22 @@ public sealed class RenderRegistry : IEngineSystem
 
     internal void Add(Renderer r)
     {
-        if (renderers.Add(r)) Version++;
+        if (r.RegistrySlot >= 0) return;
+        r.RegistrySlot = renderers.Count;
+        renderers.Add(r);
+        Version++;
     }
 
     internal void Remove(Renderer r)
     {
-        if (renderers.Remove(r)) Version++;
+        var slot = r.RegistrySlot;
+        if (slot < 0) return;
+        var last = renderers[^1];
+        renderers[slot] = last;
+        last.RegistrySlot = slot;
+        renderers.RemoveAt(renderers.Count - 1);
+        r.RegistrySlot = -1;
+        Version++;
     }
 
     internal void Add(Camera c) => cameras.Add(c);

@@ -11,6 +11,9 @@ public abstract class Renderer : Component
     private Material[] shared = [new Material()];
     private bool ownsInstances;
 
+    // Position in the render registry's list, -1 when not registered.
+    internal int RegistrySlot = -1;
+
     public bool Enabled
     {
         get => enabled;
@@ -102,6 +105,7 @@ public abstract class Renderer : Component
     internal override void ResetAfterClone()
     {
         base.ResetAfterClone();
+        RegistrySlot = -1;
         // A spawned copy shares the template's materials until it asks for its own.
         if (ownsInstances) shared = shared.Select(m => m.Clone()).ToArray();
     }
