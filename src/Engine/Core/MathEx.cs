@@ -116,4 +116,58 @@ public static class MathEx
         var d = Wrap360(target - current);
         return d > 180f ? d - 360f : d;
     }
+
+    /// <summary>
+    /// Critically damped smoothing towards <paramref name="target"/>: reaches it in about
+    /// <paramref name="smoothTime"/> without overshoot; <paramref name="velocity"/> carries the state.
+    /// </summary>
+    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime, float maxSpeed = float.PositiveInfinity)
+    {
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        var omega = 2f / smoothTime;
+        var x = omega * deltaTime;
+        var exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        var change = current - target;
+        var originalTarget = target;
+        var maxChange = maxSpeed * smoothTime;
+        change = Math.Clamp(change, -maxChange, maxChange);
+        target = current - change;
+        var temp = (velocity + omega * change) * deltaTime;
+        velocity = (velocity - omega * temp) * exp;
+        var output = target + (change + temp) * exp;
+        // Do not overshoot the target.
+        if (originalTarget - current > 0f == output > originalTarget)
+        {
+            output = originalTarget;
+            velocity = deltaTime > 0 ? (output - originalTarget) / deltaTime : 0;
+        }
+        return output;
+    }
+
+    /// <summary>Spherical interpolation of directions: turns <paramref name="from"/> towards <paramref name="to"/>, lengths blended linearly.</summary>
+    public static Vector3 Slerp(Vector3 from, Vector3 to, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        float la = from.Length(), lb = to.Length();
+        if (la < 1e-6f || lb < 1e-6f) return Vector3.Lerp(from, to, t);
+        var a = from / la;
+        var b = to / lb;
+        var dot = Math.Clamp(Vector3.Dot(a, b), -1f, 1f);
+        var angle = MathF.Acos(dot);
+        Vector3 dir;
+        if (angle < 1e-4f) dir = Vector3.Normalize(Vector3.Lerp(a, b, t));
+        else
+        {
+            Vector3 axis;
+            if (MathF.PI - angle < 1e-4f)
+            {
+                // Opposite directions: turn about any axis at right angles, preferring up.
+                axis = Vector3.Cross(a, Vector3.UnitY);
+                if (axis.LengthSquared() < 1e-8f) axis = Vector3.Cross(a, Vector3.UnitX);
+            }
+            else axis = Vector3.Cross(a, b);
+            dir = Vector3.Transform(a, Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle * t));
+        }
+        return dir * (la + (lb - la) * t);
+    }
 }

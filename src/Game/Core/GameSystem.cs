@@ -1,0 +1,289 @@
+using System.Globalization;
+using Pyramid.Engine;
+using Pyramid.Game.Collection;
+using Pyramid.Game.Menus;
+using Pyramid.Game.Player;
+using Pyramid.Game.Save;
+
+namespace Pyramid.Game.Core;
+
+/// <summary>
+/// The hub of the game scene: the pause screen with its controls page, the bag with its map
+/// page, the game-over screen, the touch controls and the shared sound channels. While a
+/// screen is open it keeps the player paused.
+/// </summary>
+public class GameSystem : Behaviour
+{
+    public static readonly Color PadPromptColor = new(1, 1, 1, 1);
+    public static readonly Color TouchPromptColor = new(0.61f, 0.61f, 0.61f, 0.69f);
+    public static readonly Color MapDim = new(0.5f, 0.5f, 0.5f, 0.8f);
+
+    /// <summary>Raised once in the frame after a screen or bag page opens; the scene adds the listeners.</summary>
+    public GameEvent PauseStart = new();
+    public GameEvent ControlStart = new();
+    public GameEvent Item1Start = new();
+    public GameEvent Item2Start = new();
+
+    private bool a = true;
+    private bool b = true;
+    public bool c = true;
+
+    /// <summary>1 playing, 0 paused (a screen is open), 2 game over.</summary>
+    public int Gamestatus = 1;
+
+    public Player_cr pi = null!;
+    public SceneObject GameUI = null!;
+    public SceneObject PauseUI = null!;
+    public SceneObject OverUI = null!;
+    public SceneObject ControlUI = null!;
+    public SceneObject ItemUI = null!;
+    public SceneObject MoblieUI = null!;
+    public SceneObject HP1 = null!;
+    public SceneObject HP2 = null!;
+    public SceneObject? PressE;
+    public SceneObject? PressR;
+    public Image PressEs = null!;
+    public Image PressRs = null!;
+    public SceneObject BagMap = null!;
+    public Image ControllImage = null!;
+    public SceneObject ControllImage2 = null!;
+    public SceneObject ControllImage3 = null!;
+    public SceneObject ControllImage4 = null!;
+    public SceneObject MoblieChangeMode = null!;
+    public Image[] BagMapSet = new Image[10];
+    public AudioSource BackGroundMusic = null!;
+    public AudioSource Sound = null!;
+    public AudioSource Sound2 = null!;
+    public AudioClip? OBS;
+    public AudioClip? CBS;
+    public AudioClip? UWS;
+    public AudioSource GBS = null!;
+    public AudioClip? PUS;
+    public AudioClip? BossS;
+    public AudioClip? TraSound;
+    public SceneObject? EndCam;
+    public SceneObject? EndCamPlay;
+    public bool OpenControl;
+    public bool OpenItem;
+    public Inventory inventory = null!;
+    public SceneObject?[] GifShow = new SceneObject?[11];
+
+    protected override void Awake()
+    {
+        var setting = SaveSystem.LoadSetting();
+        if (setting == null) return;
+        BackGroundMusic.Mute = setting.mute;
+        BackGroundMusic.Volume = setting.volume1;
+        foreach (var channel in new[] { Sound, Sound2, GBS })
+        {
+            channel.Mute = setting.mute2;
+            channel.Volume = setting.volume2;
+        }
+        var endAudio = EndCam?.GetComponent<AudioSource>();
+        if (endAudio != null) endAudio.Mute = setting.mute;
+    }
+
+    protected override void Update()
+    {
+        PresentInputMode();
+
+        if (a)
+        {
+            PauseStart.Invoke();
+            a = false;
+        }
+        else if (b)
+        {
+            ControlStart.Invoke();
+            b = false;
+        }
+        if (c)
+        {
+            if (inventory.page == 2) Item2Start.Invoke();
+            else if (inventory.page == 1) Item1Start.Invoke();
+            c = false;
+        }
+
+        if (EndCamPlay != null && EndCamPlay.ActiveSelf) MoblieUI.SetActive(false);
+
+        var back = Input.GetKeyDown(Key.Escape) || Input.GetButtonDown("Cancel");
+        var bag = Input.GetButtonDown("Xbox-Menu");
+        switch (Gamestatus)
+        {
+            case 1:
+                if (back)
+                {
+                    PauseUI.SetActive(true);
+                    HP2.SetActive(false);
+                    a = true;
+                    b = false;
+                    Gamestatus = 0;
+                }
+                if (bag)
+                {
+                    if (pi.BlackSignal) return;
+                    c = true;
+                    OpenItem = true;
+                    ItemUI.SetActive(true);
+                    HP2.SetActive(false);
+                    Play(Sound, OBS);
+                    Gamestatus = 0;
+                    ChangeMap();
+                }
+                break;
+            case 0:
+                pi.Pause();
+                if (back)
+                {
+                    if (OpenControl)
+                    {
+                        a = true;
+                        b = false;
+                        OpenControl = false;
+                        ControlUI.SetActive(false);
+                        PauseUI.SetActive(true);
+                    }
+                    else
+                    {
+                        a = false;
+                        Gamestatus = 1;
+                        pi.PlayGame();
+                        PauseUI.SetActive(false);
+                    }
+                    CloseBag();
+                }
+                if (bag) CloseBag();
+                break;
+        }
+    }
+
+    private void PresentInputMode()
+    {
+        if (XboxController.XboxMode)
+        {
+            PressEs.Sprite = Resources.Load<Sprite>("XboxUI/Xbox-X");
+            PressRs.Sprite = Resources.Load<Sprite>("XboxUI/Xbox-Y");
+            PressEs.Color = PadPromptColor;
+            PressRs.Color = PadPromptColor;
+            ControllImage.Sprite = Resources.Load<Sprite>("XboxUI/Xbox操作說明");
+            ControllImage2.SetActive(false);
+            ControllImage4.SetActive(false);
+            ControllImage3.SetActive(true);
+            MoblieUI.SetActive(false);
+            MoblieChangeMode.SetActive(true);
+        }
+        else
+        {
+            PressEs.Sprite = Resources.Load<Sprite>("開關QTE");
+            PressRs.Sprite = Resources.Load<Sprite>("蹲下QTE");
+            PressEs.Color = TouchPromptColor;
+            PressRs.Color = TouchPromptColor;
+            ControllImage.Sprite = Resources.Load<Sprite>("XboxUI/001");
+            ControllImage2.SetActive(true);
+            ControllImage4.SetActive(true);
+            ControllImage3.SetActive(false);
+            MoblieUI.SetActive(true);
+            MoblieChangeMode.SetActive(false);
+        }
+    }
+
+    /// <summary>Closes the pause screen, or steps back from the controls page to it.</summary>
+    public void Close()
+    {
+        if (OpenControl)
+        {
+            OpenControl = false;
+            ControlUI.SetActive(false);
+            PauseUI.SetActive(true);
+            return;
+        }
+        Gamestatus = 1;
+        PauseUI.SetActive(false);
+        if (!pi.BlackSignal) HP1.SetActive(true);
+        pi.PlayGame();
+    }
+
+    public void OpenControlUI()
+    {
+        OpenControl = true;
+        a = false;
+        b = true;
+        PauseUI.SetActive(false);
+        ControlUI.SetActive(true);
+    }
+
+    public void CloseBag()
+    {
+        if (!OpenItem) return;
+        inventory.Close();
+        ShutBag();
+    }
+
+    /// <summary>The bag button: opens the bag, or closes it when it shows.</summary>
+    public void OpenBag()
+    {
+        if (ItemUI.ActiveSelf)
+        {
+            ShutBag();
+        }
+        else
+        {
+            c = true;
+            OpenItem = true;
+            ItemUI.SetActive(true);
+            pi.Pause();
+            Play(Sound, OBS);
+            Gamestatus = 0;
+        }
+        ChangeMap();
+    }
+
+    private void ShutBag()
+    {
+        c = false;
+        Gamestatus = 1;
+        pi.PlayGame();
+        ItemUI.SetActive(false);
+        Play(Sound, CBS);
+        CloseGif();
+        OpenItem = false;
+    }
+
+    public void GameOver()
+    {
+        pi.Pause();
+        BackGroundMusic.Mute = true;
+        GameUI.SetActive(false);
+        PauseUI.SetActive(false);
+        ControlUI.SetActive(false);
+        OverUI.SetActive(true);
+        Gamestatus = 2;
+    }
+
+    /// <summary>Leaves the game for the title scene.</summary>
+    public void Back()
+    {
+        Gamestatus = 1;
+        OpenGame.StartOpen = true;
+        SceneManager.LoadScene("Start");
+    }
+
+    public void CloseGif()
+    {
+        for (var i = 0; i < 10; i++) GifShow[i]?.SetActive(false);
+    }
+
+    /// <summary>Refreshes the bag's map page: where the character is, and that level's image lit.</summary>
+    public void ChangeMap()
+    {
+        var label = BagMap.Transform.GetChild(0).SceneObject.GetComponent<Text>()!;
+        label.Value = Player_cr.LV == 0 ? "教學關卡" : "目前所在階層:" + Player_cr.LV.ToString(CultureInfo.InvariantCulture);
+        for (var k = 0; k < 10; k++) BagMapSet[k].Color = Player_cr.LV == k + 1 ? Color.White : MapDim;
+    }
+
+    private static void Play(AudioSource channel, AudioClip? clip)
+    {
+        channel.Clip = clip;
+        channel.Play();
+    }
+}

@@ -1,0 +1,448 @@
+using System.Globalization;
+using System.Numerics;
+using Pyramid.Engine;
+using Pyramid.Game.Collection;
+using Pyramid.Game.Level;
+using Pyramid.Game.Player;
+using Pyramid.Game.Save;
+
+namespace Pyramid.Game.Core;
+
+/// <summary>
+/// The character's state: level, hit points, death counters and the flags that say whether it
+/// can be controlled. Every hit ends here (<see cref="GetHurt"/>) in a respawn at the start of the
+/// level and a short blackout. Its physics tick also shapes the raw movement targets into the
+/// smoothed intent the movement controller turns into velocity.
+/// </summary>
+public class Player_cr : Behaviour, IStatisticsSaveSource
+{
+    /// <summary>How long the screen stays black after a hit, a portal or a load.</summary>
+    public const float BlackoutSeconds = 0.8f;
+
+    /// <summary>Smoothing time of the movement targets.</summary>
+    public const float SmoothTime = 0.1f;
+
+    public static readonly Color RunTint = new(1, 1, 1, 0.78431374f);
+    public static readonly Color WalkTint = new(0.5f, 0.5f, 0.5f, 1);
+
+    // ---- program-wide state ------------------------------------------------------------------
+
+    /// <summary>Current level, 0 (tutorial) to 10 (closing area).</summary>
+    public static int LV;
+
+    /// <summary>Hit points; below 1 the game is over.</summary>
+    public static int HP = 3;
+
+    /// <summary>Written by action volumes while the character stands in them.</summary>
+    public static bool OBJCheak;
+
+    /// <summary>Healing flasks used.</summary>
+    public static int WaterUse;
+
+    [ResetOnProgramStart]
+    private static void ResetStatics()
+    {
+        LV = 0;
+        HP = 3;
+        OBJCheak = false;
+        WaterUse = 0;
+    }
+
+    // ---- scene-wired ---------------------------------------------------------------------------
+
+    public Transfer pos = null!;
+    public DoorSwitch_System DoorSW = null!;
+    public Inventory item = null!;
+    public ActorController Actor = null!;
+    public Transfer Tra = null!;
+    public SceneObject? LowShadow;
+    public int GameMap = 1;
+    public bool BlackSignal;
+    public bool LoadSignal;
+    public Text HP_TEXT = null!;
+    public Text HP_TEXT2 = null!;
+    public SceneObject? HpLine;
+    public SceneObject? HpLine2;
+    public SceneObject? HpLine3;
+    public int dead;
+    public int GearDead;
+    public int SpearDead;
+    public int SSDead;
+    public int Ill;
+    public GameSystem GS = null!;
+    public SceneObject LostUI = null!;
+    public SceneObject LostDead1 = null!;
+    public SceneObject LostDead2 = null!;
+    public Image runbutton = null!;
+    public SceneObject SmokeUI = null!;
+
+    /// <summary>The object of the trigger volume the character last stayed in.</summary>
+    public SceneObject? OBJ;
+
+    private int PlayerStatus = 1;
+    public float DeadTime;
+
+    /// <summary>Seconds since the character began to stand up from crawling.</summary>
+    public float UpTime = 2;
+
+    public AudioSource SoundSource = null!;
+    public AudioClip? HurtSound;
+    public AudioClip? HurtCutSound;
+    public bool OnGround;
+    public float AntiTime;
+    public bool Anti;
+    public Obj_Car? Cover;
+    public bool GameEnd;
+
+    /// <summary>Long-press length in seconds; at 0 or below a long press never ends by itself.</summary>
+    public float Ping;
+
+    public bool IsStart;
+    private float LastTime;
+
+    public float Dup;
+    public float Dright;
+    public float Dmag;
+    public Vector3 Dvec;
+    public bool run;
+    public bool Jump;
+    private bool lastJump;
+    public bool Underarm;
+
+    /// <summary>Pending damage: the next frame tick takes a "hurt".</summary>
+    public bool OnFire;
+
+    public bool inputEnabled;
+    public float targetDup;
+    public float targetDright;
+    private float velocityDup;
+    private float velocityDright;
+    public bool save;
+    private bool ButtonCheak;
+
+    /// <summary>One marker object per level 0 to 10.</summary>
+    public SceneObject[] Map = new SceneObject[11];
+
+    /// <summary>Controllable (not paused by a screen, a story prompt or a camera cut).</summary>
+    public bool IsControllable => PlayerStatus == 1;
+
+    int IStatisticsSaveSource.dead => dead;
+
+    int IStatisticsSaveSource.SpearDead => SpearDead;
+
+    int IStatisticsSaveSource.GearDead => GearDead;
+
+    int IStatisticsSaveSource.SSDead => SSDead;
+
+    // ---- lifecycle -----------------------------------------------------------------------------
+
+    protected override void Awake()
+    {
+        GS.MoblieUI.SetActive(!LostUI.ActiveSelf);
+        WriteHitPoints();
+        var setting = SaveSystem.LoadSetting();
+        LowShadow?.SetActive(setting != null && setting.quality == 0);
+    }
+
+    protected override void Start() => ChangeLv();
+
+    /// <summary>Shows the marker of the current level and hides the others.</summary>
+    public void ChangeLv()
+    {
+        for (var i = 0; i <= 10; i++) Map[i].SetActive(i == LV);
+    }
+
+    protected override void Update()
+    {
+        StandUpTimer();
+        if (ButtonCheak && Input.GetButtonDown("use")) OBJBoolM();
+        if (OnGround && Input.GetButtonDown("under")) UnderarmMoblie();
+        Blackout();
+        WriteHitPoints();
+        Confusion();
+        if (OnFire)
+        {
+            GetHurt("hurt");
+            OnFire = false;
+        }
+        if (HP < 1) SceneObject.Find("GameSystem")?.SendMessage("GameOver");
+        runbutton.Color = run ? RunTint : WalkTint;
+        LongPressExpiry();
+    }
+
+    private void StandUpTimer()
+    {
+        if (Underarm || UpTime >= 2) return;
+        UpTime += Time.DeltaTime;
+        if (UpTime < 1) return;
+        Actor.TakeStandingShape(keepRadius: true);
+        UpTime = 2;
+    }
+
+    private void Blackout()
+    {
+        inputEnabled = !BlackSignal;
+        if (!BlackSignal) return;
+        DeadTime += Time.DeltaTime;
+        if (DeadTime < BlackoutSeconds) return;
+        LostUI.SetActive(false);
+        LostDead1.SetActive(false);
+        LostDead2.SetActive(false);
+        GS.HP2.SetActive(false);
+        PlayerStatus = 1;
+        BlackSignal = false;
+        if (!GS.PauseUI.ActiveSelf && !GS.OverUI.ActiveSelf)
+        {
+            GS.HP1.SetActive(true);
+            GS.MoblieUI.SetActive(true);
+        }
+        DeadTime = 1;
+    }
+
+    private void WriteHitPoints()
+    {
+        var text = "x" + HP.ToString(CultureInfo.InvariantCulture);
+        HP_TEXT.Value = text;
+        HP_TEXT2.Value = text;
+    }
+
+    private void Confusion()
+    {
+        if (Anti)
+        {
+            SmokeUI.SetActive(true);
+            AntiTime = 0;
+            return;
+        }
+        // Twice the frame time against 5: the overlay outlasts its source by 2.5 seconds.
+        AntiTime += Time.DeltaTime * 2;
+        if (AntiTime >= 5)
+        {
+            SmokeUI.SetActive(false);
+            AntiTime = 5;
+        }
+    }
+
+    private void LongPressExpiry()
+    {
+        if (!IsStart || Ping <= 0 || LastTime <= 0) return;
+        if (Time.TimeSinceStart - LastTime <= Ping) return;
+        Log.Info("長按觸發");
+        IsStart = false;
+        LastTime = 0;
+    }
+
+    // ---- damage --------------------------------------------------------------------------------
+
+    /// <summary>A hit: sound, counters, blackout and a respawn at the start of the level.</summary>
+    public void GetHurt(string mode)
+    {
+        switch (mode)
+        {
+            case "hurt":
+                SoundSource.Clip = HurtSound;
+                break;
+            case "hurtCut":
+                SoundSource.Clip = HurtCutSound;
+                break;
+            case "Spear":
+                SoundSource.Clip = HurtSound;
+                SpearDead++;
+                Log.Info("SpearDead: " + SpearDead.ToString(CultureInfo.InvariantCulture));
+                SaveSystem.SaveStatistics(this);
+                break;
+            case "Gear":
+                SoundSource.Clip = HurtCutSound;
+                GearDead++;
+                SaveSystem.SaveStatistics(this);
+                break;
+            case "SS":
+                SoundSource.Clip = HurtSound;
+                SSDead++;
+                SaveSystem.SaveStatistics(this);
+                break;
+        }
+
+        Dmag = 0;
+        Actor.EndMove();
+        SoundSource.Play();
+        var body = GetComponent<Rigidbody>();
+        if (body != null) body.Velocity = Vector3.Zero;
+        Underarm = false;
+
+        GS.Close();
+        GS.CloseBag();
+
+        GS.HP1.SetActive(false);
+        LostUI.SetActive(true);
+        if (HP <= 5) LostDead1.SetActive(true);
+        if (HP <= 2) LostDead2.SetActive(true);
+        GS.HP2.SetActive(true);
+
+        Physics.Gravity = new Vector3(0, -50, 0);
+        Transform.Position = RespawnPoint();
+
+        BlackSignal = true;
+        DeadTime = 0;
+
+        if (LV != 0)
+        {
+            HP--;
+            dead++;
+            SaveSystem.SaveStatistics(this);
+        }
+    }
+
+    private Vector3 RespawnPoint()
+    {
+        switch (LV)
+        {
+            case 0: return pos.G1_lv0_start;
+            case 1: return DoorSW.Lv1_door.DoorSwitch ? new Vector3(212, 16, 185) : pos.G1_lv1_start;
+            case 2: return pos.G1_lv2_start;
+            case 3: return pos.G1_lv3_start;
+            case 4: return pos.G2_lv1_start;
+            case 5: return pos.G2_lv2_start;
+            case 6: return pos.G2_Lv3_start;
+            case 7: return pos.G3_Lv1_start;
+            case 8:
+                pos.G3_Lv2_roomNumber = 1;
+                return pos.G3_Lv2_start;
+            case 9: return pos.G3_Lv3_start;
+            case 10: return pos.End_Re;
+            default:
+                // A level number outside the pyramid: stay where we are rather than jump to the origin.
+                return Transform.Position;
+        }
+    }
+
+    // ---- control flags -------------------------------------------------------------------------
+
+    public void Pause()
+    {
+        inputEnabled = false;
+        PlayerStatus = 0;
+        Dmag = 0;
+    }
+
+    public void PlayGame()
+    {
+        inputEnabled = true;
+        PlayerStatus = 1;
+    }
+
+    // ---- movement intent -----------------------------------------------------------------------
+
+    protected override void FixedUpdate()
+    {
+        if (PlayerStatus == 0)
+        {
+            Dmag = 0;
+            return;
+        }
+        if (PlayerStatus != 1) return;
+
+        if (XboxController.XboxMode)
+        {
+            var h = Input.GetAxis("JHorizontal");
+            var v = Input.GetAxis("JVertical");
+            if (SmokeUI.ActiveSelf)
+            {
+                targetDup = -h;
+                targetDright = v;
+            }
+            else
+            {
+                targetDup = h;
+                targetDright = -v;
+            }
+        }
+        if (!inputEnabled)
+        {
+            targetDup = 0;
+            targetDright = 0;
+        }
+
+        var dt = Time.DeltaTime;
+        Dup = MathEx.SmoothDamp(Dup, targetDup, ref velocityDup, SmoothTime, dt);
+        Dright = MathEx.SmoothDamp(Dright, targetDright, ref velocityDright, SmoothTime, dt);
+
+        var j = Input.GetButton("Submit");
+        Jump = j && !lastJump;
+        lastJump = j;
+
+        var c = SquareToCircle(new Vector2(Dright, Dup));
+        Dmag = c.Length();
+        Dvec = c.X * Transform.Right + c.Y * Transform.Forward;
+
+        if (XboxController.XboxMode) run = !Input.GetButton("Fire3") && !Actor.Push;
+        else if (Actor.Push) run = false;
+    }
+
+    /// <summary>Maps the square of stick positions onto the unit disc, so a diagonal is no faster.</summary>
+    public static Vector2 SquareToCircle(Vector2 input) =>
+        new(input.X * MathF.Sqrt(1 - input.Y * input.Y / 2), input.Y * MathF.Sqrt(1 - input.X * input.X / 2));
+
+    /// <summary>The crawl toggle: lie down, or get up (the standing capsule returns a second later).</summary>
+    public void UnderarmMoblie()
+    {
+        if (!OnGround) return;
+        if (LV == 9 && Cover != null && Cover.CoverClose) return;
+        if (Underarm)
+        {
+            Underarm = false;
+            Dmag = 0;
+            UpTime = 0;
+        }
+        else
+        {
+            Underarm = true;
+            Actor.TakeCrawlingShape();
+            Dmag = 0;
+        }
+    }
+
+    // ---- on-screen buttons ---------------------------------------------------------------------
+
+    public void JumpMoblie() => Jump = true;
+
+    public void RunMoblie() => run = !run;
+
+    /// <summary>Pointer down (true) and up (false) on an on-screen button; while held it stands in for "use".</summary>
+    public void LongPress(bool bStart)
+    {
+        if (bStart)
+        {
+            IsStart = true;
+            LastTime = Time.TimeSinceStart;
+        }
+        else
+        {
+            IsStart = false;
+            if (LastTime != 0) LastTime = 0;
+        }
+    }
+
+    /// <summary>
+    /// The use action: works the machinery of the volume the character last stood in. Machines
+    /// that answer by name are reached here; levers, buttons, the winch and the statue table
+    /// join as their controllers are built.
+    /// </summary>
+    public void OBJBoolM()
+    {
+        if (OBJ == null) return;
+        if (OBJ.CompareTag("GasBool")) OBJ.SendMessage("GasBool");
+        if (OBJ.CompareTag("Elevator")) OBJ.SendMessage("Elevator");
+        if (OBJ.CompareTag("OBJImage")) OBJ.SendMessage("ChangePhoto");
+        if (OBJ.Name == "Car") OBJ.SendMessage("CoverSw");
+        Log.Info(OBJ.Tag);
+    }
+
+    public override void OnTriggerStay(Collider other)
+    {
+        OBJ = other.SceneObject;
+        ButtonCheak = true;
+    }
+
+    public override void OnTriggerExit(Collider other) => ButtonCheak = false;
+}

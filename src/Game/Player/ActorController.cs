@@ -1,0 +1,350 @@
+using System.Collections;
+using System.Numerics;
+using Pyramid.Engine;
+using Pyramid.Game.Core;
+
+namespace Pyramid.Game.Player;
+
+/// <summary>
+/// Turns the character's intent into motion: the rigid body's velocity, the model's heading and
+/// the animation parameters. It also maps contacts to damage, ground and walls, and answers the
+/// ground sensor and the animation-state signals.
+/// </summary>
+public class ActorController : Behaviour
+{
+    public static readonly Vector3 StandingCenter = new(0, 2.8f, 0);
+    public const float StandingRadius = 0.6f;
+    public const float StandingHeight = 5.5f;
+    public static readonly Vector3 PushCenter = new(-2e-16f, 2.8f, 0);
+    public const float PushRadius = 1.5f;
+    public static readonly Vector3 CrawlCenter = new(0, 0.6f, 0);
+    public const float CrawlHeight = 1f;
+
+    /// <summary>Where the opening's sitting pose puts the character.</summary>
+    public static readonly Vector3 SitPosition = new(69.99662f, 15.65f, 105);
+
+    public SceneObject PlayerModel = null!;
+    public Player_cr pi = null!;
+    public float walkSpeed = 4;
+    public float runMultiplier = 1.5f;
+    public float jumpVelocity = 3.5f;
+
+    /// <summary>Only while set does a touch on a plain "Trap" hurt.</summary>
+    public bool Invincible;
+
+    /// <summary>The character is pushing something (set by the push volumes).</summary>
+    public bool Push;
+
+    /// <summary>The opening of a new game is to run; saved with the game.</summary>
+    public bool NewGame;
+
+    public float UnderTime;
+    public float IdleTime;
+    private Animator anim = null!;
+    private Rigidbody rigid = null!;
+    private Vector3 movingVec;
+    private Vector3 thrustVec;
+    private bool lockPlanar;
+    public PhysicMaterial PhyOne = null!;
+    public PhysicMaterial PhyZero = null!;
+    private CapsuleCollider PhySwich = null!;
+
+    /// <summary>Latest direction of the on-screen joystick.</summary>
+    public Vector2 direction;
+
+    private Routine? cououtine;
+    public bool OnWall;
+
+    /// <summary>Above −1, crawling and sitting move at <c>Slow / 10</c>.</summary>
+    public float Slow = -1;
+
+    /// <summary>Name of the last water flask or jigsaw piece touched.</summary>
+    public string? TEXT;
+
+    private float aniTime;
+
+    protected override void Awake()
+    {
+        pi = GetComponent<Player_cr>()!;
+        anim = PlayerModel.GetComponent<Animator>()!;
+        rigid = GetComponent<Rigidbody>()!;
+        PhySwich = GetComponent<CapsuleCollider>()!;
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetAxis("JHorizontal") != 0 || Input.GetAxis("JVertical") != 0) direction = Vector2.Zero;
+        if (pi.Jump) anim.SetTrigger("jump");
+
+        var model = PlayerModel.Transform;
+        if (pi.Dmag > 0.1f)
+        {
+            var heading = MathEx.Slerp(model.Forward, pi.Dvec, 0.3f);
+            if (heading.LengthSquared() > 1e-8f) model.Forward = heading;
+            IdleTime = 0;
+        }
+        else
+        {
+            IdleTime += Time.DeltaTime;
+        }
+        anim.SetFloat("IdleTime", IdleTime, 1, 1);
+
+        if (!lockPlanar) movingVec = model.Forward * pi.Dmag * walkSpeed * (pi.run ? runMultiplier : 1);
+    }
+
+    protected override void FixedUpdate()
+    {
+        var dt = Time.DeltaTime;
+        anim.SetFloat("forward", pi.Dmag * MathEx.Lerp(anim.GetFloat("forward"), pi.run ? 4 : 1, 0.5f));
+        PlayerModel.Transform.LocalPosition = Vector3.Zero;
+
+        if (pi.Underarm)
+        {
+            UnderTime += dt;
+            anim.SetFloat("PushUpTime", UnderTime, 1, 1);
+            lockPlanar = true;
+            anim.SetBool("Underarm", true);
+            PhySwich.Material = PhyZero;
+            if (Slow > -1)
+            {
+                pi.Dmag = Slow / 10;
+                return;
+            }
+        }
+        else
+        {
+            UnderTime = 0;
+            anim.SetBool("Underarm", false);
+            PhySwich.Material = PhyOne;
+        }
+
+        var crawling = anim.GetBool("Underarm");
+        if (Push && !crawling)
+        {
+            anim.SetBool("Push", true);
+            PhySwich.Center = PushCenter;
+            PhySwich.Radius = PushRadius;
+            PhySwich.Height = StandingHeight;
+            PhySwich.Direction = 1;
+        }
+        else if (!Push && !crawling && pi.UpTime > 1)
+        {
+            anim.SetBool("Push", false);
+            TakeStandingShape(keepRadius: false);
+        }
+
+        var v = rigid.Velocity;
+        rigid.Velocity = new Vector3(movingVec.X, v.Y, movingVec.Z) + thrustVec;
+        thrustVec = Vector3.Zero;
+
+        var state = anim.GetCurrentStateName(0);
+        if (state != "jump") aniTime = 0;
+        switch (state)
+        {
+            case "jump":
+                PhyOne.DynamicFriction = 0;
+                PhyOne.StaticFriction = 0;
+                aniTime += dt;
+                anim.SetFloat("aniTime", aniTime, 1, 1);
+                break;
+            case "Sit":
+                Transform.LocalPosition = SitPosition;
+                PlayerModel.Transform.LocalRotation = Quaternion.Identity;
+                if (Slow > -1) pi.Dmag = Slow / 10;
+                break;
+            case "Underarm":
+                pi.Dmag = 0;
+                break;
+            case "up":
+                IdleTime = 0;
+                anim.SetFloat("forward", 0, 1, 1);
+                pi.Dmag = 0;
+                break;
+            case "fall":
+                PhyOne.StaticFriction = 0;
+                PhyOne.DynamicFriction = 0;
+                lockPlanar = false;
+                break;
+            case "Angry":
+                IdleTime = 0;
+                anim.SetFloat("IdleTime", 0, 1, 1);
+                break;
+            case "Push":
+                lockPlanar = false;
+                break;
+            case "Pick":
+                PhySwich.Material = PhyZero;
+                lockPlanar = false;
+                break;
+            case "Ground":
+                // Grip on the ground so slopes hold the character, but not while it runs into a wall.
+                if (!(OnWall && anim.GetFloat("forward") >= 1))
+                {
+                    PhyOne.DynamicFriction = 5;
+                    PhyOne.StaticFriction = 5;
+                }
+                break;
+        }
+    }
+
+    /// <summary>The standing capsule; getting up keeps the radius the character had.</summary>
+    public void TakeStandingShape(bool keepRadius)
+    {
+        PhySwich.Center = StandingCenter;
+        if (!keepRadius) PhySwich.Radius = StandingRadius;
+        PhySwich.Height = StandingHeight;
+        PhySwich.Direction = 1;
+    }
+
+    /// <summary>The low capsule lying along the character's forward axis.</summary>
+    public void TakeCrawlingShape()
+    {
+        PhySwich.Center = CrawlCenter;
+        PhySwich.Height = CrawlHeight;
+        PhySwich.Direction = 2;
+    }
+
+    // ---- contacts ------------------------------------------------------------------------------
+
+    public override void OnCollisionEnter(Collision collision)
+    {
+        var other = collision.SceneObject;
+        switch (other.Tag)
+        {
+            case "Trap":
+                if (Invincible) SendMessageUpwards("GetHurt", "hurt");
+                break;
+            case "TrapCut":
+                SendMessageUpwards("GetHurt", "hurtCut");
+                break;
+            case "TrapSpear":
+                SendMessageUpwards("GetHurt", "Spear");
+                break;
+            case "TrapGear":
+                SendMessageUpwards("GetHurt", "Gear");
+                break;
+            case "TrapSS":
+                SendMessageUpwards("GetHurt", "SS");
+                break;
+            case "Ground":
+                SendMessageUpwards("IsGround");
+                break;
+            case "Water":
+            case "Puzzle":
+                TEXT = other.Name;
+                break;
+        }
+
+        if (IsWall(other))
+        {
+            if (anim.GetFloat("forward") > 1) LetGoOfWall();
+        }
+        else
+        {
+            OnWall = false;
+        }
+    }
+
+    public override void OnCollisionStay(Collision collision)
+    {
+        if (IsWall(collision.SceneObject) && anim.GetFloat("forward") > 1) LetGoOfWall();
+    }
+
+    public override void OnCollisionExit(Collision collision)
+    {
+        if (IsWall(collision.SceneObject)) OnWall = false;
+    }
+
+    private static bool IsWall(SceneObject o) => o.Tag is "Wall" or "Wall2";
+
+    /// <summary>No friction against a wall while running into it, so the character slides down instead of sticking.</summary>
+    private void LetGoOfWall()
+    {
+        PhyOne.StaticFriction = 0;
+        PhyOne.DynamicFriction = 0;
+        OnWall = true;
+    }
+
+    // ---- messages ------------------------------------------------------------------------------
+
+    public void IsGround()
+    {
+        anim.SetBool("Ground", true);
+        pi.OnGround = true;
+    }
+
+    public void NotGround()
+    {
+        anim.SetBool("Ground", false);
+        pi.OnGround = false;
+    }
+
+    public void OnJumpEnter()
+    {
+        lockPlanar = true;
+        thrustVec = new Vector3(0, jumpVelocity, 0);
+    }
+
+    public void OnGroundEnter()
+    {
+        pi.inputEnabled = true;
+        lockPlanar = false;
+        PhySwich.Material = PhyOne;
+    }
+
+    public void OnGroundExit() => lockPlanar = true;
+
+    // ---- the on-screen joystick ----------------------------------------------------------------
+
+    public void BeginMove()
+    {
+        // A second begin (mouse and keys together) must not leave an orphan routine that
+        // keeps steering after the drag ends.
+        StopCoroutine(cououtine);
+        cououtine = StartCoroutine(Move());
+    }
+
+    private IEnumerator Move()
+    {
+        while (true)
+        {
+            if (pi.inputEnabled)
+            {
+                XboxController.XboxMode = false;
+                XboxController.PCMode = true;
+                XboxController.MoblieMode = true;
+                if (pi.SmokeUI.ActiveSelf)
+                {
+                    pi.targetDup = -direction.X;
+                    pi.targetDright = direction.Y;
+                }
+                else
+                {
+                    pi.targetDup = direction.X;
+                    pi.targetDright = -direction.Y;
+                }
+            }
+            else
+            {
+                pi.targetDup = 0;
+                pi.targetDright = 0;
+                pi.Dmag = 0;
+            }
+            yield return null;
+        }
+    }
+
+    public void EndMove()
+    {
+        if (!XboxController.XboxMode)
+        {
+            StopCoroutine(cououtine);
+            cououtine = null;
+        }
+        pi.targetDup = 0;
+        pi.targetDright = 0;
+        pi.Dmag = 0;
+    }
+
+    public void UpdateDirection(Vector3 direction) => this.direction = new Vector2(direction.X, direction.Y);
+}

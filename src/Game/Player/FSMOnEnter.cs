@@ -1,0 +1,14 @@
+using Pyramid.Engine;
+
+namespace Pyramid.Game.Player;
+
+/// <summary>On an animation state: sends the named messages up from the animated object when the state is entered.</summary>
+public class FSMOnEnter : StateMachineBehaviour
+{
+    public string[] onEnterMesssage = [];
+
+    public override void OnStateEnter(Animator animator, AnimatorState state, int layer)
+    {
+        foreach (var m in onEnterMesssage) animator.SendMessageUpwards(m);
+    }
+}

@@ -1,0 +1,34 @@
+using System.Globalization;
+using Pyramid.Engine;
+
+namespace Pyramid.Game.Player;
+
+/// <summary>Pins the frame rate at 100 and shows the measured rate at the top of the screen.</summary>
+public class NewBehaviourScript : Behaviour
+{
+    private float m_LastUpdateShowTime;
+    private readonly float m_UpdateShowDeltaTime = 0.01f;
+    private int m_FrameUpdate;
+    private float m_FPS;
+
+    /// <summary>The last measured rate.</summary>
+    public float FPS => m_FPS;
+
+    protected override void Awake() => Time.TargetFrameRate = 100;
+
+    protected override void Start() => m_LastUpdateShowTime = Time.RealtimeSinceStartup;
+
+    protected override void Update()
+    {
+        m_FrameUpdate++;
+        var now = Time.RealtimeSinceStartup;
+        var elapsed = now - m_LastUpdateShowTime;
+        if (elapsed < m_UpdateShowDeltaTime) return;
+        m_FPS = m_FrameUpdate / elapsed;
+        m_FrameUpdate = 0;
+        m_LastUpdateShowTime = now;
+    }
+
+    protected override void OnGUI() =>
+        GUI.Label(new Rect(Screen.Width / 2, 0, 100, 100), "FPS: " + m_FPS.ToString(CultureInfo.InvariantCulture));
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Pyramid.Engine;
+using Pyramid.Game.Core;
+using Pyramid.Game.Shared;
+
+namespace Pyramid.Game.Player;
+
+/// <summary>
+/// Feels for ground with a capsule just inside the character's own and tells the controller.
+/// Losing ground is reported only after a short grace, so small bumps do not count as falling.
+/// </summary>
+public class OnGroundSensor : Behaviour
+{
+    public const float GraceSeconds = 0.2f;
+
+    public Player_cr? pi;
+
+    /// <summary>How far both ends of the test capsule are pulled down.</summary>
+    public float offset = 0.1f;
+
+    public float Timer;
+    public CapsuleCollider capcol = null!;
+    private Vector3 point1;
+    private Vector3 point2;
+    private float radius;
+
+    protected override void Awake() => radius = capcol.Radius - 0.05f;
+
+    protected override void FixedUpdate()
+    {
+        var p = Transform.Position;
+        var u = Transform.Up;
+        point1 = p + u * (radius - offset);
+        point2 = p + u * (capcol.Height - offset) - u * radius;
+        var hits = Physics.OverlapCapsule(point1, point2, radius, Layers.GetMask(GameLayers.GroundName));
+        if (hits.Length > 0)
+        {
+            SendMessageUpwards("IsGround");
+            Timer = 0;
+            return;
+        }
+        Timer += Time.DeltaTime;
+        if (Timer > GraceSeconds) SendMessageUpwards("NotGround");
+    }
+}
