@@ -1,0 +1,171 @@
+using System.Numerics;
+using Pyramid.Engine;
+
+namespace Pyramid.Content.Hub;
+
+/// <summary>
+/// The hub's pictures, drawn in code and registered under the resource paths the hub looks up.
+/// Texture rows run bottom to top, like the canvas.
+/// </summary>
+public static class Art
+{
+    private static readonly Color PadA = new(0.36f, 0.75f, 0.3f);
+    private static readonly Color PadB = new(0.86f, 0.26f, 0.22f);
+    private static readonly Color PadX = new(0.25f, 0.5f, 0.9f);
+    private static readonly Color PadY = new(0.95f, 0.78f, 0.2f);
+    private static readonly Color Body = new(0.22f, 0.22f, 0.25f);
+    private static readonly Color Light = new(0.92f, 0.92f, 0.92f);
+    private static readonly Color KeyFace = new(0.85f, 0.8f, 0.7f);
+    private static readonly Color KeyLit = new(0.93f, 0.74f, 0.3f);
+
+    private static Sprite? roundedBox;
+    private static Sprite? disc;
+    private static Sprite? ring;
+    private static Sprite? heart;
+
+    public static Sprite RoundedBox => roundedBox ??= new Raster(48, 48, "RoundedBox").Box(0, 0, 48, 48, 10, Color.White).ToSprite("RoundedBox");
+
+    public static Sprite Disc => disc ??= new Raster(96, 96, "Disc").Disc(new(48, 48), 47, Color.White).ToSprite("Disc");
+
+    public static Sprite Ring => ring ??= new Raster(128, 128, "Ring").RingAt(new(64, 64), 60, 5, Color.White).ToSprite("Ring");
+
+    public static Sprite Heart => heart ??= DrawHeart();
+
+    /// <summary>Registers the pictures the hub finds by path.</summary>
+    public static void Register()
+    {
+        Resources.Register("XboxUI/Xbox-X", PadButtonIcon("Xbox-X", PadX, X));
+        Resources.Register("XboxUI/Xbox-Y", PadButtonIcon("Xbox-Y", PadY, Y));
+        Resources.Register("XboxUI/Xbox操作說明", PadDiagram());
+        Resources.Register("XboxUI/001", KeyboardDiagram());
+        Resources.Register("開關QTE", UseIcon());
+        Resources.Register("蹲下QTE", CrawlIcon());
+    }
+
+    private static void X(Raster r, Vector2 c, float s, Color ink)
+    {
+        r.Stroke(c + new Vector2(-s, -s), c + new Vector2(s, s), s * 0.45f, ink);
+        r.Stroke(c + new Vector2(-s, s), c + new Vector2(s, -s), s * 0.45f, ink);
+    }
+
+    private static void Y(Raster r, Vector2 c, float s, Color ink)
+    {
+        r.Stroke(c + new Vector2(-s, s), c, s * 0.45f, ink);
+        r.Stroke(c + new Vector2(s, s), c, s * 0.45f, ink);
+        r.Stroke(c, c + new Vector2(0, -s), s * 0.45f, ink);
+    }
+
+    private static void A(Raster r, Vector2 c, float s, Color ink)
+    {
+        r.Stroke(c + new Vector2(-s * 0.8f, -s), c + new Vector2(0, s), s * 0.4f, ink);
+        r.Stroke(c + new Vector2(s * 0.8f, -s), c + new Vector2(0, s), s * 0.4f, ink);
+        r.Stroke(c + new Vector2(-s * 0.45f, -s * 0.2f), c + new Vector2(s * 0.45f, -s * 0.2f), s * 0.35f, ink);
+    }
+
+    private static void B(Raster r, Vector2 c, float s, Color ink)
+    {
+        var w = s * 0.4f;
+        r.Stroke(c + new Vector2(-s * 0.6f, -s), c + new Vector2(-s * 0.6f, s), w, ink);
+        r.RingAt(c + new Vector2(-s * 0.1f, s * 0.5f), s * 0.5f, w, ink);
+        r.RingAt(c + new Vector2(-s * 0.05f, -s * 0.45f), s * 0.55f, w, ink);
+    }
+
+    private static Sprite PadButtonIcon(string name, Color colour, Action<Raster, Vector2, float, Color> glyph)
+    {
+        var r = new Raster(96, 96, name);
+        r.Disc(new(48, 48), 46, Body).Disc(new(48, 48), 40, colour);
+        glyph(r, new(48, 48), 17, Light);
+        return r.ToSprite(name);
+    }
+
+    /// <summary>A hand on a lever: the use action.</summary>
+    private static Sprite UseIcon()
+    {
+        var r = new Raster(96, 96, "開關QTE");
+        r.Disc(new(48, 48), 46, Body).RingAt(new(48, 48), 42, 3, Light);
+        r.Box(26, 22, 44, 12, 4, Light);
+        r.Stroke(new(48, 30), new(64, 72), 7, Light);
+        r.Disc(new(64, 72), 8, KeyLit);
+        return r.ToSprite("開關QTE");
+    }
+
+    /// <summary>A figure ducking under a bar: the crawl toggle.</summary>
+    private static Sprite CrawlIcon()
+    {
+        var r = new Raster(96, 96, "蹲下QTE");
+        r.Disc(new(48, 48), 46, Body).RingAt(new(48, 48), 42, 3, Light);
+        r.Box(18, 58, 60, 8, 3, KeyLit);
+        r.Disc(new(30, 40), 7, Light);
+        r.Stroke(new(36, 36), new(70, 30), 8, Light);
+        r.Stroke(new(70, 30), new(78, 22), 6, Light);
+        r.Triangle(new(48, 52), new(40, 44), new(56, 44), Light);
+        return r.ToSprite("蹲下QTE");
+    }
+
+    private static Sprite DrawHeart()
+    {
+        var r = new Raster(64, 64, "Heart");
+        r.Disc(new(21, 40), 14, Color.White).Disc(new(43, 40), 14, Color.White);
+        r.Triangle(new(8, 36), new(56, 36), new(32, 6), Color.White);
+        return r.ToSprite("Heart");
+    }
+
+    /// <summary>The game pad seen from above, its buttons coloured as the prompts show them.</summary>
+    private static Sprite PadDiagram()
+    {
+        var r = new Raster(512, 300, "XboxUI/Xbox操作說明");
+        r.Disc(new(130, 130), 105, Body).Disc(new(382, 130), 105, Body).Box(120, 90, 272, 150, 60, Body);
+        // Shoulder buttons.
+        r.Box(70, 238, 110, 26, 12, new Color(0.35f, 0.35f, 0.4f)).Box(332, 238, 110, 26, 12, KeyLit);
+        // Left stick.
+        r.Disc(new(150, 175), 38, new Color(0.12f, 0.12f, 0.14f)).Disc(new(150, 175), 26, new Color(0.4f, 0.4f, 0.45f));
+        // Face buttons.
+        void Face(Vector2 c, Color colour, Action<Raster, Vector2, float, Color> glyph)
+        {
+            r.Disc(c, 21, colour);
+            glyph(r, c, 8, Light);
+        }
+        Face(new(382, 135), PadA, A);
+        Face(new(424, 177), PadB, B);
+        Face(new(340, 177), PadX, X);
+        Face(new(382, 219), PadY, Y);
+        // Start (bag) and the back button.
+        r.Box(280, 196, 30, 14, 7, KeyLit).Box(202, 196, 30, 14, 7, new Color(0.5f, 0.5f, 0.55f));
+        return r.ToSprite("XboxUI/Xbox操作說明");
+    }
+
+    /// <summary>The keyboard's left half with the keys the game uses lit.</summary>
+    private static Sprite KeyboardDiagram()
+    {
+        var r = new Raster(512, 220, "XboxUI/001");
+        r.Box(0, 0, 512, 220, 18, Body);
+        var lit = new HashSet<(int Row, int Col)> { (0, 0), (0, 1), (1, 1), (1, 2), (1, 3), (2, 3), (1, 0), (2, 0), (3, 0), (2, 1) };
+        const float key = 40, gap = 6;
+        for (var row = 0; row < 4; row++)
+        for (var col = 0; col < 9; col++)
+        {
+            var x = 14 + row * 14 + col * (key + gap);
+            var y = 220 - 18 - key - row * (key + gap);
+            r.Box(x, y, key, key, 7, lit.Contains((row, col)) ? KeyLit : KeyFace);
+        }
+        // Space bar and the arrow keys.
+        r.Box(120, 14, 230, 30, 7, KeyLit);
+        r.Box(400, 14, 30, 30, 6, KeyLit).Box(434, 14, 30, 30, 6, KeyLit).Box(468, 14, 30, 30, 6, KeyLit).Box(434, 48, 30, 30, 6, KeyLit);
+        return r.ToSprite("XboxUI/001");
+    }
+
+    /// <summary>A slice of the pyramid for the bag's map page: the tier of one level marked.</summary>
+    public static Sprite LevelTile(int level)
+    {
+        var name = "Map/Level" + level;
+        var r = new Raster(128, 96, name);
+        r.Box(0, 0, 128, 96, 10, new Color(0.3f, 0.22f, 0.12f));
+        r.Triangle(new(10, 10), new(118, 10), new(64, 88), new Color(0.78f, 0.62f, 0.36f));
+        // Tiers from the top (map 1) down: the level's tier is lit.
+        var tier = level switch { <= 3 => 0, <= 6 => 1, <= 9 => 2, _ => 3 };
+        var y = 70 - tier * 17;
+        var half = 12 + tier * 14;
+        r.Box(64 - half, y, half * 2, 9, 3, new Color(0.98f, 0.9f, 0.6f));
+        return r.ToSprite(name);
+    }
+}

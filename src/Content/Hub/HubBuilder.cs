@@ -1,0 +1,314 @@
+using System.Numerics;
+using Pyramid.Engine;
+using Pyramid.Game.Collection;
+using Pyramid.Game.Core;
+using Pyramid.Game.Level;
+using Pyramid.Game.Player;
+
+namespace Pyramid.Content.Hub;
+
+/// <summary>
+/// Builds "GameSystem" and the interface canvas: hit points, blackout, warnings, confusion, the
+/// touch controls, the input prompts, and the pause, controls, bag and game-over screens. It
+/// wires everything the player and the hub read.
+/// </summary>
+public static class HubBuilder
+{
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 TopLeft = new(0, 1);
+    private static readonly Vector2 TopRight = new(1, 1);
+    private static readonly Vector2 BottomLeft = new(0, 0);
+    private static readonly Vector2 BottomRight = new(1, 0);
+    private static readonly Vector2 Top = new(0.5f, 1);
+
+    /// <summary>The texts of the controls page, by input mode.</summary>
+    public static readonly (string Action, string Keys)[] KeyboardBindings =
+    [
+        ("移動", "W A S D ／ 方向鍵（或拖曳左下搖桿）"),
+        ("跳躍", "空白鍵 ／ Enter"),
+        ("慢走（按住）", "Shift"),
+        ("使用機關", "E"),
+        ("蹲下 ／ 起身", "C ／ Ctrl"),
+        ("背包", "Tab ／ I"),
+        ("暫停 ／ 返回", "Esc"),
+    ];
+
+    public static readonly (string Action, string Keys)[] PadBindings =
+    [
+        ("移動", "左搖桿"),
+        ("跳躍", "A"),
+        ("慢走（按住）", "RB"),
+        ("使用機關", "X"),
+        ("蹲下 ／ 起身", "Y"),
+        ("背包", "Start"),
+        ("暫停 ／ 返回", "B"),
+    ];
+
+    public static GameSystem Build(SceneObject player)
+    {
+        Art.Register();
+        var pi = player.GetComponent<Player_cr>()!;
+        var actor = player.GetComponent<ActorController>()!;
+
+        var system = new SceneObject("GameSystem");
+        var gs = system.AddComponent<GameSystem>();
+        var doors = system.AddComponent<DoorSwitch_System>();
+        var bag = system.AddComponent<Inventory>();
+        gs.pi = pi;
+        gs.inventory = bag;
+        pi.GS = gs;
+        pi.DoorSW = doors;
+        pi.item = bag;
+        var lv1Door = new SceneObject("Lv1_door");
+        doors.Lv1_door = lv1Door.AddComponent<Door>();
+
+        BuildSound(system, gs);
+
+        var canvasObject = new SceneObject("Canvas");
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.SortOrder = 10;
+        canvasObject.AddComponent<RectTransform>();
+        canvasObject.AddComponent<EventSystem>();
+        var module = canvasObject.AddComponent<InputModule>();
+        canvasObject.AddComponent<XboxController>().SLM = module;
+        var root = canvasObject.Transform;
+
+        var gameUI = Ui.Fill("GameUI", root);
+        gs.GameUI = gameUI;
+
+        BuildHitPoints(gameUI.Transform, gs, pi);
+        BuildOverlays(root, gs, pi);
+        BuildTouchControls(gameUI.Transform, gs, pi, actor);
+        BuildPrompts(gameUI.Transform, gs);
+        BuildPause(root, gs);
+        BuildControls(root, gs);
+        BuildBag(root, gs);
+        BuildGameOver(root, gs);
+        return gs;
+    }
+
+    private static void BuildSound(SceneObject system, GameSystem gs)
+    {
+        gs.BackGroundMusic = system.AddComponent<AudioSource>();
+        gs.BackGroundMusic.Clip = Sounds.Music;
+        gs.BackGroundMusic.Loop = true;
+        gs.BackGroundMusic.Volume = 0.5f;
+        gs.BackGroundMusic.PlayOnAwake = true;
+        gs.Sound = system.AddComponent<AudioSource>();
+        gs.Sound2 = system.AddComponent<AudioSource>();
+        gs.GBS = system.AddComponent<AudioSource>();
+        gs.OBS = Sounds.BagOpen;
+        gs.CBS = Sounds.BagClose;
+        gs.UWS = Sounds.Drink;
+        gs.PUS = Sounds.Pickup;
+        gs.TraSound = Sounds.Portal;
+    }
+
+    private static void BuildHitPoints(Transform parent, GameSystem gs, Player_cr pi)
+    {
+        var hp1 = Ui.At("HP1", parent, TopLeft, new(150, -56), new(240, 76));
+        Ui.AddImage(hp1, Ui.Shade, Art.RoundedBox);
+        var heart = Ui.At("Heart", hp1.Transform, new(0, 0.5f), new(44, 0), new(52, 52));
+        Ui.AddImage(heart, new Color(0.86f, 0.2f, 0.18f), Art.Heart);
+        pi.HP_TEXT = Ui.Label("HP_TEXT", hp1.Transform, new(0, 0.5f), new(130, 0), new(120, 60), "x3", 40, Ui.Ink, TextAnchor.MiddleLeft);
+        gs.HP1 = hp1;
+        pi.HpLine = hp1;
+
+        var fps = new SceneObject("FPS");
+        fps.Transform.SetParent(parent, false);
+        fps.AddComponent<NewBehaviourScript>();
+    }
+
+    private static void BuildOverlays(Transform root, GameSystem gs, Player_cr pi)
+    {
+        var smoke = Ui.Fill("SmokeUI", root);
+        Ui.AddImage(smoke, new Color(0.45f, 0.6f, 0.3f, 0.45f));
+        Ui.Label("Text", smoke.Transform, Top, new(0, -130), new(800, 50), "煙霧讓你暈頭轉向：方向顛倒了！", 30, new Color(0.95f, 1f, 0.8f));
+        smoke.SetActive(false);
+        pi.SmokeUI = smoke;
+
+        var lost = Ui.Fill("LostUI", root);
+        Ui.AddImage(lost, Color.Black, null, raycast: true);
+        lost.SetActive(false);
+        pi.LostUI = lost;
+
+        var dead1 = Ui.Label("LostDead1", root, Centre, new(0, -90), new(900, 50), "小心！陷阱會把你送回關卡起點", 30, new Color(1f, 0.75f, 0.35f)).SceneObject;
+        dead1.SetActive(false);
+        pi.LostDead1 = dead1;
+        var dead2 = Ui.Label("LostDead2", root, Centre, new(0, -150), new(900, 50), "生命所剩無幾，再受傷就要結束了！", 32, new Color(1f, 0.3f, 0.25f)).SceneObject;
+        dead2.SetActive(false);
+        pi.LostDead2 = dead2;
+
+        var hp2 = Ui.At("HP2", root, Centre, new(0, 20), new(300, 110));
+        var heart = Ui.At("Heart", hp2.Transform, new(0, 0.5f), new(60, 0), new(84, 84));
+        Ui.AddImage(heart, new Color(0.86f, 0.2f, 0.18f), Art.Heart);
+        pi.HP_TEXT2 = Ui.Label("HP_TEXT2", hp2.Transform, new(0, 0.5f), new(190, 0), new(160, 90), "x3", 64, Ui.Ink, TextAnchor.MiddleLeft);
+        hp2.SetActive(false);
+        gs.HP2 = hp2;
+        pi.HpLine2 = hp2;
+    }
+
+    private static void BuildTouchControls(Transform parent, GameSystem gs, Player_cr pi, ActorController actor)
+    {
+        var mobile = Ui.Fill("MoblieUI", parent);
+        gs.MoblieUI = mobile;
+
+        // The joystick: a ring with a knob; the handler feeds the movement controller.
+        var stick = Ui.At("Joystick", mobile.Transform, BottomLeft, new(150, 150), new(200, 200));
+        Ui.AddImage(stick, new Color(1, 1, 1, 0.35f), Art.Ring, raycast: true);
+        var knob = Ui.At("Knob", stick.Transform, Centre, Vector2.Zero, new(90, 90));
+        Ui.AddImage(knob, new Color(1, 1, 1, 0.6f), Art.Disc);
+        var widget = stick.AddComponent<VirtualJoystick>();
+        widget.knob = knob.GetComponent<RectTransform>()!;
+        var handler = stick.AddComponent<FixedJoystickHandler>();
+        handler.content = widget.knob;
+        handler.beginControl.AddListener(actor.BeginMove);
+        handler.controlling.AddListener(actor.UpdateDirection);
+        handler.endControl.AddListener(actor.EndMove);
+        var keys = stick.AddComponent<KeyboardJoystick>();
+        keys.joystick = widget;
+        keys.pi = pi;
+
+        Button Round(string name, Vector2 offset, float size, string caption, Action onClick)
+        {
+            var b = Ui.PushButton(name, mobile.Transform, BottomRight, offset, new(size, size), caption, size > 100 ? 30 : 24, onClick);
+            b.GetComponent<Image>()!.Sprite = Art.Disc;
+            b.GetComponent<Image>()!.Color = new Color(0.25f, 0.17f, 0.09f, 0.75f);
+            return b;
+        }
+
+        Round("JumpButton", new(-110, 110), 130, "跳躍", pi.JumpMoblie);
+        var walk = Round("RunButton", new(-250, 80), 96, "慢走", pi.RunMoblie);
+        pi.runbutton = walk.GetComponent<Image>()!;
+        Round("UnderButton", new(-90, 260), 96, "蹲下", pi.UnderarmMoblie);
+        var use = Round("UseButton", new(-230, 220), 96, "使用", pi.OBJBoolM);
+        var relay = use.SceneObject.AddComponent<ButtonPressRelay>();
+        relay.onPress.AddListener(pi.LongPress);
+        use.SceneObject.AddComponent<OnButtonPressed>().pi = pi;
+        Ui.PushButton("BagButton", mobile.Transform, TopRight, new(-80, -56), new(120, 64), "背包", 26, gs.OpenBag);
+    }
+
+    private static void BuildPrompts(Transform parent, GameSystem gs)
+    {
+        var pressE = Ui.At("PressE", parent, TopRight, new(-250, -56), new(64, 64));
+        gs.PressEs = Ui.AddImage(pressE, Color.White);
+        Ui.Label("Text", pressE.Transform, new(0.5f, 0), new(0, -14), new(120, 24), "使用", 18, Ui.Ink);
+        gs.PressE = pressE;
+        var pressR = Ui.At("PressR", parent, TopRight, new(-330, -56), new(64, 64));
+        gs.PressRs = Ui.AddImage(pressR, Color.White);
+        Ui.Label("Text", pressR.Transform, new(0.5f, 0), new(0, -14), new(120, 24), "蹲下", 18, Ui.Ink);
+        gs.PressR = pressR;
+
+        var padMode = Ui.At("MoblieChangeMode", parent, BottomLeft, new(150, 40), new(260, 44));
+        Ui.AddImage(padMode, Ui.Shade, Art.RoundedBox);
+        Ui.AddText(Ui.Fill("Text", padMode.Transform), "手把模式：推動鍵盤方向鍵可切回", 18, Ui.Ink);
+        padMode.SetActive(false);
+        gs.MoblieChangeMode = padMode;
+    }
+
+    private static SceneObject Screen(string name, Transform root, string title, Vector2 size)
+    {
+        var screen = Ui.Fill(name, root);
+        Ui.AddImage(screen, Ui.Shade, null, raycast: true);
+        var panel = Ui.Framed("Panel", screen.Transform, Centre, Vector2.Zero, size, Ui.Panel);
+        Ui.Label("Title", panel.Transform, Top, new(0, -44), new(size.X - 40, 60), title, 44, Ui.Gold);
+        screen.SetActive(false);
+        return screen;
+    }
+
+    private static Transform PanelOf(SceneObject screen) => screen.Transform.Find("Panel")!;
+
+    private static void BuildPause(Transform root, GameSystem gs)
+    {
+        var pause = Screen("PauseUI", root, "暫停", new(520, 440));
+        var panel = PanelOf(pause);
+        Ui.PushButton("Resume", panel, Centre, new(0, 60), new(320, 70), "繼續遊戲", 30, gs.Close);
+        Ui.PushButton("Controls", panel, Centre, new(0, -30), new(320, 70), "操作說明", 30, gs.OpenControlUI);
+        Ui.PushButton("Back", panel, Centre, new(0, -120), new(320, 70), "返回標題", 30, gs.Back);
+        Ui.Label("Hint", panel, new(0.5f, 0), new(0, 26), new(480, 30), "按 Esc 繼續", 20, new Color(0.8f, 0.75f, 0.6f));
+        gs.PauseUI = pause;
+    }
+
+    private static void BuildControls(Transform root, GameSystem gs)
+    {
+        var control = Screen("ControlUI", root, "操作說明", new(1100, 620));
+        var panel = PanelOf(control);
+        var picture = Ui.At("ControllImage", panel, Centre, new(-250, 40), new(480, 260));
+        gs.ControllImage = Ui.AddImage(picture, Color.White);
+        gs.ControllImage.PreserveAspect = true;
+
+        SceneObject List(string name, (string Action, string Keys)[] rows, string heading)
+        {
+            var list = Ui.At(name, panel, Centre, new(270, 20), new(500, 420));
+            Ui.Label("Heading", list.Transform, Top, new(0, -20), new(500, 40), heading, 28, Ui.Gold);
+            for (var i = 0; i < rows.Length; i++)
+            {
+                var y = -72 - i * 48;
+                Ui.Label("Action" + i, list.Transform, new(0, 1), new(90, y), new(180, 44), rows[i].Action, 24, Ui.Ink, TextAnchor.MiddleLeft);
+                Ui.Label("Keys" + i, list.Transform, new(0, 1), new(340, y), new(320, 44), rows[i].Keys, 24, Color.White, TextAnchor.MiddleLeft);
+            }
+            return list;
+        }
+
+        gs.ControllImage2 = List("ControllImage2", KeyboardBindings, "鍵盤與滑鼠");
+        gs.ControllImage3 = List("ControllImage3", PadBindings, "遊戲手把");
+        var touch = Ui.At("ControllImage4", panel, Centre, new(-250, -160), new(480, 80));
+        Ui.AddText(touch, "也可以用滑鼠拖曳左下方的搖桿，\n點擊右下方的按鈕來跳躍、慢走、蹲下與使用。", 20, new Color(0.85f, 0.8f, 0.68f));
+        gs.ControllImage4 = touch;
+        gs.ControllImage3.SetActive(false);
+
+        Ui.PushButton("Back", panel, new(0.5f, 0), new(0, 50), new(240, 60), "返回", 28, gs.Close);
+        gs.ControlUI = control;
+    }
+
+    private static void BuildBag(Transform root, GameSystem gs)
+    {
+        var bag = Screen("ItemUI", root, "背包", new(1160, 640));
+        var panel = PanelOf(bag);
+
+        // The slots: empty until items are picked up.
+        var slots = Ui.At("Slots", panel, Centre, new(-270, -10), new(520, 460));
+        Ui.Label("Heading", slots.Transform, Top, new(0, -16), new(500, 36), "道具", 26, Ui.Gold);
+        for (var i = 0; i < 24; i++)
+        {
+            var col = i % 6;
+            var row = i / 6;
+            var slot = Ui.At("Slot" + i, slots.Transform, new(0, 1), new(50 + col * 84, -80 - row * 92), new(74, 74));
+            Ui.AddImage(slot, new Color(0.22f, 0.15f, 0.08f, 1), Art.RoundedBox);
+        }
+
+        var map = Ui.At("BagMap", panel, Centre, new(290, -10), new(520, 460));
+        // The first child carries the where-am-I line.
+        Ui.Label("Where", map.Transform, Top, new(0, -16), new(500, 40), "教學關卡", 28, Ui.Gold);
+        for (var k = 0; k < 10; k++)
+        {
+            var col = k % 5;
+            var row = k / 5;
+            var tile = Ui.At("Level" + (k + 1), map.Transform, new(0, 1), new(58 + col * 101, -110 - row * 150), new(92, 70));
+            gs.BagMapSet[k] = Ui.AddImage(tile, GameSystem.MapDim, Art.LevelTile(k + 1));
+            Ui.Label("Name", tile.Transform, new(0.5f, 0), new(0, -20), new(100, 30), "第" + (k + 1) + "層", 20, Ui.Ink);
+        }
+        gs.BagMap = map;
+
+        for (var i = 0; i < 11; i++)
+        {
+            var gif = Ui.At("GifShow" + i, panel, Centre, Vector2.Zero, new(600, 400));
+            gif.SetActive(false);
+            gs.GifShow[i] = gif;
+        }
+
+        Ui.PushButton("Close", panel, new(0.5f, 0), new(0, 44), new(240, 60), "關閉", 28, gs.CloseBag);
+        gs.ItemUI = bag;
+    }
+
+    private static void BuildGameOver(Transform root, GameSystem gs)
+    {
+        var over = Ui.Fill("OverUI", root);
+        Ui.AddImage(over, new Color(0.05f, 0, 0, 0.9f), null, raycast: true);
+        Ui.Label("Title", over.Transform, Centre, new(0, 90), new(900, 120), "遊戲結束", 96, new Color(0.9f, 0.2f, 0.15f));
+        Ui.Label("Text", over.Transform, Centre, new(0, -10), new(900, 50), "你的生命已經耗盡，金字塔的秘密仍在等待。", 28, Ui.Ink);
+        Ui.PushButton("Back", over.Transform, Centre, new(0, -120), new(320, 76), "返回標題", 32, gs.Back);
+        over.SetActive(false);
+        gs.OverUI = over;
+    }
+}
