@@ -12,7 +12,7 @@ public static class CharacterAnimator
     /// <summary>Seconds of standing still before the explorer gets impatient.</summary>
     public const float AngryAfter = 12;
 
-    public static Animator Attach(SceneObject model, CharacterRig rig)
+    public static Animator Attach(SceneObject model)
     {
         var c = new AnimatorController("Explorer");
         c.AddParameter("forward", AnimatorParameterType.Float);
@@ -25,46 +25,51 @@ public static class CharacterAnimator
         c.AddParameter("Push", AnimatorParameterType.Bool);
         c.AddParameter("Die", AnimatorParameterType.Bool);
         c.AddParameter("Sit", AnimatorParameterType.Bool);
+        var layer = c.AddLayer("Base");
 
-        AnimatorState State(string name) =>
-            c.AddState(name, (animator, time) => rig.Apply(name, time, animator.GetFloat("forward")));
+        // The poses read the gait from the animator once it exists.
+        Animator? animator = null;
+        AnimatorState State(string name, float length = 1) =>
+            layer.AddState(name, time => CharacterPoses.For(name, time, animator?.GetFloat("forward") ?? 0), length);
 
         var ground = State("Ground");
-        var jump = State("jump");
+        var jump = State("jump", 0.35f);
         var fall = State("fall");
         var underarm = State("Underarm");
-        var up = State("up");
+        var up = State("up", 0.5f);
         var sit = State("Sit");
-        var angry = State("Angry");
+        var angry = State("Angry", 2.5f);
         var push = State("Push");
         State("Pick");
-        c.DefaultState = ground;
+        layer.DefaultState = ground;
 
         // Landing clears a jump pressed in the air; leaving and entering the ground lock and free steering.
-        ground.AddBehaviour(new FSMClearSignals { clearAtEnter = ["jump"] });
-        ground.AddBehaviour(new FSMOnEnter { onEnterMesssage = ["OnGroundEnter"] });
-        ground.AddBehaviour(new FSMOnExit { onExitMessages = ["OnGroundExit"] });
-        jump.AddBehaviour(new FSMOnEnter { onEnterMesssage = ["OnJumpEnter"] });
-        jump.AddBehaviour(new FSMClearSignals { clearAtEnter = ["jump"] });
+        ground.Behaviours.Add(new FSMClearSignals { clearAtEnter = ["jump"] });
+        ground.Behaviours.Add(new FSMOnEnter { onEnterMesssage = ["OnGroundEnter"] });
+        ground.Behaviours.Add(new FSMOnExit { onExitMessages = ["OnGroundExit"] });
+        jump.Behaviours.Add(new FSMOnEnter { onEnterMesssage = ["OnJumpEnter"] });
 
-        ground.AddTransition(jump).When("jump");
-        ground.AddTransition(fall).WhenFalse("Ground");
-        ground.AddTransition(underarm).WhenTrue("Underarm");
-        ground.AddTransition(push).WhenTrue("Push");
-        ground.AddTransition(sit).WhenTrue("Sit");
-        ground.AddTransition(angry).WhenGreater("IdleTime", AngryAfter);
-        // The rise: at least a moment in the air, then falling until ground is felt again.
-        jump.AddTransition(fall).AfterSeconds(0.35f);
-        fall.AddTransition(ground).WhenTrue("Ground");
-        underarm.AddTransition(up).WhenFalse("Underarm");
-        up.AddTransition(ground).AfterSeconds(0.5f);
-        push.AddTransition(ground).WhenFalse("Push");
-        sit.AddTransition(ground).WhenFalse("Sit");
-        angry.AddTransition(ground).AfterSeconds(2.5f);
-        angry.AddTransition(ground).WhenGreater("forward", 0.1f);
+        Link(ground, jump).When(AnimatorConditionMode.If, "jump");
+        Link(ground, fall).When(AnimatorConditionMode.IfNot, "Ground");
+        Link(ground, underarm).When(AnimatorConditionMode.If, "Underarm");
+        Link(ground, push).When(AnimatorConditionMode.If, "Push");
+        Link(ground, sit).When(AnimatorConditionMode.If, "Sit");
+        Link(ground, angry).When(AnimatorConditionMode.Greater, "IdleTime", AngryAfter);
+        // The rise lasts the jump state's length, then the character falls until ground is felt.
+        Link(jump, fall).AtExitTime(1);
+        Link(fall, ground).When(AnimatorConditionMode.If, "Ground");
+        Link(underarm, up).When(AnimatorConditionMode.IfNot, "Underarm");
+        Link(up, ground).AtExitTime(1);
+        Link(push, ground).When(AnimatorConditionMode.IfNot, "Push");
+        Link(sit, ground).When(AnimatorConditionMode.IfNot, "Sit");
+        Link(angry, ground).AtExitTime(1);
+        Link(angry, ground).When(AnimatorConditionMode.Greater, "forward", 0.1f);
 
-        var animator = model.AddComponent<Animator>();
+        animator = model.AddComponent<Animator>();
         animator.Controller = c;
         return animator;
     }
+
+    /// <summary>Transitions are quick: the poses are simple, and a late landing would feel sluggish.</summary>
+    private static AnimatorTransition Link(AnimatorState from, AnimatorState to) => from.AddTransition(to).Over(0.06f);
 }

@@ -19,9 +19,9 @@ public static class CharacterModel
     public static readonly Color Pack = new(0.48f, 0.33f, 0.18f);
     public static readonly Color Eyes = new(0.1f, 0.08f, 0.07f);
 
-    public static CharacterRig Build(Transform root)
+    public static void Build(Transform root)
     {
-        var hips = Joint("Hips", root, CharacterRig.HipsRest);
+        var hips = Joint("Hips", root, CharacterPoses.HipsRest);
         var torso = Joint("Torso", hips, Vector3.Zero);
         Part("Belt", torso, Mesh.BuildBox(new(1.25f, 0.25f, 0.8f)), new(0, 0.1f, 0), Boots);
         Part("Shirt", torso, Mesh.BuildBox(new(1.2f, 1.65f, 0.75f)), new(0, 1.0f, 0), Khaki);
@@ -37,12 +37,11 @@ public static class CharacterModel
         Part("Crown", head, Mesh.BuildSphere(0.52f, 14, 8), new(0, 0.85f, 0), Helmet);
         Part("Band", head, Mesh.BuildCylinder(0.53f, 0.1f, 18), new(0, 0.86f, 0), Trousers);
 
-        var armL = Limb("ArmL", torso, new(-0.75f, 1.7f, 0), 1.55f, 0.2f, Khaki, Skin);
-        var armR = Limb("ArmR", torso, new(0.75f, 1.7f, 0), 1.55f, 0.2f, Khaki, Skin);
-        var legL = Limb("LegL", hips, new(-0.32f, 0, 0), 2.35f, 0.26f, Trousers, Boots);
-        var legR = Limb("LegR", hips, new(0.32f, 0, 0), 2.35f, 0.26f, Trousers, Boots);
+        Limb("ArmL", torso, new(-0.75f, 1.7f, 0), 1.55f, 0.2f, Khaki, Skin);
+        Limb("ArmR", torso, new(0.75f, 1.7f, 0), 1.55f, 0.2f, Khaki, Skin);
+        Limb("LegL", hips, new(-0.32f, 0, 0), 2.35f, 0.26f, Trousers, Boots);
+        Limb("LegR", hips, new(0.32f, 0, 0), 2.35f, 0.26f, Trousers, Boots);
 
-        return new CharacterRig { Hips = hips, Torso = torso, Head = head, ArmL = armL, ArmR = armR, LegL = legL, LegR = legR };
     }
 
     private static Transform Joint(string name, Transform parent, Vector3 at)

@@ -42,8 +42,8 @@ public static class PlayerBuilder
 
         var model = new SceneObject("Player_n") { Tag = "Player", Layer = GameLayers.Player };
         model.Transform.SetParent(player.Transform, false);
-        var rig = CharacterModel.Build(model.Transform);
-        CharacterAnimator.Attach(model, rig);
+        CharacterModel.Build(model.Transform);
+        CharacterAnimator.Attach(model);
 
         // The controller before the state: on the frame the character lies down it keeps the
         // speed it had, so a running crawl slides under low ceilings.

@@ -8,12 +8,12 @@ public class FSMClearSignals : StateMachineBehaviour
     public string[] clearAtEnter = [];
     public string[] clearAtExit = [];
 
-    public override void OnStateEnter(Animator animator, AnimatorState state, int layer)
+    public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         foreach (var t in clearAtEnter) animator.ResetTrigger(t);
     }
 
-    public override void OnStateExit(Animator animator, AnimatorState state, int layer)
+    public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         foreach (var t in clearAtExit) animator.ResetTrigger(t);
     }

@@ -7,7 +7,7 @@ public class FSMOnEnter : StateMachineBehaviour
 {
     public string[] onEnterMesssage = [];
 
-    public override void OnStateEnter(Animator animator, AnimatorState state, int layer)
+    public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         foreach (var m in onEnterMesssage) animator.SendMessageUpwards(m);
     }

@@ -7,7 +7,7 @@ public class FSMOnExit : StateMachineBehaviour
 {
     public string[] onExitMessages = [];
 
-    public override void OnStateExit(Animator animator, AnimatorState state, int layer)
+    public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         foreach (var m in onExitMessages) animator.SendMessageUpwards(m);
     }
