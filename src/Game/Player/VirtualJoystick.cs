@@ -56,8 +56,8 @@ public class VirtualJoystick : Behaviour, IBeginDragHandler, IDragHandler, IEndD
         if (held) return;
         var p = knob.AnchoredPosition;
         if (p == Vector2.Zero) return;
-        var t = MathF.Min(1, Time.DeltaTime / ReturnTime);
-        p = Vector2.Lerp(p, Vector2.Zero, t);
-        knob.AnchoredPosition = p.Length() < 0.5f ? Vector2.Zero : p;
+        // Back to the centre in ReturnTime from the rim, however far out it was let go.
+        var step = Radius / ReturnTime * Time.DeltaTime;
+        knob.AnchoredPosition = p.Length() <= step ? Vector2.Zero : p - Vector2.Normalize(p) * step;
     }
 }

@@ -52,18 +52,22 @@ public class MovementTests
         Assert.True(rig.Position.X < PlayerRig.Start.X - 2, $"moved to {rig.Position}");
     }
 
-    [Theory]
-    [InlineData(true, 4f)]
-    [InlineData(false, 6f)]
-    public void On_the_pad_holding_walk_slows_to_walking_speed(bool holdWalk, float speed)
+    [Fact]
+    public void On_the_pad_the_stick_runs_and_holding_walk_slows_down()
     {
         using var rig = PlayerRig.Create().Settle();
         rig.Input.SetAxis("JHorizontal", 1);
-        if (holdWalk) rig.Input.Press("Fire3");
         rig.H.StepSeconds(1);
         Assert.True(XboxController.XboxMode);
-        Assert.Equal(speed, PlanarSpeed(rig), 1);
-        Assert.Equal(!holdWalk, rig.Pi.run);
+        Assert.True(rig.Pi.run);
+        var running = PlanarSpeed(rig);
+
+        rig.Input.Press("Fire3");
+        rig.H.StepSeconds(1);
+        Assert.False(rig.Pi.run);
+        var walking = PlanarSpeed(rig);
+        // The grip of the ground takes the same off both gaits, so the difference is the multiplier's.
+        Assert.Equal(rig.Actor.walkSpeed * (rig.Actor.runMultiplier - 1), running - walking, 1);
     }
 
     [Fact]

@@ -28,7 +28,7 @@ public sealed class PlayerRig : IDisposable
     public CapsuleCollider Capsule { get; private set; } = null!;
     public Animator Anim { get; private set; } = null!;
     public Inventory Bag { get; private set; } = null!;
-    public RecordingAudio Audio { get; } = new();
+    public RecordingAudio Audio => H.Audio;
     public SceneObject[] Levels { get; } = new SceneObject[11];
 
     public ScriptedInput Input => H.Input;
@@ -39,7 +39,6 @@ public sealed class PlayerRig : IDisposable
     public static PlayerRig Create(int level = 0, Action<PlayerRig>? extra = null)
     {
         var rig = new PlayerRig();
-        AudioSystem.Backend = rig.Audio;
         rig.H = Harness.Start();
         Player_cr.LV = level;
         rig.H.Build(() =>
@@ -77,7 +76,7 @@ public sealed class PlayerRig : IDisposable
 
         Actor = player.AddComponent<ActorController>();
         Actor.PlayerModel = model;
-        Actor.walkSpeed = 4;
+        Actor.walkSpeed = 7;
         Actor.runMultiplier = 1.5f;
         Actor.jumpVelocity = 17.5f;
         Actor.PhyOne = phyOne;
@@ -138,6 +137,7 @@ public sealed class PlayerRig : IDisposable
 
     private void BuildHub()
     {
+        new SceneObject("Input mode").AddComponent<XboxController>();
         var system = new SceneObject("GameSystem");
         GS = system.AddComponent<GameSystem>();
         var doors = system.AddComponent<DoorSwitch_System>();
@@ -195,7 +195,6 @@ public sealed class PlayerRig : IDisposable
 
     public void Dispose()
     {
-        AudioSystem.Backend = new SilentAudio();
         dir.Dispose();
     }
 }

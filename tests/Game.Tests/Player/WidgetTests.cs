@@ -63,7 +63,7 @@ public class WidgetTests
         h.World.RunGuiPass();
         var label = Assert.Single(GUI.Labels);
         Assert.StartsWith("FPS: ", label.Text);
-        Assert.Equal(Screen.Width / 2, label.Position.X);
+        Assert.Equal(Screen.Width / 2, label.Rect.X);
     }
 
     [Fact]
