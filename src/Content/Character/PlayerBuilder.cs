@@ -14,11 +14,13 @@ namespace Pyramid.Content.Character;
 /// </summary>
 public static class PlayerBuilder
 {
-    // Feel: gravity is (0, -50, 0). A jump of 17.5 rises 17.5² / 100 ≈ 3.1 and stays up about
-    // 0.7 s, which at the running speed of 4.5 × 2.4 ≈ 10.8 carries the body 7.6 plus its width:
-    // about 8 of gap. Walking slowly at 4.5 crosses a 250-long level in under a minute.
-    public const float WalkSpeed = 4.5f;
-    public const float RunMultiplier = 2.4f;
+    // Feel: gravity is (0, -50, 0). The ground's grip (friction 5 while standing) takes about
+    // 5 × 50 × 0.01 = 2.5 off the set speed on every physics step, so walking slowly at a set 7
+    // moves 4.5 (a 250-long level in under a minute) and running at 7 × 1.5 moves 8 on the
+    // ground and 10.5 in the air. A jump of 17.5 rises 17.5² / 100 ≈ 3.1 and stays up 0.7 s:
+    // 7.4 of travel plus the body's width clears a gap of about 8.
+    public const float WalkSpeed = 7f;
+    public const float RunMultiplier = 1.5f;
     public const float JumpVelocity = 17.5f;
 
     public static SceneObject Build(Vector3 start)

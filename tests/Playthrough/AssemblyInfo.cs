@@ -1,0 +1,2 @@
+// One engine world at a time: the scenes, the log and the data directory are process-wide.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

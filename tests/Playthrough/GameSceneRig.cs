@@ -1,0 +1,57 @@
+using System.Numerics;
+using Pyramid.Content.Scenes;
+using Pyramid.Engine;
+using Pyramid.Engine.Testing;
+using Pyramid.Game.Core;
+using Pyramid.Game.Player;
+
+namespace Pyramid.Playthrough;
+
+/// <summary>The real game scene, loaded headless in a fresh data directory, with the player's inputs scripted.</summary>
+public sealed class GameSceneRig : IDisposable
+{
+    private readonly string dataDir = Directory.CreateTempSubdirectory("pyramid-play-").FullName;
+
+    public GameSceneRig(int level = 0)
+    {
+        Application.SetPersistentDataPath(dataDir);
+        H = Harness.Start();
+        Player_cr.LV = level;
+        Scenes.RegisterAll();
+        SceneManager.LoadScene(GameScene.BuildIndex);
+        H.Step(2);
+        Pi = H.Find("Player").GetComponent<Player_cr>()!;
+        Actor = Pi.GetComponent<ActorController>()!;
+        GS = H.Find("GameSystem").GetComponent<GameSystem>()!;
+    }
+
+    public Harness H { get; }
+    public Player_cr Pi { get; }
+    public ActorController Actor { get; }
+    public GameSystem GS { get; }
+    public ScriptedInput Input => H.Input;
+    public Vector3 Position => Pi.Transform.Position;
+
+    /// <summary>Holds <paramref name="key"/> until <paramref name="until"/> holds or the time runs out; false on time-out.</summary>
+    public bool HoldUntil(Key key, Func<bool> until, float seconds)
+    {
+        Input.Hold(key);
+        var ok = H.StepUntil(until, (int)(seconds * Time.TickRate));
+        Input.Release(key);
+        return ok;
+    }
+
+    public void Tap(string button, int frames = 2)
+    {
+        Input.Press(button);
+        H.Step(frames);
+        Input.Release(button);
+        H.Step(1);
+    }
+
+    public void Dispose()
+    {
+        Application.SetPersistentDataPath(null);
+        Directory.Delete(dataDir, recursive: true);
+    }
+}
