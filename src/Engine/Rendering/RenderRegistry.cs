@@ -17,12 +17,16 @@ public sealed class RenderRegistry : IEngineSystem
     /// <summary>Bumped when a renderer comes or goes, so batches know to rebuild.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Bumped when a static renderer comes or goes.</summary>
+    public int StaticVersion { get; private set; }
+
     internal void Add(Renderer r)
     {
         if (r.RegistrySlot >= 0) return;
         r.RegistrySlot = renderers.Count;
         renderers.Add(r);
         Version++;
+        if (r is MeshRenderer { IsStatic: true }) StaticVersion++;
     }
 
     internal void Remove(Renderer r)
@@ -35,6 +39,7 @@ public sealed class RenderRegistry : IEngineSystem
         renderers.RemoveAt(renderers.Count - 1);
         r.RegistrySlot = -1;
         Version++;
+        if (r is MeshRenderer { IsStatic: true }) StaticVersion++;
     }
 
     internal void Add(Camera c) => cameras.Add(c);

@@ -79,8 +79,8 @@ public abstract class Renderer : Component
         set => SharedMaterial = value;
     }
 
-    /// <summary>The materials to draw with, without making instances.</summary>
-    internal IReadOnlyList<Material> DrawMaterials => shared;
+    /// <summary>The materials to draw with, without making instances (the renderer reads these).</summary>
+    public IReadOnlyList<Material> DrawMaterials => shared;
 
     /// <summary>The world box this renderer draws in.</summary>
     public abstract Bounds WorldBounds { get; }

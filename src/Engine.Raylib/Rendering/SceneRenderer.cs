@@ -1,0 +1,228 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Pyramid.Engine.Raylib;
+
+/// <summary>
+/// Draws the world through the drawing camera: static level geometry as merged batches per area,
+/// other renderers one by one, everything outside the view (or past the fog) skipped, opaque
+/// front to back, then see-through back to front. Each draw gets the eight point lights that
+/// reach it most.
+/// </summary>
+public sealed class SceneRenderer : IWindowService
+{
+    // Static geometry is merged per square of this many units.
+    private const float ChunkSize = 24f;
+
+    private readonly Dictionary<(int X, int Z, ShaderKind Kind, Texture? Texture), StaticBatch> batches = new();
+    private readonly List<PointLightData> lightScratch = new();
+    private readonly List<(float Distance, Light Light)> lightCandidates = new();
+    private readonly List<(float Distance, MeshRenderer Renderer, int Slot)> opaque = new();
+    private readonly List<(float Distance, MeshRenderer Renderer, int Slot)> transparent = new();
+    private readonly List<(float Distance, StaticBatch Batch)> visibleBatches = new();
+    private LitShader? shader;
+    private Raylib_cs.Material material;
+    private int staticVersion = -1;
+    private World? batchedWorld;
+
+    /// <summary>Draw calls of the last frame (benchmarks report it).</summary>
+    public int DrawCalls { get; private set; }
+
+    public void Opened()
+    {
+        shader = new LitShader();
+        material = LoadMaterialDefault();
+        material.Shader = shader.Shader;
+    }
+
+    public void Closing()
+    {
+        foreach (var b in batches.Values) b.Unload();
+        batches.Clear();
+        GpuMeshes.Clear();
+        TextureCache.Clear();
+        shader?.Unload();
+    }
+
+    public void Draw(DrawPass pass)
+    {
+        if (pass != DrawPass.Scene || shader == null) return;
+        var world = World.Current;
+        var registry = world.GetSystem<RenderRegistry>();
+        var camera = registry?.DrawingCamera;
+        DrawCalls = 0;
+        if (registry == null || camera == null) return;
+
+        ClearBackground(Gl.Bytes(RenderSettings.Fog ? RenderSettings.FogColor : camera.BackgroundColor));
+        if (camera.OverlayTexture != null)
+        {
+            DrawOverlay(camera.OverlayTexture);
+            return;
+        }
+        if (world != batchedWorld || registry.StaticVersion != staticVersion) RegroupStatics(world, registry);
+
+        var t = camera.Transform;
+        var eye = t.Position;
+        var forward = t.Forward;
+        var far = RenderSettings.Fog ? MathF.Min(camera.FarClip, RenderSettings.FogEnd) : camera.FarClip;
+        var frustum = new Frustum(eye, t.Rotation, camera.FieldOfView, (float)GetRenderWidth() / Math.Max(1, GetRenderHeight()), camera.NearClip, far);
+
+        SetFrameUniforms(registry, eye);
+        CollectDynamic(registry, camera, frustum, eye, forward);
+        CollectBatches(camera, frustum, eye);
+
+        Rlgl.SetClipPlanes(camera.NearClip, far);
+        var view = new Camera3D(Gl.Point(eye), Gl.Point(eye + forward), Gl.Point(t.Up), camera.FieldOfView, CameraProjection.Perspective);
+        BeginMode3D(view);
+        Rlgl.EnableBackfaceCulling();
+
+        foreach (var (_, batch) in visibleBatches)
+        {
+            SelectLights(registry, batch.Bounds, camera.CullingMask);
+            shader.SetDraw(lightScratch, Vector3.Zero, batch.Kind == ShaderKind.Unlit);
+            SetTexture(batch.Texture, Color.White);
+            foreach (var m in batch.Meshes)
+            {
+                DrawMesh(m, material, Matrix4x4.Identity);
+                DrawCalls++;
+            }
+        }
+        foreach (var (_, r, slot) in opaque) DrawRenderer(registry, r, slot, camera.CullingMask);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        BeginBlendMode(BlendMode.Alpha);
+        foreach (var (_, r, slot) in transparent) DrawRenderer(registry, r, slot, camera.CullingMask);
+        EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        EndMode3D();
+    }
+
+    private void SetFrameUniforms(RenderRegistry registry, Vector3 eye)
+    {
+        Light? sun = null;
+        foreach (var l in registry.Lights)
+            if (l.Type == LightType.Directional && (sun == null || l.Intensity > sun.Intensity)) sun = l;
+        var sunDir = sun == null ? Vector3.UnitY : Gl.Point(sun.Transform.Forward);
+        var sunColor = sun == null ? Vector3.Zero : Gl.Rgb(sun.Color) * sun.Intensity;
+        var fog = RenderSettings.Fog ? new Vector2(RenderSettings.FogStart, MathF.Max(RenderSettings.FogEnd, RenderSettings.FogStart + 0.01f)) : new Vector2(1e8f, 2e8f);
+        shader!.SetFrame(Gl.Rgb(RenderSettings.AmbientColor), sunDir, sunColor, Gl.Point(eye), Gl.Rgb(RenderSettings.FogColor), fog);
+    }
+
+    private void CollectDynamic(RenderRegistry registry, Camera camera, Frustum frustum, Vector3 eye, Vector3 forward)
+    {
+        opaque.Clear();
+        transparent.Clear();
+        foreach (var r in registry.Renderers)
+        {
+            if (r is not MeshRenderer mr || !InMask(camera.CullingMask, r.SceneObject.Layer)) continue;
+            var materials = r.DrawMaterials;
+            var batchedAll = mr.IsStatic && materials.All(Batchable);
+            if (batchedAll) continue;
+            var bounds = r.WorldBounds;
+            if (!frustum.Intersects(bounds)) continue;
+            var depth = Vector3.Dot(bounds.Center - eye, forward);
+            for (var slot = 0; slot < materials.Count; slot++)
+            {
+                if (mr.IsStatic && Batchable(materials[slot])) continue;
+                if (materials[slot].IsTransparent) transparent.Add((depth, mr, slot));
+                else opaque.Add((depth, mr, slot));
+            }
+        }
+        opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+    }
+
+    private void CollectBatches(Camera camera, Frustum frustum, Vector3 eye)
+    {
+        visibleBatches.Clear();
+        foreach (var b in batches.Values)
+        {
+            b.Refresh();
+            if (b.Empty || !frustum.Intersects(b.Bounds)) continue;
+            if (b.Members.Count > 0 && !InMask(camera.CullingMask, b.Members[0].Renderer.SceneObject.Layer)) continue;
+            visibleBatches.Add((b.Bounds.DistanceTo(eye), b));
+        }
+        visibleBatches.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+    }
+
+    private void DrawRenderer(RenderRegistry registry, MeshRenderer r, int slot, int mask)
+    {
+        var m = r.DrawMaterials[slot];
+        SelectLights(registry, r.WorldBounds, mask);
+        shader!.SetDraw(lightScratch, Gl.Rgb(m.EmissionColor), m.Shader.Kind == ShaderKind.Unlit);
+        SetTexture(m.MainTexture, m.Color);
+        DrawMesh(GpuMeshes.Get(r.Mesh), material, Gl.Model(r.Transform.LocalToWorldMatrix));
+        DrawCalls++;
+    }
+
+    private unsafe void SetTexture(Texture? texture, Color color)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture == null ? new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 } : TextureCache.Get(texture);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Gl.Bytes(color);
+    }
+
+    /// <summary>The point lights whose reach touches <paramref name="bounds"/>, brightest-nearest first, at most eight.</summary>
+    private void SelectLights(RenderRegistry registry, Bounds bounds, int mask)
+    {
+        lightCandidates.Clear();
+        foreach (var l in registry.Lights)
+        {
+            if (l.Type != LightType.Point || l.Intensity <= 0) continue;
+            var d = bounds.DistanceTo(l.Transform.Position);
+            if (d >= l.Range) continue;
+            lightCandidates.Add((d / l.Range / l.Intensity, l));
+        }
+        lightCandidates.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        lightScratch.Clear();
+        for (var i = 0; i < lightCandidates.Count && i < LitShader.MaxLights; i++)
+        {
+            var l = lightCandidates[i].Light;
+            var p = l.Transform.Position;
+            lightScratch.Add(new PointLightData(Gl.Point(p), Gl.Rgb(l.Color) * l.Intensity, l.Range, p));
+        }
+        _ = mask;
+    }
+
+    private void RegroupStatics(World world, RenderRegistry registry)
+    {
+        foreach (var b in batches.Values) b.Members.Clear();
+        foreach (var r in registry.Renderers)
+        {
+            if (r is not MeshRenderer { IsStatic: true } mr) continue;
+            var c = mr.WorldBounds.Center;
+            var (cx, cz) = ((int)MathF.Floor(c.X / ChunkSize), (int)MathF.Floor(c.Z / ChunkSize));
+            var materials = mr.DrawMaterials;
+            for (var slot = 0; slot < materials.Count; slot++)
+            {
+                var m = materials[slot];
+                if (!Batchable(m)) continue;
+                var key = (cx, cz, m.Shader.Kind, m.MainTexture);
+                if (!batches.TryGetValue(key, out var batch)) batches[key] = batch = new StaticBatch(m.Shader.Kind, m.MainTexture);
+                batch.Members.Add((mr, slot));
+            }
+        }
+        foreach (var (key, b) in batches.Where(kv => kv.Value.Members.Count == 0).ToArray())
+        {
+            b.Unload();
+            batches.Remove(key);
+        }
+        staticVersion = registry.StaticVersion;
+        batchedWorld = world;
+    }
+
+    // Glowing or see-through surfaces keep their own draw (emission and sorting are per draw).
+    private static bool Batchable(Material m) => !m.IsTransparent && m.EmissionColor is { R: 0, G: 0, B: 0 };
+
+    private static bool InMask(int mask, int layer) => (mask & (1 << layer)) != 0;
+
+    private static void DrawOverlay(Texture texture)
+    {
+        var gpu = TextureCache.Get(texture);
+        var w = GetRenderWidth();
+        var h = GetRenderHeight();
+        DrawTexturePro(gpu, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(0, 0, w, h), Vector2.Zero, 0, Raylib_cs.Color.White);
+    }
+}
