@@ -71,6 +71,8 @@ public static class GameCommand
     {
         var window = new GameWindow(options);
         window.Add(new SceneRenderer());
+        var fonts = window.Add(new FontService(GameFont.Bytes));
+        window.Add(new InterfaceRenderer(fonts));
         return window;
     }
 }

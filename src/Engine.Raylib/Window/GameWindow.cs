@@ -92,6 +92,7 @@ public sealed class GameWindow
             accumulator += frameStart - last;
             last = frameStart;
             ApplyDisplaySettings();
+            Screen.SetSize(GetRenderWidth(), GetRenderHeight());
 
             var ticks = 0;
             var step = 1.0 / Time.TickRate;
@@ -114,7 +115,12 @@ public sealed class GameWindow
             GUI.BeginPass();
             world.RunGuiPass();
             foreach (var s in services) s.Draw(DrawPass.Overlay);
-            if (Done && options.ScreenshotPath != null) WriteScreenshot(options.ScreenshotPath);
+            if (Done && options.ScreenshotPath != null)
+            {
+                // Drawing is batched until the frame ends; flush it so the picture is complete.
+                Rlgl.DrawRenderBatchActive();
+                WriteScreenshot(options.ScreenshotPath);
+            }
             EndDrawing();
 
             var presented = clock.Elapsed.TotalSeconds;
