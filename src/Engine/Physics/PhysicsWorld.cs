@@ -325,7 +325,10 @@ public sealed class PhysicsWorld : IEngineSystem
             foreach (var arbiter in bind.Body.Contacts)
             {
                 ref var data = ref arbiter.Handle.Data;
-                if ((data.UsageMask & 0xF) == 0) continue;
+                // Valid now (bits 0-3) or used by this step's solve (4-7): a sliding contact breaks and
+                // renews its points every step, and must not read as parting.
+                var used = data.UsageMask | (data.UsageMask >> 4);
+                if ((used & 0xF) == 0) continue;
                 if (FindShape(arbiter, data.Key.Key1) is not ColliderShape first || FindShape(arbiter, data.Key.Key2) is not ColliderShape second) continue;
                 var pair = MarkPair(contacts, first.Collider, second.Collider, true);
                 if (pair == null) continue;
@@ -350,7 +353,7 @@ public sealed class PhysicsWorld : IEngineSystem
                 Vector3 origin1 = arbiter.Body1.Position;
                 for (var i = 0; i < 4; i++)
                 {
-                    if ((data.UsageMask & (1u << i)) == 0) continue;
+                    if ((used & (1u << i)) == 0) continue;
                     ref var contact = ref ContactAt(ref data, i);
                     var point = origin1 + (Vector3)contact.RelativePosition1;
                     Vector3 n = contact.Normal;
@@ -433,6 +436,7 @@ public sealed class PhysicsWorld : IEngineSystem
 
     private void Collect(Dictionary<long, PairState> pairs, bool contact)
     {
+        var first = ended.Count;
         foreach (var pair in pairs.Values)
         {
             if (pair.SeenStep == stepCount)
@@ -448,7 +452,8 @@ public sealed class PhysicsWorld : IEngineSystem
                 ended.Add(pair);
             }
         }
-        foreach (var pair in ended) pairs.Remove(pair.Key);
+        // Only this dictionary's own: a contact and a trigger pair of the same two colliders share a key.
+        for (var i = first; i < ended.Count; i++) pairs.Remove(ended[i].Key);
     }
 
     private void Dispatch()
