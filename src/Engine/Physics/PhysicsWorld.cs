@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -51,8 +52,6 @@ public sealed class PhysicsWorld : IEngineSystem
         // One world runs at a time; the one it replaces gives back its unmanaged memory.
         if (latest != null && !latest.world.IsDisposed) latest.world.Dispose();
         latest = this;
-        // Sleeping saves nothing at this scale and would need waking on every game-side change.
-        world.AllowDeactivation = false;
         world.BroadPhaseFilter = new SolverPairFilter(this);
         world.Gravity = new JVector(0f, -9.81f, 0f);
         rayPre = Accepts;
@@ -152,7 +151,8 @@ public sealed class PhysicsWorld : IEngineSystem
 
     private void SyncStatics(float dt)
     {
-        foreach (var b in statics)
+        // The hot loop of a big level: thousands of colliders, almost all of them unmoved.
+        foreach (var b in CollectionsMarshal.AsSpan(statics))
         {
             var t = b.Transform;
             if (t.Version == b.SyncedVersion)
@@ -199,7 +199,13 @@ public sealed class PhysicsWorld : IEngineSystem
         }
         var v = delta / dt;
         if (v != (Vector3)body.Velocity) body.Velocity = v;
-        var turn = rotation * Quaternion.Conjugate(body.Orientation);
+        Quaternion current = body.Orientation;
+        if (rotation == current)
+        {
+            if (body.AngularVelocity != JVector.Zero) body.AngularVelocity = JVector.Zero;
+            return;
+        }
+        var turn = rotation * Quaternion.Conjugate(current);
         if (turn.W < 0) turn = -turn;
         var axis = new Vector3(turn.X, turn.Y, turn.Z);
         var sinHalf = axis.Length();
@@ -553,6 +559,9 @@ public sealed class PhysicsWorld : IEngineSystem
         var body = world.CreateRigidBody();
         body.Position = t.Position;
         body.Orientation = t.Rotation;
+        // Static and resting kinematic bodies sleep; the game's own bodies never do, since the game
+        // writes their velocities every step and expects them to answer at once.
+        body.DeactivationTime = TimeSpan.MaxValue;
         var bind = new RigidbodyBinding(rb, body, t) { Slot = bodies.Count };
         bodies.Add(bind);
         rb.Binding = bind;
