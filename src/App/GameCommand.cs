@@ -73,6 +73,8 @@ public static class GameCommand
         window.Add(new SceneRenderer());
         var fonts = window.Add(new FontService(GameFont.Bytes));
         window.Add(new InterfaceRenderer(fonts));
+        window.Add(new RaylibInput());
+        window.Add(new RaylibAudio());
         return window;
     }
 }
