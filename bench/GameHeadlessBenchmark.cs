@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Pyramid.Content;
 using Pyramid.Content.Scenes;
 using Pyramid.Engine;
 
@@ -19,7 +20,7 @@ public sealed class GameHeadlessBenchmark : IBenchmark
         var world = ProgramStart.Reset();
         var input = new ScriptedInput();
         Input.Backend = input;
-        Scenes.RegisterAll();
+        ContentScenes.RegisterAll();
         SceneManager.LoadScene(GameScene.BuildIndex);
         var pilot = new Level0Pilot(input);
         for (var i = 0; i < 200; i++)

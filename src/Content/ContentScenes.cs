@@ -1,15 +1,18 @@
 using Pyramid.Content.Demo;
+using Pyramid.Content.Scenes;
 
 namespace Pyramid.Content;
 
 /// <summary>Registers every scene content builds, so the app can load them by name.</summary>
 public static class ContentScenes
 {
-    /// <summary>The scene the app opens when none is named: the title scene once it exists, else the corridor demo.</summary>
-    public static string DefaultScene => Engine.SceneManager.IsRegistered("Start") ? "Start" : DemoCorridor.SceneName;
+    /// <summary>The scene the app opens when none is named: the game scene, until the title scene is more than a card.</summary>
+    public static string DefaultScene => GameScene.Name;
 
     public static void RegisterAll()
     {
         DemoCorridor.Register();
+        StartScene.Register();
+        GameScene.Register();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pyramid.Content;
 using Pyramid.Content.Scenes;
 using Pyramid.Engine;
 using Pyramid.Engine.Testing;
@@ -17,7 +18,7 @@ public sealed class GameSceneRig : IDisposable
         Application.SetPersistentDataPath(dataDir);
         H = Harness.Start();
         Player_cr.LV = level;
-        Scenes.RegisterAll();
+        ContentScenes.RegisterAll();
         SceneManager.LoadScene(GameScene.BuildIndex);
         H.Step(2);
         Pi = H.Find("Player").GetComponent<Player_cr>()!;

@@ -39,8 +39,8 @@ public static class CharacterModel
 
         Limb("ArmL", torso, new(-0.75f, 1.7f, 0), 1.55f, 0.2f, Khaki, Skin);
         Limb("ArmR", torso, new(0.75f, 1.7f, 0), 1.55f, 0.2f, Khaki, Skin);
-        Limb("LegL", hips, new(-0.32f, 0, 0), 2.35f, 0.26f, Trousers, Boots);
-        Limb("LegR", hips, new(0.32f, 0, 0), 2.35f, 0.26f, Trousers, Boots);
+        Limb("LegL", hips, new(-0.33f, 0, 0), 2.35f, 0.31f, Trousers, Boots);
+        Limb("LegR", hips, new(0.33f, 0, 0), 2.35f, 0.31f, Trousers, Boots);
 
     }
 

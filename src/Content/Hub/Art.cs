@@ -5,7 +5,7 @@ namespace Pyramid.Content.Hub;
 
 /// <summary>
 /// The hub's pictures, drawn in code and registered under the resource paths the hub looks up.
-/// Texture rows run bottom to top, like the canvas.
+/// Drawn with y up, like the canvas.
 /// </summary>
 public static class Art
 {

@@ -42,7 +42,9 @@ public sealed class Raster
             var d = distance(new Vector2(x + 0.5f, y + 0.5f));
             var cover = Math.Clamp(0.5f - d, 0f, 1f);
             if (cover <= 0) continue;
-            var under = texture.GetPixel(x, y);
+            // Drawing coordinates run up from the bottom; texture rows run down from the top.
+            var row = Height - 1 - y;
+            var under = texture.GetPixel(x, row);
             var a = color.A * cover;
             var outA = a + under.A * (1 - a);
             if (outA <= 0) continue;
@@ -51,7 +53,7 @@ public sealed class Raster
                 (color.G * a + under.G * under.A * (1 - a)) / outA,
                 (color.B * a + under.B * under.A * (1 - a)) / outA,
                 outA);
-            texture.SetPixel(x, y, blended);
+            texture.SetPixel(x, row, blended);
         }
     }
 
