@@ -31,6 +31,11 @@ public static class Art
 
     public static Sprite Heart => heart ??= DrawHeart();
 
+    private static Sprite? brownDisc;
+
+    /// <summary>A face coloured in the picture itself, for buttons whose tint the game sets (white shows it as drawn).</summary>
+    public static Sprite BrownDisc => brownDisc ??= new Raster(96, 96, "BrownDisc").Disc(new(48, 48), 47, new Color(0.45f, 0.3f, 0.15f)).RingAt(new(48, 48), 44, 3, new Color(0.93f, 0.74f, 0.3f)).ToSprite("BrownDisc");
+
     /// <summary>Registers the pictures the hub finds by path.</summary>
     public static void Register()
     {

@@ -180,6 +180,7 @@ public static class HubBuilder
         Round("JumpButton", new(-110, 110), 130, "跳躍", pi.JumpMoblie);
         var walk = Round("RunButton", new(-250, 80), 96, "慢走", pi.RunMoblie);
         pi.runbutton = walk.GetComponent<Image>()!;
+        pi.runbutton.Sprite = Art.BrownDisc;
         Round("UnderButton", new(-90, 260), 96, "蹲下", pi.UnderarmMoblie);
         var use = Round("UseButton", new(-230, 220), 96, "使用", pi.OBJBoolM);
         var relay = use.SceneObject.AddComponent<ButtonPressRelay>();
