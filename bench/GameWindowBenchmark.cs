@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using Pyramid.App;
+using Pyramid.Content.Scenes;
+using Pyramid.Engine;
+using Pyramid.Engine.Raylib;
+
+namespace Pyramid.Bench;
+
+/// <summary>
+/// The game scene presented in the window at 1280×720, the character playing level 0 through
+/// scripted keys: the whole frame, ticks and drawing, as the player sees it.
+/// </summary>
+public sealed class GameWindowBenchmark : IBenchmark
+{
+    public string Name => "game-window";
+
+    public string Description => "the game scene in the window, the character playing level 0 (budget: median 10 ms, p99 16 ms, 300 MB)";
+
+    public void Run(string[] args, Report report)
+    {
+        var frames = args.Length > 0 ? int.Parse(args[0]) : 3000;
+        Log.EchoToConsole = false;
+        Application.SetPersistentDataPath(Directory.CreateTempSubdirectory("pyramid-bench-").FullName);
+        var pilot = new PilotService();
+        var times = new List<double>(frames);
+        var ticks = new List<double>(frames);
+        var draws = new List<double>(frames);
+        var code = GameCommand.Run(new GameWindowOptions { Width = 1280, Height = 720, Frames = frames + 200 }, null, GameScene.Name, window =>
+        {
+            window.Add(pilot);
+            var skip = 100;
+            window.Presented = stats =>
+            {
+                // The first frames load and warm the caches; measure the steady run after them.
+                if (skip-- > 0) return;
+                times.Add(stats.FrameMs);
+                ticks.Add(stats.TickMs);
+                draws.Add(stats.DrawMs);
+            };
+        });
+        if (code != 0)
+        {
+            report.Figure("window", code, "exit code");
+            return;
+        }
+        report.FrameTimes("frame", times);
+        report.Figure("tick_p50", Report.Percentile(ticks.Order().ToArray(), 0.5), "ms");
+        report.Figure("draw_p50", Report.Percentile(draws.Order().ToArray(), 0.5), "ms");
+        report.Figure("frames", times.Count, "presented");
+        report.Figure("laps", pilot.Laps, "routes");
+        report.Figure("peak_memory", Process.GetCurrentProcess().PeakWorkingSet64 / 1024.0 / 1024.0, "MiB");
+    }
+
+    /// <summary>Takes the keyboard's place once the window opens and plays the route before every tick.</summary>
+    private sealed class PilotService : IWindowService
+    {
+        private readonly ScriptedInput input = new();
+        private Level0Pilot? pilot;
+
+        public int Laps => pilot?.Laps ?? 0;
+
+        public void Opened()
+        {
+            Input.Backend = input;
+            pilot = new Level0Pilot(input);
+        }
+
+        public void BeforeTick() => pilot?.BeforeFrame();
+    }
+}
