@@ -116,4 +116,21 @@ public class FrameOrderTests
         Assert.Null(SceneObject.Find("Doomed"));
         Assert.Equal(new[] { "r.OnDisable", "r.OnDestroy" }, Recorder.Calls.Where(c => !c.Contains("Update")));
     }
+
+    [Fact]
+    public void Ticks_of_one_kind_run_in_the_order_components_went_live()
+    {
+        var h = Harness.Start();
+        h.Build(() =>
+        {
+            var o = new SceneObject("One");
+            o.AddComponent<Recorder>().Label = "first";
+            o.AddComponent<Recorder>().Label = "second";
+            new SceneObject("Two").AddComponent<Recorder>().Label = "third";
+        });
+        h.Step();
+        Recorder.Calls.Clear();
+        h.Step();
+        Assert.Equal(new[] { "first.Update", "second.Update", "third.Update" }, Recorder.Calls.Where(c => c.EndsWith(".Update")));
+    }
 }

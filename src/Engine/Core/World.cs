@@ -13,6 +13,10 @@ namespace Pyramid.Engine;
 /// 4. every component's late frame tick;
 /// 5. objects whose destruction fell due are removed; scene loads that were asked for happen;
 /// 6. (the window backend) rendering, then the immediate-mode interface pass.
+///
+/// Within one kind of tick, components run in the order they went live: a scene's objects in
+/// the order they were built, an object's components in the order they were added. Scenes may
+/// rely on that order for two components of one object.
 /// </summary>
 public sealed class World
 {
