@@ -46,6 +46,8 @@ public sealed class World
         AddSystem(new UiSystem());
         AddSystem(new AudioSystem());
         AddSystem(new PhysicsWorld());
+        // After the physics, so particles meet colliders where this step left them.
+        AddSystem(new ParticleSimulation());
     }
 
     public static World Current

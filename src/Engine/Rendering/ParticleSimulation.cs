@@ -1,0 +1,56 @@
+namespace Pyramid.Engine;
+
+/// <summary>
+/// Steps every live particle system once per physics step, after the physics step, so particles
+/// meet colliders where the physics left them and hits reach behaviours beside the contact
+/// notifications. Headless and deterministic: runs replay exactly with the same seed.
+/// </summary>
+public sealed class ParticleSimulation : IEngineSystem
+{
+    private readonly List<ParticleSystem> systems = new();
+    private readonly List<ParticleSystem> stepping = new();
+
+    /// <summary>The live particle systems, for the window's renderer.</summary>
+    public IReadOnlyList<ParticleSystem> Systems => systems;
+
+    public void FixedStep(float stepSeconds)
+    {
+        if (systems.Count == 0) return;
+        // A callback may destroy or spawn emitters: step a snapshot.
+        stepping.Clear();
+        stepping.AddRange(systems);
+        var physics = PhysicsWorld.Current;
+        var hitTriggers = physics.QueriesHitTriggers;
+        // Particles pass through trigger volumes; they only meet solid colliders.
+        physics.QueriesHitTriggers = false;
+        try
+        {
+            foreach (var s in stepping) s.Simulate(stepSeconds);
+        }
+        finally
+        {
+            physics.QueriesHitTriggers = hitTriggers;
+        }
+        var world = World.Current;
+        foreach (var s in stepping) s.SendHits(world);
+        stepping.Clear();
+    }
+
+    internal void Add(ParticleSystem s)
+    {
+        if (s.SimulationSlot >= 0) return;
+        s.SimulationSlot = systems.Count;
+        systems.Add(s);
+    }
+
+    internal void Remove(ParticleSystem s)
+    {
+        var slot = s.SimulationSlot;
+        if (slot < 0) return;
+        var last = systems[^1];
+        systems[slot] = last;
+        last.SimulationSlot = slot;
+        systems.RemoveAt(systems.Count - 1);
+        s.SimulationSlot = -1;
+    }
+}
