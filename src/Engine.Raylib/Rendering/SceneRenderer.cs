@@ -21,6 +21,7 @@ public sealed class SceneRenderer : IWindowService
     private readonly List<(float Distance, MeshRenderer Renderer, int Slot)> opaque = new();
     private readonly List<(float Distance, MeshRenderer Renderer, int Slot)> transparent = new();
     private readonly List<(float Distance, StaticBatch Batch)> visibleBatches = new();
+    private readonly ParticleRenderer particles = new();
     private LitShader? shader;
     private Raylib_cs.Material material;
     private int staticVersion = -1;
@@ -41,6 +42,7 @@ public sealed class SceneRenderer : IWindowService
         foreach (var b in batches.Values) b.Unload();
         batches.Clear();
         GpuMeshes.Clear();
+        particles.Unload();
         TextureCache.Clear();
         shader?.Unload();
     }
@@ -95,6 +97,7 @@ public sealed class SceneRenderer : IWindowService
         BeginBlendMode(BlendMode.Alpha);
         foreach (var (_, r, slot) in transparent) DrawRenderer(registry, r, slot, camera.CullingMask);
         EndBlendMode();
+        particles.Draw(camera, frustum, eye);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         EndMode3D();
