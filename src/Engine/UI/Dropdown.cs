@@ -77,7 +77,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler,
         blocker.Color = Color.Clear;
         list.AddComponent(new DropdownBlocker { Owner = this });
 
-        Button? first = null;
+        Button? first = null, previous = null;
         for (var i = 0; i < Options.Count; i++)
         {
             var item = new SceneObject($"Item {i}: {Options[i]}");
@@ -89,6 +89,14 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler,
             var button = item.AddComponent<Button>();
             var index = i;
             button.OnClick.AddListener(() => Pick(index));
+            // Cancel on an entry closes the list too.
+            item.AddComponent(new DropdownEntry { Owner = this });
+            // Pad and keys move along the list and never to the controls it covers.
+            button.SelectOnLeft = button.SelectOnRight = button;
+            button.SelectOnUp = previous ?? button;
+            button.SelectOnDown = button;
+            if (previous != null) previous.SelectOnDown = button;
+            previous = button;
             first ??= button;
             if (i == value) first = button;
 
@@ -144,6 +152,14 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler,
         public Dropdown? Owner;
 
         public void OnPointerClick(PointerEventData eventData) => Owner?.Hide();
+
+        public void OnCancel(BaseEventData eventData) => Owner?.Hide();
+    }
+
+    // Cancel goes to the selected object only, which while the list is open is one of its entries.
+    private sealed class DropdownEntry : Behaviour, ICancelHandler
+    {
+        public Dropdown? Owner;
 
         public void OnCancel(BaseEventData eventData) => Owner?.Hide();
     }

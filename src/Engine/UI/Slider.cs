@@ -23,15 +23,16 @@ public sealed class Slider : Selectable, IPointerDownHandler, IDragHandler, IBeg
 
     public RectTransform? HandleRect;
 
+    /// <summary>Always within the current range (a range set or moved after the value reads as clamped).</summary>
     public float Value
     {
-        get => value;
+        get => Constrain(value);
         set => Set(value, true);
     }
 
     public float NormalizedValue
     {
-        get => MaxValue == MinValue ? 0 : (value - MinValue) / (MaxValue - MinValue);
+        get => MaxValue == MinValue ? 0 : (Value - MinValue) / (MaxValue - MinValue);
         set => Value = MinValue + (MaxValue - MinValue) * Math.Clamp(value, 0, 1);
     }
 
@@ -87,13 +88,16 @@ public sealed class Slider : Selectable, IPointerDownHandler, IDragHandler, IBeg
         NormalizedValue = (screen.X - r.X) / r.Width;
     }
 
+    private float Constrain(float v)
+    {
+        v = Math.Clamp(v, MathF.Min(MinValue, MaxValue), MathF.Max(MinValue, MaxValue));
+        return WholeNumbers ? MathF.Round(v) : v;
+    }
+
     private void Set(float v, bool notify)
     {
-        var lo = MathF.Min(MinValue, MaxValue);
-        var hi = MathF.Max(MinValue, MaxValue);
-        v = Math.Clamp(v, lo, hi);
-        if (WholeNumbers) v = MathF.Round(v);
-        if (v == value) return;
+        v = Constrain(v);
+        if (v == Value) return;
         value = v;
         UpdateVisuals();
         if (notify) OnValueChanged.Invoke(v);
