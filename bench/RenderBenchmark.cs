@@ -19,20 +19,30 @@ public sealed class RenderBenchmark : IBenchmark
 
     public void Run(string[] args, Report report)
     {
+        // Arguments: [frames] [screenshot.png] (the picture of the last frame, to check the look).
         var frames = args.Length > 0 ? int.Parse(args[0]) : 600;
+        var screenshot = args.Length > 1 ? args[1] : null;
         const int warmup = 60;
         var times = new List<double>();
+        var ticks = new List<double>();
+        var draws = new List<double>();
         var calls = 0;
         SceneManager.Register("BenchCorridor", 90, Build);
-        GameCommand.Run(new GameWindowOptions { Frames = frames + warmup, Unpaced = true }, 1, "BenchCorridor", window =>
+        GameCommand.Run(new GameWindowOptions { Frames = frames + warmup, Unpaced = true, ScreenshotPath = screenshot }, 1, "BenchCorridor", window =>
         {
             window.Presented = s =>
             {
-                if (window.TicksRun > warmup) times.Add(s.FrameMs);
+                if (window.TicksRun <= warmup) return;
+                times.Add(s.FrameMs);
+                ticks.Add(s.TickMs);
+                draws.Add(s.DrawMs);
             };
             window.FirstFramePresented = () => calls = window.Get<SceneRenderer>()?.DrawCalls ?? 0;
         });
         report.FrameTimes("frame", times);
+        // Where the frame goes: game ticks against drawing and presenting.
+        report.Figure("tick_p50", Report.Percentile(ticks.Order().ToArray(), 0.5), "ms");
+        report.Figure("draw_p50", Report.Percentile(draws.Order().ToArray(), 0.5), "ms");
         report.Figure("draw_calls_first_frame", calls, "calls");
         report.Figure("peak_memory", Process.GetCurrentProcess().PeakWorkingSet64 / 1024.0 / 1024.0, "MB");
     }

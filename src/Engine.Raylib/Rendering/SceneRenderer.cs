@@ -13,9 +13,9 @@ namespace Pyramid.Engine.Raylib;
 public sealed class SceneRenderer : IWindowService
 {
     // Static geometry is merged per square of this many units.
-    private const float ChunkSize = 24f;
+    private const float ChunkSize = 12f;
 
-    private readonly Dictionary<(int X, int Z, ShaderKind Kind, Texture? Texture), StaticBatch> batches = new();
+    private readonly Dictionary<(int X, int Z, int Layer, ShaderKind Kind, Texture? Texture), StaticBatch> batches = new();
     private readonly List<PointLightData> lightScratch = new();
     private readonly List<(float Distance, Light Light)> lightCandidates = new();
     private readonly List<(float Distance, MeshRenderer Renderer, int Slot)> opaque = new();
@@ -195,16 +195,23 @@ public sealed class SceneRenderer : IWindowService
         foreach (var r in registry.Renderers)
         {
             if (r is not MeshRenderer { IsStatic: true } mr) continue;
-            var c = mr.WorldBounds.Center;
-            var (cx, cz) = ((int)MathF.Floor(c.X / ChunkSize), (int)MathF.Floor(c.Z / ChunkSize));
             var materials = mr.DrawMaterials;
+            var bounds = mr.WorldBounds;
+            var (minX, minZ) = (Cell(bounds.Min.X), Cell(bounds.Min.Z));
+            var (maxX, maxZ) = (Cell(bounds.Max.X), Cell(bounds.Max.Z));
+            // Anything larger than a square is cut into the squares it crosses; the rest joins the square of its centre.
+            var piece = bounds.Size.X > ChunkSize || bounds.Size.Z > ChunkSize;
+            if (!piece) (minX, minZ) = (maxX, maxZ) = (Cell(bounds.Center.X), Cell(bounds.Center.Z));
+            for (var cx = minX; cx <= maxX; cx++)
+            for (var cz = minZ; cz <= maxZ; cz++)
             for (var slot = 0; slot < materials.Count; slot++)
             {
                 var m = materials[slot];
                 if (!Batchable(m)) continue;
-                var key = (cx, cz, m.Shader.Kind, m.MainTexture);
-                if (!batches.TryGetValue(key, out var batch)) batches[key] = batch = new StaticBatch(m.Shader.Kind, m.MainTexture);
-                batch.Members.Add((mr, slot));
+                var key = (cx, cz, mr.SceneObject.Layer, m.Shader.Kind, m.MainTexture);
+                if (!batches.TryGetValue(key, out var batch))
+                    batches[key] = batch = new StaticBatch(m.Shader.Kind, m.MainTexture, cx * ChunkSize, (cx + 1) * ChunkSize, cz * ChunkSize, (cz + 1) * ChunkSize);
+                batch.Members.Add((mr, slot, piece));
             }
         }
         foreach (var (key, b) in batches.Where(kv => kv.Value.Members.Count == 0).ToArray())
@@ -215,6 +222,8 @@ public sealed class SceneRenderer : IWindowService
         staticVersion = registry.StaticVersion;
         batchedWorld = world;
     }
+
+    private static int Cell(float v) => (int)MathF.Floor(v / ChunkSize);
 
     // Glowing or see-through surfaces keep their own draw (emission and sorting are per draw).
     private static bool Batchable(Material m) => !m.IsTransparent && m.EmissionColor is { R: 0, G: 0, B: 0 };
