@@ -5,14 +5,54 @@ using static Raylib_cs.Raylib;
 namespace Pyramid.Engine.Raylib;
 
 /// <summary>
-/// The one shader every surface uses: ambient, one directional light, up to eight point lights
-/// per draw (only those that reach it are looped over), emission and linear distance fog.
+/// The shader every surface uses: ambient, one directional light, up to eight point lights per
+/// draw (only those that reach it are looped over), emission and linear distance fog. Lit per
+/// pixel, or per vertex for small props, where the difference does not show and the pixels
+/// are what software rendering pays for.
 /// </summary>
 internal sealed class LitShader
 {
     public const int MaxLights = 8;
 
-    private const string Vertex = """
+    private const string Uniforms = """
+        uniform vec3 ambient;
+        uniform vec3 dirDirection;
+        uniform vec3 dirColor;
+        uniform int lightCount;
+        uniform vec3 lightPos[8];
+        uniform vec3 lightColor[8];
+        uniform float lightRange[8];
+        uniform vec3 viewPos;
+        uniform vec2 fogRange;
+        uniform int unlit;
+
+        vec3 lighting(vec3 p, vec3 n)
+        {
+            if (unlit != 0) return vec3(1.0);
+            vec3 light = ambient + dirColor * max(dot(n, -dirDirection), 0.0);
+            for (int i = 0; i < lightCount; i++)
+            {
+                vec3 d = lightPos[i] - p;
+                float dist2 = dot(d, d);
+                float r2 = lightRange[i] * lightRange[i];
+                if (dist2 < r2)
+                {
+                    // Half-wrapped diffuse keeps stone readable beside a torch; the falloff reaches 0 at the range.
+                    float nd = dot(n, d * inversesqrt(dist2)) * 0.75 + 0.25;
+                    float f = 1.0 - dist2 / r2;
+                    light += lightColor[i] * max(nd, 0.0) * f * f;
+                }
+            }
+            return light;
+        }
+
+        float fogKeep(vec3 p)
+        {
+            return clamp((fogRange.y - length(viewPos - p)) / (fogRange.y - fogRange.x), 0.0, 1.0);
+        }
+        """;
+
+    private const string PixelVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -35,7 +75,7 @@ internal sealed class LitShader
         }
         """;
 
-    private const string Fragment = """
+    private const string PixelFragment = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -43,44 +83,58 @@ internal sealed class LitShader
         in vec3 fragNormal;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 ambient;
-        uniform vec3 dirDirection;
-        uniform vec3 dirColor;
-        uniform int lightCount;
-        uniform vec3 lightPos[8];
-        uniform vec3 lightColor[8];
-        uniform float lightRange[8];
-        uniform vec3 viewPos;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
         uniform vec3 emission;
-        uniform int unlit;
+        out vec4 finalColor;
+        """ + Uniforms + """
+
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 c = base.rgb * lighting(fragPosition, normalize(fragNormal)) + emission;
+            finalColor = vec4(mix(fogColor, c, fogKeep(fragPosition)), base.a);
+        }
+        """;
+
+    private const string VertexVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec4 fragLightFog;
+        """ + Uniforms + """
+
+        void main()
+        {
+            vec3 p = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragLightFog = vec4(lighting(p, normalize(vec3(matNormal * vec4(vertexNormal, 0.0)))), fogKeep(p));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string VertexFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec4 fragLightFog;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 fogColor;
+        uniform vec3 emission;
         out vec4 finalColor;
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 light = vec3(1.0);
-            if (unlit == 0)
-            {
-                vec3 n = normalize(fragNormal);
-                light = ambient + dirColor * max(dot(n, -dirDirection), 0.0);
-                for (int i = 0; i < lightCount; i++)
-                {
-                    vec3 d = lightPos[i] - fragPosition;
-                    float dist2 = dot(d, d);
-                    float r2 = lightRange[i] * lightRange[i];
-                    if (dist2 < r2)
-                    {
-                        // Half-wrapped diffuse keeps stone readable beside a torch; the falloff reaches 0 at the range.
-                        float nd = dot(n, d * inversesqrt(dist2)) * 0.75 + 0.25;
-                        float f = 1.0 - dist2 / r2;
-                        light += lightColor[i] * max(nd, 0.0) * f * f;
-                    }
-                }
-            }
-            vec3 c = base.rgb * light + emission;
-            float fog = clamp((fogRange.y - length(viewPos - fragPosition)) / (fogRange.y - fogRange.x), 0.0, 1.0);
-            finalColor = vec4(mix(fogColor, c, fog), base.a);
+            vec3 c = base.rgb * fragLightFog.rgb + emission;
+            finalColor = vec4(mix(fogColor, c, fragLightFog.a), base.a);
         }
         """;
 
@@ -88,10 +142,11 @@ internal sealed class LitShader
     private readonly Vector3[] positions = new Vector3[MaxLights];
     private readonly Vector3[] colors = new Vector3[MaxLights];
     private readonly float[] ranges = new float[MaxLights];
+    private readonly Raylib_cs.Material material;
 
-    public LitShader()
+    public LitShader(bool perVertex)
     {
-        Shader = LoadShaderFromMemory(Vertex, Fragment);
+        Shader = perVertex ? LoadShaderFromMemory(VertexVertex, VertexFragment) : LoadShaderFromMemory(PixelVertex, PixelFragment);
         ambient = Loc("ambient");
         dirDirection = Loc("dirDirection");
         dirColor = Loc("dirColor");
@@ -104,9 +159,11 @@ internal sealed class LitShader
         fogRange = Loc("fogRange");
         emission = Loc("emission");
         unlit = Loc("unlit");
+        material = LoadMaterialDefault();
+        material.Shader = Shader;
     }
 
-    public Raylib_cs.Shader Shader { get; }
+    private Raylib_cs.Shader Shader { get; }
 
     private int Loc(string name) => GetShaderLocation(Shader, name);
 
@@ -141,6 +198,16 @@ internal sealed class LitShader
         SetShaderValue(Shader, emission, emissionColor, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, unlit, isUnlit ? 1 : 0, ShaderUniformDataType.Int);
     }
+
+    /// <summary>The texture (white when none) and colour the next draws take.</summary>
+    public unsafe void SetTexture(Texture? texture, Color color)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture == null ? new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 } : TextureCache.Get(texture);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Gl.Bytes(color);
+    }
+
+    /// <summary>Draws with the uniforms and texture set so far; <paramref name="model"/> in raylib's order.</summary>
+    public void Draw(Raylib_cs.Mesh mesh, Matrix4x4 model) => DrawMesh(mesh, material, model);
 
     public void Unload() => UnloadShader(Shader);
 }

@@ -15,15 +15,18 @@ public sealed class SceneRenderer : IWindowService
     // Static geometry is merged per square of this many units.
     private const float ChunkSize = 12f;
 
-    private readonly Dictionary<(int X, int Z, int Layer, ShaderKind Kind, Texture? Texture), StaticBatch> batches = new();
+    // Props no larger than this in any direction are lit per vertex.
+    private const float SmallProp = 3f;
+
+    private readonly Dictionary<(int X, int Z, int Layer, bool PerVertex, ShaderKind Kind, Texture? Texture), StaticBatch> batches = new();
     private readonly List<PointLightData> lightScratch = new();
     private readonly List<(float Distance, Light Light)> lightCandidates = new();
     private readonly List<(float Distance, MeshRenderer Renderer, int Slot)> opaque = new();
     private readonly List<(float Distance, MeshRenderer Renderer, int Slot)> transparent = new();
-    private readonly List<(float Distance, StaticBatch Batch)> visibleBatches = new();
+    private readonly List<((float Distance, int Shell) Order, StaticBatch Batch)> visibleBatches = new();
     private readonly ParticleRenderer particles = new();
     private LitShader? shader;
-    private Raylib_cs.Material material;
+    private LitShader? vertexShader;
     private int staticVersion = -1;
     private World? batchedWorld;
 
@@ -32,9 +35,8 @@ public sealed class SceneRenderer : IWindowService
 
     public void Opened()
     {
-        shader = new LitShader();
-        material = LoadMaterialDefault();
-        material.Shader = shader.Shader;
+        shader = new LitShader(perVertex: false);
+        vertexShader = new LitShader(perVertex: true);
     }
 
     public void Closing()
@@ -45,11 +47,12 @@ public sealed class SceneRenderer : IWindowService
         particles.Unload();
         TextureCache.Clear();
         shader?.Unload();
+        vertexShader?.Unload();
     }
 
     public void Draw(DrawPass pass)
     {
-        if (pass != DrawPass.Scene || shader == null) return;
+        if (pass != DrawPass.Scene || shader == null || vertexShader == null) return;
         var world = World.Current;
         var registry = world.GetSystem<RenderRegistry>();
         var camera = registry?.DrawingCamera;
@@ -81,12 +84,13 @@ public sealed class SceneRenderer : IWindowService
 
         foreach (var (_, batch) in visibleBatches)
         {
+            var lit = batch.PerVertex ? vertexShader : shader;
             SelectLights(registry, batch.Bounds, camera.CullingMask);
-            shader.SetDraw(lightScratch, Vector3.Zero, batch.Kind == ShaderKind.Unlit);
-            SetTexture(batch.Texture, Color.White);
+            lit.SetDraw(lightScratch, Vector3.Zero, batch.Kind == ShaderKind.Unlit);
+            lit.SetTexture(batch.Texture, Color.White);
             foreach (var m in batch.Meshes)
             {
-                DrawMesh(m, material, Matrix4x4.Identity);
+                lit.Draw(m, Matrix4x4.Identity);
                 DrawCalls++;
             }
         }
@@ -111,7 +115,8 @@ public sealed class SceneRenderer : IWindowService
         var sunDir = sun == null ? Vector3.UnitY : Gl.Point(sun.Transform.Forward);
         var sunColor = sun == null ? Vector3.Zero : Gl.Rgb(sun.Color) * sun.Intensity;
         var fog = RenderSettings.Fog ? new Vector2(RenderSettings.FogStart, MathF.Max(RenderSettings.FogEnd, RenderSettings.FogStart + 0.01f)) : new Vector2(1e8f, 2e8f);
-        shader!.SetFrame(Gl.Rgb(RenderSettings.AmbientColor), sunDir, sunColor, Gl.Point(eye), Gl.Rgb(RenderSettings.FogColor), fog);
+        foreach (var lit in (ReadOnlySpan<LitShader?>)[shader, vertexShader])
+            lit!.SetFrame(Gl.Rgb(RenderSettings.AmbientColor), sunDir, sunColor, Gl.Point(eye), Gl.Rgb(RenderSettings.FogColor), fog);
     }
 
     private void CollectDynamic(RenderRegistry registry, Camera camera, Frustum frustum, Vector3 eye, Vector3 forward)
@@ -146,9 +151,9 @@ public sealed class SceneRenderer : IWindowService
             b.Refresh();
             if (b.Empty || !frustum.Intersects(b.Bounds)) continue;
             if (b.Members.Count > 0 && !InMask(camera.CullingMask, b.Members[0].Renderer.SceneObject.Layer)) continue;
-            visibleBatches.Add((b.Bounds.DistanceTo(eye), b));
+            visibleBatches.Add((b.DrawOrder(eye), b));
         }
-        visibleBatches.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        visibleBatches.Sort((a, b) => a.Order.CompareTo(b.Order));
     }
 
     private void DrawRenderer(RenderRegistry registry, MeshRenderer r, int slot, int mask)
@@ -156,15 +161,9 @@ public sealed class SceneRenderer : IWindowService
         var m = r.DrawMaterials[slot];
         SelectLights(registry, r.WorldBounds, mask);
         shader!.SetDraw(lightScratch, Gl.Rgb(m.EmissionColor), m.Shader.Kind == ShaderKind.Unlit);
-        SetTexture(m.MainTexture, m.Color);
-        DrawMesh(GpuMeshes.Get(r.Mesh), material, Gl.Model(r.Transform.LocalToWorldMatrix));
+        shader.SetTexture(m.MainTexture, m.Color);
+        shader.Draw(GpuMeshes.Get(r.Mesh), Gl.Model(r.Transform.LocalToWorldMatrix));
         DrawCalls++;
-    }
-
-    private unsafe void SetTexture(Texture? texture, Color color)
-    {
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture == null ? new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 } : TextureCache.Get(texture);
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = Gl.Bytes(color);
     }
 
     /// <summary>The point lights whose reach touches <paramref name="bounds"/>, brightest-nearest first, at most eight.</summary>
@@ -201,6 +200,7 @@ public sealed class SceneRenderer : IWindowService
             var (maxX, maxZ) = (Cell(bounds.Max.X), Cell(bounds.Max.Z));
             // Anything larger than a square is cut into the squares it crosses; the rest joins the square of its centre.
             var piece = bounds.Size.X > ChunkSize || bounds.Size.Z > ChunkSize;
+            var small = bounds.Size.X <= SmallProp && bounds.Size.Y <= SmallProp && bounds.Size.Z <= SmallProp;
             if (!piece) (minX, minZ) = (maxX, maxZ) = (Cell(bounds.Center.X), Cell(bounds.Center.Z));
             for (var cx = minX; cx <= maxX; cx++)
             for (var cz = minZ; cz <= maxZ; cz++)
@@ -208,9 +208,9 @@ public sealed class SceneRenderer : IWindowService
             {
                 var m = materials[slot];
                 if (!Batchable(m)) continue;
-                var key = (cx, cz, mr.SceneObject.Layer, m.Shader.Kind, m.MainTexture);
+                var key = (cx, cz, mr.SceneObject.Layer, small, m.Shader.Kind, m.MainTexture);
                 if (!batches.TryGetValue(key, out var batch))
-                    batches[key] = batch = new StaticBatch(m.Shader.Kind, m.MainTexture, cx * ChunkSize, (cx + 1) * ChunkSize, cz * ChunkSize, (cz + 1) * ChunkSize);
+                    batches[key] = batch = new StaticBatch(m.Shader.Kind, m.MainTexture, small, cx * ChunkSize, (cx + 1) * ChunkSize, cz * ChunkSize, (cz + 1) * ChunkSize);
                 batch.Members.Add((mr, slot, piece));
             }
         }

@@ -17,16 +17,31 @@ internal sealed class StaticBatch
     private long signature = long.MinValue;
 
     /// <summary>A batch for the square x0 ≤ x &lt; x1, z0 ≤ z &lt; z1 (game space), which pieces are cut to.</summary>
-    public StaticBatch(ShaderKind kind, Texture? texture, float x0, float x1, float z0, float z1)
+    public StaticBatch(ShaderKind kind, Texture? texture, bool perVertex, float x0, float x1, float z0, float z1)
     {
         Kind = kind;
         Texture = texture;
+        PerVertex = perVertex;
         (this.x0, this.x1, this.z0, this.z1) = (x0, x1, z0, z1);
     }
 
     public ShaderKind Kind { get; }
 
     public Texture? Texture { get; }
+
+    /// <summary>Small props, lit per vertex.</summary>
+    public bool PerVertex { get; }
+
+    /// <summary>
+    /// Front-to-back order: squares by their distance from the eye, and within a square the
+    /// props before the floor and walls they stand in front of.
+    /// </summary>
+    public (float Distance, int Shell) DrawOrder(Vector3 eye)
+    {
+        var dx = MathF.Max(MathF.Max(x0 - eye.X, eye.X - x1), 0);
+        var dz = MathF.Max(MathF.Max(z0 - eye.Z, eye.Z - z1), 0);
+        return (MathF.Sqrt(dx * dx + dz * dz), PerVertex ? 0 : 1);
+    }
 
     /// <summary>Whole renderers, and pieces (renderers cut to this square).</summary>
     public List<(MeshRenderer Renderer, int Slot, bool Piece)> Members { get; } = new();
