@@ -209,5 +209,31 @@ internal sealed class LitShader
     /// <summary>Draws with the uniforms and texture set so far; <paramref name="model"/> in raylib's order.</summary>
     public void Draw(Raylib_cs.Mesh mesh, Matrix4x4 model) => DrawMesh(mesh, material, model);
 
+    /// <summary>
+    /// Draws parts of a mesh already in GL space (static batches) with one set-up: raylib's
+    /// DrawMesh sends the whole index buffer, and redoes its uniforms on every call.
+    /// </summary>
+    public unsafe void DrawRanges(Raylib_cs.Mesh mesh, IReadOnlyList<(int Offset, int Count)> ranges)
+    {
+        if (ranges.Count == 0) return;
+        var locs = Shader.Locs;
+        var albedo = material.Maps[(int)MaterialMapIndex.Albedo];
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixModel], Matrix4x4.Identity);
+        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixNormal], Matrix4x4.Identity);
+        var color = new Vector4(albedo.Color.R, albedo.Color.G, albedo.Color.B, albedo.Color.A) / 255f;
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &color, (int)ShaderUniformDataType.Vec4, 1);
+        var unit = 0;
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(albedo.Texture.Id);
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &unit, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        foreach (var (offset, count) in ranges) Rlgl.DrawVertexArrayElements(offset, count, null);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+
     public void Unload() => UnloadShader(Shader);
 }

@@ -80,6 +80,7 @@ public sealed class SceneRenderer : IWindowService
         Rlgl.SetClipPlanes(camera.NearClip, far);
         var view = new Camera3D(Gl.Point(eye), Gl.Point(eye + forward), Gl.Point(t.Up), camera.FieldOfView, CameraProjection.Perspective);
         BeginMode3D(view);
+        var glEye = Gl.Point(eye);
         Rlgl.EnableBackfaceCulling();
 
         foreach (var (_, batch) in visibleBatches)
@@ -88,11 +89,7 @@ public sealed class SceneRenderer : IWindowService
             SelectLights(registry, batch.Bounds, camera.CullingMask);
             lit.SetDraw(lightScratch, Vector3.Zero, batch.Kind == ShaderKind.Unlit);
             lit.SetTexture(batch.Texture, Color.White);
-            foreach (var m in batch.Meshes)
-            {
-                lit.Draw(m, Matrix4x4.Identity);
-                DrawCalls++;
-            }
+            DrawCalls += batch.Draw(lit, glEye);
         }
         foreach (var (_, r, slot) in opaque) DrawRenderer(registry, r, slot, camera.CullingMask);
 

@@ -8,11 +8,20 @@ namespace Pyramid.Engine.Raylib;
 /// as few meshes as raylib can index, already in GL space with the material colour in the
 /// vertices. Renderers larger than a square (floors, walls, ceilings) join every square they
 /// cross with only the piece inside it, so each area gets its own lights and depth order.
-/// Rebuilt only when one of its members changes.
+/// Triangles facing straight along an axis are grouped by that direction, so a whole group
+/// turned away from the eye is never sent (boxes are most of a level, and half of every box
+/// faces away). Rebuilt only when one of its members changes.
 /// </summary>
 internal sealed class StaticBatch
 {
-    private readonly List<Raylib_cs.Mesh> meshes = new();
+    // Groups: +X, -X, +Y, -Y, +Z, -Z (GL space), then everything else.
+    private const int Groups = 7;
+
+    // Per mesh: where each group starts in the index buffer (and where the last ends), and for
+    // the axis groups the plane nearest the eye's side: the least coordinate of a + group, the
+    // greatest of a - group.
+    private readonly List<(Raylib_cs.Mesh Mesh, int[] Starts, float[] Planes)> meshes = new();
+    private readonly List<(int Offset, int Count)> ranges = new();
     private readonly float x0, x1, z0, z1;
     private long signature = long.MinValue;
 
@@ -48,9 +57,6 @@ internal sealed class StaticBatch
 
     public Bounds Bounds { get; private set; }
 
-    /// <summary>Emission is per batch; members with their own glow are drawn one by one instead.</summary>
-    public IReadOnlyList<Raylib_cs.Mesh> Meshes => meshes;
-
     public bool Empty => meshes.Count == 0;
 
     /// <summary>Rebuilds when any member's mesh, material, pose or visibility changed.</summary>
@@ -75,6 +81,9 @@ internal sealed class StaticBatch
     private void Rebuild()
     {
         Unload();
+        var groups = Enumerable.Range(0, Groups).Select(_ => new List<int>()).ToArray();
+        var planes = new float[Groups - 1];
+        ResetPlanes();
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
         var uvs = new List<Vector2>();
@@ -109,11 +118,7 @@ internal sealed class StaticBatch
                     for (var i = 0; i < vs.Length; i++)
                         Add(Vector3.Transform(vs[i], model), i < ns.Length ? Vector3.Normalize(Vector3.TransformNormal(ns[i], normalMatrix)) : Vector3.UnitY, i < us.Length ? us[i] : Vector2.Zero);
                     for (var i = 0; i < tris.Length; i += 3)
-                    {
-                        indices.Add(start + tris[i]);
-                        indices.Add(start + tris[flip ? i + 2 : i + 1]);
-                        indices.Add(start + tris[flip ? i + 1 : i + 2]);
-                    }
+                        Triangle(start + tris[i], start + tris[flip ? i + 2 : i + 1], start + tris[flip ? i + 1 : i + 2]);
                     continue;
                 }
                 for (var i = 0; i < tris.Length; i += 3)
@@ -126,12 +131,7 @@ internal sealed class StaticBatch
                     if (positions.Count + polygon.Count > GpuMeshes.MaxVertices) Flush();
                     var start = positions.Count;
                     foreach (var v in polygon) Add(v.P, v.N, v.Uv);
-                    for (var j = 1; j + 1 < polygon.Count; j++)
-                    {
-                        indices.Add(start);
-                        indices.Add(start + j);
-                        indices.Add(start + j + 1);
-                    }
+                    for (var j = 1; j + 1 < polygon.Count; j++) Triangle(start, start + j, start + j + 1);
                 }
 
                 void Add(Vector3 p, Vector3 n, Vector2 uv)
@@ -151,10 +151,36 @@ internal sealed class StaticBatch
         Flush();
         Bounds = meshes.Count == 0 ? default : new Bounds(min, max);
 
+        void Triangle(int a, int b, int c)
+        {
+            var pa = positions[a];
+            var g = FaceGroup(pa, positions[b], positions[c]);
+            groups[g].Add(a);
+            groups[g].Add(b);
+            groups[g].Add(c);
+            if (g == 6) return;
+            var v = g < 2 ? pa.X : g < 4 ? pa.Y : pa.Z;
+            planes[g] = g % 2 == 0 ? MathF.Min(planes[g], v) : MathF.Max(planes[g], v);
+        }
+
+        void ResetPlanes()
+        {
+            for (var g = 0; g < planes.Length; g++) planes[g] = g % 2 == 0 ? float.MaxValue : float.MinValue;
+        }
+
         void Flush()
         {
             if (positions.Count == 0) return;
-            meshes.Add(GpuMeshes.Upload(positions.ToArray(), normals.ToArray(), uvs.ToArray(), colors.ToArray(), indices.ToArray()));
+            var starts = new int[Groups + 1];
+            for (var g = 0; g < Groups; g++)
+            {
+                starts[g] = indices.Count;
+                indices.AddRange(groups[g]);
+                groups[g].Clear();
+            }
+            starts[Groups] = indices.Count;
+            meshes.Add((GpuMeshes.Upload(positions.ToArray(), normals.ToArray(), uvs.ToArray(), colors.ToArray(), indices.ToArray()), starts, planes.ToArray()));
+            ResetPlanes();
             positions.Clear();
             normals.Clear();
             uvs.Clear();
@@ -163,9 +189,53 @@ internal sealed class StaticBatch
         }
     }
 
+    /// <summary>Draws what can face <paramref name="glEye"/> with the uniforms set so far; returns the draw calls made.</summary>
+    public int Draw(LitShader lit, Vector3 glEye)
+    {
+        var calls = 0;
+        foreach (var (mesh, starts, planes) in meshes)
+        {
+            ranges.Clear();
+            for (var g = 0; g < Groups; g++)
+            {
+                var (start, end) = (starts[g], starts[g + 1]);
+                if (start == end || g < 6 && TurnedAway(g, planes[g], glEye)) continue;
+                // Neighbouring groups that are both drawn go in one call.
+                if (ranges.Count > 0 && ranges[^1].Offset + ranges[^1].Count == start) ranges[^1] = (ranges[^1].Offset, end - ranges[^1].Offset);
+                else ranges.Add((start, end - start));
+            }
+            lit.DrawRanges(mesh, ranges);
+            calls += ranges.Count;
+        }
+        return calls;
+    }
+
+    /// <summary>The group of a GL triangle (front face anticlockwise).</summary>
+    internal static int FaceGroup(Vector3 a, Vector3 b, Vector3 c)
+    {
+        var n = Vector3.Cross(b - a, c - a);
+        // Only exactly axis-facing triangles join an axis group: for them "turned away" is one
+        // comparison per group, and nothing that could be seen is ever left out.
+        return n switch
+        {
+            { Y: 0, Z: 0 } when n.X != 0 => n.X > 0 ? 0 : 1,
+            { X: 0, Z: 0 } when n.Y != 0 => n.Y > 0 ? 2 : 3,
+            { X: 0, Y: 0 } when n.Z != 0 => n.Z > 0 ? 4 : 5,
+            _ => 6,
+        };
+    }
+
+    /// <summary>Whether every triangle of an axis group whose nearest plane is <paramref name="plane"/> faces away from the eye.</summary>
+    /// <remarks>A triangle facing +axis at plane p is seen only from eye &gt; p; a -axis one only from eye &lt; p.</remarks>
+    internal static bool TurnedAway(int group, float plane, Vector3 eye)
+    {
+        var e = group < 2 ? eye.X : group < 4 ? eye.Y : eye.Z;
+        return group % 2 == 0 ? e <= plane : e >= plane;
+    }
+
     public void Unload()
     {
-        foreach (var m in meshes) UnloadMesh(m);
+        foreach (var (m, _, _) in meshes) UnloadMesh(m);
         meshes.Clear();
     }
 }
