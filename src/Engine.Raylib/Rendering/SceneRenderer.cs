@@ -18,6 +18,10 @@ public sealed class SceneRenderer : IWindowService
     // Props no larger than this in any direction are lit per vertex.
     private const float SmallProp = 3f;
 
+    // A software rasterizer draws only what has been flushed: hand it the near part of the level
+    // while the rest is still being sent, in slices of about this many triangles.
+    private const int FlushTriangles = 3000;
+
     private readonly Dictionary<(int X, int Z, int Layer, bool PerVertex, ShaderKind Kind, Texture? Texture), StaticBatch> batches = new();
     private readonly List<PointLightData> lightScratch = new();
     private readonly List<(float Distance, Light Light)> lightCandidates = new();
@@ -83,15 +87,22 @@ public sealed class SceneRenderer : IWindowService
         var glEye = Gl.Point(eye);
         Rlgl.EnableBackfaceCulling();
 
+        var unflushed = 0;
         foreach (var (_, batch) in visibleBatches)
         {
             var lit = batch.PerVertex ? vertexShader : shader;
             SelectLights(registry, batch.Bounds, camera.CullingMask);
             lit.SetDraw(lightScratch, Vector3.Zero, batch.Kind == ShaderKind.Unlit);
             lit.SetTexture(batch.Texture, Color.White);
-            DrawCalls += batch.Draw(lit, glEye);
+            var (calls, triangles) = batch.Draw(lit, glEye);
+            DrawCalls += calls;
+            unflushed += triangles;
+            if (unflushed < FlushTriangles) continue;
+            GlSubmit.Flush();
+            unflushed = 0;
         }
         foreach (var (_, r, slot) in opaque) DrawRenderer(registry, r, slot, camera.CullingMask);
+        GlSubmit.Flush();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();

@@ -189,10 +189,11 @@ internal sealed class StaticBatch
         }
     }
 
-    /// <summary>Draws what can face <paramref name="glEye"/> with the uniforms set so far; returns the draw calls made.</summary>
-    public int Draw(LitShader lit, Vector3 glEye)
+    /// <summary>Draws what can face <paramref name="glEye"/> with the uniforms set so far; returns the draw calls and triangles sent.</summary>
+    public (int Calls, int Triangles) Draw(LitShader lit, Vector3 glEye)
     {
         var calls = 0;
+        var triangles = 0;
         foreach (var (mesh, starts, planes) in meshes)
         {
             ranges.Clear();
@@ -206,8 +207,9 @@ internal sealed class StaticBatch
             }
             lit.DrawRanges(mesh, ranges);
             calls += ranges.Count;
+            foreach (var (_, count) in ranges) triangles += count / 3;
         }
-        return calls;
+        return (calls, triangles);
     }
 
     /// <summary>The group of a GL triangle (front face anticlockwise).</summary>
