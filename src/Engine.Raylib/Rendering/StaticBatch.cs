@@ -23,7 +23,8 @@ internal sealed class StaticBatch
     private readonly List<(Raylib_cs.Mesh Mesh, int[] Starts, float[] Planes)> meshes = new();
     private readonly List<(int Offset, int Count)> ranges = new();
     private readonly float x0, x1, z0, z1;
-    private long signature = long.MinValue;
+    // What each member looked like when the meshes were built.
+    private (int Renderer, int Transform, int Material, int Mesh, bool Visible, Material? Shared)[] seen = [];
 
     /// <summary>A batch for the square x0 ≤ x &lt; x1, z0 ≤ z &lt; z1 (game space), which pieces are cut to.</summary>
     public StaticBatch(ShaderKind kind, Texture? texture, bool perVertex, float x0, float x1, float z0, float z1)
@@ -62,20 +63,19 @@ internal sealed class StaticBatch
     /// <summary>Rebuilds when any member's mesh, material, pose or visibility changed.</summary>
     public void Refresh()
     {
-        long sig = Members.Count;
-        foreach (var (r, slot, _) in Members)
+        var changed = seen.Length != Members.Count;
+        if (changed) seen = new (int, int, int, int, bool, Material?)[Members.Count];
+        for (var i = 0; i < Members.Count; i++)
         {
-            var m = r.DrawMaterials[Math.Min(slot, r.DrawMaterials.Count - 1)];
-            sig = sig * 31 + r.Version;
-            sig = sig * 31 + r.Transform.Version;
-            sig = sig * 31 + m.Version;
-            sig = sig * 31 + r.Mesh.Version;
-            sig = sig * 31 + (r.IsVisible ? 1 : 0);
-            sig = sig * 31 + m.GetHashCode();
+            var (r, slot, _) = Members[i];
+            var materials = r.DrawMaterials;
+            var m = materials[Math.Min(slot, materials.Count - 1)];
+            var now = (r.Version, r.Transform.Version, m.Version, r.Mesh.Version, r.IsVisible, m);
+            if (seen[i] == now) continue;
+            seen[i] = now;
+            changed = true;
         }
-        if (sig == signature) return;
-        signature = sig;
-        Rebuild();
+        if (changed) Rebuild();
     }
 
     private void Rebuild()
