@@ -22,6 +22,8 @@ public sealed class SceneRenderer : IWindowService
     // while the rest is still being sent, in slices of about this many triangles.
     private const int FlushTriangles = 3000;
 
+    private const int RefreshSlices = 8;
+
     private readonly Dictionary<(int X, int Z, int Layer, bool PerVertex, ShaderKind Kind, Texture? Texture), StaticBatch> batches = new();
     private readonly List<PointLightData> lightScratch = new();
     private readonly List<(float Distance, Light Light)> lightCandidates = new();
@@ -32,6 +34,7 @@ public sealed class SceneRenderer : IWindowService
     private LitShader? shader;
     private LitShader? vertexShader;
     private int staticVersion = -1;
+    private int refreshTurn;
     private World? batchedWorld;
 
     /// <summary>Draw calls of the last frame (benchmarks report it).</summary>
@@ -135,8 +138,7 @@ public sealed class SceneRenderer : IWindowService
         {
             if (r is not MeshRenderer mr || !InMask(camera.CullingMask, r.SceneObject.Layer)) continue;
             var materials = r.DrawMaterials;
-            var batchedAll = mr.IsStatic && materials.All(Batchable);
-            if (batchedAll) continue;
+            if (mr.IsStatic && AllBatchable(materials)) continue;
             var bounds = r.WorldBounds;
             if (!frustum.Intersects(bounds)) continue;
             var depth = Vector3.Dot(bounds.Center - eye, forward);
@@ -154,13 +156,19 @@ public sealed class SceneRenderer : IWindowService
     private void CollectBatches(Camera camera, Frustum frustum, Vector3 eye)
     {
         visibleBatches.Clear();
+        var i = 0;
         foreach (var b in batches.Values)
         {
-            b.Refresh();
+            // Looking at every member of every batch costs more than drawing the frame's share of
+            // them. Statics promise not to change, so batches out of view are checked a slice per
+            // frame; a change there shows within a few frames.
+            var check = b.Empty || i++ % RefreshSlices == refreshTurn || frustum.Intersects(b.Bounds);
+            if (check) b.Refresh();
             if (b.Empty || !frustum.Intersects(b.Bounds)) continue;
             if (b.Members.Count > 0 && !InMask(camera.CullingMask, b.Members[0].Renderer.SceneObject.Layer)) continue;
             visibleBatches.Add((b.DrawOrder(eye), b));
         }
+        refreshTurn = (refreshTurn + 1) % RefreshSlices;
         visibleBatches.Sort((a, b) => a.Order.CompareTo(b.Order));
     }
 
@@ -198,7 +206,7 @@ public sealed class SceneRenderer : IWindowService
 
     private void RegroupStatics(World world, RenderRegistry registry)
     {
-        foreach (var b in batches.Values) b.Members.Clear();
+        foreach (var b in batches.Values) b.Clear();
         foreach (var r in registry.Renderers)
         {
             if (r is not MeshRenderer { IsStatic: true } mr) continue;
@@ -219,7 +227,7 @@ public sealed class SceneRenderer : IWindowService
                 var key = (cx, cz, mr.SceneObject.Layer, small, m.Shader.Kind, m.MainTexture);
                 if (!batches.TryGetValue(key, out var batch))
                     batches[key] = batch = new StaticBatch(m.Shader.Kind, m.MainTexture, small, cx * ChunkSize, (cx + 1) * ChunkSize, cz * ChunkSize, (cz + 1) * ChunkSize);
-                batch.Members.Add((mr, slot, piece));
+                batch.Add(mr, slot, piece);
             }
         }
         foreach (var (key, b) in batches.Where(kv => kv.Value.Members.Count == 0).ToArray())
@@ -235,6 +243,13 @@ public sealed class SceneRenderer : IWindowService
 
     // Glowing or see-through surfaces keep their own draw (emission and sorting are per draw).
     private static bool Batchable(Material m) => !m.IsTransparent && m.EmissionColor is { R: 0, G: 0, B: 0 };
+
+    private static bool AllBatchable(IReadOnlyList<Material> materials)
+    {
+        foreach (var m in materials)
+            if (!Batchable(m)) return false;
+        return true;
+    }
 
     private static bool InMask(int mask, int layer) => (mask & (1 << layer)) != 0;
 

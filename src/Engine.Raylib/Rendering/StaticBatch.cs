@@ -22,6 +22,7 @@ internal sealed class StaticBatch
     // greatest of a - group.
     private readonly List<(Raylib_cs.Mesh Mesh, int[] Starts, float[] Planes)> meshes = new();
     private readonly List<(int Offset, int Count)> ranges = new();
+    private readonly List<(MeshRenderer Renderer, int Slot, bool Piece)> members = new();
     private readonly float x0, x1, z0, z1;
     // What each member looked like when the meshes were built.
     private (int Renderer, int Transform, int Material, int Mesh, bool Visible, Material? Shared)[] seen = [];
@@ -54,7 +55,16 @@ internal sealed class StaticBatch
     }
 
     /// <summary>Whole renderers, and pieces (renderers cut to this square).</summary>
-    public List<(MeshRenderer Renderer, int Slot, bool Piece)> Members { get; } = new();
+    public IReadOnlyList<(MeshRenderer Renderer, int Slot, bool Piece)> Members => members;
+
+    public void Add(MeshRenderer renderer, int slot, bool piece) => members.Add((renderer, slot, piece));
+
+    /// <summary>Empties the batch for regrouping; whoever joins next is built afresh.</summary>
+    public void Clear()
+    {
+        members.Clear();
+        seen = [];
+    }
 
     public Bounds Bounds { get; private set; }
 
@@ -63,11 +73,12 @@ internal sealed class StaticBatch
     /// <summary>Rebuilds when any member's mesh, material, pose or visibility changed.</summary>
     public void Refresh()
     {
-        var changed = seen.Length != Members.Count;
-        if (changed) seen = new (int, int, int, int, bool, Material?)[Members.Count];
-        for (var i = 0; i < Members.Count; i++)
+        // A fresh member list always builds: members made alike can look the same as the old ones.
+        var changed = seen.Length != members.Count;
+        if (changed) seen = new (int, int, int, int, bool, Material?)[members.Count];
+        for (var i = 0; i < members.Count; i++)
         {
-            var (r, slot, _) = Members[i];
+            var (r, slot, _) = members[i];
             var materials = r.DrawMaterials;
             var m = materials[Math.Min(slot, materials.Count - 1)];
             var now = (r.Version, r.Transform.Version, m.Version, r.Mesh.Version, r.IsVisible, m);
@@ -96,7 +107,7 @@ internal sealed class StaticBatch
         // Pieces of the level's shell go last: what stands inside an area hides them, not the other way round.
         foreach (var piece in (ReadOnlySpan<bool>)[false, true])
         {
-            foreach (var (r, slot, isPiece) in Members)
+            foreach (var (r, slot, isPiece) in members)
             {
                 if (isPiece != piece || !r.IsVisible) continue;
                 var mesh = r.Mesh;
