@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pyramid.Content.Levels;
 using Pyramid.Engine;
 
 namespace Pyramid.Content.Demo;
@@ -116,48 +117,7 @@ public static class DemoCorridor
         var flicker = fire.AddComponent<TorchFlicker>();
         flicker.Light = light;
         flicker.BaseIntensity = light.Intensity;
-        TorchFlames(torch);
-    }
-
-    // Tongues of flame licking up from the torch head, and a few embers drifting higher.
-    private static void TorchFlames(SceneObject torch)
-    {
-        var flames = new SceneObject("Flames");
-        flames.Transform.SetParent(torch.Transform, false);
-        flames.Transform.LocalPosition = new Vector3(0, 0.05f, 0);
-        flames.Transform.LocalRotation = MathEx.Euler(-90, 0, 0); // emit upwards
-        var fire = flames.AddComponent<ParticleSystem>();
-        fire.BlendMode = ParticleBlendMode.Additive;
-        fire.RateOverTime = 60;
-        fire.StartLifetime = new FloatRange(0.35f, 0.65f);
-        fire.StartSpeed = new FloatRange(0.4f, 0.9f);
-        fire.ConeAngle = 10;
-        fire.ShapeRadius = 0.07f;
-        fire.StartSize = new FloatRange(0.26f, 0.38f);
-        fire.SizeAtEnd = 0.3f;
-        fire.GravityModifier = -0.05f;
-        fire.ColorOverLifetime = new ColorGradient(
-            new ColorKey(0, new Color(1f, 0.85f, 0.45f, 0.9f)),
-            new ColorKey(0.4f, new Color(1f, 0.45f, 0.1f, 0.7f)),
-            new ColorKey(1, new Color(0.6f, 0.1f, 0f, 0f)));
-
-        var embers = new SceneObject("Embers");
-        embers.Transform.SetParent(flames.Transform, false);
-        var sparks = embers.AddComponent<ParticleSystem>();
-        sparks.BlendMode = ParticleBlendMode.Additive;
-        sparks.RateOverTime = 4;
-        sparks.StartLifetime = new FloatRange(0.9f, 1.8f);
-        sparks.StartSpeed = new FloatRange(0.6f, 1.3f);
-        sparks.ConeAngle = 25;
-        sparks.ShapeRadius = 0.06f;
-        sparks.StartSize = new FloatRange(0.04f, 0.07f);
-        sparks.StartVelocityMin = new Vector3(-0.25f, -0.25f, 0);
-        sparks.StartVelocityMax = new Vector3(0.25f, 0.25f, 0);
-        sparks.GravityModifier = 0.03f;
-        sparks.ColorOverLifetime = new ColorGradient(
-            new ColorKey(0, new Color(1f, 0.8f, 0.4f, 1f)),
-            new ColorKey(0.7f, new Color(1f, 0.4f, 0.1f, 0.8f)),
-            new ColorKey(1, new Color(0.8f, 0.2f, 0f, 0f)));
+        LevelKit.TorchFlames(torch.Transform, 1);
     }
 
     private static SceneObject Block(SceneObject parent, string name, Vector3 center, Vector3 size, Material material) =>

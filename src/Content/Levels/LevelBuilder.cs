@@ -5,13 +5,20 @@ using Pyramid.Game.Shared;
 namespace Pyramid.Content.Levels;
 
 /// <summary>
-/// Builds a level's group from its plan: floors, a tall back wall, a low front curb (the camera
-/// looks over it), end walls, torches. Level 0 adds its tutorial pieces on top.
+/// Builds a level's group from its plan: floors, a tall back wall dressed with pilasters, a
+/// painted frieze, torches and jars, a low front curb (the camera looks over it), end walls.
+/// Level 0 adds its tutorial pieces on top.
 /// </summary>
 public static class LevelBuilder
 {
     public const float BackWallHeight = 22;
     public const float CurbHeight = 1.2f;
+
+    /// <summary>Torches and pilasters alternate along the back wall at this spacing.</summary>
+    public const float Bay = 12;
+
+    public const float TorchHeight = 6.5f;
+    public const float FriezeBottom = 9.5f;
 
     public static SceneObject Build(LevelPlan plan)
     {
@@ -36,20 +43,62 @@ public static class LevelBuilder
         // The front is only a curb following the floor, so the camera in front sees the character.
         foreach (var s in plan.Floors)
         {
-            var y = (s.Y0 + s.Y1) / 2;
-            var curbLength = MathF.Abs(s.X1 - s.X0);
-            var angle = MathF.Atan2(s.Y1 - s.Y0, s.X1 - s.X0);
-            LevelKit.Block("Curb", g, new Vector3((s.X0 + s.X1) / 2, y + CurbHeight / 2, z0 - 0.5f), new Vector3(curbLength / MathF.Cos(angle), CurbHeight, 1),
-                LevelKit.DarkStone, "Wall", GameLayers.Wall, MathEx.Euler(0, 0, angle * MathEx.Rad2Deg));
+            var (centre, run, tilt) = Along(s, CurbHeight / 2);
+            LevelKit.StoneBlock("Curb", g, centre with { Z = s.Z0 - 0.5f }, new Vector3(run, CurbHeight, 1), LevelKit.DarkStone, "Wall", GameLayers.Wall, tilt);
         }
 
-        for (var x = x0 + 8; x < x1; x += 30)
-        {
-            var floor = plan.FloorAt(x, z1 - 1) ?? plan.Start.Y;
-            LevelKit.Torch(g, new Vector3(x, floor + 7, z1 - 0.3f));
-        }
-
+        DressBackWall(plan, g, x0, x1, z1, wallBottom, wallHeight);
         if (plan.Level == 0) Level0.AddTutorial(g);
         return group;
+    }
+
+    // Bays of the back wall: a shallow pilaster between each pair of torches, a band of painted
+    // glyphs above head height following the floor, and now and then a jar at the wall's foot.
+    // None of it has a collider; all of it stays within half a unit of the wall.
+    private static void DressBackWall(LevelPlan plan, Transform g, float x0, float x1, float z1, float wallBottom, float wallHeight)
+    {
+        var paint = new Color(0.95f, 0.9f, 0.82f);
+        foreach (var s in plan.Floors.Where(s => s.Z1 >= z1))
+        {
+            var (centre, run, tilt) = Along(s, FriezeBottom + StoneAtlas.FriezeHeight / 2);
+            var size = new Vector3(run, StoneAtlas.FriezeHeight, 0.1f);
+            LevelKit.Ornament("Frieze", g, centre with { Z = z1 - 0.05f }, size, paint, StoneAtlas.Frieze, tilt, new Vector3(centre.X, -size.Y / 2, 0));
+        }
+
+        var bay = 0;
+        for (var x = x0 + Bay; x < x1 - 2; x += Bay, bay++)
+            LevelKit.Ornament("Pilaster", g, new Vector3(x, wallBottom + wallHeight / 2, z1 - 0.2f), new Vector3(1.8f, wallHeight, 0.4f), LevelKit.Sandstone, StoneAtlas.Ashlar);
+        for (var x = x0 + Bay / 2; x < x1 - 2; x += Bay)
+        {
+            // Over a gap, the torch keeps to the height of the nearest floor.
+            var floor = plan.FloorAt(x, z1 - 1) ?? plan.Floors.MinBy(s => MathF.Min(MathF.Abs(s.X0 - x), MathF.Abs(s.X1 - x))).HeightAt(x);
+            LevelKit.Torch(g, new Vector3(x, floor + TorchHeight, z1 - 0.3f));
+        }
+
+        // Jars in twos and threes beside some pilasters, their sizes varied but fixed per level.
+        var rng = new Random(plan.Level * 7919 + 17);
+        for (var x = x0 + Bay; x < x1 - 2; x += Bay)
+        {
+            if (rng.NextDouble() < 0.45) continue;
+            var side = rng.NextDouble() < 0.5 ? -1 : 1;
+            var count = 2 + rng.Next(2);
+            for (var k = 0; k < count; k++)
+            {
+                var jx = x + side * (1.6f + k * 1.05f);
+                var floor = plan.FloorAt(jx, z1 - 1);
+                if (floor == null) continue;
+                LevelKit.Jar(g, new Vector3(jx, floor.Value, z1 - 0.6f), 1.3f + 0.7f * (float)rng.NextDouble(), LevelKit.Terracotta);
+            }
+        }
+    }
+
+    /// <summary>Where a strip laid along a floor span sits: its centre <paramref name="above"/> the span's surface, its length and its tilt.</summary>
+    private static (Vector3 Centre, float Run, Quaternion Tilt) Along(Span s, float above)
+    {
+        var dx = s.X1 - s.X0;
+        var dy = s.Y1 - s.Y0;
+        var angle = MathF.Atan2(dy, dx);
+        var centre = new Vector3((s.X0 + s.X1) / 2, (s.Y0 + s.Y1) / 2 + above, 0);
+        return (centre, MathF.Sqrt(dx * dx + dy * dy), MathEx.Euler(0, 0, angle * MathEx.Rad2Deg));
     }
 }

@@ -4,19 +4,34 @@ using Pyramid.Game.Shared;
 
 namespace Pyramid.Content.Levels;
 
-/// <summary>The building blocks of a level: floors, ramps, walls, torches. Sizes are exact, never scaled, so colliders and meshes agree.</summary>
+/// <summary>The building blocks of a level: floors, ramps, walls, torches, props. Solid things are sized exactly, never scaled, so colliders and meshes agree.</summary>
 public static class LevelKit
 {
     public static readonly Color Sandstone = new(0.76f, 0.6f, 0.38f);
     public static readonly Color FloorStone = new(0.62f, 0.5f, 0.33f);
     public static readonly Color DarkStone = new(0.42f, 0.33f, 0.22f);
     public static readonly Color WallStone = new(0.55f, 0.43f, 0.28f);
+    public static readonly Color Iron = new(0.16f, 0.14f, 0.13f);
+    public static readonly Color Wood = new(0.3f, 0.19f, 0.1f);
+    public static readonly Color Terracotta = new(0.62f, 0.33f, 0.19f);
     public static readonly Color Flame = new(1f, 0.62f, 0.2f);
+    public static readonly Color TorchLight = new(1f, 0.62f, 0.32f);
+
+    /// <summary>
+    /// Long stone is drawn in pieces no longer than this, so each piece is lit by the torches
+    /// near it: a draw takes only the eight lights that reach it.
+    /// </summary>
+    public const float PieceLength = 12;
 
     private static readonly Dictionary<Color, Material> materials = new();
+    private static readonly Dictionary<Color, Material> stones = new();
 
     [ResetOnProgramStart]
-    private static void ResetCache() => materials.Clear();
+    private static void ResetCache()
+    {
+        materials.Clear();
+        stones.Clear();
+    }
 
     public static Material MaterialOf(Color color)
     {
@@ -28,19 +43,84 @@ public static class LevelKit
         return m;
     }
 
-    /// <summary>A solid box with its collider; static unless it is to move.</summary>
+    /// <summary>The stone atlas tinted by <paramref name="color"/>.</summary>
+    public static Material StoneOf(Color color)
+    {
+        if (!stones.TryGetValue(color, out var m))
+        {
+            m = new Material(color, Shader.Lit, "Dressed stone") { MainTexture = StoneAtlas.Texture };
+            stones[color] = m;
+        }
+        return m;
+    }
+
+    /// <summary>A solid box with its collider, in one colour; static unless it is to move.</summary>
     public static SceneObject Block(string name, Transform parent, Vector3 centre, Vector3 size, Color color, string tag, int layer, Quaternion? rotation = null, bool isStatic = true)
+    {
+        var o = Solid(name, parent, centre, size, tag, layer, rotation);
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = Mesh.BuildBox(size);
+        r.SharedMaterial = MaterialOf(color);
+        r.IsStatic = isStatic;
+        return o;
+    }
+
+    /// <summary>A solid box of dressed stone with its collider: wall blocks on the sides, <paramref name="top"/> (wall blocks unless given) on top.</summary>
+    public static SceneObject StoneBlock(string name, Transform parent, Vector3 centre, Vector3 size, Color color, string tag, int layer, Quaternion? rotation = null, AtlasRegion? top = null)
+    {
+        var o = Solid(name, parent, centre, size, tag, layer, rotation);
+        Dress(o, size, centre, color, top ?? StoneAtlas.Ashlar);
+        return o;
+    }
+
+    /// <summary>Stone to look at, without a collider: pilasters, friezes, plaques, things out of reach.</summary>
+    public static SceneObject Ornament(string name, Transform parent, Vector3 centre, Vector3 size, Color color, AtlasRegion region, Quaternion? rotation = null, Vector3? textureOrigin = null)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(parent, false);
+        o.Transform.Position = centre;
+        if (rotation != null) o.Transform.Rotation = rotation.Value;
+        Dress(o, size, textureOrigin ?? centre, color, region);
+        return o;
+    }
+
+    private static SceneObject Solid(string name, Transform parent, Vector3 centre, Vector3 size, string tag, int layer, Quaternion? rotation)
     {
         var o = new SceneObject(name) { Tag = tag, Layer = layer };
         o.Transform.SetParent(parent, false);
         o.Transform.Position = centre;
         if (rotation != null) o.Transform.Rotation = rotation.Value;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = Mesh.BuildBox(size);
-        r.SharedMaterial = MaterialOf(color);
-        r.IsStatic = isStatic;
         o.AddComponent<BoxCollider>().Size = size;
         return o;
+    }
+
+    // The meshes of a stone box: on the object itself when short, otherwise on children laid end to end along its length.
+    private static void Dress(SceneObject o, Vector3 size, Vector3 origin, Color color, AtlasRegion top)
+    {
+        var sides = top == StoneAtlas.Flags ? StoneAtlas.Ashlar : top;
+        var pieces = Math.Max(1, (int)MathF.Ceiling(size.X / PieceLength - 0.01f));
+        if (pieces == 1)
+        {
+            AddStone(o, StoneMesh.Box(size, origin, sides, top), color);
+            return;
+        }
+        var length = size.X / pieces;
+        for (var i = 0; i < pieces; i++)
+        {
+            var dx = -size.X / 2 + length * (i + 0.5f);
+            var piece = new SceneObject(o.Name + " piece");
+            piece.Transform.SetParent(o.Transform, false);
+            piece.Transform.LocalPosition = new Vector3(dx, 0, 0);
+            AddStone(piece, StoneMesh.Box(size with { X = length }, origin + new Vector3(dx, 0, 0), sides, top), color);
+        }
+    }
+
+    private static void AddStone(SceneObject o, Mesh mesh, Color color)
+    {
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = StoneOf(color);
+        r.IsStatic = true;
     }
 
     /// <summary>A piece of floor whose top surface is the span; ramps are tilted boxes.</summary>
@@ -51,7 +131,8 @@ public static class LevelKit
         if (!s.IsRamp)
         {
             var length = s.X1 - s.X0;
-            return Block(name, parent, new Vector3((s.X0 + s.X1) / 2, s.Y0 - thickness / 2, zc), new Vector3(length, thickness, width), FloorStone, "Ground", GameLayers.Ground);
+            return StoneBlock(name, parent, new Vector3((s.X0 + s.X1) / 2, s.Y0 - thickness / 2, zc), new Vector3(length, thickness, width), FloorStone, "Ground", GameLayers.Ground,
+                top: StoneAtlas.Flags);
         }
         var dx = s.X1 - s.X0;
         var dy = s.Y1 - s.Y0;
@@ -59,39 +140,137 @@ public static class LevelKit
         var run = MathF.Sqrt(dx * dx + dy * dy);
         var top = new Vector3((s.X0 + s.X1) / 2, (s.Y0 + s.Y1) / 2, zc);
         var normal = new Vector3(-MathF.Sin(angle), MathF.Cos(angle), 0);
-        return Block(name, parent, top - normal * (thickness / 2), new Vector3(run, thickness, width), FloorStone, "Ground", GameLayers.Ground,
-            MathEx.Euler(0, 0, angle * MathEx.Rad2Deg));
+        return StoneBlock(name, parent, top - normal * (thickness / 2), new Vector3(run, thickness, width), FloorStone, "Ground", GameLayers.Ground,
+            MathEx.Euler(0, 0, angle * MathEx.Rad2Deg), StoneAtlas.Flags);
     }
 
-    /// <summary>A wall on the layer the camera may see through.</summary>
+    /// <summary>A wall of dressed stone on the layer the camera may see through.</summary>
     public static SceneObject Wall(string name, Transform parent, Vector3 centre, Vector3 size, Color? color = null) =>
-        Block(name, parent, centre, size, color ?? WallStone, "Wall", GameLayers.Wall);
+        StoneBlock(name, parent, centre, size, color ?? WallStone, "Wall", GameLayers.Wall);
 
-    /// <summary>A torch on the back wall: a bracket, a flame and its light.</summary>
+    /// <summary>A torch on a wall that faces -z: an iron bracket, a burning head, its wavering light, flames and embers.</summary>
     public static SceneObject Torch(Transform parent, Vector3 at)
     {
         var torch = new SceneObject("Torch");
         torch.Transform.SetParent(parent, false);
         torch.Transform.Position = at;
-        var bracket = new SceneObject("Bracket");
-        bracket.Transform.SetParent(torch.Transform, false);
-        var br = bracket.AddComponent<MeshRenderer>();
-        br.Mesh = Mesh.BuildBox(new Vector3(0.4f, 1.4f, 0.4f));
-        br.SharedMaterial = MaterialOf(DarkStone);
-        br.IsStatic = true;
+        Prop("Bracket", torch.Transform, Mesh.BuildBox(new Vector3(0.5f, 1.1f, 0.12f)), new Vector3(0, -1.1f, 0.24f), Iron);
+        Prop("Arm", torch.Transform, Mesh.BuildBox(new Vector3(0.16f, 0.16f, 0.6f)), new Vector3(0, -1.1f, 0), Iron);
+        Prop("Shaft", torch.Transform, Mesh.BuildCylinder(0.11f, 1.4f, 6), new Vector3(0, -0.75f, -0.25f), Wood);
+        Prop("Head", torch.Transform, Mesh.BuildCylinder(0.22f, 0.3f, 8), new Vector3(0, 0f, -0.25f), Iron);
         var flame = new SceneObject("Flame");
         flame.Transform.SetParent(torch.Transform, false);
-        flame.Transform.LocalPosition = new Vector3(0, 1, 0);
+        flame.Transform.LocalPosition = new Vector3(0, 0.3f, -0.25f);
         var fr = flame.AddComponent<MeshRenderer>();
-        fr.Mesh = Mesh.BuildSphere(0.35f, 8, 6);
-        var glow = new Material(Flame, Shader.Unlit, "Flame");
-        fr.SharedMaterial = glow;
+        fr.Mesh = Mesh.BuildSphere(0.17f, 8, 6);
+        fr.SharedMaterial = new Material(Flame, Shader.Unlit, "Flame");
         fr.IsStatic = true;
-        var light = flame.AddComponent<Light>();
+        var lamp = new SceneObject("Light");
+        lamp.Transform.SetParent(torch.Transform, false);
+        // A little out from the wall, so the wall behind gets a pool rather than a hot spot.
+        lamp.Transform.LocalPosition = new Vector3(0, 0.6f, -1.2f);
+        var light = lamp.AddComponent<Light>();
         light.Type = LightType.Point;
-        light.Color = Flame;
-        light.Intensity = 1.6f;
-        light.Range = 22;
+        light.Color = TorchLight;
+        light.Intensity = 1.5f;
+        light.Range = 15;
+        var flicker = lamp.AddComponent<TorchFlicker>();
+        flicker.Light = light;
+        flicker.BaseIntensity = light.Intensity;
+        TorchFlames(flame.Transform, 2.2f);
         return torch;
+    }
+
+    /// <summary>Tongues of flame licking up from a torch head, and a few embers drifting higher; <paramref name="scale"/> 1 suits a small torch.</summary>
+    public static void TorchFlames(Transform head, float scale)
+    {
+        var flames = new SceneObject("Flames");
+        flames.Transform.SetParent(head, false);
+        flames.Transform.LocalPosition = new Vector3(0, 0.05f * scale, 0);
+        flames.Transform.LocalRotation = MathEx.Euler(-90, 0, 0); // emit upwards
+        var fire = flames.AddComponent<ParticleSystem>();
+        fire.BlendMode = ParticleBlendMode.Additive;
+        fire.RateOverTime = 60;
+        fire.StartLifetime = new FloatRange(0.35f, 0.65f);
+        fire.StartSpeed = new FloatRange(0.4f * scale, 0.9f * scale);
+        fire.ConeAngle = 10;
+        fire.ShapeRadius = 0.07f * scale;
+        fire.StartSize = new FloatRange(0.26f * scale, 0.38f * scale);
+        fire.SizeAtEnd = 0.3f;
+        fire.GravityModifier = -0.05f;
+        fire.ColorOverLifetime = new ColorGradient(
+            new ColorKey(0, new Color(1f, 0.85f, 0.45f, 0.9f)),
+            new ColorKey(0.4f, new Color(1f, 0.45f, 0.1f, 0.7f)),
+            new ColorKey(1, new Color(0.6f, 0.1f, 0f, 0f)));
+
+        var embers = new SceneObject("Embers");
+        embers.Transform.SetParent(flames.Transform, false);
+        var sparks = embers.AddComponent<ParticleSystem>();
+        sparks.BlendMode = ParticleBlendMode.Additive;
+        sparks.RateOverTime = 4;
+        sparks.StartLifetime = new FloatRange(0.9f, 1.8f);
+        sparks.StartSpeed = new FloatRange(0.6f * scale, 1.3f * scale);
+        sparks.ConeAngle = 25;
+        sparks.ShapeRadius = 0.06f * scale;
+        sparks.StartSize = new FloatRange(0.04f * scale, 0.07f * scale);
+        sparks.StartVelocityMin = new Vector3(-0.25f, -0.25f, 0) * scale;
+        sparks.StartVelocityMax = new Vector3(0.25f, 0.25f, 0) * scale;
+        sparks.GravityModifier = 0.03f;
+        sparks.ColorOverLifetime = new ColorGradient(
+            new ColorKey(0, new Color(1f, 0.8f, 0.4f, 1f)),
+            new ColorKey(0.7f, new Color(1f, 0.4f, 0.1f, 0.8f)),
+            new ColorKey(1, new Color(0.8f, 0.2f, 0f, 0f)));
+    }
+
+    /// <summary>A clay jar turned from a profile: foot, belly, shoulder, neck and lip.</summary>
+    public static SceneObject Jar(Transform parent, Vector3 foot, float height, Color color)
+    {
+        var o = Prop("Jar", parent, JarMesh, foot, color);
+        o.Transform.LocalScale = new Vector3(height);
+        return o;
+    }
+
+    /// <summary>A static mesh in one colour with no collider, placed in its parent's space.</summary>
+    public static SceneObject Prop(string name, Transform parent, Mesh mesh, Vector3 localPosition, Color color)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(parent, false);
+        o.Transform.LocalPosition = localPosition;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = MaterialOf(color);
+        r.IsStatic = true;
+        return o;
+    }
+
+    private static Mesh? jarMesh;
+
+    private static Mesh JarMesh => jarMesh ??= Lathe([(0.18f, 0), (0.28f, 0.05f), (0.4f, 0.3f), (0.42f, 0.5f), (0.3f, 0.78f), (0.15f, 0.88f), (0.14f, 0.95f), (0.2f, 1)], 12, "Jar");
+
+    /// <summary>A surface of revolution about +y through (radius, height) points from the bottom up, unit height.</summary>
+    private static Mesh Lathe((float R, float Y)[] profile, int segments, string name)
+    {
+        var b = new Mesh.Builder();
+        for (var i = 0; i + 1 < profile.Length; i++)
+        {
+            var (r0, y0) = profile[i];
+            var (r1, y1) = profile[i + 1];
+            var slope = new Vector2(y1 - y0, -(r1 - r0));
+            slope = Vector2.Normalize(slope);
+            for (var s = 0; s < segments; s++)
+            {
+                var a0 = MathF.Tau * s / segments;
+                var a1 = MathF.Tau * (s + 1) / segments;
+                Vector3 P(float r, float y, float a) => new(r * MathF.Cos(a), y, r * MathF.Sin(a));
+                Vector3 N(float a) => new(slope.X * MathF.Cos(a), slope.Y, slope.X * MathF.Sin(a));
+                var v0 = b.Vertex(P(r0, y0, a0), N(a0), Vector2.Zero);
+                var v1 = b.Vertex(P(r0, y0, a1), N(a1), Vector2.Zero);
+                var v2 = b.Vertex(P(r1, y1, a1), N(a1), Vector2.Zero);
+                var v3 = b.Vertex(P(r1, y1, a0), N(a0), Vector2.Zero);
+                b.Triangle(v0, v1, v2);
+                b.Triangle(v0, v2, v3);
+            }
+        }
+        return b.ToMesh(name);
     }
 }

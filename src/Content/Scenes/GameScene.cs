@@ -24,18 +24,20 @@ public static class GameScene
     {
         GameLayers.Define();
         Physics.Gravity = new Vector3(0, -50, 0);
-        RenderSettings.AmbientColor = new Color(0.32f, 0.26f, 0.2f);
+        // Deep inside stone: little ambient, a dark warm fog, and the torches do the lighting.
+        RenderSettings.AmbientColor = new Color(0.11f, 0.095f, 0.08f);
         RenderSettings.Fog = true;
-        RenderSettings.FogColor = new Color(0.08f, 0.06f, 0.04f);
-        RenderSettings.FogStart = 40;
-        RenderSettings.FogEnd = 110;
+        RenderSettings.FogColor = new Color(0.035f, 0.025f, 0.018f);
+        RenderSettings.FogStart = 35;
+        RenderSettings.FogEnd = 100;
 
+        // A faint light from above, falling more on floors than on walls, keeps the lane readable between torches.
         var sun = new SceneObject("Light");
-        sun.Transform.Rotation = MathEx.Euler(50, 30, 0);
+        sun.Transform.Rotation = MathEx.Euler(65, 20, 0);
         var light = sun.AddComponent<Light>();
         light.Type = LightType.Directional;
-        light.Color = new Color(1f, 0.9f, 0.75f);
-        light.Intensity = 0.7f;
+        light.Color = new Color(1f, 0.88f, 0.7f);
+        light.Intensity = 0.35f;
 
         var levels = new SceneObject[11];
         foreach (var plan in LevelPlans.All) levels[plan.Level] = LevelBuilder.Build(plan);

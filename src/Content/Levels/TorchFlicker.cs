@@ -1,6 +1,6 @@
 using Pyramid.Engine;
 
-namespace Pyramid.Content.Demo;
+namespace Pyramid.Content.Levels;
 
 /// <summary>Makes a torch's light waver like a flame.</summary>
 public sealed class TorchFlicker : Behaviour
