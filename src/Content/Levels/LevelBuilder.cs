@@ -14,11 +14,12 @@ public static class LevelBuilder
     public const float BackWallHeight = 22;
     public const float CurbHeight = 1.2f;
 
-    /// <summary>Torches and pilasters alternate along the back wall at this spacing.</summary>
+    /// <summary>Pilasters stand along the back wall at this spacing, with a torch in every other bay between them.</summary>
     public const float Bay = 12;
 
     public const float TorchHeight = 6.5f;
     public const float FriezeBottom = 9.5f;
+    public const float PilasterHeight = 26;
 
     public static SceneObject Build(LevelPlan plan)
     {
@@ -29,6 +30,15 @@ public static class LevelBuilder
         var low = plan.Floors.Min(s => MathF.Min(s.Y0, s.Y1));
         var high = plan.Floors.Max(s => MathF.Max(s.Y0, s.Y1));
 
+        // Made nearest first: software rendering then skips what lies behind, a floor hiding
+        // the foot of the wall, a pilaster the wall behind it.
+        if (plan.Level == 0) Level0.AddTutorial(g);
+        // The front is only a curb following the floor, so the camera in front sees the character.
+        foreach (var s in plan.Floors)
+        {
+            var (centre, run, tilt) = Along(s, CurbHeight / 2);
+            LevelKit.StoneBlock("Curb", g, centre with { Z = s.Z0 - 0.5f }, new Vector3(run, CurbHeight, 1), LevelKit.DarkStone, "Wall", GameLayers.Wall, tilt);
+        }
         for (var i = 0; i < plan.Floors.Count; i++)
             LevelKit.Floor("Floor" + i, g, plan.Floors[i], plan.Level == 0 ? Level0.FloorThickness(plan.Floors[i]) : 2);
 
@@ -37,25 +47,17 @@ public static class LevelBuilder
         var wallHeight = wallTop - wallBottom;
         var midX = (x0 + x1) / 2;
         var length = x1 - x0 + 2;
+        DressBackWall(plan, g, x0, x1, z1);
         LevelKit.Wall("BackWall", g, new Vector3(midX, wallBottom + wallHeight / 2, z1 + 0.5f), new Vector3(length, wallHeight, 1));
         LevelKit.Wall("StartWall", g, new Vector3(x0 - 0.5f, wallBottom + wallHeight / 2, (z0 + z1) / 2), new Vector3(1, wallHeight, z1 - z0 + 2));
         LevelKit.Wall("EndWall", g, new Vector3(x1 + 0.5f, wallBottom + wallHeight / 2, (z0 + z1) / 2), new Vector3(1, wallHeight, z1 - z0 + 2));
-        // The front is only a curb following the floor, so the camera in front sees the character.
-        foreach (var s in plan.Floors)
-        {
-            var (centre, run, tilt) = Along(s, CurbHeight / 2);
-            LevelKit.StoneBlock("Curb", g, centre with { Z = s.Z0 - 0.5f }, new Vector3(run, CurbHeight, 1), LevelKit.DarkStone, "Wall", GameLayers.Wall, tilt);
-        }
-
-        DressBackWall(plan, g, x0, x1, z1, wallBottom, wallHeight);
-        if (plan.Level == 0) Level0.AddTutorial(g);
         return group;
     }
 
-    // Bays of the back wall: a shallow pilaster between each pair of torches, a band of painted
+    // Bays of the back wall: shallow pilasters with torches between, a band of painted
     // glyphs above head height following the floor, and now and then a jar at the wall's foot.
     // None of it has a collider; all of it stays within half a unit of the wall.
-    private static void DressBackWall(LevelPlan plan, Transform g, float x0, float x1, float z1, float wallBottom, float wallHeight)
+    private static void DressBackWall(LevelPlan plan, Transform g, float x0, float x1, float z1)
     {
         var paint = new Color(0.95f, 0.9f, 0.82f);
         foreach (var s in plan.Floors.Where(s => s.Z1 >= z1))
@@ -65,15 +67,16 @@ public static class LevelBuilder
             LevelKit.Ornament("Frieze", g, centre with { Z = z1 - 0.05f }, size, paint, StoneAtlas.Frieze, tilt, new Vector3(centre.X, -size.Y / 2, 0));
         }
 
-        var bay = 0;
-        for (var x = x0 + Bay; x < x1 - 2; x += Bay, bay++)
-            LevelKit.Ornament("Pilaster", g, new Vector3(x, wallBottom + wallHeight / 2, z1 - 0.2f), new Vector3(1.8f, wallHeight, 0.4f), LevelKit.Sandstone, StoneAtlas.Ashlar);
-        for (var x = x0 + Bay / 2; x < x1 - 2; x += Bay)
+        // Pilasters run from just under the floor to above the view: what the camera can see, no more.
+        for (var x = x0 + Bay; x < x1 - 2; x += Bay)
         {
-            // Over a gap, the torch keeps to the height of the nearest floor.
-            var floor = plan.FloorAt(x, z1 - 1) ?? plan.Floors.MinBy(s => MathF.Min(MathF.Abs(s.X0 - x), MathF.Abs(s.X1 - x))).HeightAt(x);
-            LevelKit.Torch(g, new Vector3(x, floor + TorchHeight, z1 - 0.3f));
+            var bottom = FloorNear(plan, x) - 1;
+            LevelKit.Ornament("Pilaster", g, new Vector3(x, bottom + PilasterHeight / 2, z1 - 0.2f), new Vector3(1.5f, PilasterHeight, 0.4f), LevelKit.Sandstone, StoneAtlas.Ashlar);
         }
+        // A torch in every other bay: pools of light with dimmer stone between, and few enough
+        // lights that software rendering keeps up.
+        for (var x = x0 + Bay / 2; x < x1 - 2; x += 2 * Bay)
+            LevelKit.Torch(g, new Vector3(x, FloorNear(plan, x) + TorchHeight, z1 - 0.3f));
 
         // Jars in twos and threes beside some pilasters, their sizes varied but fixed per level.
         var rng = new Random(plan.Level * 7919 + 17);
@@ -91,6 +94,10 @@ public static class LevelBuilder
             }
         }
     }
+
+    /// <summary>The floor height at the back of the lane at <paramref name="x"/>; over a gap, that of the nearest floor.</summary>
+    private static float FloorNear(LevelPlan plan, float x) =>
+        plan.FloorAt(x, plan.ZRange.Max - 1) ?? plan.Floors.MinBy(s => MathF.Min(MathF.Abs(s.X0 - x), MathF.Abs(s.X1 - x))).HeightAt(x);
 
     /// <summary>Where a strip laid along a floor span sits: its centre <paramref name="above"/> the span's surface, its length and its tilt.</summary>
     private static (Vector3 Centre, float Run, Quaternion Tilt) Along(Span s, float above)

@@ -14,14 +14,7 @@ public static class LevelKit
     public static readonly Color Iron = new(0.16f, 0.14f, 0.13f);
     public static readonly Color Wood = new(0.3f, 0.19f, 0.1f);
     public static readonly Color Terracotta = new(0.62f, 0.33f, 0.19f);
-    public static readonly Color Flame = new(1f, 0.62f, 0.2f);
     public static readonly Color TorchLight = new(1f, 0.62f, 0.32f);
-
-    /// <summary>
-    /// Long stone is drawn in pieces no longer than this, so each piece is lit by the torches
-    /// near it: a draw takes only the eight lights that reach it.
-    /// </summary>
-    public const float PieceLength = 12;
 
     private static readonly Dictionary<Color, Material> materials = new();
     private static readonly Dictionary<Color, Material> stones = new();
@@ -73,10 +66,13 @@ public static class LevelKit
         return o;
     }
 
-    /// <summary>Stone to look at, without a collider: pilasters, friezes, plaques, things out of reach.</summary>
+    /// <summary>
+    /// Stone to look at, without a collider: pilasters, friezes, plaques. It is part of the wall it
+    /// stands on, so it sits on the wall layer and is drawn with the wall.
+    /// </summary>
     public static SceneObject Ornament(string name, Transform parent, Vector3 centre, Vector3 size, Color color, AtlasRegion region, Quaternion? rotation = null, Vector3? textureOrigin = null)
     {
-        var o = new SceneObject(name);
+        var o = new SceneObject(name) { Layer = GameLayers.Wall };
         o.Transform.SetParent(parent, false);
         o.Transform.Position = centre;
         if (rotation != null) o.Transform.Rotation = rotation.Value;
@@ -94,25 +90,10 @@ public static class LevelKit
         return o;
     }
 
-    // The meshes of a stone box: on the object itself when short, otherwise on children laid end to end along its length.
     private static void Dress(SceneObject o, Vector3 size, Vector3 origin, Color color, AtlasRegion top)
     {
         var sides = top == StoneAtlas.Flags ? StoneAtlas.Ashlar : top;
-        var pieces = Math.Max(1, (int)MathF.Ceiling(size.X / PieceLength - 0.01f));
-        if (pieces == 1)
-        {
-            AddStone(o, StoneMesh.Box(size, origin, sides, top), color);
-            return;
-        }
-        var length = size.X / pieces;
-        for (var i = 0; i < pieces; i++)
-        {
-            var dx = -size.X / 2 + length * (i + 0.5f);
-            var piece = new SceneObject(o.Name + " piece");
-            piece.Transform.SetParent(o.Transform, false);
-            piece.Transform.LocalPosition = new Vector3(dx, 0, 0);
-            AddStone(piece, StoneMesh.Box(size with { X = length }, origin + new Vector3(dx, 0, 0), sides, top), color);
-        }
+        AddStone(o, StoneMesh.Box(size, origin, sides, top), color);
     }
 
     private static void AddStone(SceneObject o, Mesh mesh, Color color)
@@ -158,13 +139,10 @@ public static class LevelKit
         Prop("Arm", torch.Transform, Mesh.BuildBox(new Vector3(0.16f, 0.16f, 0.6f)), new Vector3(0, -1.1f, 0), Iron);
         Prop("Shaft", torch.Transform, Mesh.BuildCylinder(0.11f, 1.4f, 6), new Vector3(0, -0.75f, -0.25f), Wood);
         Prop("Head", torch.Transform, Mesh.BuildCylinder(0.22f, 0.3f, 8), new Vector3(0, 0f, -0.25f), Iron);
+        // The flame itself is its particles; no glowing mesh, one draw fewer in each square with a torch.
         var flame = new SceneObject("Flame");
         flame.Transform.SetParent(torch.Transform, false);
-        flame.Transform.LocalPosition = new Vector3(0, 0.3f, -0.25f);
-        var fr = flame.AddComponent<MeshRenderer>();
-        fr.Mesh = Mesh.BuildSphere(0.17f, 8, 6);
-        fr.SharedMaterial = new Material(Flame, Shader.Unlit, "Flame");
-        fr.IsStatic = true;
+        flame.Transform.LocalPosition = new Vector3(0, 0.2f, -0.25f);
         var lamp = new SceneObject("Light");
         lamp.Transform.SetParent(torch.Transform, false);
         // A little out from the wall, so the wall behind gets a pool rather than a hot spot.
@@ -172,17 +150,17 @@ public static class LevelKit
         var light = lamp.AddComponent<Light>();
         light.Type = LightType.Point;
         light.Color = TorchLight;
-        light.Intensity = 1.5f;
-        light.Range = 15;
+        light.Intensity = 1.8f;
+        light.Range = 14;
         var flicker = lamp.AddComponent<TorchFlicker>();
         flicker.Light = light;
         flicker.BaseIntensity = light.Intensity;
-        TorchFlames(flame.Transform, 2.2f);
+        TorchFlames(flame.Transform, 2.2f, 26);
         return torch;
     }
 
-    /// <summary>Tongues of flame licking up from a torch head, and a few embers drifting higher; <paramref name="scale"/> 1 suits a small torch.</summary>
-    public static void TorchFlames(Transform head, float scale)
+    /// <summary>Tongues of flame licking up from a torch head, and a few embers drifting higher; <paramref name="scale"/> 1 suits a small torch, <paramref name="rate"/> is flames a second.</summary>
+    public static void TorchFlames(Transform head, float scale, float rate = 60)
     {
         var flames = new SceneObject("Flames");
         flames.Transform.SetParent(head, false);
@@ -190,7 +168,7 @@ public static class LevelKit
         flames.Transform.LocalRotation = MathEx.Euler(-90, 0, 0); // emit upwards
         var fire = flames.AddComponent<ParticleSystem>();
         fire.BlendMode = ParticleBlendMode.Additive;
-        fire.RateOverTime = 60;
+        fire.RateOverTime = rate;
         fire.StartLifetime = new FloatRange(0.35f, 0.65f);
         fire.StartSpeed = new FloatRange(0.4f * scale, 0.9f * scale);
         fire.ConeAngle = 10;

@@ -11,19 +11,23 @@ namespace Pyramid.Content.Levels;
 /// </summary>
 public static class StoneAtlas
 {
-    public const int Size = 1024;
+    public const int Size = 512;
+
+    // Painted at twice the size and averaged down: smooth edges, and a texture small enough
+    // that software rendering samples it quickly.
+    private const int Oversample = 2;
 
     /// <summary>Wall blocks in courses of 1.5 units, 12 units to a copy.</summary>
-    public static readonly AtlasRegion Ashlar = new(0, 0, 512, 512, 12, 12);
+    public static readonly AtlasRegion Ashlar = new(0, 0, 256, 256, 12, 12);
 
     /// <summary>Floor flags in rows of 3 units.</summary>
-    public static readonly AtlasRegion Flags = new(512, 0, 512, 512, 12, 12);
+    public static readonly AtlasRegion Flags = new(256, 0, 256, 256, 12, 12);
 
     /// <summary>A painted band of glyphs between coloured borders; it repeats along its length only.</summary>
-    public static readonly AtlasRegion Frieze = new(0, 512, 1024, 192, 12, FriezeHeight);
+    public static readonly AtlasRegion Frieze = new(0, 256, 512, 96, 12, FriezeHeight);
 
     /// <summary>A stone plaque with a red thorn sign, hung before a hazard.</summary>
-    public static readonly AtlasRegion Warning = new(0, 720, 256, 256, WarningSize, WarningSize);
+    public static readonly AtlasRegion Warning = new(0, 360, 128, 128, WarningSize, WarningSize);
 
     public const float FriezeHeight = 2.25f;
     public const float WarningSize = 3f;
@@ -35,12 +39,33 @@ public static class StoneAtlas
 
     private static Texture Paint()
     {
-        var t = new Texture(Size, Size, "Stone atlas");
+        var t = new Texture(Size * Oversample, Size * Oversample, "Stone atlas canvas");
         t.Fill(new Color(0.5f, 0.45f, 0.4f));
-        Coursed(t, Ashlar, rowHeight: 64, minBlock: 92, maxBlock: 176, mortar: 2.5f, seed: 11);
-        Coursed(t, Flags, rowHeight: 128, minBlock: 128, maxBlock: 256, mortar: 3.5f, seed: 23);
-        PaintFrieze(t, Frieze);
-        PaintWarning(t, Warning);
+        Coursed(t, Painted(Ashlar), rowHeight: 64, minBlock: 92, maxBlock: 176, mortar: 2.5f, seed: 11);
+        Coursed(t, Painted(Flags), rowHeight: 128, minBlock: 128, maxBlock: 256, mortar: 3.5f, seed: 23);
+        PaintFrieze(t, Painted(Frieze));
+        PaintWarning(t, Painted(Warning));
+        return Downsampled(t);
+    }
+
+    private static AtlasRegion Painted(AtlasRegion r) => r with { X = r.X * Oversample, Y = r.Y * Oversample, Width = r.Width * Oversample, Height = r.Height * Oversample };
+
+    private static Texture Downsampled(Texture canvas)
+    {
+        var t = new Texture(Size, Size, "Stone atlas");
+        var src = canvas.Pixels;
+        var dst = t.Pixels;
+        var w = canvas.Width;
+        for (var y = 0; y < Size; y++)
+        for (var x = 0; x < Size; x++)
+        for (var c = 0; c < 4; c++)
+        {
+            var sum = 0;
+            for (var dy = 0; dy < Oversample; dy++)
+            for (var dx = 0; dx < Oversample; dx++)
+                sum += src[((y * Oversample + dy) * w + x * Oversample + dx) * 4 + c];
+            dst[(y * Size + x) * 4 + c] = (byte)(sum / (Oversample * Oversample));
+        }
         t.Apply();
         return t;
     }
@@ -83,14 +108,14 @@ public static class StoneAtlas
                 var grain = Fbm(x, y, r.Width, r.Height, seed);
                 float v;
                 if (edge < mortar)
-                    v = 0.26f + 0.08f * grain;
+                    v = 0.42f + 0.1f * grain;
                 else
                 {
                     var block = Hash01(row, i, seed + 7);
                     v = 0.74f + 0.2f * block + 0.16f * (grain - 0.5f);
                     // Worn arrises: a bright top lip, a shaded bottom one, and chipped corners.
-                    if (dy < mortar + 5) v += 0.09f * (1 - (dy - mortar) / 5);
-                    if (rowHeight - dy < mortar + 6) v -= 0.12f * (1 - (rowHeight - dy - mortar) / 6);
+                    if (dy < mortar + 5) v += 0.06f * (1 - (dy - mortar) / 5);
+                    if (rowHeight - dy < mortar + 6) v -= 0.08f * (1 - (rowHeight - dy - mortar) / 6);
                     if (edge < mortar + 7 && Fbm(x * 3, y * 3, r.Width * 3, r.Height * 3, seed + 3) > 0.62f) v -= 0.2f;
                     if (Hash01(x, y, seed + 5) > 0.985f) v -= 0.15f;
                 }

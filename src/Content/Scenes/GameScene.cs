@@ -28,8 +28,8 @@ public static class GameScene
         RenderSettings.AmbientColor = new Color(0.11f, 0.095f, 0.08f);
         RenderSettings.Fog = true;
         RenderSettings.FogColor = new Color(0.035f, 0.025f, 0.018f);
-        RenderSettings.FogStart = 35;
-        RenderSettings.FogEnd = 100;
+        RenderSettings.FogStart = 30;
+        RenderSettings.FogEnd = 90;
 
         // A faint light from above, falling more on floors than on walls, keeps the lane readable between torches.
         var sun = new SceneObject("Light");
