@@ -22,7 +22,7 @@ public sealed class World
 {
     private static World? current;
 
-    private readonly List<SceneObject> live = new();
+    private readonly SlotList<SceneObject> live = new(o => o.RegistryIndex, (o, i) => o.RegistryIndex = i);
     private readonly TickList updaters = new(b => b.UpdateSlot, (b, i) => b.UpdateSlot = i);
     private readonly TickList fixedUpdaters = new(b => b.FixedSlot, (b, i) => b.FixedSlot = i);
     private readonly TickList lateUpdaters = new(b => b.LateSlot, (b, i) => b.LateSlot = i);
@@ -166,23 +166,9 @@ public sealed class World
 
     // ---- the registry ----------------------------------------------------------------------
 
-    internal void Register(SceneObject o)
-    {
-        if (o.RegistryIndex >= 0) return;
-        o.RegistryIndex = live.Count;
-        live.Add(o);
-    }
+    internal void Register(SceneObject o) => live.Add(o);
 
-    internal void Unregister(SceneObject o)
-    {
-        var i = o.RegistryIndex;
-        if (i < 0) return;
-        var last = live[^1];
-        live[i] = last;
-        last.RegistryIndex = i;
-        live.RemoveAt(live.Count - 1);
-        o.RegistryIndex = -1;
-    }
+    internal void Unregister(SceneObject o) => live.Remove(o);
 
     public SceneObject? Find(string name)
     {

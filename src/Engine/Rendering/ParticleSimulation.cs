@@ -7,7 +7,7 @@ namespace Pyramid.Engine;
 /// </summary>
 public sealed class ParticleSimulation : IEngineSystem
 {
-    private readonly List<ParticleSystem> systems = new();
+    private readonly SlotList<ParticleSystem> systems = new(s => s.SimulationSlot, (s, i) => s.SimulationSlot = i);
     private readonly List<ParticleSystem> stepping = new();
 
     /// <summary>The live particle systems, for the window's renderer.</summary>
@@ -36,21 +36,7 @@ public sealed class ParticleSimulation : IEngineSystem
         stepping.Clear();
     }
 
-    internal void Add(ParticleSystem s)
-    {
-        if (s.SimulationSlot >= 0) return;
-        s.SimulationSlot = systems.Count;
-        systems.Add(s);
-    }
+    internal void Add(ParticleSystem s) => systems.Add(s);
 
-    internal void Remove(ParticleSystem s)
-    {
-        var slot = s.SimulationSlot;
-        if (slot < 0) return;
-        var last = systems[^1];
-        systems[slot] = last;
-        last.SimulationSlot = slot;
-        systems.RemoveAt(systems.Count - 1);
-        s.SimulationSlot = -1;
-    }
+    internal void Remove(ParticleSystem s) => systems.Remove(s);
 }

@@ -3,8 +3,7 @@ namespace Pyramid.Engine;
 /// <summary>The renderers, cameras and lights that are live, for the window's renderer to draw.</summary>
 public sealed class RenderRegistry : IEngineSystem
 {
-    // A list with each renderer's slot stored on it: O(1) add and remove with 100,000 renderers churning.
-    private readonly List<Renderer> renderers = new();
+    private readonly SlotList<Renderer> renderers = new(r => r.RegistrySlot, (r, i) => r.RegistrySlot = i);
     private readonly HashSet<Camera> cameras = new();
     private readonly HashSet<Light> lights = new();
 
@@ -22,22 +21,14 @@ public sealed class RenderRegistry : IEngineSystem
 
     internal void Add(Renderer r)
     {
-        if (r.RegistrySlot >= 0) return;
-        r.RegistrySlot = renderers.Count;
-        renderers.Add(r);
+        if (!renderers.Add(r)) return;
         Version++;
         if (r is MeshRenderer { IsStatic: true }) StaticVersion++;
     }
 
     internal void Remove(Renderer r)
     {
-        var slot = r.RegistrySlot;
-        if (slot < 0) return;
-        var last = renderers[^1];
-        renderers[slot] = last;
-        last.RegistrySlot = slot;
-        renderers.RemoveAt(renderers.Count - 1);
-        r.RegistrySlot = -1;
+        if (!renderers.Remove(r)) return;
         Version++;
         if (r is MeshRenderer { IsStatic: true }) StaticVersion++;
     }
