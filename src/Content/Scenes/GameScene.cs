@@ -45,8 +45,20 @@ public static class GameScene
         var levels = new SceneObject[LevelPlans.All.Count];
         foreach (var plan in LevelPlans.All) levels[plan.Level] = LevelBuilder.Build(plan, names);
         names.Publish("Player_cr.Map", levels, "the level groups");
+        var player = BuildCast(Level0.Plan.Start, names);
+        var check = new SceneObject("WiringCheck").AddComponent<WiringCheck>();
+        check.Objects = player.Scene.Staged.ToArray();
+        check.Names = names;
+    }
 
-        var start = Level0.Plan.Start;
+    /// <summary>
+    /// The character, the camera with its badges and the hub, then the wiring of everything built
+    /// so far from <paramref name="names"/>. Tests build the same cast around stand-in levels, so
+    /// they never pass on a graph the game does not have; only the whole scene checks that every
+    /// required field was filled.
+    /// </summary>
+    public static SceneObject BuildCast(Vector3 start, SceneNames names)
+    {
         var player = PlayerBuilder.Build(start);
 
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -62,11 +74,8 @@ public static class GameScene
 
         BuildMarkers(camera.Transform);
         HubBuilder.Build(player);
-        var built = sun.Scene.Staged.ToArray();
-        SceneWiring.Wire(built, names);
-        var check = new SceneObject("WiringCheck").AddComponent<WiringCheck>();
-        check.Objects = built;
-        check.Names = names;
+        SceneWiring.Wire(player.Scene.Staged, names);
+        return player;
     }
 
     /// <summary>
