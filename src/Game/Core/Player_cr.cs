@@ -390,6 +390,8 @@ public class Player_cr : Behaviour, IStatisticsSaveSource
         if (LV == 9 && Cover != null && Cover.CoverClose) return;
         if (Underarm)
         {
+            // Under a low ceiling there is no room to stand: stay down rather than be pushed into stone.
+            if (!Actor.StandingFits()) return;
             Underarm = false;
             Dmag = 0;
             UpTime = 0;
