@@ -23,6 +23,9 @@ public class Transfer : Behaviour
     public Vector3 END_start = new(66, 16, 965);
     public Vector3 End_Re = new(128.59f, 25, 965);
 
+    /// <summary>The portal out of the tutorial.</summary>
+    public SceneObject Tra_G1_lv0_end = null!;
+
     /// <summary>Current maze room 1 to 6 in level 8; 0 elsewhere.</summary>
     public int G3_Lv2_roomNumber;
 }
