@@ -5,17 +5,16 @@ namespace Pyramid.Engine;
 /// <summary>Puts every program-wide static back to how it is when the program starts (tests call this).</summary>
 public static class ProgramStart
 {
+    [KeptAcrossProgramStart("what reflection finds in the loaded assemblies")]
     private static MethodInfo[]? resetters;
+
+    [KeptAcrossProgramStart("what reflection finds in the loaded assemblies")]
     private static int assemblyCount;
 
     public static World Reset(int seed = Rng.DefaultSeed)
     {
-        Time.Reset();
-        Rng.SetSeed(seed);
-        Layers.Reset();
-        Log.Clear();
-        World.Current = new World();
         foreach (var m in FindResetters()) m.Invoke(null, null);
+        Rng.SetSeed(seed);
         return World.Current;
     }
 

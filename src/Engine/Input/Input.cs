@@ -9,6 +9,7 @@ namespace Pyramid.Engine;
 public static class Input
 {
     /// <summary>Where input comes from; the window installs its devices, tests a <see cref="ScriptedInput"/>.</summary>
+    [KeptAcrossProgramStart("the host installs its devices before the program starts")]
     public static IInputBackend Backend { get; set; } = new NoInput();
 
     private static InputSystem System => World.Current.GetSystem<InputSystem>() ?? throw new InvalidOperationException("the world has no input system");
