@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Pyramid.Engine;
 using Pyramid.Game.Save;
 
 namespace Pyramid.App.Saves;
@@ -13,9 +14,10 @@ public static class SaveImport
     /// <summary>Documents are a few kilobytes; refuse anything absurd before parsing it.</summary>
     private const int MaxDocumentBytes = 16 << 20;
 
-    private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
     /// <summary>Where "-" reads from: the process's standard input, as bytes (tests give their own).</summary>
+    [KeptAcrossProgramStart("the host's standard input, chosen before the program starts")]
     internal static Func<Stream> OpenStandardInput { get; set; } = Console.OpenStandardInput;
 
     /// <returns>0 when written; 2 when the document has problems (nothing written); 1 when a write failed (nothing changed).</returns>

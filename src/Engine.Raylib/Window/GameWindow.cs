@@ -173,6 +173,7 @@ public sealed class GameWindow
         }
     }
 
+    [KeptAcrossProgramStart("raylib keeps its log callback for the life of the process")]
     private static bool traceRouted;
 
     /// <summary>raylib's own messages go to the log (so to its file) instead of straight to the console.</summary>
