@@ -53,6 +53,7 @@ public static class SaveSystem
         try
         {
             file.Write(path, record);
+            Log.Info("save: wrote " + path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
