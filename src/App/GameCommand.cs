@@ -39,6 +39,8 @@ public static class GameCommand
             }
             finally
             {
+                // Saves still being written reach the disk (and the log) before the program ends.
+                Pyramid.Game.Save.SaveSystem.Flush();
                 Log.CloseFile();
             }
         });

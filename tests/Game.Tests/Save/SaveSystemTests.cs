@@ -70,6 +70,7 @@ public sealed class SaveSystemTests : IDisposable
 
         SaveSystem.SaveItem(full);
         SaveSystem.SaveItem(empty);
+        SaveSystem.Flush();
 
         Assert.Equal(SaveFile.Item.Encode(empty), File.ReadAllBytes(dir.FileOf("item.fun")));
         Records.AssertEqual(SaveFile.Item, empty, SaveSystem.LoadItem()!);
@@ -141,6 +142,7 @@ public sealed class SaveSystemTests : IDisposable
         Directory.CreateDirectory(dir.FileOf("setting.fun"));
 
         SaveSystem.SaveSetting(new SettingSaveData());
+        SaveSystem.Flush();
 
         var line = Assert.Single(Log.Lines);
         Assert.Equal(LogLevel.Error, line.Level);
