@@ -59,8 +59,6 @@ public static class HubBuilder
         pi.GS = gs;
         pi.DoorSW = doors;
         pi.item = bag;
-        var lv1Door = new SceneObject("Lv1_door");
-        doors.Lv1_door = lv1Door.AddComponent<Door>();
 
         BuildSound(system, gs);
 

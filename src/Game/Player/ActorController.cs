@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Pyramid.Engine;
+using Pyramid.Game.Shared;
 using Pyramid.Game.Core;
 using Pyramid.Game.Save;
 
@@ -214,19 +215,19 @@ public class ActorController : Behaviour, IActorSaveSource
         var other = collision.SceneObject;
         switch (other.Tag)
         {
-            case "Trap":
+            case DamageTags.Trap:
                 if (Invincible) SendMessageUpwards("GetHurt", "hurt");
                 break;
-            case "TrapCut":
+            case DamageTags.Cut:
                 SendMessageUpwards("GetHurt", "hurtCut");
                 break;
-            case "TrapSpear":
+            case DamageTags.Spear:
                 SendMessageUpwards("GetHurt", "Spear");
                 break;
-            case "TrapGear":
+            case DamageTags.Gear:
                 SendMessageUpwards("GetHurt", "Gear");
                 break;
-            case "TrapSS":
+            case DamageTags.Thorns:
                 SendMessageUpwards("GetHurt", "SS");
                 break;
             case "Ground":

@@ -56,6 +56,7 @@ public sealed class SaveSystemTests : IDisposable
         var record = FixtureRecord(file);
 
         Operations[file].Save(record);
+        SaveSystem.Flush();
 
         Assert.Equal([fileName], dir.Names());
         Records.AssertEqual(file, record, Operations[file].Load()!);

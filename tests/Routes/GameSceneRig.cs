@@ -6,7 +6,7 @@ using Pyramid.Engine.Testing;
 using Pyramid.Game.Core;
 using Pyramid.Game.Player;
 
-namespace Pyramid.Playthrough;
+namespace Pyramid.Routes;
 
 /// <summary>The real game scene, loaded headless in a fresh data directory, with the player's inputs scripted.</summary>
 public sealed class GameSceneRig : IDisposable
