@@ -18,9 +18,13 @@ public static class Art
     private static readonly Color KeyFace = new(0.85f, 0.8f, 0.7f);
     private static readonly Color KeyLit = new(0.93f, 0.74f, 0.3f);
 
+    [KeptAcrossProgramStart("painted once: the same pixels every time")]
     private static Sprite? roundedBox;
+    [KeptAcrossProgramStart("painted once: the same pixels every time")]
     private static Sprite? disc;
+    [KeptAcrossProgramStart("painted once: the same pixels every time")]
     private static Sprite? ring;
+    [KeptAcrossProgramStart("painted once: the same pixels every time")]
     private static Sprite? heart;
 
     public static Sprite RoundedBox => roundedBox ??= new Raster(48, 48, "RoundedBox").Box(0, 0, 48, 48, 10, Color.White).ToSprite("RoundedBox");
@@ -31,6 +35,7 @@ public static class Art
 
     public static Sprite Heart => heart ??= DrawHeart();
 
+    [KeptAcrossProgramStart("painted once: the same pixels every time")]
     private static Sprite? frame;
 
     /// <summary>A rounded box's outline: a slot's focus ring.</summary>
@@ -48,6 +53,7 @@ public static class Art
         return r.ToSprite("Frame");
     }
 
+    [KeptAcrossProgramStart("painted once: the same pixels every time")]
     private static Sprite? brownDisc;
 
     /// <summary>A face coloured in the picture itself, for buttons whose tint the game sets (white shows it as drawn).</summary>

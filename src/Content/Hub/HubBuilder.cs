@@ -22,6 +22,7 @@ public static class HubBuilder
     private static readonly Vector2 Top = new(0.5f, 1);
 
     /// <summary>The texts of the controls page, by input mode.</summary>
+    [KeptAcrossProgramStart("a constant table")]
     public static readonly (string Action, string Keys)[] KeyboardBindings =
     [
         ("移動", "W A S D ／ 方向鍵（或拖曳左下搖桿）"),
@@ -33,6 +34,7 @@ public static class HubBuilder
         ("暫停 ／ 返回", "Esc"),
     ];
 
+    [KeptAcrossProgramStart("a constant table")]
     public static readonly (string Action, string Keys)[] PadBindings =
     [
         ("移動", "左搖桿"),

@@ -22,6 +22,7 @@ public sealed class GameWindow
     public GameWindow(GameWindowOptions options) => this.options = options;
 
     /// <summary>The window being run, for backend parts that need its size.</summary>
+    [KeptAcrossProgramStart("set by the window while it runs")]
     public static GameWindow? Current { get; private set; }
 
     public GameWindowOptions Options => options;

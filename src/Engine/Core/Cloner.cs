@@ -21,9 +21,13 @@ internal static class Cloner
     // Where a value came from, for the refusal's message.
     private readonly record struct Source(SceneObject Template, Type Owner, FieldInfo Field);
 
+    [KeptAcrossProgramStart("what reflection finds in a type")]
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> fixupFields = new();
+    [KeptAcrossProgramStart("what reflection finds in a type")]
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> plainFields = new();
+    [KeptAcrossProgramStart("what reflection finds in a type")]
     private static readonly ConcurrentDictionary<Type, Copier> copiers = new();
+    [KeptAcrossProgramStart("what reflection finds in a type")]
     private static readonly ConcurrentDictionary<Type, bool> containsReferences = new();
     private static readonly Func<object, object> memberwiseClone =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!.CreateDelegate<Func<object, object>>();
@@ -109,13 +113,16 @@ internal static class Cloner
     private static Scene Staging => staging ??= new Scene("(spawning)", -1);
 
     [ThreadStatic]
+    [KeptAcrossProgramStart("empty between spawns")]
     private static Scene? staging;
 
     // Spawning is frequent (a thousand a frame in the stress test); one map serves every spawn.
     [ThreadStatic]
+    [KeptAcrossProgramStart("empty between spawns")]
     private static Dictionary<object, object>? reusableMap;
 
     [ThreadStatic]
+    [KeptAcrossProgramStart("empty between spawns")]
     private static List<(Component, Component)>? reusableComponents;
 
     private static void Fixup(Component template, Component copy, Dictionary<object, object> map, SceneObject root)

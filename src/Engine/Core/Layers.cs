@@ -35,6 +35,7 @@ public static class Layers
 
     public const int Everything = -1;
 
+    [ResetOnProgramStart]
     internal static void Reset()
     {
         Array.Fill(names, "");

@@ -14,6 +14,7 @@ internal static class Messages
     // Key for "an argument was given and it is null": any method with one parameter takes it.
     private sealed class NullArgument;
 
+    [KeptAcrossProgramStart("what reflection finds in a type")]
     private static readonly ConcurrentDictionary<(Type Type, string Name, Type? Argument), Action<Component, object?>?> cache = new();
 
     private static readonly MethodInfo bindAction0 = Helper(nameof(BindAction0));

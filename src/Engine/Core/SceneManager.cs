@@ -18,6 +18,13 @@ public static class SceneManager
         byIndex[buildIndex] = d;
     }
 
+    [ResetOnProgramStart]
+    internal static void Reset()
+    {
+        byName.Clear();
+        byIndex.Clear();
+    }
+
     public static Scene ActiveScene => World.Current.ActiveScene;
 
     public static bool IsRegistered(string name) => byName.ContainsKey(name);

@@ -50,6 +50,10 @@ public sealed class World
         AddSystem(new ParticleSimulation());
     }
 
+    // Program start drops the world; the next use makes a fresh one, after every other reset.
+    [ResetOnProgramStart]
+    internal static void ResetForProgramStart() => current = null;
+
     public static World Current
     {
         get => current ??= new World();

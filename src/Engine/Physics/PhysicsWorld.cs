@@ -25,8 +25,11 @@ public sealed class PhysicsWorld : IEngineSystem
 
     private const int Enter = 0, Stay = 1, Exit = 2;
 
+    [KeptAcrossProgramStart("the world a new one replaces, so its unmanaged memory is freed")]
     private static PhysicsWorld? latest;
+    [KeptAcrossProgramStart("a lookup checked against the current world on every use")]
     private static World? cachedWorld;
+    [KeptAcrossProgramStart("a lookup checked against the current world on every use")]
     private static PhysicsWorld? cachedPhysics;
 
     private readonly JitterWorld world = new();

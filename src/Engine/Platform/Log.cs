@@ -8,9 +8,11 @@ public static class Log
 {
     private static readonly List<LogLine> lines = new();
     private static readonly object gate = new();
+    [KeptAcrossProgramStart("the host opens the log file before the program starts")]
     private static StreamWriter? file;
 
     /// <summary>When false (tests), lines are kept in memory only.</summary>
+    [KeptAcrossProgramStart("the host chooses before the program starts")]
     public static bool EchoToConsole { get; set; } = true;
 
     public static IReadOnlyList<LogLine> Lines
@@ -54,6 +56,7 @@ public static class Log
     }
 
     /// <summary>Forgets every kept line (program start).</summary>
+    [ResetOnProgramStart]
     public static void Clear()
     {
         lock (gate) lines.Clear();
