@@ -85,7 +85,7 @@ public static class BagScreen
         image.PreserveAspect = true;
         image.Enabled = false;
 
-        var count = Ui.Label("Count", slot.Transform, new(1, 0), new(-16, 14), new(40, 24), "", 20, Color.White, TextAnchor.MiddleRight);
+        var count = Ui.Label("Count", slot.Transform, new(1, 0), new(-26, 15), new(40, 24), "", 22, Color.White, TextAnchor.MiddleRight);
 
         bag.itemImages[i] = image;
         bag.counts[i] = count;
@@ -114,16 +114,16 @@ public static class BagScreen
     private static Panel BuildDetailPanel(Transform screen, Inventory bag)
     {
         var root = Ui.Node("ShowData", screen);
-        root.GetComponent<RectTransform>()!.Set(Vector2.Zero, Vector2.Zero, new(0.5f, 0), Vector2.Zero, new(320, 190));
-        Ui.AddImage(root, Ui.PanelEdge, Art.RoundedBox, raycast: true);
-        Ui.AddImage(Ui.Fill("Face", root.Transform, 3), new Color(0.1f, 0.07f, 0.04f, 0.97f), Art.RoundedBox);
+        root.GetComponent<RectTransform>()!.Set(Vector2.Zero, Vector2.Zero, new(0.5f, 0), Vector2.Zero, new(320, 160));
+        Ui.AddImage(root, Ui.PanelEdge, null, raycast: true);
+        Ui.AddImage(Ui.Fill("Face", root.Transform, 2), new Color(0.1f, 0.07f, 0.04f, 0.97f));
         var name = Ui.Label("NameText", root.Transform, new(0, 1), new(110, -26), new(200, 36), "", 26, Ui.Gold, TextAnchor.MiddleLeft);
-        Ui.Label("IdCaption", root.Transform, new(1, 1), new(-52, -26), new(60, 30), "編號", 16, new Color(0.7f, 0.62f, 0.48f), TextAnchor.MiddleRight);
-        var id = Ui.Label("IDText", root.Transform, new(1, 1), new(-18, -26), new(30, 30), "", 18, Ui.Ink, TextAnchor.MiddleLeft);
-        var content = Ui.Label("ContentText", root.Transform, new(0.5f, 1), new(0, -84), new(290, 72), "", 18, Ui.Ink, TextAnchor.UpperLeft);
+        Ui.Label("IdCaption", root.Transform, new(1, 1), new(-62, -26), new(50, 30), "編號", 16, new Color(0.7f, 0.62f, 0.48f), TextAnchor.MiddleRight);
+        var id = Ui.Label("IDText", root.Transform, new(1, 1), new(-18, -26), new(28, 30), "", 18, Ui.Ink, TextAnchor.MiddleLeft);
+        var content = Ui.Label("ContentText", root.Transform, new(0.5f, 1), new(0, -76), new(290, 56), "", 18, Ui.Ink, TextAnchor.UpperLeft);
         // Every slot's use acts on what the panel shows, so the first slot's serves.
-        Ui.PushButton("Use", root.Transform, new(1, 0), new(-70, 30), new(110, 42), "使用", 22, () => bag.Select[0]?.GetComponent<UseItem>()?.Use());
-        Ui.Label("UseHint", root.Transform, new(0, 0), new(90, 30), new(160, 30), "Enter ／ A 使用", 15, new Color(0.7f, 0.62f, 0.48f), TextAnchor.MiddleLeft);
+        Ui.PushButton("Use", root.Transform, new(1, 0), new(-66, 28), new(110, 40), "使用", 22, () => bag.Select[0]?.GetComponent<UseItem>()?.Use());
+        Ui.Label("UseHint", root.Transform, new(0, 0), new(90, 28), new(160, 30), "Enter ／ A 使用", 15, new Color(0.7f, 0.62f, 0.48f), TextAnchor.MiddleLeft);
         root.SetActive(false);
         bag.IDText = id;
         bag.ShowData = root;

@@ -14,8 +14,11 @@ public static class ItemArt
     private static readonly Color Ink = new(0.16f, 0.1f, 0.05f);
     private static readonly Color Gold = new(0.95f, 0.78f, 0.32f);
 
+    [KeptAcrossProgramStart("painted once: the same pixels every time")]
     private static Sprite? water;
+    [KeptAcrossProgramStart("painted once: the same pixels every time")]
     private static readonly Sprite?[] pieces = new Sprite?[11];
+    [KeptAcrossProgramStart("painted once: the same pixels every time")]
     private static Sprite? scarab;
 
     public static Sprite Water => water ??= DrawWater();
@@ -76,8 +79,8 @@ public static class ItemArt
         r.Shape(PieceShape, stone, 0, 0, Size, Size);
         // A lit upper edge, a fragment of painted band, and the number cut into the face.
         r.Shape(p => MathF.Max(PieceShape(p), -(PieceShape(p + new Vector2(1.5f, -1.5f)))), Color.Lerp(stone, Color.White, 0.45f), 0, 0, Size, Size);
-        r.Shape(p => MathF.Max(PieceShape(p) + 3, MathF.Abs(p.Y - 60) - 3), new Color(0.25f, 0.35f, 0.75f, 0.8f), 0, 0, Size, Size);
-        Number(r, n, new Vector2(46, 38), 13, Ink);
+        r.Shape(p => MathF.Max(PieceShape(p) + 3, MathF.Abs(p.Y - 62) - 2), new Color(0.25f, 0.35f, 0.75f, 0.7f), 0, 0, Size, Size);
+        Number(r, n, new Vector2(46, 40), 22, Ink);
         return r.ToSprite(name);
     }
 
@@ -107,6 +110,7 @@ public static class ItemArt
     }
 
     // Segments of a digit: top, upper right, lower right, bottom, lower left, upper left, middle.
+    [KeptAcrossProgramStart("a constant table")]
     private static readonly int[] Segments = [0b0111111, 0b0000110, 0b1011011, 0b1001111, 0b1100110, 0b1101101, 0b1111101, 0b0000111, 0b1111111, 0b1101111];
 
     /// <summary>Draws <paramref name="n"/> in stroked figures centred on <paramref name="at"/>, each <paramref name="h"/> tall.</summary>

@@ -11,9 +11,13 @@ public static class ProgressArt
     private static readonly Color Ink = new(0.2f, 0.12f, 0.06f);
     private static readonly Color Gold = new(0.95f, 0.78f, 0.32f);
 
+    [KeptAcrossProgramStart("painted once: the same pixels every time")]
     private static Sprite? saveGlyph;
+    [KeptAcrossProgramStart("painted once: the same pixels every time")]
     private static Sprite? loadGlyph;
+    [KeptAcrossProgramStart("painted once: the same pixels every time")]
     private static Sprite? black;
+    [KeptAcrossProgramStart("painted once: the same pixels every time")]
     private static Sprite? endPicture;
 
     /// <summary>A papyrus scroll being written: the game was saved.</summary>

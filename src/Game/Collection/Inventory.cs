@@ -17,6 +17,7 @@ public class Inventory : Behaviour, IItemSaveSource
     public const int numItemSlots = 24;
 
     /// <summary>The strip's x for pages 1, 2 and 3.</summary>
+    [KeptAcrossProgramStart("a constant table")]
     public static readonly float[] PageX = [0, -350, -700];
 
     public GameSystem GS = null!;

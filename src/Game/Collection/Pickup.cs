@@ -16,9 +16,12 @@ public class Pickup : Behaviour
     public const string PuzzleTag = "Puzzle";
 
     /// <summary>Collecting these two does not save: their levels save at the next checkpoint instead.</summary>
+    [KeptAcrossProgramStart("a constant table")]
     public static readonly string[] NoSaveNames = ["Puzzle_5", "Kettle_Lv4 (1)"];
 
+    [KeptAcrossProgramStart("a constant table")]
     private static readonly string[] PieceNames = Enumerable.Range(1, 10).Select(n => "Puzzle_" + n.ToString(CultureInfo.InvariantCulture)).ToArray();
+    [KeptAcrossProgramStart("a constant table")]
     private static readonly string[] PieceLabels = Enumerable.Range(1, 10).Select(n => "拼圖" + n.ToString(CultureInfo.InvariantCulture)).ToArray();
 
     public Inventory inventory = null!;

@@ -17,6 +17,7 @@ public class UseItem : Behaviour, IPointerEnterHandler, IPointerExitHandler, ISe
     public static readonly Vector2 PanelOffset = new(-80, 50);
 
     // Pieces 1 to 9 answer that they cannot be used yet; piece 10 and the last item say nothing.
+    [KeptAcrossProgramStart("a constant table")]
     private static readonly HashSet<string> PieceIds = Enumerable.Range(2, 9).Select(n => n.ToString(CultureInfo.InvariantCulture)).ToHashSet();
 
     public SceneObject? SelectName;
@@ -139,7 +140,7 @@ public class UseItem : Behaviour, IPointerEnterHandler, IPointerExitHandler, ISe
     // Shows the slot's item in the panel, or empties the panel for an empty slot.
     private void ShowOrClear(int slot)
     {
-        if (SelectItem != null && slot >= 0 && iv.itemImages[slot].Enabled && Transform.ChildCount >= 3)
+        if (slot >= 0 && iv.itemImages[slot].Enabled && Transform.ChildCount >= 3)
         {
             Showdata.SetActive(true);
             SelectName = Transform.GetChild(0).SceneObject;

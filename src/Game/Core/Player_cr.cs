@@ -559,6 +559,7 @@ public class Player_cr : Behaviour, IPlayerSaveSource
     }
 
     // Levels reached raise the illustrated book; each row: level at least, book at most, book becomes.
+    [KeptAcrossProgramStart("a constant table")]
     private static readonly (int Lv, int AtMost, int Becomes)[] BookSteps =
         [(2, 2, 3), (3, 5, 6), (4, 6, 7), (5, 9, 10), (6, 10, 11), (7, 12, 13), (8, 13, 14), (9, 14, 15), (10, 16, 17), (10, 18, 18)];
 

@@ -142,6 +142,7 @@ public class Transfer : Behaviour, ITransferSaveSource
     // for, the level and map it leads to, and where the character arrives.
     private sealed record Row(Func<Transfer, SceneObject?> Portal, int[] Pieces, int Lv, int Map, Func<Transfer, Vector3> To, int? Room = null);
 
+    [KeptAcrossProgramStart("a constant table")]
     private static readonly Row[] Rows =
     [
         new(t => t.Tra_G1_lv0_end, [], 1, 1, t => t.G1_lv1_start),

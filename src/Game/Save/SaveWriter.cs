@@ -15,6 +15,7 @@ public static class SaveWriter
     private static readonly Dictionary<string, byte[]> latest = new();
     private static readonly Queue<string> order = new();
     private static string? writing;
+    [KeptAcrossProgramStart("one writer for the life of the process; program start drains it")]
     private static Thread? thread;
 
     static SaveWriter() => AppDomain.CurrentDomain.ProcessExit += (_, _) => Drain();
