@@ -67,6 +67,7 @@ public static class SaveWriter
             try
             {
                 AtomicFile.Write(path, content);
+                Log.Info("save: wrote " + path);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
