@@ -38,11 +38,8 @@ public static class GameCommand
     {
         ContentScenes.RegisterAll();
         SceneOption.Description = $"Scene to open: {string.Join(", ", SceneManager.Names)} (default: {ContentScenes.DefaultScene})";
-        SceneOption.Validators.Add(r =>
-        {
-            var name = r.GetValueOrDefault<string?>();
-            if (name != null && !SceneManager.IsRegistered(name)) r.AddError(NoSuchScene(name));
-        });
+        // The options are shared by every command tree built in this process: check the scene once.
+        if (!SceneOption.Validators.Contains(CheckScene)) SceneOption.Validators.Add(CheckScene);
         root.Options.Add(DataDir);
         root.Options.Add(Frames);
         root.Options.Add(Screenshot);
@@ -73,6 +70,8 @@ public static class GameCommand
             }
             finally
             {
+                // Saves still being written reach the disk (and the log) before the program ends.
+                Pyramid.Game.Save.SaveSystem.Flush();
                 Log.CloseFile();
             }
         });
@@ -127,6 +126,12 @@ public static class GameCommand
         window.Add(new RaylibAudio());
         return window;
     }
+
+    private static readonly Action<System.CommandLine.Parsing.OptionResult> CheckScene = r =>
+    {
+        var name = r.GetValueOrDefault<string?>();
+        if (name != null && !SceneManager.IsRegistered(name)) r.AddError(NoSuchScene(name));
+    };
 
     private static string NoSuchScene(string name) =>
         $"There is no scene named \"{name}\"; --scene takes one of {string.Join(", ", SceneManager.Names)}";

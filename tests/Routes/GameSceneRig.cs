@@ -52,6 +52,7 @@ public sealed class GameSceneRig : IDisposable
 
     public void Dispose()
     {
+        Pyramid.Game.Save.SaveSystem.Flush();
         Application.SetPersistentDataPath(null);
         Directory.Delete(dataDir, recursive: true);
     }

@@ -20,6 +20,7 @@ public static class CharacterAnimator
         c.AddParameter("PushUpTime", AnimatorParameterType.Float);
         c.AddParameter("aniTime", AnimatorParameterType.Float);
         c.AddParameter("jump", AnimatorParameterType.Trigger);
+        c.AddParameter("Pick", AnimatorParameterType.Trigger);
         c.AddParameter("Ground", AnimatorParameterType.Bool);
         c.AddParameter("Underarm", AnimatorParameterType.Bool);
         c.AddParameter("Push", AnimatorParameterType.Bool);
@@ -40,7 +41,7 @@ public static class CharacterAnimator
         var sit = State("Sit");
         var angry = State("Angry", 2.5f);
         var push = State("Push");
-        State("Pick");
+        var pick = State("Pick", 0.6f);
         layer.DefaultState = ground;
 
         // Landing clears a jump pressed in the air; leaving and entering the ground lock and free steering.
@@ -65,6 +66,9 @@ public static class CharacterAnimator
         Link(push, ground).When(AnimatorConditionMode.IfNot, "Push");
         Link(sit, ground).When(AnimatorConditionMode.IfNot, "Sit");
         Link(angry, ground).AtExitTime(1);
+        // A pick-up is a quick bend from standing or walking; the jump and the fall keep their pose.
+        Link(ground, pick).When(AnimatorConditionMode.If, "Pick");
+        Link(pick, ground).AtExitTime(1);
         Link(angry, ground).When(AnimatorConditionMode.Greater, "forward", 0.1f);
 
         animator = model.AddComponent<Animator>();

@@ -3,6 +3,7 @@ using System.Numerics;
 using Pyramid.Engine;
 using Pyramid.Game.Shared;
 using Pyramid.Game.Core;
+using Pyramid.Game.Save;
 
 namespace Pyramid.Game.Player;
 
@@ -11,7 +12,7 @@ namespace Pyramid.Game.Player;
 /// the animation parameters. It also maps contacts to damage, ground and walls, and answers the
 /// ground sensor and the animation-state signals.
 /// </summary>
-public class ActorController : Behaviour
+public class ActorController : Behaviour, IActorSaveSource
 {
     public static readonly Vector3 StandingCenter = new(0, 2.8f, 0);
     public const float StandingRadius = 0.6f;
@@ -38,6 +39,8 @@ public class ActorController : Behaviour
 
     /// <summary>The opening of a new game is to run; saved with the game.</summary>
     public bool NewGame;
+
+    bool IActorSaveSource.NewGame => NewGame;
 
     public float UnderTime;
     public float IdleTime;

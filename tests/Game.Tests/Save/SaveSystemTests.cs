@@ -56,6 +56,7 @@ public sealed class SaveSystemTests : IDisposable
         var record = FixtureRecord(file);
 
         Operations[file].Save(record);
+        SaveSystem.Flush();
 
         Assert.Equal([fileName], dir.Names());
         Records.AssertEqual(file, record, Operations[file].Load()!);
@@ -70,6 +71,7 @@ public sealed class SaveSystemTests : IDisposable
 
         SaveSystem.SaveItem(full);
         SaveSystem.SaveItem(empty);
+        SaveSystem.Flush();
 
         Assert.Equal(SaveFile.Item.Encode(empty), File.ReadAllBytes(dir.FileOf("item.fun")));
         Records.AssertEqual(SaveFile.Item, empty, SaveSystem.LoadItem()!);
@@ -153,6 +155,7 @@ public sealed class SaveSystemTests : IDisposable
         Directory.CreateDirectory(dir.FileOf("setting.fun"));
 
         SaveSystem.SaveSetting(new SettingSaveData());
+        SaveSystem.Flush();
 
         var line = Assert.Single(Log.Lines);
         Assert.Equal(LogLevel.Error, line.Level);
