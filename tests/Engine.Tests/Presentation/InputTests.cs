@@ -22,21 +22,6 @@ public class InputTests
         Assert.Equal(["True/True/False/True", "True/False/False/False", "False/False/True/False", "False/False/False/False"], seen);
     }
 
-    [Theory]
-    [InlineData(PadButton.A, "Submit")]
-    [InlineData(PadButton.B, "Cancel")]
-    [InlineData(PadButton.X, "use")]
-    [InlineData(PadButton.Y, "under")]
-    [InlineData(PadButton.RB, "Fire3")]
-    [InlineData(PadButton.Start, "Xbox-Menu")]
-    public void Pad_buttons_match_the_prompts_the_game_shows(PadButton pad, string name)
-    {
-        var h = Harness.Start();
-        h.Input.Hold(pad);
-        h.Step();
-        Assert.True(Input.GetButtonDown(name));
-    }
-
     [Fact]
     public void Key_axes_ramp_with_sensitivity_and_fall_back_with_gravity_while_pad_sticks_read_raw()
     {
@@ -72,5 +57,16 @@ public class InputTests
         h.Step();
         Assert.False(Input.AnyKeyDown);
         Assert.Throws<ArgumentException>(() => Input.GetButton("NoSuchButton"));
+    }
+
+    [Fact]
+    public void The_engine_knows_only_the_names_it_is_given_and_new_ones_apply_from_the_next_frame_tick()
+    {
+        var h = Harness.Start();
+        Input.Settings = new InputSettings([], [new ButtonBinding("Jump") { Keys = [Key.J] }]);
+        h.Input.Hold(Key.J);
+        h.Step();
+        Assert.True(Input.GetButtonDown("Jump"));
+        Assert.Throws<ArgumentException>(() => Input.GetButton("use"));
     }
 }
