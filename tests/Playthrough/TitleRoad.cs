@@ -12,6 +12,7 @@ public class TitleRoad
     {
         SaveSystem.SavePlayer(new PlayerSaveData { lv = int.Parse(lv), MapLv = 1, hp = 2, save = true, IllP = 4 });
         SaveSystem.SaveSetting(new SettingSaveData { save = settingsFlag, volume1 = 0.5f, volume2 = 0.5f, quality = 2, FPS = 1 });
+        SaveSystem.Flush();
     }
 
     [Fact]
@@ -49,6 +50,7 @@ public class TitleRoad
     {
         using var t = new TitleRig();
         t.OpenCurtain();
+        SaveSystem.Flush();
         Assert.True(File.Exists(t.FileOf("setting.fun")));
         Assert.Equal(MainScirpt.LoadEmpty, t.Menu.LoadButton.Colors.NormalColor);
 
@@ -75,7 +77,7 @@ public class TitleRoad
         Assert.Equal(1f, menu.progressImg.FillAmount);
         t.H.Step(2);
         Assert.Equal(GameScene.Name, SceneManager.ActiveScene.Name);
-        Assert.Single(t.H.LogLines, l => l.Text == "Scene loaded: " + GameScene.Name);
+        Assert.Single(t.H.LogLines, l => l.Text.StartsWith("scene: loaded " + GameScene.Name, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -22,8 +22,10 @@ public static class BookArt
     private static readonly Color Red = new(0.75f, 0.2f, 0.15f);
     private static readonly Color Green = new(0.45f, 0.7f, 0.3f);
 
+    [KeptAcrossProgramStart("pictures are drawn once for the life of the process")]
     private static readonly Sprite?[] pictures = new Sprite?[BookEntries.All.Length];
 
+    [KeptAcrossProgramStart("the pictures stay registered as content")]
     private static bool registered;
 
     /// <summary>Paints the pictures and makes them known by name; the book does this when first opened, not at start-up.</summary>

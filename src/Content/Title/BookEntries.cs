@@ -1,8 +1,11 @@
+using Pyramid.Engine;
+
 namespace Pyramid.Content.Title;
 
 /// <summary>The illustrated book's eighteen entries: a name and a few lines of story each.</summary>
 public static class BookEntries
 {
+    [KeptAcrossProgramStart("fixed text")]
     public static readonly (string Name, string Story)[] All =
     [
         ("沙海中的金字塔", "考古隊在沙暴過後發現了一座從未記載的金字塔，入口只露出一道窄縫。"),

@@ -8,6 +8,7 @@ namespace Pyramid.Content.Title;
 /// <summary>The loading canvas: a dark screen, a hint, and the bar with its caption.</summary>
 public static class LoadingBuilder
 {
+    [KeptAcrossProgramStart("fixed text")]
     public static readonly string[] Hints =
     [
         "每次受傷都會回到關卡起點，教學關卡以外還會失去一點生命。",

@@ -11,8 +11,11 @@ namespace Pyramid.Content.Title;
 /// </summary>
 public static class SettingsBuilder
 {
+    [KeptAcrossProgramStart("fixed text")]
     public static readonly string[] QualityOptions = ["低", "中", "高"];
+    [KeptAcrossProgramStart("fixed text")]
     public static readonly string[] FpsOptions = ["省電（每兩次垂直同步）", "流暢（每次垂直同步）"];
+    [KeptAcrossProgramStart("fixed text")]
     public static readonly string[] ResolutionOptions = ["1280 × 720", "1600 × 900", "1920 × 1080"];
 
     public static SettingsMenu Build(Transform parent, SceneObject titleMenu, AudioSource music, AudioSource effects, AudioMixer musicMixer, AudioMixer effectsMixer, EventSystem es)

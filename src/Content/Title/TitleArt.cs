@@ -15,7 +15,9 @@ public static class TitleArt
     public static readonly Color Parchment = new(0.93f, 0.86f, 0.7f);
     public static readonly Color Ink = new(0.22f, 0.15f, 0.08f);
 
+    [KeptAcrossProgramStart("button faces are drawn once for the life of the process")]
     private static readonly Dictionary<(int, int, int), Sprite> faces = new();
+    [KeptAcrossProgramStart("pictures are drawn once for the life of the process")]
     private static Sprite? drape, panel, focus, shade, sound, noSound, check, knob, bar, lockIcon, lockPicture;
 
     /// <summary>One half of the curtain: deep red velvet in folds, gold fringe along the hem.</summary>

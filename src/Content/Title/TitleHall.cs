@@ -17,6 +17,7 @@ public static class TitleHall
     public const float DoorZ = 10f;
 
     /// <summary>The view's journey: down the colonnade, up the stair, through the door.</summary>
+    [KeptAcrossProgramStart("the hall's fixed layout")]
     public static readonly Vector3[] Waypoints =
     [
         new(0, -1.1f, 74),
