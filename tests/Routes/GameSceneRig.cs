@@ -13,10 +13,10 @@ public sealed class GameSceneRig : IDisposable
 {
     private readonly string dataDir = Directory.CreateTempSubdirectory("pyramid-play-").FullName;
 
-    public GameSceneRig(int level = 0)
+    public GameSceneRig(int level = 0, int seed = Rng.DefaultSeed)
     {
         Application.SetPersistentDataPath(dataDir);
-        H = Harness.Start();
+        H = Harness.Start(seed);
         Player_cr.LV = level;
         ContentScenes.RegisterAll();
         SceneManager.LoadScene(GameScene.BuildIndex);
@@ -52,6 +52,7 @@ public sealed class GameSceneRig : IDisposable
 
     public void Dispose()
     {
+        Pyramid.Game.Save.SaveSystem.Flush();
         Application.SetPersistentDataPath(null);
         Directory.Delete(dataDir, recursive: true);
     }

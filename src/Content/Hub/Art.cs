@@ -36,6 +36,24 @@ public static class Art
     public static Sprite Heart => heart ??= DrawHeart();
 
     [KeptAcrossProgramStart("painted once: the same pixels every time")]
+    private static Sprite? frame;
+
+    /// <summary>A rounded box's outline: a slot's focus ring.</summary>
+    public static Sprite Frame => frame ??= DrawFrame();
+
+    private static Sprite DrawFrame()
+    {
+        var r = new Raster(64, 64, "Frame");
+        static float RoundedBox(Vector2 p, float half, float corner)
+        {
+            var q = Vector2.Abs(p - new Vector2(32, 32)) - new Vector2(half - corner);
+            return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0) - corner;
+        }
+        r.Shape(p => MathF.Max(RoundedBox(p, 31, 12), -RoundedBox(p, 27, 9)), Color.White, 0, 0, 64, 64);
+        return r.ToSprite("Frame");
+    }
+
+    [KeptAcrossProgramStart("painted once: the same pixels every time")]
     private static Sprite? brownDisc;
 
     /// <summary>A face coloured in the picture itself, for buttons whose tint the game sets (white shows it as drawn).</summary>

@@ -18,13 +18,13 @@ public static class Level0
             Flat(56, 96, 16, Z),
             Ramp(96, 136, 16, 2, Z),
             Flat(136, 143, 2, Z),
-            Flat(149, 172, 2, Z),
+            Flat(148.5f, 172, 2, Z),
         ],
         Pieces =
         [
             new Step(X0: 77, X1: 81, Top: 18.5f),
-            new Lintel(X0: 87, X1: 90, Bottom: 19),
-            new ThornPit(X0: 143, X1: 149, Rim: 2, Bottom: -4),
+            new Lintel(X0: 90, X1: 93, Bottom: 19),
+            new ThornPit(X0: 143, X1: 148.5f, Rim: 2, Bottom: -4),
             new Portal("Tra_G1_lv0_end", X: 169, Floor: 2),
         ],
         Points = new Dictionary<string, System.Numerics.Vector3>

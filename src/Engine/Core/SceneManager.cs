@@ -29,6 +29,9 @@ public static class SceneManager
 
     public static bool IsRegistered(string name) => byName.ContainsKey(name);
 
+    /// <summary>The registered scenes' names in build-index order.</summary>
+    public static IReadOnlyList<string> Names => byIndex.OrderBy(p => p.Key).Select(p => p.Value.Name).ToArray();
+
     public static void LoadScene(string name) => World.Current.Scenes.Load(Get(name));
 
     public static void LoadScene(int buildIndex) => World.Current.Scenes.Load(Get(buildIndex));

@@ -20,7 +20,14 @@ public sealed class PlayerRig : IDisposable
 {
     public static readonly Vector3 Start = new(70, 16, 105);
 
-    private readonly SaveTestDirectory dir = new();
+    private readonly SaveTestDirectory dir;
+    private readonly bool ownsDir;
+
+    private PlayerRig(SaveTestDirectory? shared)
+    {
+        dir = shared ?? new SaveTestDirectory();
+        ownsDir = shared == null;
+    }
 
     public Harness H { get; private set; } = null!;
     public Player_cr Pi { get; private set; } = null!;
@@ -37,10 +44,14 @@ public sealed class PlayerRig : IDisposable
 
     public string DataDir => dir.Path;
 
-    /// <summary>Builds the rig in level <paramref name="level"/>; <paramref name="extra"/> adds objects to the same scene.</summary>
-    public static PlayerRig Create(int level = 0, Action<PlayerRig>? extra = null)
+    /// <summary>
+    /// Builds the rig in level <paramref name="level"/>; <paramref name="extra"/> adds objects to the
+    /// same scene. With <paramref name="data"/> it starts on that data directory, as a new run of
+    /// the program would, and leaves the directory to its owner.
+    /// </summary>
+    public static PlayerRig Create(int level = 0, Action<PlayerRig>? extra = null, SaveTestDirectory? data = null)
     {
-        var rig = new PlayerRig();
+        var rig = new PlayerRig(data);
         rig.H = Harness.Start();
         Player_cr.LV = level;
         rig.H.Build(() =>
@@ -71,7 +82,7 @@ public sealed class PlayerRig : IDisposable
         Anim = player.Transform.Find("Player_n")!.SceneObject.GetComponent<Animator>()!;
         var system = player.Scene.Staged.First(o => o.Name == "GameSystem");
         GS = system.GetComponent<GameSystem>()!;
-        Bag = system.GetComponent<Inventory>()!;
+        Bag = GS.inventory;
     }
 
     /// <summary>Lets the character settle on the floor.</summary>
@@ -85,6 +96,7 @@ public sealed class PlayerRig : IDisposable
 
     public void Dispose()
     {
-        dir.Dispose();
+        if (ownsDir) dir.Dispose();
+        else Pyramid.Game.Save.SaveSystem.Flush();
     }
 }
