@@ -26,6 +26,7 @@ public static class Level0
             new Lintel(X0: 87, X1: 90, Bottom: 19),
             new ThornPit(X0: 143, X1: 149, Rim: 2, Bottom: -4),
             new Portal("Tra_G1_lv0_end", X: 169, Floor: 2),
+                    new Checkpoint(X: 139, Floor: 2),
         ],
         Points = new Dictionary<string, System.Numerics.Vector3>
         {

@@ -73,7 +73,10 @@ public static class GameScene
         camera.Transform.Position = start - camera.Transform.Forward * follow.dist + Vector3.UnitY * follow.height;
 
         BuildMarkers(camera.Transform);
-        HubBuilder.Build(player);
+        var gs = HubBuilder.Build(player);
+        // Pickups in the levels reach the bag and the hub by these.
+        names.Publish("GS", gs, "the hub");
+        names.Publish("inventory", gs.inventory, "the hub");
         SceneWiring.Wire(player.Scene.Staged, names);
         return player;
     }
