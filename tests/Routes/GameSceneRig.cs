@@ -15,12 +15,12 @@ public sealed class GameSceneRig : IDisposable
     private readonly bool ownsDir;
 
     /// <summary>With <paramref name="dataDir"/> the scene starts on that data directory, as the game would on its next run.</summary>
-    public GameSceneRig(int level = 0, string? dataDir = null)
+    public GameSceneRig(int level = 0, int seed = Rng.DefaultSeed, string? dataDir = null)
     {
         ownsDir = dataDir == null;
         this.dataDir = dataDir ?? Directory.CreateTempSubdirectory("pyramid-play-").FullName;
         Application.SetPersistentDataPath(this.dataDir);
-        H = Harness.Start();
+        H = Harness.Start(seed);
         Player_cr.LV = level;
         ContentScenes.RegisterAll();
         SceneManager.LoadScene(GameScene.BuildIndex);

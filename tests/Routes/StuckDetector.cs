@@ -42,12 +42,14 @@ public sealed class StuckDetector
         return d == Vector3.Zero ? d : Vector3.Normalize(d);
     }
 
-    // A wall or the face of a step right ahead is a fair reason to stand still.
+    // A wall, a post or the face of a step right ahead, anywhere across the character's width, is a fair reason to stand still.
     private static bool Blocked(Vector3 p, Vector3 push)
     {
-        var mask = (1 << GameLayers.Ground) | (1 << GameLayers.Wall);
+        var mask = ~(1 << GameLayers.Player);
+        var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, push)) * 0.55f;
         foreach (var h in new[] { 0.4f, 1.5f, 3f, 5f })
-            if (Physics.Raycast(p + Vector3.UnitY * h, push, 1.4f, mask)) return true;
+        foreach (var s in new[] { -side, Vector3.Zero, side })
+            if (Physics.Raycast(p + Vector3.UnitY * h + s, push, 1.4f, mask)) return true;
         return false;
     }
 }

@@ -50,7 +50,9 @@ public static class CharacterAnimator
         ground.Behaviours.Add(new FSMOnExit { onExitMessages = ["OnGroundExit"] });
         jump.Behaviours.Add(new FSMOnEnter { onEnterMesssage = ["OnJumpEnter"] });
 
-        Link(ground, jump).When(AnimatorConditionMode.If, "jump");
+        // The jump state takes over at once: its grip-free rule must hold from the tick the thrust
+        // lands, or a jump against a step face is stopped dead by the ground's grip.
+        ground.AddTransition(jump).Over(0).When(AnimatorConditionMode.If, "jump");
         Link(ground, fall).When(AnimatorConditionMode.IfNot, "Ground");
         Link(ground, underarm).When(AnimatorConditionMode.If, "Underarm");
         Link(ground, push).When(AnimatorConditionMode.If, "Push");

@@ -85,14 +85,50 @@ public static class LevelKit
         return o;
     }
 
+    /// <summary>
+    /// Stone gives no grip of its own: contacts average both sides' friction, so the character's
+    /// own material alone decides whether it grips (standing) or slides (in the air, against a wall).
+    /// </summary>
+    public static readonly PhysicMaterial Stone = new("Stone") { StaticFriction = 0, DynamicFriction = 0 };
+
+    /// <summary>How deep the walkable skin on top of a block of ground is, how far in from the block's edges it stops, and how far it stands above the block.</summary>
+    public const float GroundSkin = 0.3f;
+    public const float SkinInset = 0.1f;
+    public const float SkinProud = 0.01f;
+
     private static SceneObject Solid(string name, Transform parent, Vector3 centre, Vector3 size, string tag, int layer, Quaternion? rotation)
     {
         var o = new SceneObject(name) { Tag = tag, Layer = layer };
         o.Transform.SetParent(parent, false);
         o.Transform.Position = centre;
         if (rotation != null) o.Transform.Rotation = rotation.Value;
-        o.AddComponent<BoxCollider>().Size = size;
+        if (tag != "Ground" || size.Y <= GroundSkin) AddBox(o, size);
+        else
+        {
+            // Only the top of a block is ground. The block itself is wall, and the ground skin
+            // on it is inset from its edges and stands a hair proud, so a character jumping
+            // against a step or a pit's far side touches only wall there: it slides along the
+            // face instead of being told it stands on it and gripping the stone in mid-air.
+            Part(o, "Sides", Vector3.Zero, size, "Wall", Layers.Default);
+            var skin = new Vector3(MathF.Max(0.1f, size.X - 2 * SkinInset), GroundSkin, MathF.Max(0.1f, size.Z - 2 * SkinInset));
+            Part(o, "Top", new Vector3(0, (size.Y - GroundSkin) / 2 + SkinProud, 0), skin, "Ground", GameLayers.Ground);
+        }
         return o;
+    }
+
+    private static void Part(SceneObject block, string name, Vector3 localCentre, Vector3 size, string tag, int layer)
+    {
+        var part = new SceneObject(name) { Tag = tag, Layer = layer };
+        part.Transform.SetParent(block.Transform, false);
+        part.Transform.LocalPosition = localCentre;
+        AddBox(part, size);
+    }
+
+    private static void AddBox(SceneObject o, Vector3 size)
+    {
+        var box = o.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Material = Stone;
     }
 
     private static void Dress(SceneObject o, Vector3 size, Vector3 origin, Color color, AtlasRegion top)

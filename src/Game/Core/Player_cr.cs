@@ -644,6 +644,8 @@ public class Player_cr : Behaviour, IPlayerSaveSource
         if (LV == 9 && Cover != null && Cover.CoverClose) return;
         if (Underarm)
         {
+            // Under a low ceiling there is no room to stand: stay down rather than be pushed into stone.
+            if (!Actor.StandingFits()) return;
             Underarm = false;
             Dmag = 0;
             UpTime = 0;

@@ -48,6 +48,10 @@ public class ActorController : Behaviour, IActorSaveSource
     private Rigidbody rigid = null!;
     private Vector3 movingVec;
     private Vector3 thrustVec;
+    private Vector3 slideVec;
+
+    /// <summary>How quickly the slide of lying down at speed dies away (time constant).</summary>
+    public const float SlideSeconds = 0.12f;
     private bool lockPlanar;
     public PhysicMaterial PhyOne = null!;
     public PhysicMaterial PhyZero = null!;
@@ -104,16 +108,14 @@ public class ActorController : Behaviour, IActorSaveSource
 
         if (pi.Underarm)
         {
+            if (UnderTime == 0) slideVec = new Vector3(rigid.Velocity.X, 0, rigid.Velocity.Z);
             UnderTime += dt;
             anim.SetFloat("PushUpTime", UnderTime, 1, 1);
             lockPlanar = true;
             anim.SetBool("Underarm", true);
             PhySwich.Material = PhyZero;
-            if (Slow > -1)
-            {
-                pi.Dmag = Slow / 10;
-                return;
-            }
+            Crawl(dt);
+            return;
         }
         else
         {
@@ -189,6 +191,36 @@ public class ActorController : Behaviour, IActorSaveSource
                 }
                 break;
         }
+    }
+
+    /// <summary>
+    /// Lying down keeps the speed the character had for a short slide that dies away quickly;
+    /// after it, the character crawls at <c>Slow / 10</c> of its walking speed wherever the player
+    /// steers, and lies still without input. (Frozen steering with no grip would slide on for ever.)
+    /// </summary>
+    private void Crawl(float dt)
+    {
+        slideVec *= MathF.Exp(-dt / SlideSeconds);
+        var pace = Slow > -1 && pi.Dmag > 0.1f ? Slow / 10 : 0;
+        pi.Dmag = pace;
+        var crawl = PlayerModel.Transform.Forward * pace * walkSpeed;
+        var v = rigid.Velocity;
+        rigid.Velocity = new Vector3(crawl.X + slideVec.X, v.Y, crawl.Z + slideVec.Z);
+        thrustVec = Vector3.Zero;
+    }
+
+    /// <summary>Whether the standing capsule fits where the character lies, so it can get up.</summary>
+    public bool StandingFits()
+    {
+        var p = Transform.Position;
+        var r = StandingRadius - 0.05f;
+        var bottom = p + StandingCenter - Vector3.UnitY * (StandingHeight / 2 - StandingRadius) + Vector3.UnitY * 0.1f;
+        var top = p + StandingCenter + Vector3.UnitY * (StandingHeight / 2 - StandingRadius);
+        var hitsTriggers = Physics.QueriesHitTriggers;
+        Physics.QueriesHitTriggers = false;
+        var blocked = Physics.CheckCapsule(bottom, top, r, ~(1 << SceneObject.Layer));
+        Physics.QueriesHitTriggers = hitsTriggers;
+        return !blocked;
     }
 
     /// <summary>The standing capsule; getting up keeps the radius the character had.</summary>

@@ -55,7 +55,7 @@ public sealed record ThornPit(float X0, float X1, float Rim, float Bottom) : IPi
             LevelKit.Prop("Lip", g, Mesh.BuildBox(new Vector3(0.6f, 0.04f, width)), level.At(edge, Rim + 0.02f), Ochre);
         LevelKit.Ornament("ThornSign", g, level.At(X0 - 6, Rim + 4.2f, LevelPlan.HalfWidth - 0.12f), new Vector3(StoneAtlas.WarningSize, StoneAtlas.WarningSize, 0.2f),
             new Color(0.95f, 0.9f, 0.85f), StoneAtlas.Warning, textureOrigin: new Vector3(StoneAtlas.WarningSize / 2, -StoneAtlas.WarningSize / 2, 0));
-        LevelKit.Block("WarnPost", g, level.At(X0 - 3, Rim + 1.5f, LevelPlan.HalfWidth - 1), new Vector3(0.6f, 3, 0.6f), Ochre, "Untagged", Layers.Default);
+        LevelKit.Prop("WarnPost", g, Mesh.BuildBox(new Vector3(0.6f, 3, 0.6f)), level.At(X0 - 3, Rim + 1.5f, LevelPlan.HalfWidth - 1), Ochre);
     }
 
     public IEnumerable<(string Name, Vector3 At)> Anchors(float laneZ) =>
