@@ -13,6 +13,7 @@ namespace Pyramid.Content.Levels.Pieces;
 public sealed record MazeDoor(string Name, float X, float Dz, int Side, int Hue, bool Published = true, float Floor = 16) : IPiece
 {
     /// <summary>The doorways of one room differ in colour, so a player can remember which was tried.</summary>
+    [KeptAcrossProgramStart("a constant table")]
     public static readonly Color[] Hues = [new(0.45f, 0.8f, 1f, 0.75f), new(1f, 0.72f, 0.35f, 0.75f), new(0.7f, 1f, 0.55f, 0.75f), new(0.95f, 0.55f, 0.95f, 0.75f)];
 
     public void Build(LevelContext level)
