@@ -17,9 +17,10 @@ public sealed class GameSceneRig : IDisposable
     {
         Application.SetPersistentDataPath(dataDir);
         H = Harness.Start();
-        Player_cr.LV = level;
         ContentScenes.RegisterAll();
         SceneManager.LoadScene(GameScene.BuildIndex);
+        // A new game starts in level 0; the rig moves it before the scene starts.
+        Player_cr.LV = level;
         H.Step(2);
         Pi = H.Find("Player").GetComponent<Player_cr>()!;
         Actor = Pi.GetComponent<ActorController>()!;

@@ -4,7 +4,9 @@ namespace Pyramid.Engine;
 
 /// <summary>
 /// Samples the input back end once at the start of every frame tick and keeps this tick's and
-/// the previous tick's states, so "went down" and "went up" hold for exactly one frame tick.
+/// the previous tick's states, so "went down" and "went up" hold for exactly one frame tick. A
+/// press the back end saw come and go between two ticks still goes down in the next one (and up
+/// in the one after): a quick tap is never lost.
 /// </summary>
 public sealed class InputSystem : IEngineSystem
 {
@@ -17,6 +19,8 @@ public sealed class InputSystem : IEngineSystem
     private bool[] keys = new bool[KeyCount], previousKeys = new bool[KeyCount];
     private bool[] pad = new bool[PadButtonCount], previousPad = new bool[PadButtonCount];
     private bool[] mouse = new bool[MouseButtons], previousMouse = new bool[MouseButtons];
+    private readonly bool[] tappedKeys = new bool[KeyCount];
+    private readonly bool[] tappedMouse = new bool[MouseButtons];
 
     public InputSystem()
     {
@@ -35,16 +39,27 @@ public sealed class InputSystem : IEngineSystem
         (keys, previousKeys) = (previousKeys, keys);
         (pad, previousPad) = (previousPad, pad);
         (mouse, previousMouse) = (previousMouse, mouse);
-        for (var i = 1; i < KeyCount; i++) keys[i] = backend.IsKeyHeld((Key)i);
+        for (var i = 1; i < KeyCount; i++)
+        {
+            // A tap counts as held for this one tick, so the named buttons bound to it see it too.
+            tappedKeys[i] = backend.TakeKeyPress((Key)i);
+            keys[i] = backend.IsKeyHeld((Key)i) || tappedKeys[i];
+        }
         for (var i = 0; i < PadButtonCount; i++) pad[i] = backend.IsPadButtonHeld((PadButton)i);
-        for (var i = 0; i < MouseButtons; i++) mouse[i] = backend.IsMouseHeld(i);
+        for (var i = 0; i < MouseButtons; i++)
+        {
+            tappedMouse[i] = backend.TakeMousePress(i);
+            mouse[i] = backend.IsMouseHeld(i) || tappedMouse[i];
+        }
         PointerPosition = backend.PointerPosition;
         ScrollDelta = backend.TakeScroll();
 
         foreach (var b in buttons.Values)
         {
             b.Previous = b.Held;
-            b.Held = backend.ButtonOverride(b.Binding.Name) ?? AnyHeld(b.Binding);
+            var forced = backend.ButtonOverride(b.Binding.Name);
+            b.Held = forced ?? AnyHeld(b.Binding);
+            b.Tapped = forced == null && AnyTapped(b.Binding);
         }
         foreach (var a in axes.Values) a.Update(backend, this, dt);
     }
@@ -58,6 +73,13 @@ public sealed class InputSystem : IEngineSystem
         return false;
     }
 
+    private bool AnyTapped(ButtonBinding b)
+    {
+        foreach (var k in b.Keys)
+            if (tappedKeys[(int)k]) return true;
+        return false;
+    }
+
     public float GetAxis(string name) => Axis(name).Value;
 
     public float GetAxisRaw(string name) => Axis(name).Raw;
@@ -67,7 +89,8 @@ public sealed class InputSystem : IEngineSystem
     public bool GetButtonDown(string name)
     {
         var b = Button(name);
-        return b.Held && !b.Previous;
+        // Released and pressed again between two ticks: still a new press.
+        return (b.Held && !b.Previous) || b.Tapped;
     }
 
     public bool GetButtonUp(string name)
@@ -78,7 +101,7 @@ public sealed class InputSystem : IEngineSystem
 
     public bool GetKey(Key key) => keys[(int)key];
 
-    public bool GetKeyDown(Key key) => keys[(int)key] && !previousKeys[(int)key];
+    public bool GetKeyDown(Key key) => (keys[(int)key] && !previousKeys[(int)key]) || tappedKeys[(int)key];
 
     public bool GetKeyUp(Key key) => !keys[(int)key] && previousKeys[(int)key];
 
@@ -88,7 +111,7 @@ public sealed class InputSystem : IEngineSystem
 
     public bool GetMouseButton(int button) => (uint)button < MouseButtons && mouse[button];
 
-    public bool GetMouseButtonDown(int button) => (uint)button < MouseButtons && mouse[button] && !previousMouse[button];
+    public bool GetMouseButtonDown(int button) => (uint)button < MouseButtons && ((mouse[button] && !previousMouse[button]) || tappedMouse[button]);
 
     public bool GetMouseButtonUp(int button) => (uint)button < MouseButtons && !mouse[button] && previousMouse[button];
 
@@ -100,13 +123,13 @@ public sealed class InputSystem : IEngineSystem
         get
         {
             for (var i = 0; i < keys.Length; i++)
-                if (keys[i] && !previousKeys[i]) return true;
+                if ((keys[i] && !previousKeys[i]) || tappedKeys[i]) return true;
             for (var i = 0; i < pad.Length; i++)
                 if (pad[i] && !previousPad[i]) return true;
             for (var i = 0; i < mouse.Length; i++)
-                if (mouse[i] && !previousMouse[i]) return true;
+                if ((mouse[i] && !previousMouse[i]) || tappedMouse[i]) return true;
             foreach (var b in buttons.Values)
-                if (b.Held && !b.Previous) return true;
+                if ((b.Held && !b.Previous) || b.Tapped) return true;
             return false;
         }
     }
@@ -122,6 +145,7 @@ public sealed class InputSystem : IEngineSystem
         public ButtonBinding Binding { get; } = binding;
         public bool Held;
         public bool Previous;
+        public bool Tapped;
     }
 
     private sealed class AxisState(AxisBinding binding)

@@ -23,6 +23,47 @@ public class InputTests
     }
 
     [Theory]
+    [InlineData("key")]
+    [InlineData("button")]
+    [InlineData("mouse")]
+    public void A_press_that_comes_and_goes_between_two_frame_ticks_still_goes_down_once(string what)
+    {
+        var h = Harness.Start();
+        var seen = new List<string>();
+        void Tap()
+        {
+            if (what == "mouse") h.Input.TapMouse();
+            else h.Input.Tap(what == "key" ? Key.Escape : Key.Tab);
+        }
+        (bool Held, bool Down, bool Up) Read() => what switch
+        {
+            "key" => (Input.GetKey(Key.Escape), Input.GetKeyDown(Key.Escape), Input.GetKeyUp(Key.Escape)),
+            "button" => (Input.GetButton("Xbox-Menu"), Input.GetButtonDown("Xbox-Menu"), Input.GetButtonUp("Xbox-Menu")),
+            _ => (Input.GetMouseButton(0), Input.GetMouseButtonDown(0), Input.GetMouseButtonUp(0)),
+        };
+        void Step()
+        {
+            h.Step();
+            seen.Add(Read().ToString());
+        }
+
+        Tap();
+        Step();
+        Step();
+        Step();
+        Assert.Equal(["(True, True, False)", "(False, False, True)", "(False, False, False)"], seen);
+
+        // Let go and pressed again between two ticks while it seemed held: a second press.
+        if (what == "mouse") h.Input.HoldMouse();
+        else h.Input.Hold(what == "key" ? Key.Escape : Key.Tab);
+        h.Step();
+        Tap();
+        seen.Clear();
+        Step();
+        Assert.Equal(["(True, True, False)"], seen);
+    }
+
+    [Theory]
     [InlineData(PadButton.A, "Submit")]
     [InlineData(PadButton.B, "Cancel")]
     [InlineData(PadButton.X, "use")]

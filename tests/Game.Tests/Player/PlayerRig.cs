@@ -40,7 +40,6 @@ public sealed class PlayerRig : IDisposable
     {
         var rig = new PlayerRig();
         rig.H = Harness.Start();
-        Player_cr.LV = level;
         rig.H.Build(() =>
         {
             GameLayers.Define();
@@ -52,6 +51,9 @@ public sealed class PlayerRig : IDisposable
             rig.BuildHub();
             extra?.Invoke(rig);
         });
+        // With no saved game the character starts a new game in level 0; the rig puts it
+        // elsewhere before the scene starts.
+        Player_cr.LV = level;
         return rig;
     }
 

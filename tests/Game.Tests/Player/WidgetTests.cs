@@ -84,7 +84,6 @@ public class WidgetTests
             handler.endControl.AddListener(r.Actor.EndMove);
             var keys = stick.AddComponent<KeyboardJoystick>();
             keys.joystick = widget;
-            keys.pi = r.Pi;
         }).Settle();
         var knob = SceneObject.Find("Knob")!.GetComponent<RectTransform>()!;
 
