@@ -123,10 +123,11 @@ public class HubControls
 
         public void Down() => Press(Pad ? () => G.Input.SetPadAxis(PadAxis.LeftY, -1) : () => G.Input.Hold(Key.DownArrow), Pad ? () => G.Input.SetPadAxis(PadAxis.LeftY, 0) : () => G.Input.Release(Key.DownArrow));
 
+        // Held as long as a person holds a key: longer than a frame, shorter than the repeat delay.
         private void Press(Action down, Action up)
         {
             down();
-            G.H.Step(1);
+            G.H.Step(8);
             up();
             G.H.Step(1);
         }

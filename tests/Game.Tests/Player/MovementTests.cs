@@ -70,6 +70,34 @@ public class MovementTests
         Assert.Equal(rig.Actor.walkSpeed * (rig.Actor.runMultiplier - 1), running - walking, 1);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Shift_walks_slowly_only_while_held_and_the_walk_button_switches_the_gait(bool running)
+    {
+        using var rig = PlayerRig.Create().Settle(2);
+        rig.Pi.run = running;
+        rig.H.Step(1);
+        var seen = new List<bool>();
+        void Step()
+        {
+            rig.H.Step(1);
+            seen.Add(rig.Pi.run);
+        }
+
+        rig.Input.Hold(Key.LeftShift);
+        Step();
+        rig.Input.Release(Key.LeftShift);
+        Step();
+        rig.Input.Hold(Key.LeftShift);
+        rig.Pi.RunMoblie();
+        Step();
+        rig.Input.Release(Key.LeftShift);
+        Step();
+
+        Assert.Equal([false, running, false, !running], seen);
+    }
+
     [Fact]
     public void Pushing_always_walks()
     {
