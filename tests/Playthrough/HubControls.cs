@@ -260,4 +260,64 @@ public class HubControls
         g.H.World.RunGuiPass();
         Assert.Contains(GUI.Labels, l => Regex.IsMatch(l.Text, @"^FPS: \d+$"));
     }
+
+    /// <summary>Every shown graphic lies on screen; texts are at least 16 pixels (the keyboard's cap labels 12).</summary>
+    private static void AssertFitsAndReads(string screen)
+    {
+        var ui = World.Current.GetSystem<UiSystem>()!;
+        foreach (var e in ui.Elements)
+        {
+            var r = e.ScreenRect;
+            var where = $"{screen}: {e.Graphic.SceneObject.Name} at {r} on {Screen.Width}x{Screen.Height}";
+            Assert.True(r.X >= -1 && r.Y >= -1 && r.XMax <= Screen.Width + 1 && r.YMax <= Screen.Height + 1, where + " is cut off");
+            if (e.Graphic is not Text text || text.Value.Length == 0) continue;
+            var onCap = text.SceneObject.Transform.Parent?.SceneObject.Name == "Labels";
+            Assert.True(text.FontSize * e.Scale >= (onCap ? 12 : 16), $"{where}: \"{text.Value}\" is {text.FontSize * e.Scale:F1} px");
+        }
+    }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void The_hub_fits_and_reads_at_every_window_size(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        try
+        {
+            using var g = new GameSceneRig(level: 1);
+            g.H.Step(5);
+            AssertFitsAndReads("play");
+
+            // The badges stand in their slots: the ankh by the hit points, the pyramid by the level's name.
+            var camera = Camera.Main!;
+            foreach (var (anchor, slot) in new[] { ("HP marker", "Canvas/GameUI/HP1/Ankh"), ("Level marker", "Canvas/GameUI/Level/Marker") })
+            {
+                var at = camera.WorldToScreenPoint(g.H.Find(anchor).Transform.Position);
+                var rect = g.H.Find(slot).GetComponent<RectTransform>()!.GetScreenRect();
+                Assert.True(Vector2.Distance(new Vector2(at.X, at.Y), rect.Center) < 2, $"{anchor} at {at}, its slot at {rect.Center}");
+            }
+
+            Tap(g, Key.Escape);
+            AssertFitsAndReads("pause");
+            g.GS.OpenControlUI();
+            g.H.Step(1);
+            AssertFitsAndReads("controls");
+            g.GS.Close();
+            g.GS.Close();
+            g.GS.OpenBag();
+            g.H.Step(1);
+            AssertFitsAndReads("bag");
+            g.GS.CloseBag();
+            Player_cr.HP = 0;
+            g.H.Step(2);
+            AssertFitsAndReads("game over");
+        }
+        finally
+        {
+            Screen.SetSize(1280, 720);
+        }
+    }
 }
