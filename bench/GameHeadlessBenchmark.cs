@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Pyramid.Content;
 using Pyramid.Content.Scenes;
 using Pyramid.Engine;
+using Pyramid.Routes;
 
 namespace Pyramid.Bench;
 
@@ -22,7 +23,7 @@ public sealed class GameHeadlessBenchmark : IBenchmark
         Input.Backend = input;
         ContentScenes.RegisterAll();
         SceneManager.LoadScene(GameScene.BuildIndex);
-        var pilot = new Level0Pilot(input);
+        var pilot = new RoutePilot(input, Level0Routes.Crossing);
         for (var i = 0; i < 200; i++)
         {
             pilot.BeforeFrame();

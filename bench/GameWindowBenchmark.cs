@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Pyramid.App;
 using Pyramid.Content.Scenes;
 using Pyramid.Engine;
+using Pyramid.Routes;
 using Pyramid.Engine.Raylib;
 
 namespace Pyramid.Bench;
@@ -55,14 +56,14 @@ public sealed class GameWindowBenchmark : IBenchmark
     private sealed class PilotService : IWindowService
     {
         private readonly ScriptedInput input = new();
-        private Level0Pilot? pilot;
+        private RoutePilot? pilot;
 
         public int Laps => pilot?.Laps ?? 0;
 
         public void Opened()
         {
             Input.Backend = input;
-            pilot = new Level0Pilot(input);
+            pilot = new RoutePilot(input, Level0Routes.Crossing);
         }
 
         public void BeforeTick() => pilot?.BeforeFrame();

@@ -1,4 +1,7 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using System.Runtime.InteropServices;
 using Pyramid.Content;
 using Pyramid.Engine;
 using Pyramid.Engine.Raylib;
@@ -10,16 +13,33 @@ public static class GameCommand
 {
     public static readonly Option<string?> DataDir = new("--data-dir") { Description = "Directory for save files and the log", Recursive = true };
 
-    public static readonly Option<int?> Frames = new("--frames") { Description = "Quit after this many frame ticks (automation)" };
+    public static readonly Option<int?> Frames = new("--frames")
+    {
+        Description = "Quit after this many frame ticks (automation)",
+        HelpName = "N",
+        CustomParser = r => ParseWhole(r, "a whole number of frame ticks, 1 or more", 1),
+    };
 
-    public static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Write a PNG of the last frame to this file" };
+    public static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Write a PNG of the last frame to this file", HelpName = "FILE" };
 
-    public static readonly Option<int?> Seed = new("--seed") { Description = "Seed of the game's random numbers" };
+    public static readonly Option<int?> Seed = new("--seed")
+    {
+        Description = "Seed of the game's random numbers",
+        HelpName = "N",
+        CustomParser = r => ParseWhole(r, $"a whole number from {int.MinValue} to {int.MaxValue}", int.MinValue),
+    };
 
-    public static readonly Option<string?> SceneOption = new("--scene") { Description = "Scene to open instead of the title scene" };
+    public static readonly Option<string?> SceneOption = new("--scene") { HelpName = "NAME" };
+
+    /// <summary>The screen the headless hint gives the virtual display: the window's default size.</summary>
+    public const string VirtualScreen = "-screen 0 1280x720x24";
 
     public static void Configure(RootCommand root)
     {
+        ContentScenes.RegisterAll();
+        SceneOption.Description = $"Scene to open: {string.Join(", ", SceneManager.Names)} (default: {ContentScenes.DefaultScene})";
+        // The options are shared by every command tree built in this process: check the scene once.
+        if (!SceneOption.Validators.Contains(CheckScene)) SceneOption.Validators.Add(CheckScene);
         root.Options.Add(DataDir);
         root.Options.Add(Frames);
         root.Options.Add(Screenshot);
@@ -27,10 +47,21 @@ public static class GameCommand
         root.Options.Add(SceneOption);
         root.SetAction(parse =>
         {
-            ApplyDataDir(parse);
+            if (!ApplyDataDir(parse, parse.InvocationConfiguration.Error)) return 1;
             Log.OpenFile(Path.Combine(Application.PersistentDataPath, "pyramid.log"));
             try
             {
+                Log.Info($"start: pyramid {Application.Version}, {RuntimeInformation.OSDescription} {RuntimeInformation.OSArchitecture}, "
+                    + $".NET {Environment.Version}, data in {Application.PersistentDataPath}, arguments: {string.Join(' ', parse.Tokens.Select(t => t.Value))}");
+                if (DisplayCheck.Problem() is { } problem)
+                {
+                    Log.Error($"Cannot open the game window: {problem}");
+                    var error = parse.InvocationConfiguration.Error;
+                    error.WriteLine($"The game needs a display for its window, and {problem}.");
+                    error.WriteLine("To run it without a screen, give it a virtual one:");
+                    error.WriteLine($"  xvfb-run -a -s \"{VirtualScreen}\" {ThisCommand()}");
+                    return 1;
+                }
                 return Run(new GameWindowOptions
                 {
                     Frames = parse.GetValue(Frames),
@@ -39,15 +70,33 @@ public static class GameCommand
             }
             finally
             {
+                // Saves still being written reach the disk (and the log) before the program ends.
+                Pyramid.Game.Save.SaveSystem.Flush();
                 Log.CloseFile();
             }
         });
     }
 
-    public static void ApplyDataDir(ParseResult parse)
+    /// <summary>Uses --data-dir when given, creating it; says so plainly when that cannot be done.</summary>
+    public static bool ApplyDataDir(ParseResult parse, TextWriter error)
     {
         var dir = parse.GetValue(DataDir);
-        if (!string.IsNullOrEmpty(dir)) Application.SetPersistentDataPath(dir);
+        if (string.IsNullOrEmpty(dir)) return true;
+        if (File.Exists(dir))
+        {
+            error.WriteLine($"--data-dir {dir} is a file, not a directory");
+            return false;
+        }
+        try
+        {
+            Application.SetPersistentDataPath(dir);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"--data-dir {dir} cannot be used: {ex.Message}");
+            return false;
+        }
     }
 
     /// <summary>Builds the program (world, content, window parts) and runs the window; benchmarks call this too.</summary>
@@ -58,7 +107,7 @@ public static class GameCommand
         var name = scene ?? ContentScenes.DefaultScene;
         if (!SceneManager.IsRegistered(name))
         {
-            Console.Error.WriteLine($"There is no scene named \"{name}\".");
+            Console.Error.WriteLine(NoSuchScene(name));
             return 2;
         }
         var window = Compose(options);
@@ -77,4 +126,40 @@ public static class GameCommand
         window.Add(new RaylibAudio());
         return window;
     }
+
+    private static readonly Action<System.CommandLine.Parsing.OptionResult> CheckScene = r =>
+    {
+        var name = r.GetValueOrDefault<string?>();
+        if (name != null && !SceneManager.IsRegistered(name)) r.AddError(NoSuchScene(name));
+    };
+
+    private static string NoSuchScene(string name) =>
+        $"There is no scene named \"{name}\"; --scene takes one of {string.Join(", ", SceneManager.Names)}";
+
+    private static int? ParseWhole(ArgumentResult r, string accepts, int min)
+    {
+        var option = ((OptionResult)r.Parent!).Option.Name;
+        if (r.Tokens.Count == 0)
+        {
+            r.AddError($"{option} needs {accepts}");
+            return null;
+        }
+        var text = r.Tokens[0].Value;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) && v >= min) return v;
+        r.AddError($"{option} takes {accepts}, not \"{text}\"");
+        return null;
+    }
+
+    /// <summary>This process's command line, to repeat in advice: the program and what it was given.</summary>
+    private static string ThisCommand()
+    {
+        var argv = Environment.GetCommandLineArgs();
+        // Under `dotnet pyramid.dll` the host is dotnet and the first argument is the program.
+        var host = Environment.ProcessPath ?? argv[0];
+        var program = Path.GetFileNameWithoutExtension(host) == "dotnet" ? "dotnet " + Quote(argv[0]) : Quote(host);
+        return string.Join(' ', [program, .. argv.Skip(1).Select(Quote)]);
+    }
+
+    private static string Quote(string arg) =>
+        arg.Length > 0 && arg.All(c => char.IsAsciiLetterOrDigit(c) || "-_./=:,+@%".Contains(c)) ? arg : "'" + arg.Replace("'", "'\\''") + "'";
 }

@@ -10,6 +10,13 @@ public static class Program
         GameCommand.Configure(root);
         // Sub-commands (tools that share the game's data directory) register here.
         root.Subcommands.Add(Saves.SavesCommand.Create());
-        return root.Parse(args).Invoke();
+        var parse = root.Parse(args);
+        if (parse.Errors.Count > 0)
+        {
+            // Each message names the argument and what it takes; the whole help would bury it.
+            foreach (var e in parse.Errors) Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        return parse.Invoke();
     }
 }

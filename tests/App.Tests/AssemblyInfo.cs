@@ -1,2 +1,2 @@
 // The engine's log, data directory and the console are process-wide; tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+[assembly: Xunit.v3.Parallelization(Mode = Xunit.Sdk.ParallelMode.None)]

@@ -1,39 +1,19 @@
-using System.Diagnostics;
-using Xunit.Abstractions;
-
 namespace Pyramid.App.Tests;
 
-public class WindowSmokeTests(ITestOutputHelper output)
+public class WindowSmokeTests
 {
     [Fact]
     public async Task The_game_window_runs_120_frames_under_a_virtual_screen_and_writes_a_picture_that_is_not_blank()
     {
-        var xvfb = FindOnPath("xvfb-run");
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (xvfb == null && string.IsNullOrEmpty(display))
-        {
-            output.WriteLine("SKIPPED: no display and no xvfb-run on this machine; install xvfb (as .ci/run does) to run the window smoke test.");
-            return;
-        }
+        Assert.SkipUnless(GameProcess.CanDraw, GameProcess.CannotDraw);
         var dir = Directory.CreateTempSubdirectory("pyramid-smoke").FullName;
         var shot = Path.Combine(dir, "shot.png");
-        var app = Path.Combine(AppContext.BaseDirectory, "pyramid.dll");
-        var start = xvfb != null ? new ProcessStartInfo(xvfb) : new ProcessStartInfo("dotnet");
-        if (xvfb != null)
-        {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(a);
-        }
-        foreach (var a in new[] { app, "--frames", "120", "--screenshot", shot, "--data-dir", dir }) start.ArgumentList.Add(a);
-        start.RedirectStandardOutput = start.RedirectStandardError = true;
-        using var p = Process.Start(start)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
-        await p.WaitForExitAsync(timeout.Token);
-        output.WriteLine(await stdout + await stderr);
-        Assert.Equal(0, p.ExitCode);
-        Assert.True(File.Exists(shot), "no screenshot was written");
 
+        var (code, stdout, stderr) = await GameProcess.Run(true, null, "--frames", "120", "--screenshot", shot, "--data-dir", dir);
+
+        TestContext.Current.TestOutputHelper?.WriteLine(stdout + stderr);
+        Assert.Equal(0, code);
+        Assert.True(File.Exists(shot), "no screenshot was written");
         var image = Raylib_cs.Raylib.LoadImage(shot);
         try
         {
@@ -57,8 +37,4 @@ public class WindowSmokeTests(ITestOutputHelper output)
             Directory.Delete(dir, true);
         }
     }
-
-    private static string? FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-        .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
 }

@@ -50,6 +50,16 @@ public class SceneLoadTests
         Assert.Throws<ArgumentException>(() => SceneManager.LoadScene("Nowhere"));
     }
 
+    [Fact]
+    public void Scenes_registered_before_program_start_are_gone_after_it()
+    {
+        var h = Harness.Start();
+        h.Build(() => new SceneObject("Menu"), "Leftover", 7);
+        ProgramStart.Reset();
+        Assert.False(SceneManager.IsRegistered("Leftover"));
+        Assert.Throws<ArgumentException>(() => SceneManager.LoadScene(7));
+    }
+
     private sealed class LoadOnFirstFrame : IEngineSystem
     {
         private bool done;

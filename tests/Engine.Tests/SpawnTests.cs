@@ -98,3 +98,100 @@ public class SpawnTests
         Assert.Null(SceneObject.Find("Scenery"));
     }
 }
+
+public class SpawnSharingTests
+{
+    public interface IMark
+    {
+        SceneObject Owner { get; }
+    }
+
+    public sealed class Nested
+    {
+        public SceneObject? Tip;
+        public List<int> Numbers = new();
+    }
+
+    public struct Pair
+    {
+        public SceneObject? Tip;
+        public List<int> Numbers;
+    }
+
+    private sealed class Mark : Behaviour, IMark
+    {
+        public SceneObject Owner => SceneObject;
+    }
+
+    private sealed class Holder : Behaviour
+    {
+        public Dictionary<string, SceneObject> ByName = new();
+        public HashSet<SceneObject> Touched = new();
+        public IMark? Target;
+        public Nested Inner = new();
+        public Pair Both;
+        public Random? Source;
+    }
+
+    // Each case: the container the copy must own, and the object in it that must be the copy's tip.
+    public static TheoryData<string> Fields => new() { "dictionary", "set", "interface", "plain object", "struct" };
+
+    private static (object Container, SceneObject? Tip) Look(Holder h, string field) => field switch
+    {
+        "dictionary" => (h.ByName, h.ByName["tip"]),
+        "set" => (h.Touched, h.Touched.Single()),
+        "interface" => (h.Target!, h.Target!.Owner),
+        "plain object" => (h.Inner, h.Inner.Tip),
+        "struct" => (h.Both.Numbers, h.Both.Tip),
+        _ => throw new ArgumentOutOfRangeException(nameof(field)),
+    };
+
+    private static SceneObject BuildTemplate(Harness h)
+    {
+        SceneObject? template = null;
+        h.Build(() =>
+        {
+            template = new SceneObject("Spear");
+            var tip = new SceneObject("Tip");
+            tip.Transform.SetParent(template.Transform, false);
+            var holder = template.AddComponent<Holder>();
+            holder.ByName["tip"] = tip;
+            holder.Touched.Add(tip);
+            holder.Target = tip.AddComponent<Mark>();
+            holder.Inner.Tip = tip;
+            holder.Both = new Pair { Tip = tip, Numbers = [1] };
+        });
+        return template!;
+    }
+
+    [Theory]
+    [MemberData(nameof(Fields))]
+    public void A_copy_owns_its_collections_and_plain_objects_and_they_point_into_the_copy(string field)
+    {
+        var h = Harness.Start();
+        var template = BuildTemplate(h);
+        var copy = SceneObject.Instantiate(template);
+
+        var (mine, myTip) = Look(copy.GetComponent<Holder>()!, field);
+        var (theirs, theirTip) = Look(template.GetComponent<Holder>()!, field);
+        Assert.NotSame(theirs, mine);
+        Assert.Same(copy.Transform.GetChild(0).SceneObject, myTip);
+        Assert.Same(template.Transform.GetChild(0).SceneObject, theirTip);
+    }
+
+    [Fact]
+    public void A_template_holding_something_the_copy_would_share_refuses_to_spawn_and_leaves_nothing_behind()
+    {
+        var h = Harness.Start();
+        var template = BuildTemplate(h);
+        template.GetComponent<Holder>()!.Source = new Random(1);
+        var before = h.World.LiveObjectCount;
+
+        var e = Assert.Throws<InvalidOperationException>(() => SceneObject.Instantiate(template));
+        Assert.Contains("\"Spear\": Holder.Source holds a Random", e.Message);
+        Assert.Equal(before, h.World.LiveObjectCount);
+
+        template.GetComponent<Holder>()!.Source = null;
+        Assert.Equal("Spear(Clone)", SceneObject.Instantiate(template).Name);
+    }
+}

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pyramid.Content.Levels;
+using Pyramid.Routes;
 using Pyramid.Engine;
 using Pyramid.Game.Core;
 using Pyramid.Game.Save;
@@ -13,9 +14,9 @@ public class DamageRoad
     public void The_tutorial_thorns_hurt_but_cost_no_hit_point()
     {
         using var g = new GameSceneRig();
-        g.Pi.Transform.Position = new Vector3(LevelPlans.L0PitX0 + 3, 6, 105);
+        g.Pi.Transform.Position = Level0.Plan.Anchor("pit bottom") + new Vector3(0, 10, 0);
         Assert.True(g.H.StepUntil(() => g.Pi.BlackSignal, 100), "the thorns never hurt");
-        Assert.True(Vector3.Distance(LevelPlans.Level0.Start, g.Position) < 0.1f);
+        Assert.True(Vector3.Distance(Level0.Plan.Start, g.Position) < 0.1f);
         Assert.True(g.Pi.LostUI.ActiveSelf);
         Assert.Contains(g.H.Audio.Plays, e => e.Clip == "Hurt");
         Assert.Equal(1, g.Pi.SSDead);

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using Pyramid.Engine;
 using Pyramid.Game.Core;
+using Pyramid.Routes;
 
 namespace Pyramid.Playthrough;
 

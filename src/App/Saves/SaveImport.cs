@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Pyramid.Engine;
 using Pyramid.Game.Save;
 
 namespace Pyramid.App.Saves;
@@ -13,13 +14,20 @@ public static class SaveImport
     /// <summary>Documents are a few kilobytes; refuse anything absurd before parsing it.</summary>
     private const int MaxDocumentBytes = 16 << 20;
 
-    /// <returns>0 when written; 2 when the document has problems (nothing written); 1 when a write failed.</returns>
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
+    /// <summary>Where "-" reads from: the process's standard input, as bytes (tests give their own).</summary>
+    [KeptAcrossProgramStart("the host's standard input, chosen before the program starts")]
+    internal static Func<Stream> OpenStandardInput { get; set; } = Console.OpenStandardInput;
+
+    /// <returns>0 when written; 2 when the document has problems (nothing written); 1 when a write failed (nothing changed).</returns>
     public static int Run(string source, string dataDir, TextWriter output, TextWriter error)
     {
         byte[] bytes;
         try
         {
-            bytes = source == "-" ? ReadAll(Console.In) : ReadAll(File.OpenRead(source));
+            // Bytes, not text: text that is not UTF-8 must be reported, not quietly replaced.
+            bytes = ReadAll(source == "-" ? OpenStandardInput() : File.OpenRead(source));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -31,7 +39,9 @@ public static class SaveImport
         var records = new List<(SaveFile File, object Record)>();
         try
         {
-            using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 16 });
+            var json = bytes.AsMemory();
+            if (json.Span.StartsWith(ByteOrderMark)) json = json[ByteOrderMark.Length..];
+            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 16 });
             Validate(doc.RootElement, records, problems);
         }
         catch (JsonException ex)
@@ -45,34 +55,105 @@ public static class SaveImport
             return 2;
         }
 
-        foreach (var (file, record) in records)
-        {
-            var path = file.PathIn(dataDir);
-            try
-            {
-                file.Write(path, record);
-                output.WriteLine("wrote " + path);
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                error.WriteLine($"could not write {path}: {ex.Message}");
-                return 1;
-            }
-        }
+        var written = Replace(records.Select(r => (r.File.PathIn(dataDir), r.File.Encode(r.Record))).ToArray(), error);
+        if (written == null) return 1;
+        foreach (var path in written) output.WriteLine("wrote " + path);
         return 0;
     }
 
-    private static byte[] ReadAll(TextReader reader)
+    /// <summary>
+    /// Replaces every file or none: all new contents go to temporary files first, then each
+    /// replaces its file with the old one kept aside; a failed replace puts every replaced file
+    /// back. Returns the paths written, or null after saying what failed.
+    /// </summary>
+    private static string[]? Replace((string Path, byte[] Content)[] files, TextWriter error)
     {
-        var text = new System.Text.StringBuilder();
-        var chunk = new char[8192];
-        int n;
-        while ((n = reader.Read(chunk)) > 0)
+        var temps = new List<string>();
+        try
         {
-            text.Append(chunk, 0, n);
-            if (text.Length > MaxDocumentBytes) throw new InvalidDataException($"over {MaxDocumentBytes} characters");
+            foreach (var (path, content) in files)
+            {
+                var temp = path + "." + System.IO.Path.GetRandomFileName() + ".tmp";
+                temps.Add(temp);
+                using var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1);
+                stream.Write(content);
+                stream.Flush(flushToDisk: true);
+            }
         }
-        return System.Text.Encoding.UTF8.GetBytes(text.ToString());
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            foreach (var t in temps) TryDelete(t);
+            error.WriteLine($"could not write {files[temps.Count - 1].Path}: {ex.Message}");
+            error.WriteLine("nothing was changed");
+            return null;
+        }
+
+        var replaced = new List<(string Path, string? Old)>();
+        for (var i = 0; i < files.Length; i++)
+        {
+            var path = files[i].Path;
+            try
+            {
+                if (File.Exists(path))
+                {
+                    var old = path + "." + System.IO.Path.GetRandomFileName() + ".old";
+                    File.Replace(temps[i], path, old);
+                    replaced.Add((path, old));
+                }
+                else
+                {
+                    File.Move(temps[i], path);
+                    replaced.Add((path, null));
+                }
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"could not replace {path}: {ex.Message}");
+                foreach (var t in temps.Skip(i)) TryDelete(t);
+                Restore(replaced, error);
+                return null;
+            }
+        }
+        foreach (var (_, old) in replaced)
+            if (old != null) TryDelete(old);
+        return files.Select(f => f.Path).ToArray();
+    }
+
+    /// <summary>Puts back what <see cref="Replace"/> had already replaced, newest first.</summary>
+    private static void Restore(List<(string Path, string? Old)> replaced, TextWriter error)
+    {
+        var failed = false;
+        for (var i = replaced.Count - 1; i >= 0; i--)
+        {
+            var (path, old) = replaced[i];
+            try
+            {
+                if (old != null) File.Move(old, path, overwrite: true);
+                else File.Delete(path);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                failed = true;
+                error.WriteLine(old != null
+                    ? $"could not restore {path}: {ex.Message}; its previous content is in {old}"
+                    : $"could not remove the new {path}: {ex.Message}");
+            }
+        }
+        error.WriteLine(failed
+            ? "some files could not be restored (listed above)"
+            : replaced.Count == 0 ? "nothing was changed" : $"restored the {replaced.Count} file(s) already replaced: nothing was changed");
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temporary or old copy is harmless: the game never reads it.
+        }
     }
 
     private static byte[] ReadAll(Stream stream)
@@ -101,13 +182,14 @@ public static class SaveImport
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var entry in root.EnumerateObject())
         {
-            var at = "$['" + entry.Name + "']";
-            if (!seen.Add(entry.Name))
+            if (!TryName(entry, "$", problems, out var name)) continue;
+            var at = "$['" + name + "']";
+            if (!seen.Add(name))
             {
                 problems.Add(at + ": appears twice");
                 continue;
             }
-            var file = SaveFile.Named(entry.Name);
+            var file = SaveFile.Named(name);
             if (file == null)
             {
                 problems.Add($"{at}: not a save file; expected one of {string.Join(", ", SaveFile.All.Select(f => "'" + f.FileName + "'"))}");
@@ -127,7 +209,7 @@ public static class SaveImport
             return null;
         }
         var parts = Members(value, at, problems, ["type", "fields"]);
-        if (parts.TryGetValue("type", out var type) && (type.ValueKind != JsonValueKind.String || type.GetString() != file.ClassName))
+        if (parts.TryGetValue("type", out var type) && (type.ValueKind != JsonValueKind.String || !type.ValueEquals(file.ClassName)))
             problems.Add($"{at}.type: expected \"{file.ClassName}\"");
         if (!parts.TryGetValue("fields", out var fields)) return null;
         if (fields.ValueKind != JsonValueKind.Object)
@@ -153,8 +235,9 @@ public static class SaveImport
         var found = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
         foreach (var p in obj.EnumerateObject())
         {
-            if (!expected.Contains(p.Name)) problems.Add($"{at}['{p.Name}']: unknown member");
-            else if (!found.TryAdd(p.Name, p.Value)) problems.Add($"{at}.{p.Name}: appears twice");
+            if (!TryName(p, at, problems, out var name)) continue;
+            if (!expected.Contains(name)) problems.Add($"{at}['{name}']: unknown member");
+            else if (!found.TryAdd(name, p.Value)) problems.Add($"{at}.{name}: appears twice");
         }
         foreach (var name in expected)
             if (!found.ContainsKey(name)) problems.Add($"{at}.{name}: missing");
@@ -216,14 +299,63 @@ public static class SaveImport
 
     private static string? ReadString(JsonElement e, string at, List<string> problems)
     {
-        if (e.ValueKind == JsonValueKind.String) return e.GetString();
+        if (e.ValueKind == JsonValueKind.String)
+        {
+            try
+            {
+                return e.GetString();
+            }
+            catch (InvalidOperationException)
+            {
+                problems.Add($"{at}: {NotText(e)}");
+                return null;
+            }
+        }
         if (e.ValueKind != JsonValueKind.Null) problems.Add($"{at}: expected a string or null, got {Show(e)}");
         return null;
     }
 
+    /// <summary>A member's name, or false after reporting a name that is no text.</summary>
+    private static bool TryName(JsonProperty p, string at, List<string> problems, out string name)
+    {
+        try
+        {
+            name = p.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = "";
+            problems.Add($"{at}: a member name holds a lone surrogate escape (such as \\ud800) or bytes that are not UTF-8");
+            return false;
+        }
+    }
+
+    /// <summary>Why a JSON string cannot be read as text (the reader refuses it).</summary>
+    private static string NotText(JsonElement e)
+    {
+        try
+        {
+            // The raw form reads when only an escape is wrong.
+            return $"{Clip(e.GetRawText())} holds a lone surrogate escape, half of a character, not text";
+        }
+        catch (InvalidOperationException)
+        {
+            return "the string's bytes are not UTF-8";
+        }
+    }
+
     private static string Show(JsonElement e)
     {
-        var text = e.GetRawText();
-        return text.Length <= 40 ? text : text[..40] + "...";
+        try
+        {
+            return Clip(e.GetRawText());
+        }
+        catch (InvalidOperationException)
+        {
+            return "a string whose bytes are not UTF-8";
+        }
     }
+
+    private static string Clip(string text) => text.Length <= 40 ? text : text[..40] + "...";
 }

@@ -29,13 +29,12 @@ internal static class SaveJson
         value = 0;
         if (e.ValueKind == JsonValueKind.String)
         {
-            switch (e.GetString())
-            {
-                case NaN: value = float.NaN; return true;
-                case PositiveInfinity: value = float.PositiveInfinity; return true;
-                case NegativeInfinity: value = float.NegativeInfinity; return true;
-                default: return false;
-            }
+            // Compared as stored: a string that is no valid text simply matches none.
+            if (e.ValueEquals(NaN)) value = float.NaN;
+            else if (e.ValueEquals(PositiveInfinity)) value = float.PositiveInfinity;
+            else if (e.ValueEquals(NegativeInfinity)) value = float.NegativeInfinity;
+            else return false;
+            return true;
         }
         return e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out value) && float.IsFinite(value);
     }

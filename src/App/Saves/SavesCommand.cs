@@ -11,16 +11,29 @@ public static class SavesCommand
         var export = new Command("export", "Print every save file in the data directory as one JSON document");
         export.SetAction(parse =>
         {
-            GameCommand.ApplyDataDir(parse);
-            return SaveExport.Run(Application.PersistentDataPath, parse.InvocationConfiguration.Output);
+            // Reading only: a mistyped directory is reported, never created.
+            var config = parse.InvocationConfiguration;
+            var given = parse.GetValue(GameCommand.DataDir);
+            var dir = string.IsNullOrEmpty(given) ? Application.DefaultDataPath() : Path.GetFullPath(given);
+            if (File.Exists(dir))
+            {
+                config.Error.WriteLine($"{dir} is a file, not a data directory");
+                return 1;
+            }
+            if (!Directory.Exists(dir))
+            {
+                config.Error.WriteLine($"{dir} does not exist: there are no save files to export");
+                return 1;
+            }
+            return SaveExport.Run(Path.TrimEndingDirectorySeparator(dir), config.Output);
         });
 
         var file = new Argument<string>("FILE") { Description = "A JSON document as export prints it, or - for standard input" };
         var import = new Command("import", "Check a JSON document of save files, then write each record to its file") { file };
         import.SetAction(parse =>
         {
-            GameCommand.ApplyDataDir(parse);
             var config = parse.InvocationConfiguration;
+            if (!GameCommand.ApplyDataDir(parse, config.Error)) return 1;
             return SaveImport.Run(parse.GetValue(file)!, Application.PersistentDataPath, config.Output, config.Error);
         });
 

@@ -20,6 +20,7 @@ public static class CharacterAnimator
         c.AddParameter("PushUpTime", AnimatorParameterType.Float);
         c.AddParameter("aniTime", AnimatorParameterType.Float);
         c.AddParameter("jump", AnimatorParameterType.Trigger);
+        c.AddParameter("Pick", AnimatorParameterType.Trigger);
         c.AddParameter("Ground", AnimatorParameterType.Bool);
         c.AddParameter("Underarm", AnimatorParameterType.Bool);
         c.AddParameter("Push", AnimatorParameterType.Bool);
@@ -40,7 +41,7 @@ public static class CharacterAnimator
         var sit = State("Sit");
         var angry = State("Angry", 2.5f);
         var push = State("Push");
-        State("Pick");
+        var pick = State("Pick", 0.6f);
         layer.DefaultState = ground;
 
         // Landing clears a jump pressed in the air; leaving and entering the ground lock and free steering.
@@ -49,7 +50,9 @@ public static class CharacterAnimator
         ground.Behaviours.Add(new FSMOnExit { onExitMessages = ["OnGroundExit"] });
         jump.Behaviours.Add(new FSMOnEnter { onEnterMesssage = ["OnJumpEnter"] });
 
-        Link(ground, jump).When(AnimatorConditionMode.If, "jump");
+        // The jump state takes over at once: its grip-free rule must hold from the tick the thrust
+        // lands, or a jump against a step face is stopped dead by the ground's grip.
+        ground.AddTransition(jump).Over(0).When(AnimatorConditionMode.If, "jump");
         Link(ground, fall).When(AnimatorConditionMode.IfNot, "Ground");
         Link(ground, underarm).When(AnimatorConditionMode.If, "Underarm");
         Link(ground, push).When(AnimatorConditionMode.If, "Push");
@@ -63,6 +66,9 @@ public static class CharacterAnimator
         Link(push, ground).When(AnimatorConditionMode.IfNot, "Push");
         Link(sit, ground).When(AnimatorConditionMode.IfNot, "Sit");
         Link(angry, ground).AtExitTime(1);
+        // A pick-up is a quick bend from standing or walking; the jump and the fall keep their pose.
+        Link(ground, pick).When(AnimatorConditionMode.If, "Pick");
+        Link(pick, ground).AtExitTime(1);
         Link(angry, ground).When(AnimatorConditionMode.Greater, "forward", 0.1f);
 
         animator = model.AddComponent<Animator>();

@@ -20,7 +20,7 @@ public static class PlayerBuilder
     // ground and 10.5 in the air. A jump of 17.5 rises 17.5² / 100 ≈ 3.1 and stays up 0.7 s:
     // 7.4 of travel plus the body's width clears a gap of about 8.
     public const float WalkSpeed = 7f;
-    public const float RunMultiplier = 1.5f;
+    public const float RunMultiplier = 1.7f;
     public const float JumpVelocity = 17.5f;
 
     public static SceneObject Build(Vector3 start)
@@ -55,7 +55,7 @@ public static class PlayerBuilder
         actor.runMultiplier = RunMultiplier;
         actor.jumpVelocity = JumpVelocity;
         actor.Invincible = false;
-        actor.Slow = -1;
+        actor.Slow = 3;
         actor.PhyOne = phyOne;
         actor.PhyZero = phyZero;
 

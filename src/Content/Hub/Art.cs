@@ -17,8 +17,11 @@ public static class Art
     private static readonly Color Light = new(0.92f, 0.92f, 0.92f);
     private static readonly Color KeyLit = new(0.93f, 0.74f, 0.3f);
 
+    [KeptAcrossProgramStart("painted once: the same pixels every time")]
     private static Sprite? roundedBox;
+    [KeptAcrossProgramStart("painted once: the same pixels every time")]
     private static Sprite? disc;
+    [KeptAcrossProgramStart("painted once: the same pixels every time")]
     private static Sprite? ring;
 
     public static Sprite RoundedBox => roundedBox ??= new Raster(48, 48, "RoundedBox").Box(0, 0, 48, 48, 10, Color.White).ToSprite("RoundedBox");
@@ -27,8 +30,9 @@ public static class Art
 
     public static Sprite Ring => ring ??= new Raster(128, 128, "Ring").RingAt(new(64, 64), 60, 5, Color.White).ToSprite("Ring");
 
-
+    [KeptAcrossProgramStart("painted once: the same pixels every time")]
     private static Sprite? ankh;
+    [KeptAcrossProgramStart("painted once per size: the same pixels every time")]
     private static readonly Dictionary<(int, int), Sprite> focusFrames = new();
 
     /// <summary>The sign of life, as the spinning badge beside the hit points shows it.</summary>
@@ -48,6 +52,25 @@ public static class Art
         return sprite;
     }
 
+    [KeptAcrossProgramStart("painted once: the same pixels every time")]
+    private static Sprite? frame;
+
+    /// <summary>A rounded box's outline: a slot's focus ring.</summary>
+    public static Sprite Frame => frame ??= DrawFrame();
+
+    private static Sprite DrawFrame()
+    {
+        var r = new Raster(64, 64, "Frame");
+        static float RoundedBox(Vector2 p, float half, float corner)
+        {
+            var q = Vector2.Abs(p - new Vector2(32, 32)) - new Vector2(half - corner);
+            return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0) - corner;
+        }
+        r.Shape(p => MathF.Max(RoundedBox(p, 31, 12), -RoundedBox(p, 27, 9)), Color.White, 0, 0, 64, 64);
+        return r.ToSprite("Frame");
+    }
+
+    [KeptAcrossProgramStart("painted once: the same pixels every time")]
     private static Sprite? brownDisc;
 
     /// <summary>A face coloured in the picture itself, for buttons whose tint the game sets (white shows it as drawn).</summary>

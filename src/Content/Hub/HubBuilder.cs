@@ -24,6 +24,7 @@ public static class HubBuilder
     private static readonly Vector2 Top = new(0.5f, 1);
 
     /// <summary>The texts of the controls page, by input mode.</summary>
+    [KeptAcrossProgramStart("a constant table")]
     public static readonly (string Action, string Keys)[] KeyboardBindings =
     [
         ("移動", "W A S D ／ 方向鍵"),
@@ -35,6 +36,7 @@ public static class HubBuilder
         ("暫停 ／ 返回", "Esc ／ Backspace"),
     ];
 
+    [KeptAcrossProgramStart("a constant table")]
     public static readonly (string Action, string Keys)[] PadBindings =
     [
         ("移動", "左搖桿"),
@@ -56,14 +58,14 @@ public static class HubBuilder
         var system = new SceneObject("GameSystem");
         var gs = system.AddComponent<GameSystem>();
         var doors = system.AddComponent<DoorSwitch_System>();
-        var bag = system.AddComponent<Inventory>();
+        var transfer = player.GetComponent<Transfer>()!;
         gs.pi = pi;
-        gs.inventory = bag;
         pi.GS = gs;
         pi.DoorSW = doors;
-        pi.item = bag;
-        var lv1Door = new SceneObject("Lv1_door");
-        doors.Lv1_door = lv1Door.AddComponent<Door>();
+        transfer.pi = pi;
+        transfer.GS = gs;
+        transfer.DoorNumber = doors;
+        ItemCatalogue.Give(gs);
 
         BuildSound(system, gs);
 
@@ -89,8 +91,10 @@ public static class HubBuilder
         BuildPrompts(gameUI.Transform, gs);
         BuildPause(root, gs);
         BuildControls(root, gs);
+        BuildProgress(root, pi, transfer);
         BuildBag(root, gs);
         BuildGameOver(root, gs);
+        EndingScreen.Build(root, gs, transfer);
 
         // The frame rate shows from the scene's start to its end, over every screen.
         var fps = new SceneObject("FPS");
@@ -318,15 +322,11 @@ public static class HubBuilder
         var panel = PanelOf(bag);
 
         // The slots: empty until items are picked up.
-        var slots = Ui.At("Slots", panel, Centre, new(-220, -6), new(430, 430));
-        Ui.Label("Heading", slots.Transform, Top, new(0, -16), new(420, 36), "道具", 26, Ui.Gold);
-        for (var i = 0; i < 24; i++)
-        {
-            var col = i % 6;
-            var row = i / 6;
-            var slot = Ui.At("Slot" + i, slots.Transform, new(0, 1), new(40 + col * 70, -78 - row * 78), new(62, 62));
-            Ui.AddImage(slot, new Color(0.22f, 0.15f, 0.08f, 1), Art.RoundedBox);
-        }
+        var slots = Ui.At("Slots", panel, Centre, new(-270, -10), new(520, 460));
+        Ui.Label("Heading", slots.Transform, Top, new(0, -16), new(500, 36), "道具", 26, Ui.Gold);
+        var inventory = BagScreen.Build(bag, slots.Transform, gs);
+        gs.inventory = inventory;
+        gs.pi.item = inventory;
 
         var map = Ui.At("BagMap", panel, Centre, new(225, -6), new(430, 430));
         // The first child carries the where-am-I line.
@@ -351,6 +351,28 @@ public static class HubBuilder
         var close = Ui.PushButton("Close", panel, new(0.5f, 0), new(0, 44), new(240, 60), "關閉", 28, gs.CloseBag);
         Navigable(bag, close);
         gs.ItemUI = bag;
+    }
+
+    // The caveat of a refused portal, and the icons that show a save and a load.
+    private static void BuildProgress(Transform root, Player_cr pi, Transfer transfer)
+    {
+        var caveat = Ui.At("Caveat", root, Centre, new(0, 170), new(640, 64));
+        Ui.AddImage(caveat, new Color(0.1f, 0.05f, 0.02f, 0.82f), Art.RoundedBox);
+        transfer.Caveat = Ui.AddText(caveat, Transfer.CaveatLine, 32, new Color(1f, 0.86f, 0.45f));
+
+        var save = Ui.At("SaveIcon", root, Top, new(0, -44), new(170, 52));
+        Ui.AddImage(save, Ui.Shade, Art.RoundedBox);
+        Ui.AddImage(Ui.At("Glyph", save.Transform, new(0, 0.5f), new(30, 0), new(44, 44)), Color.White, ProgressArt.SaveGlyph);
+        Ui.Label("Text", save.Transform, new(0, 0.5f), new(105, 0), new(110, 40), "已存檔", 24, Ui.Ink, TextAnchor.MiddleLeft);
+        save.SetActive(false);
+        pi.SaveIcon = save;
+
+        // Over the blackout that a load brings, low in the corner.
+        var load = Ui.At("LoadIcon", root, BottomRight, new(-150, 64), new(230, 60));
+        Ui.AddImage(Ui.At("Glyph", load.Transform, new(0, 0.5f), new(32, 0), new(50, 50)), Color.White, ProgressArt.LoadGlyph);
+        Ui.Label("Text", load.Transform, new(0, 0.5f), new(135, 0), new(160, 40), "讀取進度…", 26, Ui.Ink, TextAnchor.MiddleLeft);
+        load.SetActive(false);
+        pi.LoadIcon = load;
     }
 
     private static void BuildGameOver(Transform root, GameSystem gs)

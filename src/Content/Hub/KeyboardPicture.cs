@@ -11,6 +11,7 @@ namespace Pyramid.Content.Hub;
 public static class KeyboardPicture
 {
     /// <summary>Actions in the order of the controls list: move, jump, walk slowly, use, crawl, bag, pause.</summary>
+    [KeptAcrossProgramStart("a constant table")]
     public static readonly Color[] ActionColours =
     [
         new(0.93f, 0.74f, 0.3f),

@@ -57,6 +57,13 @@ public sealed class Raster
         }
     }
 
+    /// <summary>Any shape given by its signed distance (negative inside), within the bounds given.</summary>
+    public Raster Shape(Func<Vector2, float> distance, Color color, float x0, float y0, float x1, float y1)
+    {
+        Paint(color, distance, (int)x0 - 1, (int)y0 - 1, (int)x1 + 1, (int)y1 + 1);
+        return this;
+    }
+
     public Raster Disc(Vector2 centre, float radius, Color color)
     {
         Paint(color, p => Vector2.Distance(p, centre) - radius,

@@ -13,6 +13,13 @@ public static class Sounds
 
     public static AudioClip BagClose => AudioClip.Synthesize("square 660>330 0.08 0.005 0.04 0.4", "BagClose");
 
+    /// <summary>A page of the bag turning: a dry flick.</summary>
+    public static AudioClip Page => AudioClip.Synthesize("noise 0 0.06 0.002 0.05 0.35, sine 900>1300 0.05 0.002 0.04 0.2", "Page");
+
+    /// <summary>The ending's rising theme, in the major after a game in the minor.</summary>
+    public static AudioClip Ending => AudioClip.Synthesize(
+        "triangle D4-F#4-A4-D5-C#5-A4-B4-D5 0.45 0.03 0.25 0.4, triangle D3-A3-G3-D3 0.9 0.05 0.5 0.3", "Ending");
+
     public static AudioClip Drink => AudioClip.Synthesize("sine 400>900 0.25 0.01 0.1 0.5", "Drink");
 
     public static AudioClip Pickup => AudioClip.Synthesize("square C5-E5-G5-C6 0.06 0.005 0.04 0.5", "Pickup");

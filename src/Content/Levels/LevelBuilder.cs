@@ -1,13 +1,14 @@
 using System.Numerics;
+using Pyramid.Content.Wiring;
 using Pyramid.Engine;
 using Pyramid.Game.Shared;
 
 namespace Pyramid.Content.Levels;
 
 /// <summary>
-/// Builds a level's group from its plan: floors, a tall back wall dressed with pilasters, a
-/// painted frieze, torches and jars, a low front curb (the camera looks over it), end walls.
-/// Level 0 adds its tutorial pieces on top.
+/// Builds a level's group from its plan: its pieces, floors, a tall back wall dressed with
+/// pilasters, a painted frieze, torches and jars, a low front curb (the camera looks over it),
+/// and walls closing both ends so the view never shows the void past them.
 /// </summary>
 public static class LevelBuilder
 {
@@ -21,7 +22,7 @@ public static class LevelBuilder
     public const float FriezeBottom = 9.5f;
     public const float PilasterHeight = 26;
 
-    public static SceneObject Build(LevelPlan plan)
+    public static SceneObject Build(LevelPlan plan, SceneNames names)
     {
         var group = new SceneObject("Level" + plan.Level);
         var g = group.Transform;
@@ -32,7 +33,8 @@ public static class LevelBuilder
 
         // Made nearest first: software rendering then skips what lies behind, a floor hiding
         // the foot of the wall, a pilaster the wall behind it.
-        if (plan.Level == 0) Level0.AddTutorial(g);
+        var context = new LevelContext(plan, g, names);
+        foreach (var piece in plan.Pieces) piece.Build(context);
         // The front is only a curb following the floor, so the camera in front sees the character.
         foreach (var s in plan.Floors)
         {
@@ -40,7 +42,7 @@ public static class LevelBuilder
             LevelKit.StoneBlock("Curb", g, centre with { Z = s.Z0 - 0.5f }, new Vector3(run, CurbHeight, 1), LevelKit.DarkStone, "Wall", GameLayers.Wall, tilt);
         }
         for (var i = 0; i < plan.Floors.Count; i++)
-            LevelKit.Floor("Floor" + i, g, plan.Floors[i], plan.Level == 0 ? Level0.FloorThickness(plan.Floors[i]) : 2);
+            LevelKit.Floor("Floor" + i, g, plan.Floors[i]);
 
         var wallBottom = low - 8;
         var wallTop = high + BackWallHeight;

@@ -16,6 +16,9 @@ public static class LevelKit
     public static readonly Color Terracotta = new(0.62f, 0.33f, 0.19f);
     public static readonly Color TorchLight = new(1f, 0.62f, 0.32f);
 
+    /// <summary>How deep every floor slab is under its walking surface.</summary>
+    public const float FloorThickness = 2;
+
     private static readonly Dictionary<Color, Material> materials = new();
     private static readonly Dictionary<Color, Material> stones = new();
 
@@ -24,6 +27,8 @@ public static class LevelKit
     {
         materials.Clear();
         stones.Clear();
+        spikeMesh = null;
+        jarMesh = null;
     }
 
     public static Material MaterialOf(Color color)
@@ -80,14 +85,50 @@ public static class LevelKit
         return o;
     }
 
+    /// <summary>
+    /// Stone gives no grip of its own: contacts average both sides' friction, so the character's
+    /// own material alone decides whether it grips (standing) or slides (in the air, against a wall).
+    /// </summary>
+    public static readonly PhysicMaterial Stone = new("Stone") { StaticFriction = 0, DynamicFriction = 0 };
+
+    /// <summary>How deep the walkable skin on top of a block of ground is, how far in from the block's edges it stops, and how far it stands above the block.</summary>
+    public const float GroundSkin = 0.3f;
+    public const float SkinInset = 0.1f;
+    public const float SkinProud = 0.01f;
+
     private static SceneObject Solid(string name, Transform parent, Vector3 centre, Vector3 size, string tag, int layer, Quaternion? rotation)
     {
         var o = new SceneObject(name) { Tag = tag, Layer = layer };
         o.Transform.SetParent(parent, false);
         o.Transform.Position = centre;
         if (rotation != null) o.Transform.Rotation = rotation.Value;
-        o.AddComponent<BoxCollider>().Size = size;
+        if (tag != "Ground" || size.Y <= GroundSkin) AddBox(o, size);
+        else
+        {
+            // Only the top of a block is ground. The block itself is wall, and the ground skin
+            // on it is inset from its edges and stands a hair proud, so a character jumping
+            // against a step or a pit's far side touches only wall there: it slides along the
+            // face instead of being told it stands on it and gripping the stone in mid-air.
+            Part(o, "Sides", Vector3.Zero, size, "Wall", Layers.Default);
+            var skin = new Vector3(MathF.Max(0.1f, size.X - 2 * SkinInset), GroundSkin, MathF.Max(0.1f, size.Z - 2 * SkinInset));
+            Part(o, "Top", new Vector3(0, (size.Y - GroundSkin) / 2 + SkinProud, 0), skin, "Ground", GameLayers.Ground);
+        }
         return o;
+    }
+
+    private static void Part(SceneObject block, string name, Vector3 localCentre, Vector3 size, string tag, int layer)
+    {
+        var part = new SceneObject(name) { Tag = tag, Layer = layer };
+        part.Transform.SetParent(block.Transform, false);
+        part.Transform.LocalPosition = localCentre;
+        AddBox(part, size);
+    }
+
+    private static void AddBox(SceneObject o, Vector3 size)
+    {
+        var box = o.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Material = Stone;
     }
 
     private static void Dress(SceneObject o, Vector3 size, Vector3 origin, Color color, AtlasRegion top)
@@ -105,7 +146,7 @@ public static class LevelKit
     }
 
     /// <summary>A piece of floor whose top surface is the span; ramps are tilted boxes.</summary>
-    public static SceneObject Floor(string name, Transform parent, Span s, float thickness = 2)
+    public static SceneObject Floor(string name, Transform parent, Span s, float thickness = FloorThickness)
     {
         var zc = (s.Z0 + s.Z1) / 2;
         var width = s.Z1 - s.Z0;
@@ -219,6 +260,42 @@ public static class LevelKit
         r.SharedMaterial = MaterialOf(color);
         r.IsStatic = true;
         return o;
+    }
+
+    /// <summary>A coloured point light with no body: the glow of a portal, the red of a pit.</summary>
+    public static void Glow(Transform parent, Vector3 at, Color color, float intensity, float range)
+    {
+        var o = new SceneObject("Glow");
+        o.Transform.SetParent(parent, false);
+        o.Transform.Position = at;
+        var light = o.AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = color;
+        light.Intensity = intensity;
+        light.Range = range;
+    }
+
+    private static Mesh? spikeMesh;
+
+    /// <summary>A four-sided spike, point up.</summary>
+    public static Mesh Spike => spikeMesh ??= BuildSpike();
+
+    private static Mesh BuildSpike()
+    {
+        var b = new Mesh.Builder();
+        var tip = new Vector3(0, 0.8f, 0);
+        Vector3[] basePts = [new(-0.3f, -0.4f, -0.3f), new(0.3f, -0.4f, -0.3f), new(0.3f, -0.4f, 0.3f), new(-0.3f, -0.4f, 0.3f)];
+        for (var i = 0; i < 4; i++)
+        {
+            var a = basePts[i];
+            var c = basePts[(i + 1) % 4];
+            var n = Vector3.Normalize(Vector3.Cross(c - a, tip - a));
+            var i0 = b.Vertex(a, n, Vector2.Zero);
+            var i1 = b.Vertex(c, n, Vector2.UnitX);
+            var i2 = b.Vertex(tip, n, new Vector2(0.5f, 1));
+            b.Triangle(i0, i2, i1);
+        }
+        return b.ToMesh("Spike");
     }
 
     private static Mesh? jarMesh;

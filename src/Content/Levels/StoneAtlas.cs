@@ -32,6 +32,7 @@ public static class StoneAtlas
     public const float FriezeHeight = 2.25f;
     public const float WarningSize = 3f;
 
+    [KeptAcrossProgramStart("painted once: the same pixels every time")]
     private static Texture? texture;
 
     // Painted once for the whole program: the pixels never change after.
@@ -127,6 +128,7 @@ public static class StoneAtlas
 
     private static readonly Color Plaster = new(0.9f, 0.82f, 0.64f);
     private static readonly Color Ink = new(0.16f, 0.11f, 0.08f);
+    [KeptAcrossProgramStart("a constant table")]
     private static readonly Color[] Paints = [new(0.72f, 0.24f, 0.14f), new(0.16f, 0.46f, 0.52f), new(0.88f, 0.66f, 0.22f), new(0.3f, 0.48f, 0.3f)];
 
     // Tomb painting: coloured blocks above and below, and columns of glyphs between ruled lines.

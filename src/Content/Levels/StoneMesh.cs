@@ -11,6 +11,7 @@ namespace Pyramid.Content.Levels;
 public static class StoneMesh
 {
     // Each face: outward normal, the axis along the texture's width, the axis down its height.
+    [KeptAcrossProgramStart("a constant table")]
     private static readonly (Vector3 N, Vector3 A, Vector3 B)[] Faces =
     [
         (Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitY), (-Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitY),

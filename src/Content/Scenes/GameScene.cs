@@ -2,6 +2,7 @@ using System.Numerics;
 using Pyramid.Content.Character;
 using Pyramid.Content.Hub;
 using Pyramid.Content.Levels;
+using Pyramid.Content.Wiring;
 using Pyramid.Engine;
 using Pyramid.Game.Core;
 using Pyramid.Game.Player;
@@ -39,13 +40,26 @@ public static class GameScene
         light.Color = new Color(1f, 0.88f, 0.7f);
         light.Intensity = 0.35f;
 
-        var levels = new SceneObject[11];
-        foreach (var plan in LevelPlans.All) levels[plan.Level] = LevelBuilder.Build(plan);
+        // Levels first: they publish what the player and the hub reach by name.
+        var names = new SceneNames();
+        var levels = new SceneObject[LevelPlans.All.Count];
+        foreach (var plan in LevelPlans.All) levels[plan.Level] = LevelBuilder.Build(plan, names);
+        names.Publish("Player_cr.Map", levels, "the level groups");
+        var player = BuildCast(Level0.Plan.Start, names);
+        var check = new SceneObject("WiringCheck").AddComponent<WiringCheck>();
+        check.Objects = player.Scene.Staged.ToArray();
+        check.Names = names;
+    }
 
-        var start = LevelPlans.Level0.Start;
+    /// <summary>
+    /// The character, the camera with its badges and the hub, then the wiring of everything built
+    /// so far from <paramref name="names"/>. Tests build the same cast around stand-in levels, so
+    /// they never pass on a graph the game does not have; only the whole scene checks that every
+    /// required field was filled.
+    /// </summary>
+    public static SceneObject BuildCast(Vector3 start, SceneNames names)
+    {
         var player = PlayerBuilder.Build(start);
-        var pi = player.GetComponent<Player_cr>()!;
-        pi.Map = levels;
 
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Rotation = MathEx.Euler(CameraAngles);
@@ -59,5 +73,7 @@ public static class GameScene
         camera.Transform.Position = start - camera.Transform.Forward * follow.dist + Vector3.UnitY * follow.height;
 
         HubBuilder.Build(player, camera.Transform);
+        SceneWiring.Wire(player.Scene.Staged, names);
+        return player;
     }
 }

@@ -15,11 +15,15 @@ public sealed class RaylibAudio : IAudioBackend, IWindowService
 
     public void Opened()
     {
-        InitAudioDevice();
+        // The sound library probes every backend and prints each failure straight to standard
+        // error (dozens of lines without a sound card): keep them for the log file instead.
+        var probing = NativeStandardError.Capture(InitAudioDevice);
+        foreach (var line in probing.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            Log.Info("audio: " + line);
         ready = IsAudioDeviceReady();
         if (!ready)
         {
-            Log.Info("No sound device: the game runs silent");
+            Log.Notice("No sound device: the game runs silent");
             return;
         }
         AudioSystem.Backend = this;

@@ -14,6 +14,7 @@ public sealed class RaylibInput : IInputBackend, IWindowService
 {
     private const int Pad = 0;
     private const int MouseButtons = 3;
+    [KeptAcrossProgramStart("a constant key map")]
     private static readonly Dictionary<KeyboardKey, Key> FromRaylib = BuildReverseMap();
     private readonly bool[] keyPresses = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] mousePresses = new bool[MouseButtons];

@@ -16,6 +16,7 @@ internal static class GpuMeshes
         public int Version;
     }
 
+    [KeptAcrossProgramStart("uploads live as long as the window's graphics context")]
     private static readonly Dictionary<Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
 
     public static Raylib_cs.Mesh Get(Mesh mesh)

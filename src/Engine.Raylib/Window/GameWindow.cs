@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -22,6 +24,7 @@ public sealed class GameWindow
     public GameWindow(GameWindowOptions options) => this.options = options;
 
     /// <summary>The window being run, for backend parts that need its size.</summary>
+    [KeptAcrossProgramStart("set by the window while it runs")]
     public static GameWindow? Current { get; private set; }
 
     public GameWindowOptions Options => options;
@@ -50,14 +53,23 @@ public sealed class GameWindow
     /// <summary>Opens the window, runs until it closes, quit is asked for or the frame count is reached; returns the exit code.</summary>
     public int Run(World world)
     {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Log.Error($"Cannot open the game window: {problem}");
+            return 1;
+        }
         var flags = ConfigFlags.ResizableWindow;
         if (Application.VSyncCount > 0 && !options.Unpaced) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        RouteTraceToLog();
+        // The start-up lines name the display and the graphics driver, what a bug report needs;
+        // after them only warnings, not a line per texture.
+        SetTraceLogLevel(TraceLogLevel.Info);
         InitWindow(options.Width, options.Height, options.Title);
+        SetTraceLogLevel(TraceLogLevel.Warning);
         if (!IsWindowReady())
         {
-            Log.Error("Could not open the game window (no display?)");
+            Log.Error("Could not open the game window");
             return 1;
         }
         Current = this;
@@ -161,6 +173,25 @@ public sealed class GameWindow
         }
     }
 
+    [KeptAcrossProgramStart("raylib keeps its log callback for the life of the process")]
+    private static bool traceRouted;
+
+    /// <summary>raylib's own messages go to the log (so to its file) instead of straight to the console.</summary>
+    private static unsafe void RouteTraceToLog()
+    {
+        if (traceRouted) return;
+        SetTraceLogCallback(&OnTrace);
+        traceRouted = true;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static unsafe void OnTrace(int level, sbyte* text, sbyte* args)
+    {
+        var message = "raylib: " + Logging.GetLogMessage((nint)text, (nint)args);
+        if (level >= (int)TraceLogLevel.Error) Log.Error(message);
+        else Log.Info(message);
+    }
+
     private static void WriteScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
@@ -169,7 +200,8 @@ public sealed class GameWindow
         var image = LoadImageFromScreen();
         try
         {
-            if (!ExportImage(image, full)) Log.Error($"Could not write the screenshot {full}");
+            // Asked for on the command line: a missing picture is said there too.
+            if (!ExportImage(image, full)) Log.Notice($"Could not write the screenshot {full}", LogLevel.Error);
             else Log.Info($"Screenshot written to {full}");
         }
         finally

@@ -15,6 +15,7 @@ public static class TextureCache
         public int Version;
     }
 
+    [KeptAcrossProgramStart("uploads live as long as the window's graphics context")]
     private static readonly Dictionary<Engine.Texture, Entry> entries = new(ReferenceEqualityComparer.Instance);
 
     public static unsafe Texture2D Get(Engine.Texture texture)

@@ -14,6 +14,7 @@ public sealed class AudioClip
 {
     public const int SampleRate = 22050;
 
+    [KeptAcrossProgramStart("the same description always makes the same sound")]
     private static readonly Dictionary<string, AudioClip> cache = new(StringComparer.Ordinal);
 
     private AudioClip(string name, float[] samples)

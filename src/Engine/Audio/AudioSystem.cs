@@ -22,7 +22,8 @@ public sealed class AudioSystem : IEngineSystem
     private readonly List<Voice> voices = new();
     private int nextId = 1;
 
-    /// <summary>Where sound goes; the window installs the device, tests a <see cref="RecordingAudio"/>.</summary>
+    /// <summary>Where sound goes; the window installs the device, tests a recording one.</summary>
+    [KeptAcrossProgramStart("the host installs its sound device before the program starts")]
     public static IAudioBackend Backend { get; set; } = new SilentAudio();
 
     private static double Now => Time.TimeSinceStart;

@@ -40,9 +40,13 @@ public abstract class Component
 
     public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
 
-    public void SendMessage(string message, object? argument = null) => SceneObject.SendMessage(message, argument);
+    public void SendMessage(string message) => SceneObject.SendMessage(message);
 
-    public void SendMessageUpwards(string message, object? argument = null) => SceneObject.SendMessageUpwards(message, argument);
+    public void SendMessage(string message, object? argument) => SceneObject.SendMessage(message, argument);
+
+    public void SendMessageUpwards(string message) => SceneObject.SendMessageUpwards(message);
+
+    public void SendMessageUpwards(string message, object? argument) => SceneObject.SendMessageUpwards(message, argument);
 
     // Creation call made (Awake for behaviours).
     internal bool Created;

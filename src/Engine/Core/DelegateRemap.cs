@@ -12,4 +12,20 @@ internal static class DelegateRemap
         if (listener.Method.DeclaringType?.IsInstanceOfType(mapped) != true) return listener;
         return (T)Delegate.CreateDelegate(typeof(T), mapped, listener.Method);
     }
+
+    /// <summary>As <see cref="Remap{T}"/> for a delegate of any type, each of its listeners in turn.</summary>
+    public static Delegate RemapAll(Delegate listeners, Func<object?, object?> remap)
+    {
+        var list = listeners.GetInvocationList();
+        var changed = false;
+        for (var i = 0; i < list.Length; i++)
+        {
+            var l = list[i];
+            var mapped = remap(l.Target);
+            if (ReferenceEquals(mapped, l.Target) || mapped == null || l.Method.DeclaringType?.IsInstanceOfType(mapped) != true) continue;
+            list[i] = Delegate.CreateDelegate(l.GetType(), mapped, l.Method);
+            changed = true;
+        }
+        return changed ? Delegate.Combine(list)! : listeners;
+    }
 }

@@ -11,8 +11,8 @@ public static class Layers
 
     public static string LayerToName(int layer) => (uint)layer < 32 ? names[layer] : "";
 
-    /// <summary>The layer's index, or -1 when no layer has that name.</summary>
-    public static int NameToLayer(string name) => Array.IndexOf(names, name);
+    /// <summary>The layer's index, or -1 when no layer has that name (an unnamed layer is not named "").</summary>
+    public static int NameToLayer(string name) => string.IsNullOrEmpty(name) ? -1 : Array.IndexOf(names, name);
 
     /// <summary>Names a layer (the game's own layers are named at program start).</summary>
     public static void Define(int layer, string name)
@@ -35,6 +35,7 @@ public static class Layers
 
     public const int Everything = -1;
 
+    [ResetOnProgramStart]
     internal static void Reset()
     {
         Array.Fill(names, "");

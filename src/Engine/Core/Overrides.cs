@@ -16,6 +16,7 @@ internal enum Overrides
 
 internal static class OverrideCache
 {
+    [KeptAcrossProgramStart("what reflection finds in a type")]
     private static readonly ConcurrentDictionary<Type, Overrides> cache = new();
 
     public static Overrides Of(Type type) => cache.GetOrAdd(type, Compute);

@@ -5,27 +5,25 @@ namespace Pyramid.Engine;
 /// <summary>Puts every program-wide static back to how it is when the program starts (tests call this).</summary>
 public static class ProgramStart
 {
+    [KeptAcrossProgramStart("what reflection finds in the loaded assemblies")]
     private static MethodInfo[]? resetters;
+
+    [KeptAcrossProgramStart("what reflection finds in the loaded assemblies")]
     private static int assemblyCount;
 
     public static World Reset(int seed = Rng.DefaultSeed)
     {
-        Time.Reset();
-        Rng.SetSeed(seed);
-        Layers.Reset();
-        Log.Clear();
-        World.Current = new World();
         foreach (var m in FindResetters()) m.Invoke(null, null);
+        Rng.SetSeed(seed);
         return World.Current;
     }
 
     private static MethodInfo[] FindResetters()
     {
-        var assemblies = AppDomain.CurrentDomain.GetAssemblies();
-        if (resetters != null && assemblies.Length == assemblyCount) return resetters;
-        assemblyCount = assemblies.Length;
-        resetters = assemblies
-            .Where(a => !a.IsDynamic && a.GetReferencedAssemblies().Any(r => r.Name == typeof(ProgramStart).Assembly.GetName().Name) || a == typeof(ProgramStart).Assembly)
+        var count = AppDomain.CurrentDomain.GetAssemblies().Length;
+        if (resetters != null && count == assemblyCount) return resetters;
+        var engine = typeof(ProgramStart).Assembly;
+        resetters = ProgramAssemblies(engine)
             .SelectMany(a =>
             {
                 try
@@ -39,8 +37,46 @@ public static class ProgramStart
             })
             .SelectMany(t => t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             .Where(m => m.GetCustomAttribute<ResetOnProgramStartAttribute>() != null && m.GetParameters().Length == 0)
-            .OrderBy(m => m.DeclaringType!.FullName, StringComparer.Ordinal)
+            .OrderBy(m => m.DeclaringType!.Assembly != engine)
+            .ThenBy(m => m.DeclaringType!.FullName, StringComparer.Ordinal)
             .ToArray();
+        assemblyCount = AppDomain.CurrentDomain.GetAssemblies().Length;
         return resetters;
     }
+
+    // The engine and every assembly built on it, loaded ones and those they reference: a game
+    // assembly not loaded yet still has its settings installed (its input names) before the first frame.
+    private static List<Assembly> ProgramAssemblies(Assembly engine)
+    {
+        var engineName = engine.GetName().Name;
+        bool BuiltOnEngine(Assembly a) => a == engine || a.GetReferencedAssemblies().Any(r => r.Name == engineName);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var found = new List<Assembly>();
+        var pending = new Stack<Assembly>(AppDomain.CurrentDomain.GetAssemblies().Where(a => !a.IsDynamic && BuiltOnEngine(a)));
+        while (pending.Count > 0)
+        {
+            var a = pending.Pop();
+            if (!seen.Add(a.GetName().Name!)) continue;
+            found.Add(a);
+            foreach (var r in a.GetReferencedAssemblies())
+            {
+                if (r.Name == null || seen.Contains(r.Name) || IsPlatform(r.Name)) continue;
+                Assembly loaded;
+                try
+                {
+                    loaded = Assembly.Load(r);
+                }
+                catch (Exception e) when (e is IOException or BadImageFormatException)
+                {
+                    continue;
+                }
+                if (BuiltOnEngine(loaded)) pending.Push(loaded);
+                else seen.Add(r.Name);
+            }
+        }
+        return found;
+    }
+
+    private static bool IsPlatform(string name) =>
+        name is "netstandard" or "mscorlib" || name.StartsWith("System", StringComparison.Ordinal) || name.StartsWith("Microsoft", StringComparison.Ordinal);
 }

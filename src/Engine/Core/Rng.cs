@@ -14,6 +14,10 @@ public static class Rng
 
     public static int Seed { get; private set; } = DefaultSeed;
 
+    // Program start seeds again with the seed it was given.
+    [ResetOnProgramStart]
+    internal static void Reset() => SetSeed(DefaultSeed);
+
     public static void SetSeed(int seed)
     {
         Seed = seed;

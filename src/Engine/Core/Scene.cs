@@ -21,6 +21,9 @@ public sealed class Scene
 
     public bool IsLive { get; private set; }
 
+    /// <summary>Every object built into this scene that has not gone live yet, so a builder can connect them first.</summary>
+    public IReadOnlyList<SceneObject> Staged => staged;
+
     public override string ToString() => $"{Name} (#{BuildIndex})";
 
     internal void Adopt(SceneObject o)

@@ -59,6 +59,6 @@ internal sealed class SceneLoader(World world)
         world.Unload(old);
         world.ActiveScene = next;
         world.Activate(next);
-        Log.Info($"Scene loaded: {next.Name}");
+        Log.Info($"scene: loaded {next.Name} (build index {next.BuildIndex})");
     }
 }

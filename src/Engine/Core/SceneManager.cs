@@ -18,9 +18,19 @@ public static class SceneManager
         byIndex[buildIndex] = d;
     }
 
+    [ResetOnProgramStart]
+    internal static void Reset()
+    {
+        byName.Clear();
+        byIndex.Clear();
+    }
+
     public static Scene ActiveScene => World.Current.ActiveScene;
 
     public static bool IsRegistered(string name) => byName.ContainsKey(name);
+
+    /// <summary>The registered scenes' names in build-index order.</summary>
+    public static IReadOnlyList<string> Names => byIndex.OrderBy(p => p.Key).Select(p => p.Value.Name).ToArray();
 
     public static void LoadScene(string name) => World.Current.Scenes.Load(Get(name));
 

@@ -170,17 +170,28 @@ public sealed class SceneObject
         return null;
     }
 
-    /// <summary>Calls the method named <paramref name="message"/> on every component of this object; unanswered messages are ignored.</summary>
-    public void SendMessage(string message, object? argument = null)
+    /// <summary>Calls the method named <paramref name="message"/> on every component of this object, <c>M()</c> before <c>M(x)</c>; unanswered messages are ignored.</summary>
+    public void SendMessage(string message) => Send(message, false, null);
+
+    /// <summary>Calls the method named <paramref name="message"/> with <paramref name="argument"/> on every component of this object, <c>M(x)</c> before <c>M()</c>.</summary>
+    public void SendMessage(string message, object? argument) => Send(message, true, argument);
+
+    /// <summary>As <see cref="SendMessage(string)"/>, on this object and then on each parent in turn.</summary>
+    public void SendMessageUpwards(string message)
     {
-        if (!IsAlive || !ActiveInHierarchy) return;
-        Messages.Send(this, message, argument);
+        for (var t = Transform; t != null; t = t.Parent) t.SceneObject.Send(message, false, null);
     }
 
-    /// <summary>As <see cref="SendMessage"/>, on this object and then on each parent in turn.</summary>
-    public void SendMessageUpwards(string message, object? argument = null)
+    /// <summary>As <see cref="SendMessage(string, object)"/>, on this object and then on each parent in turn.</summary>
+    public void SendMessageUpwards(string message, object? argument)
     {
-        for (var t = Transform; t != null; t = t.Parent) t.SceneObject.SendMessage(message, argument);
+        for (var t = Transform; t != null; t = t.Parent) t.SceneObject.Send(message, true, argument);
+    }
+
+    private void Send(string message, bool hasArgument, object? argument)
+    {
+        if (!IsAlive || !ActiveInHierarchy) return;
+        Messages.Send(this, message, hasArgument, argument);
     }
 
     public override string ToString() => Name;

@@ -50,6 +50,7 @@ public static class Time
         }
     }
 
+    [ResetOnProgramStart]
     internal static void Reset()
     {
         FrameDeltaTime = 1f / TickRate;

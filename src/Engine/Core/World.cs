@@ -50,6 +50,10 @@ public sealed class World
         AddSystem(new ParticleSimulation());
     }
 
+    // Program start drops the world; the next use makes a fresh one, after every other reset.
+    [ResetOnProgramStart]
+    internal static void ResetForProgramStart() => current = null;
+
     public static World Current
     {
         get => current ??= new World();
@@ -133,6 +137,7 @@ public sealed class World
 
     internal bool InTick => inTick;
 
+    /// <summary>Runs a component's code: a fault is logged against the component and the frame goes on (tests throw it).</summary>
     internal void Guard<T>(T target, Action<T> call)
     {
         if (RethrowExceptions)
@@ -146,9 +151,29 @@ public sealed class World
         }
         catch (Exception e)
         {
-            Log.Error($"{target}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            Fault(target, e);
         }
     }
+
+    /// <summary>As <see cref="Guard{T}(T, Action{T})"/>, for a call that takes an argument (by-name messages).</summary>
+    internal void Guard<T, TArg>(T target, Action<T, TArg> call, TArg argument)
+    {
+        if (RethrowExceptions)
+        {
+            call(target, argument);
+            return;
+        }
+        try
+        {
+            call(target, argument);
+        }
+        catch (Exception e)
+        {
+            Fault(target, e);
+        }
+    }
+
+    private static void Fault(object? target, Exception e) => Log.Error($"{target}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
 
     private void RunPendingStarts()
     {

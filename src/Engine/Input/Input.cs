@@ -3,12 +3,19 @@ using System.Numerics;
 namespace Pyramid.Engine;
 
 /// <summary>
-/// The game's view of input: named axes and buttons (see <see cref="InputBindings"/>), keys, and
-/// the mouse acting as the touch pointer. States change only at the start of a frame tick.
+/// The game's view of input: named axes and buttons (set up by the game in <see cref="Settings"/>),
+/// keys, and the mouse acting as the touch pointer. States change only at the start of a frame tick.
 /// </summary>
 public static class Input
 {
-    /// <summary>Where input comes from; the window installs its devices, tests a <see cref="ScriptedInput"/>.</summary>
+    /// <summary>The game's named axes and buttons; the game installs them at program start.</summary>
+    public static InputSettings Settings { get; set; } = InputSettings.None;
+
+    [ResetOnProgramStart]
+    internal static void Reset() => Settings = InputSettings.None;
+
+    /// <summary>Where input comes from; the window installs its devices, tests a scripted one.</summary>
+    [KeptAcrossProgramStart("the host installs its devices before the program starts")]
     public static IInputBackend Backend { get; set; } = new NoInput();
 
     private static InputSystem System => World.Current.GetSystem<InputSystem>() ?? throw new InvalidOperationException("the world has no input system");

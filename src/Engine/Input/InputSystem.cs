@@ -14,6 +14,7 @@ public sealed class InputSystem : IEngineSystem
     private static readonly int PadButtonCount = Enum.GetValues<PadButton>().Length;
     private const int MouseButtons = 3;
 
+    private InputSettings settings = InputSettings.None;
     private readonly Dictionary<string, AxisState> axes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ButtonState> buttons = new(StringComparer.Ordinal);
     private bool[] keys = new bool[KeyCount], previousKeys = new bool[KeyCount];
@@ -22,10 +23,16 @@ public sealed class InputSystem : IEngineSystem
     private readonly bool[] tappedKeys = new bool[KeyCount];
     private readonly bool[] tappedMouse = new bool[MouseButtons];
 
-    public InputSystem()
+    public InputSystem() => SetUp(Input.Settings);
+
+    // Settings installed after the world was made take effect at the next sample.
+    private void SetUp(InputSettings s)
     {
-        foreach (var a in InputBindings.Axes) axes[a.Name] = new AxisState(a);
-        foreach (var b in InputBindings.Buttons) buttons[b.Name] = new ButtonState(b);
+        settings = s;
+        axes.Clear();
+        buttons.Clear();
+        foreach (var a in s.Axes) axes[a.Name] = new AxisState(a);
+        foreach (var b in s.Buttons) buttons[b.Name] = new ButtonState(b);
     }
 
     public Vector2 PointerPosition { get; private set; }
@@ -36,6 +43,7 @@ public sealed class InputSystem : IEngineSystem
 
     internal void Sample(IInputBackend backend, float dt)
     {
+        if (settings != Input.Settings) SetUp(Input.Settings);
         (keys, previousKeys) = (previousKeys, keys);
         (pad, previousPad) = (previousPad, pad);
         (mouse, previousMouse) = (previousMouse, mouse);

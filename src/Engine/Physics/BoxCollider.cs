@@ -14,6 +14,7 @@ public sealed class BoxCollider : Collider
         get => center;
         set
         {
+            if (center == value) return;
             center = value;
             ShapeChanged();
         }
@@ -24,6 +25,7 @@ public sealed class BoxCollider : Collider
         get => size;
         set
         {
+            if (size == value) return;
             size = value;
             ShapeChanged();
         }

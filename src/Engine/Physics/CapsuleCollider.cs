@@ -20,6 +20,7 @@ public sealed class CapsuleCollider : Collider
         get => center;
         set
         {
+            if (center == value) return;
             center = value;
             ShapeChanged();
         }
@@ -30,6 +31,7 @@ public sealed class CapsuleCollider : Collider
         get => radius;
         set
         {
+            if (radius == value) return;
             radius = value;
             ShapeChanged();
         }
@@ -40,6 +42,7 @@ public sealed class CapsuleCollider : Collider
         get => height;
         set
         {
+            if (height == value) return;
             height = value;
             ShapeChanged();
         }
@@ -51,6 +54,7 @@ public sealed class CapsuleCollider : Collider
         set
         {
             if ((uint)value > 2) throw new ArgumentOutOfRangeException(nameof(value), value, "the capsule axis is 0 (X), 1 (Y) or 2 (Z)");
+            if (direction == value) return;
             direction = value;
             ShapeChanged();
         }

@@ -9,6 +9,7 @@ internal static class PhysicsCallbacks
     public const int Collision = 1;
     public const int Trigger = 2;
 
+    [KeptAcrossProgramStart("what reflection finds in a type")]
     private static readonly ConcurrentDictionary<Type, int> cache = new();
 
     public static int Of(Type type) => cache.GetOrAdd(type, Compute);

@@ -25,8 +25,11 @@ public sealed class PhysicsWorld : IEngineSystem
 
     private const int Enter = 0, Stay = 1, Exit = 2;
 
+    [KeptAcrossProgramStart("the world a new one replaces, so its unmanaged memory is freed")]
     private static PhysicsWorld? latest;
+    [KeptAcrossProgramStart("a lookup checked against the current world on every use")]
     private static World? cachedWorld;
+    [KeptAcrossProgramStart("a lookup checked against the current world on every use")]
     private static PhysicsWorld? cachedPhysics;
 
     private readonly JitterWorld world = new();
@@ -91,6 +94,7 @@ public sealed class PhysicsWorld : IEngineSystem
         stepCount++;
         SyncBodies(stepSeconds);
         SyncStatics(stepSeconds);
+        RefreshFriction();
         world.Step(stepSeconds, false);
         WriteBack();
         SyncTriggers();
@@ -113,6 +117,13 @@ public sealed class PhysicsWorld : IEngineSystem
                 continue;
             }
             if (bind.ChildColliders > 0) CheckChildColliders(bind);
+            // A contact that begins inside this step starts from the body's value: keep it the
+            // material's current one, so a grip taken away this tick is not felt on first touch.
+            if (bind.Colliders.Count > 0)
+            {
+                var friction = MathF.Max(0f, bind.Colliders[0].DynamicFrictionValue);
+                if (body.Friction != friction) body.Friction = friction;
+            }
             if (t.Version == bind.WrittenVersion) continue;
             var position = t.Position;
             // Only a parent moved (the transform's own values are as we left them): ride along by
@@ -367,6 +378,27 @@ public sealed class PhysicsWorld : IEngineSystem
                     forA.Points.Add(new ContactPoint(point, n));
                     forB.Points.Add(new ContactPoint(point, -n));
                 }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Contacts kept from the last step take the materials as they are now: a component that
+    /// takes a body's grip away in its physics tick (a jump) must not be held by the old grip
+    /// for one more step.
+    /// </summary>
+    private void RefreshFriction()
+    {
+        foreach (var bind in bodies)
+        {
+            if (bind.Owner.IsKinematic) continue;
+            foreach (var arbiter in bind.Body.Contacts)
+            {
+                ref var data = ref arbiter.Handle.Data;
+                if (FindShape(arbiter, data.Key.Key1) is not ColliderShape first || FindShape(arbiter, data.Key.Key2) is not ColliderShape second) continue;
+                Vector3 v1 = first.RigidBody!.Velocity;
+                Vector3 v2 = second.RigidBody!.Velocity;
+                Combine(ref data, first.Collider, second.Collider, v1 - v2, data.Contact0.Normal);
             }
         }
     }

@@ -14,6 +14,7 @@ public sealed class SphereCollider : Collider
         get => center;
         set
         {
+            if (center == value) return;
             center = value;
             ShapeChanged();
         }
@@ -24,6 +25,7 @@ public sealed class SphereCollider : Collider
         get => radius;
         set
         {
+            if (radius == value) return;
             radius = value;
             ShapeChanged();
         }

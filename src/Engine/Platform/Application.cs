@@ -11,6 +11,7 @@ public static class Application
 {
     public const string DataDirEnvironmentVariable = "PYRAMID_DATA_DIR";
 
+    [KeptAcrossProgramStart("the command line sets the data directory before the program starts")]
     private static string? persistentDataPath;
 
     /// <summary>

@@ -7,6 +7,7 @@ namespace Pyramid.Engine;
 /// </summary>
 public static class Resources
 {
+    [KeptAcrossProgramStart("content, not game state: registered once at composition")]
     private static readonly Dictionary<string, object> assets = new(StringComparer.Ordinal);
     private static readonly object gate = new();
 

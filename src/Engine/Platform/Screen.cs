@@ -7,6 +7,9 @@ public static class Screen
 
     public static int Height { get; private set; } = 720;
 
+    [ResetOnProgramStart]
+    internal static void Reset() => SetSize(1280, 720);
+
     public static void SetSize(int width, int height)
     {
         Width = Math.Max(1, width);

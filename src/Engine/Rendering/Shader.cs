@@ -12,6 +12,7 @@ public sealed class Shader
     public const string TransparentName = "Transparent";
     public const string UnlitName = "Unlit";
 
+    [KeptAcrossProgramStart("content, not game state: aliases registered once at composition")]
     private static readonly Dictionary<string, Shader> byName = new(StringComparer.Ordinal);
 
     public static readonly Shader Lit = Define(LitName, ShaderKind.Lit);

@@ -66,6 +66,7 @@ public class GameSystem : Behaviour
     public bool OpenControl;
     public bool OpenItem;
     public Inventory inventory = null!;
+    public Item? Item1, Item2, Item3, Item4, Item5, Item6, Item7, Item8, Item9, Item10, Item11, Item12;
     public SceneObject?[] GifShow = new SceneObject?[11];
 
     protected override void Awake()
@@ -266,6 +267,29 @@ public class GameSystem : Behaviour
         Gamestatus = 1;
         OpenGame.StartOpen = true;
         SceneManager.LoadScene("Start");
+    }
+
+    /// <summary>Puts catalogue item <paramref name="ItemN"/> (1 to 12) in the bag; any other number does nothing.</summary>
+    public void AddItem(int ItemN)
+    {
+        var item = Catalogue(ItemN);
+        if (item != null) inventory.AddItem(item);
+    }
+
+    /// <summary>Catalogue item <paramref name="n"/>, or null outside 1 to 12.</summary>
+    public Item? Catalogue(int n) => n switch
+    {
+        1 => Item1, 2 => Item2, 3 => Item3, 4 => Item4, 5 => Item5, 6 => Item6,
+        7 => Item7, 8 => Item8, 9 => Item9, 10 => Item10, 11 => Item11, 12 => Item12,
+        _ => null,
+    };
+
+    /// <summary>The catalogue item whose id text is exactly <paramref name="id"/> ("1" to "12"), or null.</summary>
+    public Item? CatalogueItem(string? id)
+    {
+        for (var n = 1; n <= 12; n++)
+            if (id == n.ToString(CultureInfo.InvariantCulture)) return Catalogue(n);
+        return null;
     }
 
     public void CloseGif()

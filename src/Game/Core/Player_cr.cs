@@ -5,6 +5,7 @@ using Pyramid.Game.Collection;
 using Pyramid.Game.Level;
 using Pyramid.Game.Player;
 using Pyramid.Game.Save;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Game.Core;
 
@@ -14,10 +15,17 @@ namespace Pyramid.Game.Core;
 /// level and a short blackout. Its physics tick also shapes the raw movement targets into the
 /// smoothed intent the movement controller turns into velocity.
 /// </summary>
-public class Player_cr : Behaviour, IStatisticsSaveSource
+public class Player_cr : Behaviour, IPlayerSaveSource
 {
     /// <summary>How long the screen stays black after a hit, a portal or a load.</summary>
     public const float BlackoutSeconds = 0.8f;
+
+    /// <summary>How long the save and load icons stay up.</summary>
+    public const float IconSeconds = 0.8f;
+
+    /// <summary>Where a new game puts the character and the camera.</summary>
+    public static readonly Vector3 NewGamePosition = new(70, 16, 105);
+    public static readonly Vector3 NewGameCameraPosition = new(70, 24, 83);
 
     /// <summary>Smoothing time of the movement targets.</summary>
     public const float SmoothTime = 0.1f;
@@ -79,6 +87,12 @@ public class Player_cr : Behaviour, IStatisticsSaveSource
     /// <summary>The object of the trigger volume the character last stayed in.</summary>
     public SceneObject? OBJ;
 
+    public SceneObject? SaveIcon;
+    public float SaveTime = 2;
+    public bool SaveSignal;
+    public SceneObject? LoadIcon;
+    public float LoadTime = 2;
+
     private int PlayerStatus = 1;
     public float DeadTime;
 
@@ -129,6 +143,11 @@ public class Player_cr : Behaviour, IStatisticsSaveSource
     private float velocityDup;
     private float velocityDright;
     public bool save;
+
+    /// <summary>The three picture frames of level 4, and the pictures they showed when last turned.</summary>
+    public SceneObject?[] G2_L1_R1 = new SceneObject?[3];
+    public int[] G2_L1_R2 = new int[3];
+
     private bool ButtonCheak;
 
     /// <summary>One marker object per level 0 to 10.</summary>
@@ -145,28 +164,52 @@ public class Player_cr : Behaviour, IStatisticsSaveSource
 
     int IStatisticsSaveSource.SSDead => SSDead;
 
+    int IPlayerSaveSource.HP => HP;
+
+    int IPlayerSaveSource.LV => LV;
+
+    int IPlayerSaveSource.GameMap => GameMap;
+
+    int IPlayerSaveSource.Story => StoryControl.Story;
+
+    bool IPlayerSaveSource.SOB => StoryControl.SOB;
+
+    Vector3 IPlayerSaveSource.Position => Transform.Position;
+
+    Vector3 IPlayerSaveSource.MainCameraPosition => Camera.Main?.Transform.Position ?? Vector3.Zero;
+
+    bool IPlayerSaveSource.save => save;
+
+    int IPlayerSaveSource.Ill => Ill;
+
+    IReadOnlyList<int> IPlayerSaveSource.G2_L1_R2 => G2_L1_R2;
+
+    bool IPlayerSaveSource.GameEnd => GameEnd;
+
+    int IPlayerSaveSource.WaterUse => WaterUse;
+
     // ---- lifecycle -----------------------------------------------------------------------------
 
     protected override void Awake()
     {
-        // Without a saved game to continue, this is a new game, whatever an earlier game of this
-        // run left behind (a game over leaves no hit points).
-        if (SaveSystem.LoadPlayer() == null) StartNewGame();
         runChoice = runWritten = run;
         GS.MoblieUI.SetActive(!LostUI.ActiveSelf);
         WriteHitPoints();
         var setting = SaveSystem.LoadSetting();
         LowShadow?.SetActive(setting != null && setting.quality == 0);
+        ChooseLoadOrNew(setting);
     }
 
     protected override void Start() => ChangeLv();
 
-    /// <summary>The program-wide values of a fresh game: the tutorial level, full hit points, no flask used.</summary>
+    /// <summary>The program-wide values of a fresh game: the tutorial level, full hit points, no flask used, the story from its start.</summary>
     public static void StartNewGame()
     {
         LV = 0;
         HP = 3;
         WaterUse = 0;
+        StoryControl.Story = 0;
+        StoryControl.SOB = false;
     }
 
     /// <summary>Shows the marker of the current level and hides the others.</summary>
@@ -178,6 +221,7 @@ public class Player_cr : Behaviour, IStatisticsSaveSource
     protected override void Update()
     {
         StandUpTimer();
+        Icons();
         if (ButtonCheak && Input.GetButtonDown("use")) OBJBoolM();
         if (OnGround && Input.GetButtonDown("under")) UnderarmMoblie();
         Blackout();
@@ -340,6 +384,217 @@ public class Player_cr : Behaviour, IStatisticsSaveSource
         }
     }
 
+    // ---- saving and loading --------------------------------------------------------------------
+
+    /// <summary>
+    /// At creation: the death counters come from the statistics file; with a saved game the
+    /// settings' flag chooses between continuing it and starting afresh.
+    /// </summary>
+    private void ChooseLoadOrNew(SettingSaveData? setting)
+    {
+        var record = SaveSystem.LoadPlayer();
+        var stats = SaveSystem.LoadStatistics();
+        if (stats != null) CopyCounters(stats);
+        save = setting?.save ?? false;
+        if (record == null)
+        {
+            // Nothing saved to continue: a new game, whatever an earlier game of this run left in
+            // the program-wide values (a game over leaves no hit points).
+            StartNewGame();
+            return;
+        }
+        if (save)
+        {
+            LoadPlayer();
+            Log.Info("LoadGame");
+        }
+        else
+        {
+            Log.Info("NoSaveData");
+            CleanSave();
+        }
+    }
+
+    private void CopyCounters(StatisticsSaveData stats) =>
+        (dead, SpearDead, GearDead, SSDead) = (stats.Dead, stats.SpearDead, stats.GearDead, stats.SSDead);
+
+    /// <summary>Saves the game and the bag, and shows the save icon. Also answers the message "SavePlayer".</summary>
+    public void SavePlayer()
+    {
+        SaveTime = 0;
+        SaveSignal = true;
+        save = true;
+        SaveSystem.SavePlayer(this, DoorSW, Tra, Actor);
+        Log.Info("SavePlayer,Camera");
+        Log.Info($"Saved level {LV} at {Transform.Position}");
+        item.SaveItem();
+        ChangeLv();
+    }
+
+    /// <summary>Restores the saved game: level, hit points, story, places, pieces, doors, the bag.</summary>
+    public void LoadPlayer()
+    {
+        LoadTime = 0;
+        var data = SaveSystem.LoadPlayer();
+        var stats = SaveSystem.LoadStatistics();
+        if (data == null)
+        {
+            Log.Error("LoadPlayer: there is no saved game to load");
+            return;
+        }
+        BlackSignal = true;
+        DeadTime = 0;
+
+        LV = data.lv;
+        Ill = data.IllP;
+        GameMap = data.MapLv;
+        HP = data.hp;
+        StoryControl.Story = data.StoryTime;
+        StoryControl.SOB = data.SoB;
+        SceneObject.Find("Player")?.SendMessage("CleckPointCollider");
+        Underarm = false;
+
+        var setting = SaveSystem.LoadSetting();
+        if (setting == null || !setting.mute) GS.BackGroundMusic.Play();
+
+        for (var i = 0; i < G2_L1_R1.Length; i++)
+        {
+            // The copy the next save writes follows the frames, so a load then a save keeps the pictures.
+            G2_L1_R2[i] = data.G2_L1_R[i];
+            var frame = G2_L1_R1[i]?.GetComponent<Obj_image>();
+            if (frame != null) frame.PhotoNum = data.G2_L1_R[i];
+        }
+
+        Array.Copy(data.CheakPuzzleSave, Tra.CheakPuzzle, Math.Min(data.CheakPuzzleSave.Length, Tra.CheakPuzzle.Length));
+        pos.G3_Lv2_roomNumber = data.G3_Lv2_roomNum;
+        var placeTrusted = KeepInRange();
+
+        var at = new Vector3(data.savePos[0], data.savePos[1], data.savePos[2]);
+        var cam = new Vector3(data.saveCam[0], data.saveCam[1], data.saveCam[2]);
+        if (!placeTrusted || !HasGroundUnder(at))
+        {
+            var start = RespawnPoint();
+            if (placeTrusted) Log.Info($"LoadPlayer: no ground under the saved place {at}; starting level {LV} at {start}");
+            cam = IsFinite(cam) && IsFinite(at) ? start + (cam - at) : start + (NewGameCameraPosition - NewGamePosition);
+            at = start;
+        }
+        Transform.Position = at;
+        var camera = Camera.Main;
+        if (camera != null) camera.Transform.Position = cam;
+
+        if (stats != null) CopyCounters(stats);
+        DoorSW.Restore(data);
+        Actor.NewGame = data.NewGame;
+        save = data.save;
+        Log.Info("LoadPlayer,Camera");
+        Log.Info($"Loaded level {LV}, map {GameMap}, {HP} hit points, at {Transform.Position}");
+        item.LoadItem();
+        ChangeLv();
+        LoadSignal = true;
+    }
+
+    // A record from an older or damaged file may name a level or maze room the pyramid
+    // does not have: play on from the nearest sound state instead of breaking the scene. False
+    // when the saved place no longer fits the level and the level's start is to be used.
+    private bool KeepInRange()
+    {
+        var trusted = true;
+        if (LV is < 0 or > 10)
+        {
+            Log.Info($"LoadPlayer: level {LV} does not exist; starting the tutorial");
+            LV = 0;
+            trusted = false;
+        }
+        if (pos.G3_Lv2_roomNumber is < 0 or > 6 || (LV != 8 && pos.G3_Lv2_roomNumber != 0))
+        {
+            var room = LV == 8 ? 1 : 0;
+            if (pos.G3_Lv2_roomNumber is < 0 or > 6)
+            {
+                Log.Info($"LoadPlayer: maze room {pos.G3_Lv2_roomNumber} does not exist; starting level {LV} again");
+                trusted = false;
+            }
+            pos.G3_Lv2_roomNumber = room;
+        }
+        return trusted;
+    }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    /// <summary>Ground within a fall's reach below, and no floor or wall where the body would stand.</summary>
+    private bool HasGroundUnder(Vector3 at)
+    {
+        if (!IsFinite(at) || at.Length() > 1e5f) return false;
+        var solid = Layers.GetMask(GameLayers.GroundName, GameLayers.WallName);
+        var r = ActorController.StandingRadius * 0.9f;
+        var foot = at + new Vector3(0, ActorController.StandingCenter.Y - ActorController.StandingHeight / 2 + r + 0.3f, 0);
+        var head = at + new Vector3(0, ActorController.StandingCenter.Y + ActorController.StandingHeight / 2 - r, 0);
+        if (Physics.CheckCapsule(foot, head, r, solid)) return false;
+        return Physics.Raycast(at + new Vector3(0, 0.5f, 0), -Vector3.UnitY, 60, 1 << GameLayers.Ground);
+    }
+
+    /// <summary>A new game in memory: the tutorial's start, full health, no story. Death counters, bag, doors and pieces stay.</summary>
+    public void CleanSave()
+    {
+        StartNewGame();
+        GameEnd = false;
+        for (var i = 0; i < G2_L1_R1.Length; i++)
+        {
+            G2_L1_R2[i] = 1;
+            var frame = G2_L1_R1[i]?.GetComponent<Obj_image>();
+            if (frame != null) frame.PhotoNum = 1;
+        }
+        Transform.Position = NewGamePosition;
+        var camera = Camera.Main;
+        if (camera != null) camera.Transform.Position = NewGameCameraPosition;
+        save = false;
+    }
+
+    private void Icons()
+    {
+        if (SaveSignal)
+        {
+            SaveTime += Time.DeltaTime;
+            if (SaveTime >= IconSeconds)
+            {
+                SaveIcon?.SetActive(false);
+                SaveSignal = false;
+            }
+            else
+            {
+                SaveIcon?.SetActive(true);
+            }
+        }
+        if (LoadSignal)
+        {
+            LoadTime += Time.DeltaTime;
+            if (LoadTime >= IconSeconds)
+            {
+                LoadIcon?.SetActive(false);
+                GS.HP1.SetActive(true);
+                LoadSignal = false;
+                if (!BlackSignal) LostUI.SetActive(false);
+            }
+            else
+            {
+                LoadIcon?.SetActive(true);
+                GS.HP1.SetActive(false);
+                LostUI.SetActive(true);
+            }
+        }
+    }
+
+    // Levels reached raise the illustrated book; each row: level at least, book at most, book becomes.
+    [KeptAcrossProgramStart("a constant table")]
+    private static readonly (int Lv, int AtMost, int Becomes)[] BookSteps =
+        [(2, 2, 3), (3, 5, 6), (4, 6, 7), (5, 9, 10), (6, 10, 11), (7, 12, 13), (8, 13, 14), (9, 14, 15), (10, 16, 17), (10, 18, 18)];
+
+    /// <summary>Raises the illustrated book's unlock level for the level reached; it never goes down.</summary>
+    public void IllUnLock()
+    {
+        foreach (var (lv, atMost, becomes) in BookSteps)
+            if (LV >= lv && Ill <= atMost) Ill = becomes;
+    }
+
     // ---- control flags -------------------------------------------------------------------------
 
     public void Pause()
@@ -431,6 +686,8 @@ public class Player_cr : Behaviour, IStatisticsSaveSource
         if (LV == 9 && Cover != null && Cover.CoverClose) return;
         if (Underarm)
         {
+            // Under a low ceiling there is no room to stand: stay down rather than be pushed into stone.
+            if (!Actor.StandingFits()) return;
             Underarm = false;
             Dmag = 0;
             UpTime = 0;

@@ -1,28 +1,343 @@
 using System.Numerics;
 using Pyramid.Engine;
+using Pyramid.Game.Core;
+using Pyramid.Game.Save;
 
 namespace Pyramid.Game.Level;
 
 /// <summary>
-/// The portal component on the character. For now it carries what the respawn reads: the
-/// forward arrival point of every level, the closing area's return point and the maze room.
-/// The portals themselves build on these same fields.
+/// The portal component on the character. Touching a portal (a solid object tagged
+/// "GoTransfer") moves the character to the level the portal leads to, once the jigsaw pieces
+/// it asks for are held; it also runs the six rooms of level 8, the caveat line shown when a
+/// piece is missing, and the ending. Its arrival points double as the respawn points.
 /// </summary>
-public class Transfer : Behaviour
+public class Transfer : Behaviour, ITransferSaveSource
 {
+    public const string PortalTag = "GoTransfer";
+    public const string EndTag = "END";
+    public const string CaveatLine = "關卡裡還有未拾獲的拼圖";
+
+    /// <summary>Seconds the caveat line stays after the last refusal, and the window in which a move skips the blackout.</summary>
+    public const float CaveatSeconds = 3;
+
+    /// <summary>Seconds of ending video before the ending screen takes over.</summary>
+    public const float EndVideoSeconds = 3.5f;
+
+    /// <summary>Seconds the ending picture stays after the fade before the credits.</summary>
+    public const float EndPictureSeconds = 5;
+
+    public Player_cr pi = null!;
+    public DoorSwitch_System? DoorNumber;
+    public GameSystem GS = null!;
+    public SceneObject? End_canvas;
+    public Image? Shadow;
+    public Image? END_CG;
+    public SceneObject? member;
+    public SceneObject? member2;
+    public SceneObject? Button;
+    public VideoPlayer? END_VIDEO;
+    public SceneObject? End_Cam;
+    public float videoTime;
+    private bool END_Cheak;
+
+    /// <summary>The ending overlay's alpha × 256.</summary>
+    public float nocolor;
+
+    public float Change;
+
     public Vector3 G1_lv0_start = new(70, 16, 105);
+    public Vector3 G1_lv0_end = new(151, 2, 105);
     public Vector3 G1_lv1_start = new(66, 16, 185);
+    public Vector3 G1_lv1_end = new(308, 28, 185);
     public Vector3 G1_lv2_start = new(66, 16, 265);
+    public Vector3 G1_lv2_end = new(274, 16, 278);
     public Vector3 G1_lv3_start = new(66, 16, 345);
+    public Vector3 G1_lv3_end = new(279, 16, 358);
     public Vector3 G2_lv1_start = new(66, 16, 425);
+    public Vector3 G2_lv1_end = new(282, 16, 425);
     public Vector3 G2_lv2_start = new(66, 16, 505);
+    public Vector3 G2_lv2_end = new(298, 16, 505);
     public Vector3 G2_Lv3_start = new(66, 16, 565);
+    public Vector3 G2_Lv3_end = new(372, 0, 605);
+    public Vector3 G2_Lv3_Fake_end = new(188, 16, 565);
     public Vector3 G3_Lv1_start = new(66, 16, 725);
+    public Vector3 G3_Lv1_end = new(420, 16, 725);
     public Vector3 G3_Lv2_start = new(66, 16, 805);
+    public Vector3 G3_Lv2_end = new(600, 16, 805);
     public Vector3 G3_Lv3_start = new(66, 16, 885);
+    public Vector3 G3_Lv3_end = new(315, 21, 885);
     public Vector3 END_start = new(66, 16, 965);
     public Vector3 End_Re = new(128.59f, 25, 965);
 
+    public SceneObject? Tra_G1_lv0_end;
+    public SceneObject? Tra_G1_lv1_start;
+    public SceneObject? Tra_G1_lv1_end;
+    public SceneObject? Tra_G1_lv2_start;
+    public SceneObject? Tra_G1_lv2_end;
+    public SceneObject? Tra_G1_lv3_start;
+    public SceneObject? Tra_G1_lv3_end;
+    public SceneObject? Tra_G2_lv1_start;
+    public SceneObject? Tra_G2_lv1_end;
+    public SceneObject? Tra_G2_lv2_start;
+    public SceneObject? Tra_G2_lv2_end;
+    public SceneObject? Tra_G2_Lv3_start;
+    public SceneObject? Tra_G2_Lv3_end;
+    public SceneObject? Tra_G2_Lv3_Fake_end;
+    public SceneObject? Tra_G3_lv1_start;
+    public SceneObject? Tra_G3_lv1_end;
+    public SceneObject? Tra_G3_lv2_start;
+    public SceneObject? Tra_G3_lv2_end;
+    public SceneObject? Tra_G3_lv3_start;
+    public SceneObject? Tra_G3_lv3_end;
+    public SceneObject? Tra_END_start;
+
+    public SceneObject? Game_End;
+
+    public Vector3 G3_Lv2_room1_Back = new(98, 16, 825);
+    public Vector3 G3_Lv2_room2 = new(155, 16, 805);
+    public Vector3 G3_Lv2_room2_Back = new(200, 16, 805);
+    public Vector3 G3_Lv2_room3 = new(230, 16, 805);
+    public Vector3 G3_Lv2_room3_Back = new(270, 16, 833);
+    public Vector3 G3_Lv2_room4 = new(300, 16, 805);
+    public Vector3 G3_Lv2_room4_Back = new(350, 16, 791);
+    public Vector3 G3_Lv2_room5 = new(380, 16, 805);
+    public Vector3 G3_Lv2_room5_Back = new(435, 16, 819);
+    public Vector3 G3_Lv2_room6 = new(465, 16, 805);
+
+    public SceneObject? Tra_G3_lv2_room1;
+    public SceneObject? Tra_G3_lv2_room1_Fake;
+    public SceneObject? Tra_G3_lv2_room2;
+    public SceneObject? Tra_G3_lv2_room3;
+    public SceneObject? Tra_G3_lv2_room4;
+    public SceneObject? Tra_G3_lv2_room5;
+    public SceneObject? Tra_G3_lv2_room2_back;
+    public SceneObject? Tra_G3_lv2_room3_back;
+    public SceneObject? Tra_G3_lv2_room4_back;
+    public SceneObject? Tra_G3_lv2_room5_back;
+    public SceneObject? Tra_G3_lv2_room6_back;
+
     /// <summary>Current maze room 1 to 6 in level 8; 0 elsewhere.</summary>
     public int G3_Lv2_roomNumber;
+
+    public Text? Caveat;
+    private bool CaveatCheak;
+    private float ShowTime;
+
+    /// <summary>Raised every frame once the ending's last phase is reached; listeners must not mind repeats.</summary>
+    public GameEvent EndingStart = new();
+
+    /// <summary>Jigsaw pieces held: element n - 1 is piece n.</summary>
+    public bool[] CheakPuzzle = new bool[10];
+
+    /// <summary>A portal was just refused and the caveat line is up.</summary>
+    public bool IsRefusing => CaveatCheak;
+
+    public bool EndingRunning => END_Cheak;
+
+    IReadOnlyList<bool> ITransferSaveSource.CheakPuzzle => CheakPuzzle;
+
+    int ITransferSaveSource.G3_Lv2_roomNumber => G3_Lv2_roomNumber;
+
+    // One row per level portal, in the order they are tried: which portal, the pieces it asks
+    // for, the level and map it leads to, and where the character arrives.
+    private sealed record Row(Func<Transfer, SceneObject?> Portal, int[] Pieces, int Lv, int Map, Func<Transfer, Vector3> To, int? Room = null);
+
+    [KeptAcrossProgramStart("a constant table")]
+    private static readonly Row[] Rows =
+    [
+        new(t => t.Tra_G1_lv0_end, [], 1, 1, t => t.G1_lv1_start),
+        new(t => t.Tra_G1_lv1_start, [], 0, 1, t => t.G1_lv0_end),
+        new(t => t.Tra_G1_lv1_end, [1], 2, 1, t => t.G1_lv2_start),
+        new(t => t.Tra_G1_lv2_start, [], 1, 1, t => t.G1_lv1_end),
+        new(t => t.Tra_G1_lv2_end, [2], 3, 1, t => t.G1_lv3_start),
+        new(t => t.Tra_G1_lv3_start, [], 2, 1, t => t.G1_lv2_end),
+        new(t => t.Tra_G1_lv3_end, [3, 4], 4, 2, t => t.G2_lv1_start),
+        new(t => t.Tra_G2_lv1_start, [], 3, 1, t => t.G1_lv3_end),
+        new(t => t.Tra_G2_lv1_end, [5, 6], 5, 2, t => t.G2_lv2_start),
+        new(t => t.Tra_G2_lv2_start, [], 4, 2, t => t.G2_lv1_end),
+        new(t => t.Tra_G2_lv2_end, [7], 6, 2, t => t.G2_Lv3_start),
+        new(t => t.Tra_G2_Lv3_start, [], 5, 2, t => t.G2_lv2_end),
+        new(t => t.Tra_G2_Lv3_Fake_end, [], 6, 2, t => t.G2_Lv3_Fake_end),
+        new(t => t.Tra_G2_Lv3_end, [8], 7, 3, t => t.G3_Lv1_start),
+        new(t => t.Tra_G3_lv1_start, [], 6, 2, t => t.G2_Lv3_end),
+        new(t => t.Tra_G3_lv1_end, [9], 8, 3, t => t.G3_Lv2_start, Room: 1),
+        new(t => t.Tra_G3_lv2_start, [], 7, 3, t => t.G3_Lv1_end),
+        new(t => t.Tra_G3_lv2_end, [], 9, 3, t => t.G3_Lv3_start),
+        new(t => t.Tra_G3_lv3_start, [], 8, 3, t => t.G3_Lv2_end),
+        new(t => t.Tra_G3_lv3_end, [10], 10, 4, t => t.END_start),
+        new(t => t.Tra_END_start, [], 9, 3, t => t.G3_Lv3_end),
+    ];
+
+    protected override void Start()
+    {
+        Caveat?.SceneObject.SetActive(false);
+        END_Cheak = false;
+    }
+
+    public override void OnCollisionEnter(Collision collision)
+    {
+        var touched = collision.SceneObject;
+        if (touched.CompareTag(PortalTag)) Pass(touched);
+        if (touched.CompareTag(EndTag) && Game_End != null && touched.Name == Game_End.Name) BeginEnding();
+    }
+
+    /// <summary>The character touched a portal: move it on, or refuse and show the caveat.</summary>
+    public void Pass(SceneObject portal)
+    {
+        pi.Actor.EndMove();
+        var name = portal.Name;
+        var before = (Player_cr.LV, G3_Lv2_roomNumber);
+        foreach (var row in Rows)
+        {
+            if (row.Portal(this) is not { } p || p.Name != name) continue;
+            if (!row.Pieces.All(n => CheakPuzzle[n - 1]))
+            {
+                CaveatCheak = true;
+                Log.Info($"Portal {name} refused: missing piece {string.Join(" and ", row.Pieces.Where(n => !CheakPuzzle[n - 1]))}");
+                continue;
+            }
+            Player_cr.LV = row.Lv;
+            pi.GameMap = row.Map;
+            if (row.Room is { } room) G3_Lv2_roomNumber = room;
+            MoveTo(row.To(this));
+        }
+        Maze(name);
+
+        if (!CaveatCheak)
+        {
+            pi.LostUI.SetActive(true);
+            pi.IllUnLock();
+            pi.SavePlayer();
+            pi.BlackSignal = true;
+            pi.DeadTime = 0;
+            ShowTime = 0;
+        }
+        if ((Player_cr.LV, G3_Lv2_roomNumber) != before)
+            Log.Info($"Portal {name}: level {Player_cr.LV}, map {pi.GameMap}, room {G3_Lv2_roomNumber}, at {pi.Transform.Position}");
+
+        Physics.Gravity = new Vector3(0, -50, 0);
+        GS.Sound2.Clip = GS.TraSound;
+        GS.Sound2.Volume = 0.5f;
+        GS.Sound2.Play();
+    }
+
+    // The rules run in order, each seeing the room the one before left: in rooms 2 to 5 one
+    // opening leads on, the back opening leads to the room before, any other returns the
+    // character to the room's entry.
+    private void Maze(string name)
+    {
+        bool Is(SceneObject? portal) => portal != null && portal.Name == name;
+
+        if (G3_Lv2_roomNumber == 1)
+        {
+            if (Is(Tra_G3_lv2_room1)) Room(2, G3_Lv2_room2);
+            if (Is(Tra_G3_lv2_room1_Fake)) Room(1, G3_Lv2_start);
+        }
+        OnOrBack(2, Tra_G3_lv2_room2, G3_Lv2_room2, G3_Lv2_room3);
+        OnOrBack(3, Tra_G3_lv2_room3, G3_Lv2_room3, G3_Lv2_room4);
+        OnOrBack(4, Tra_G3_lv2_room4, G3_Lv2_room4, G3_Lv2_room5);
+        OnOrBack(5, Tra_G3_lv2_room5, G3_Lv2_room5, G3_Lv2_room6);
+
+        if (Is(Tra_G3_lv2_room2_back)) Room(1, G3_Lv2_room1_Back);
+        if (Is(Tra_G3_lv2_room3_back)) Room(2, G3_Lv2_room2_Back);
+        if (Is(Tra_G3_lv2_room4_back)) Room(3, G3_Lv2_room3_Back);
+        if (Is(Tra_G3_lv2_room5_back)) Room(4, G3_Lv2_room4_Back);
+        if (Is(Tra_G3_lv2_room6_back)) Room(5, G3_Lv2_room5_Back);
+
+        void OnOrBack(int room, SceneObject? onward, Vector3 entry, Vector3 next)
+        {
+            if (G3_Lv2_roomNumber != room) return;
+            if (Is(onward)) Room(room + 1, next);
+            else Room(room, entry);
+        }
+    }
+
+    private void Room(int room, Vector3 at)
+    {
+        G3_Lv2_roomNumber = room;
+        MoveTo(at);
+    }
+
+    private void MoveTo(Vector3 at)
+    {
+        Transform.Position = at;
+        // Arrive standing still: the speed the character ran into the portal with stays behind.
+        var body = GetComponent<Rigidbody>();
+        if (body != null) body.Velocity = Vector3.Zero;
+    }
+
+    /// <summary>The character reached the final object: the ending camera and video, then the ending screen.</summary>
+    private void BeginEnding()
+    {
+        GS.MoblieUI.SetActive(false);
+        GS.BackGroundMusic.Mute = true;
+        End_Cam?.SetActive(true);
+        END_VIDEO?.Play();
+        videoTime = 0;
+        pi.GameEnd = true;
+        pi.SavePlayer();
+        END_Cheak = true;
+        pi.IllUnLock();
+        Log.Info("Ending reached");
+    }
+
+    protected override void Update()
+    {
+        EndingTimeline();
+        CaveatTimer();
+        if (Player_cr.LV != 8) G3_Lv2_roomNumber = 0;
+    }
+
+    private void EndingTimeline()
+    {
+        var dt = Time.DeltaTime;
+        if (End_Cam != null && End_Cam.ActiveSelf)
+        {
+            pi.HpLine?.SetActive(false);
+            pi.HpLine3?.SetActive(false);
+            pi.HP_TEXT.SceneObject.SetActive(false);
+        }
+        if (END_Cheak) videoTime += dt;
+        if (videoTime <= EndVideoSeconds) return;
+        End_Cam?.SetActive(false);
+        End_canvas?.SetActive(true);
+        nocolor -= 30 * dt;
+        if (Shadow != null) Shadow.Color = new Color(1, 1, 1, nocolor / 256);
+        if (nocolor >= -10) return;
+        Change += dt;
+        if (Change <= EndPictureSeconds) return;
+        END_CG?.SceneObject.SetActive(false);
+        member?.SetActive(true);
+        member2?.SetActive(true);
+        Button?.SetActive(true);
+        EndingStart.Invoke();
+    }
+
+    private void CaveatTimer()
+    {
+        var dt = Time.DeltaTime;
+        if (CaveatCheak)
+        {
+            if (Caveat != null)
+            {
+                Caveat.SceneObject.SetActive(true);
+                Caveat.Value = CaveatLine;
+            }
+            ShowTime += dt;
+            if (ShowTime > CaveatSeconds)
+            {
+                CaveatCheak = false;
+                ShowTime = 0;
+            }
+        }
+        else
+        {
+            ShowTime += dt;
+            if (ShowTime > CaveatSeconds)
+            {
+                Caveat?.SceneObject.SetActive(false);
+                ShowTime = 4;
+            }
+        }
+    }
 }

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Pyramid.Engine;
+using Pyramid.Game.Shared;
 using Pyramid.Game.Core;
+using Pyramid.Game.Save;
 
 namespace Pyramid.Game.Player;
 
@@ -10,7 +12,7 @@ namespace Pyramid.Game.Player;
 /// the animation parameters. It also maps contacts to damage, ground and walls, and answers the
 /// ground sensor and the animation-state signals.
 /// </summary>
-public class ActorController : Behaviour
+public class ActorController : Behaviour, IActorSaveSource
 {
     public static readonly Vector3 StandingCenter = new(0, 2.8f, 0);
     public const float StandingRadius = 0.6f;
@@ -38,12 +40,18 @@ public class ActorController : Behaviour
     /// <summary>The opening of a new game is to run; saved with the game.</summary>
     public bool NewGame;
 
+    bool IActorSaveSource.NewGame => NewGame;
+
     public float UnderTime;
     public float IdleTime;
     private Animator anim = null!;
     private Rigidbody rigid = null!;
     private Vector3 movingVec;
     private Vector3 thrustVec;
+    private Vector3 slideVec;
+
+    /// <summary>How quickly the slide of lying down at speed dies away (time constant).</summary>
+    public const float SlideSeconds = 0.12f;
     private bool lockPlanar;
     public PhysicMaterial PhyOne = null!;
     public PhysicMaterial PhyZero = null!;
@@ -109,16 +117,14 @@ public class ActorController : Behaviour
 
         if (pi.Underarm)
         {
+            if (UnderTime == 0) slideVec = new Vector3(rigid.Velocity.X, 0, rigid.Velocity.Z);
             UnderTime += dt;
             anim.SetFloat("PushUpTime", UnderTime, 1, 1);
             lockPlanar = true;
             anim.SetBool("Underarm", true);
             PhySwich.Material = PhyZero;
-            if (Slow > -1)
-            {
-                pi.Dmag = Slow / 10;
-                return;
-            }
+            Crawl(dt);
+            return;
         }
         else
         {
@@ -214,6 +220,36 @@ public class ActorController : Behaviour
         return new Vector3(MathF.Sin(h), 0, MathF.Cos(h));
     }
 
+    /// <summary>
+    /// Lying down keeps the speed the character had for a short slide that dies away quickly;
+    /// after it, the character crawls at <c>Slow / 10</c> of its walking speed wherever the player
+    /// steers, and lies still without input. (Frozen steering with no grip would slide on for ever.)
+    /// </summary>
+    private void Crawl(float dt)
+    {
+        slideVec *= MathF.Exp(-dt / SlideSeconds);
+        var pace = Slow > -1 && pi.Dmag > 0.1f ? Slow / 10 : 0;
+        pi.Dmag = pace;
+        var crawl = PlayerModel.Transform.Forward * pace * walkSpeed;
+        var v = rigid.Velocity;
+        rigid.Velocity = new Vector3(crawl.X + slideVec.X, v.Y, crawl.Z + slideVec.Z);
+        thrustVec = Vector3.Zero;
+    }
+
+    /// <summary>Whether the standing capsule fits where the character lies, so it can get up.</summary>
+    public bool StandingFits()
+    {
+        var p = Transform.Position;
+        var r = StandingRadius - 0.05f;
+        var bottom = p + StandingCenter - Vector3.UnitY * (StandingHeight / 2 - StandingRadius) + Vector3.UnitY * 0.1f;
+        var top = p + StandingCenter + Vector3.UnitY * (StandingHeight / 2 - StandingRadius);
+        var hitsTriggers = Physics.QueriesHitTriggers;
+        Physics.QueriesHitTriggers = false;
+        var blocked = Physics.CheckCapsule(bottom, top, r, ~(1 << SceneObject.Layer));
+        Physics.QueriesHitTriggers = hitsTriggers;
+        return !blocked;
+    }
+
     /// <summary>The standing capsule; getting up keeps the radius the character had.</summary>
     public void TakeStandingShape(bool keepRadius)
     {
@@ -238,19 +274,19 @@ public class ActorController : Behaviour
         var other = collision.SceneObject;
         switch (other.Tag)
         {
-            case "Trap":
+            case DamageTags.Trap:
                 if (Invincible) SendMessageUpwards("GetHurt", "hurt");
                 break;
-            case "TrapCut":
+            case DamageTags.Cut:
                 SendMessageUpwards("GetHurt", "hurtCut");
                 break;
-            case "TrapSpear":
+            case DamageTags.Spear:
                 SendMessageUpwards("GetHurt", "Spear");
                 break;
-            case "TrapGear":
+            case DamageTags.Gear:
                 SendMessageUpwards("GetHurt", "Gear");
                 break;
-            case "TrapSS":
+            case DamageTags.Thorns:
                 SendMessageUpwards("GetHurt", "SS");
                 break;
             case "Ground":

@@ -96,6 +96,8 @@ public sealed class SaveFile
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            // A directory with the file's name holds no save (opening one reads as "access denied").
+            if (Directory.Exists(path)) return new SaveReadResult(SaveReadStatus.Missing, null, null);
             return new SaveReadResult(SaveReadStatus.ReadFailed, null, ex.Message);
         }
         return Decode(bytes);

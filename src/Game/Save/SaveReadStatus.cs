@@ -4,7 +4,7 @@ public enum SaveReadStatus
 {
     /// <summary>The file held a record of the expected class.</summary>
     Read,
-    /// <summary>No file at the path.</summary>
+    /// <summary>No file at the path (a directory standing there holds none either).</summary>
     Missing,
     /// <summary>A well-formed stream whose root is some other object: not ours, left alone.</summary>
     OtherClass,

@@ -4,9 +4,11 @@ using Pyramid.Engine;
 namespace Pyramid.Game.Save;
 
 /// <summary>
-/// The six save files in the data directory: one save and one load per file. Saves replace the
-/// file atomically and log (never throw) when the disk refuses; loads return null when there is
-/// no usable record, and move a file that cannot be parsed aside so a later save cannot bury it.
+/// The six save files in the data directory: one save and one load per file. Saves encode the
+/// record at once and leave the atomic replace of the file to the save writer, which logs (never
+/// throws) when the disk refuses; loads wait for a pending write of their file, return null when
+/// there is no usable record, and move a file that cannot be parsed aside so a later save cannot
+/// bury it.
 /// </summary>
 public static class SaveSystem
 {
@@ -47,14 +49,18 @@ public static class SaveSystem
 
     public static IllustratedtSaveData? LoadIllustrated() => Load<IllustratedtSaveData>(SaveFile.Illustrated);
 
+    /// <summary>Waits until every save asked for so far is on disk.</summary>
+    public static void Flush() => SaveWriter.Drain();
+
+    // The record is encoded here, in the frame; the file is written by the save writer.
     private static void Save(SaveFile file, object record)
     {
         var path = file.PathIn(Application.PersistentDataPath);
         try
         {
-            file.Write(path, record);
+            SaveWriter.Enqueue(path, file.Encode(record));
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (ArgumentException ex)
         {
             Log.Error($"Could not save {path}: {ex.Message} (the previous file is unchanged)");
         }
@@ -63,6 +69,7 @@ public static class SaveSystem
     private static T? Load<T>(SaveFile file) where T : class
     {
         var path = file.PathIn(Application.PersistentDataPath);
+        SaveWriter.Drain(path);
         var result = file.Read(path);
         switch (result.Status)
         {

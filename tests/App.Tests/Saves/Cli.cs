@@ -1,3 +1,5 @@
+using System.Text;
+using Pyramid.App.Saves;
 using Pyramid.Engine;
 
 namespace Pyramid.App.Tests.Saves;
@@ -8,14 +10,14 @@ public static class Cli
     public static (int Code, string Out, string Err) Run(string? stdin, params string[] args)
     {
         Log.EchoToConsole = false;
-        var (oldOut, oldErr, oldIn) = (Console.Out, Console.Error, Console.In);
+        var (oldOut, oldErr, oldIn) = (Console.Out, Console.Error, SaveImport.OpenStandardInput);
         var output = new StringWriter();
         var error = new StringWriter();
         try
         {
             Console.SetOut(output);
             Console.SetError(error);
-            if (stdin != null) Console.SetIn(new StringReader(stdin));
+            if (stdin != null) SaveImport.OpenStandardInput = () => new MemoryStream(Encoding.UTF8.GetBytes(stdin));
             var code = Program.Main(args);
             return (code, output.ToString(), error.ToString());
         }
@@ -23,7 +25,7 @@ public static class Cli
         {
             Console.SetOut(oldOut);
             Console.SetError(oldErr);
-            Console.SetIn(oldIn);
+            SaveImport.OpenStandardInput = oldIn;
             Application.SetPersistentDataPath(null);
         }
     }

@@ -36,6 +36,13 @@ public sealed class SavesCommandTests : IDisposable
         foreach (var (onDisk, fixture) in Sets[set]) File.Copy(Path.Combine(FixtureDir, fixture), Path.Combine(dir, onDisk));
     }
 
+    /// <summary>Puts a directory where the save file <paramref name="name"/> belongs.</summary>
+    private void Block(string name)
+    {
+        File.Delete(Path.Combine(dir, name));
+        Directory.CreateDirectory(Path.Combine(dir, name));
+    }
+
     private static string[] Names(string d) => Directory.GetFileSystemEntries(d).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
 
     public static TheoryData<string> SetNames() => new(Sets.Keys);
@@ -82,6 +89,42 @@ public sealed class SavesCommandTests : IDisposable
         Assert.Contains("serialization header", (string)doc["errors"]!["setting.fun"]!);
         Assert.Contains("other class", (string)doc["errors"]!["Achievement.fun"]!);
         Assert.Equal(Sets["progress"].Keys.Order(StringComparer.Ordinal), Names(dir));
+    }
+
+    [Fact]
+    public void Export_takes_a_directory_standing_where_a_save_file_belongs_for_no_file_and_leaves_it()
+    {
+        Place("new game");
+        Block("player.fun");
+
+        var (code, output, _) = Cli.Run(null, "saves", "export", "--data-dir", dir);
+
+        Assert.Equal(0, code);
+        Assert.Equal(["setting.fun", "item.fun"], JsonNode.Parse(output)!.AsObject().Select(p => p.Key));
+        Assert.True(Directory.Exists(Path.Combine(dir, "player.fun")));
+    }
+
+    public static TheoryData<string[], int, string> UnusableDataDirs() => new()
+    {
+        { ["saves", "export", "--data-dir", "{missing}"], 1, "{missing} does not exist" },
+        { ["saves", "export", "--data-dir", "{file}"], 1, "{file} is a file, not a data directory" },
+        { ["saves", "import", "{file}", "--data-dir", "{file}"], 1, "--data-dir {file} is a file, not a directory" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableDataDirs))]
+    public void A_data_directory_that_is_missing_or_a_file_gets_one_plain_line_and_nothing_is_created(string[] args, int expected, string message)
+    {
+        var file = Path.Combine(other, "a-file");
+        File.WriteAllText(file, "{}");
+        string Fill(string a) => a.Replace("{missing}", Path.Combine(other, "no", "such", "dir")).Replace("{file}", file);
+
+        var (code, output, err) = Cli.Run(null, args.Select(Fill).ToArray());
+
+        Assert.Equal(expected, code);
+        Assert.Equal("", output);
+        Assert.StartsWith(Fill(message), Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Equal(["a-file"], Names(other));
     }
 
     [Fact]
@@ -185,6 +228,86 @@ public sealed class SavesCommandTests : IDisposable
         Assert.Contains(problem, err);
         Assert.Contains("nothing was written", err);
         Assert.Empty(Names(dir));
+    }
+
+    /// <summary>A document holding all six files, each a fresh record (all zero), unlike every fixture.</summary>
+    private string FreshDocument()
+    {
+        var source = Path.Combine(other, "fresh");
+        Directory.CreateDirectory(source);
+        foreach (var f in SaveFile.All) f.Write(f.PathIn(source), f.NewRecord());
+        var (_, json, _) = Cli.Run(null, "saves", "export", "--data-dir", source);
+        var document = Path.Combine(other, "fresh.json");
+        File.WriteAllText(document, json);
+        return document;
+    }
+
+    [Theory]
+    [InlineData("progress", "item.fun")]
+    [InlineData("new game", "Achievement.fun")]
+    public void Import_that_cannot_replace_one_file_leaves_every_file_as_it_was(string set, string blocked)
+    {
+        var document = FreshDocument();
+        Place(set);
+        Block(blocked);
+        var before = Directory.GetFiles(dir).ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
+        var names = Names(dir);
+
+        var (code, output, err) = Cli.Run(null, "saves", "import", document, "--data-dir", dir);
+
+        Assert.Equal(1, code);
+        Assert.Equal("", output);
+        Assert.Contains("could not replace " + Path.Combine(dir, blocked), err);
+        Assert.Contains("nothing was changed", err);
+        Assert.Equal(names, Names(dir));
+        Assert.All(before, f => Assert.True(f.Value.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(dir, f.Key))), f.Key + " changed"));
+    }
+
+    private static byte[] Utf8(string text) => System.Text.Encoding.UTF8.GetBytes(text);
+
+    private static string EmptyBag => Expected["item-empty.fun"]!.ToJsonString();
+
+    /// <summary>The document with the first <paramref name="marker"/> replaced by raw bytes.</summary>
+    private static byte[] WithBytes(string json, string marker, byte[] bytes)
+    {
+        var at = json.IndexOf(marker, StringComparison.Ordinal);
+        return [.. Utf8(json[..at]), .. bytes, .. Utf8(json[(at + marker.Length)..])];
+    }
+
+    public static TheoryData<string, byte[], string> NotText() => new()
+    {
+        { "a lone surrogate in a string", Utf8("{\"item.fun\": " + EmptyBag.Replace("\"name\":[null", "\"name\":[\"a\\ud800\"") + "}"),
+            "$['item.fun'].fields.name[0]: \"a\\ud800\" holds a lone surrogate escape" },
+        { "a lone surrogate in a name", Utf8("{\"\\udc00\": {}}"), "$: a member name holds a lone surrogate escape" },
+        { "bytes that are not UTF-8 in a string", WithBytes("{\"item.fun\": " + EmptyBag + "}", "null", [0x22, 0xFF, 0x22]),
+            "$['item.fun'].fields.counts[0]: the string's bytes are not UTF-8" },
+        { "bytes that are not UTF-8 for a number", WithBytes(ValidPlayer(f => f["hp"] = "#"), "\"#\"", [0x22, 0xC3, 0x22]),
+            "$['player.fun'].fields.hp: expected a 32-bit integer, got a string whose bytes are not UTF-8" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotText))]
+    public void Import_of_strings_that_are_not_text_names_them_by_path_writes_nothing_and_exits_2(string what, byte[] document, string problem)
+    {
+        File.WriteAllBytes(Path.Combine(other, "in.json"), document);
+
+        var (code, _, err) = Cli.Run(null, "saves", "import", Path.Combine(other, "in.json"), "--data-dir", dir);
+
+        Assert.True(code == 2, $"{what}: exit {code}, {err}");
+        Assert.Contains(problem, err);
+        Assert.DoesNotContain("   at ", err);
+        Assert.Empty(Names(dir));
+    }
+
+    [Fact]
+    public void Import_accepts_a_document_that_starts_with_a_byte_order_mark()
+    {
+        File.WriteAllBytes(Path.Combine(other, "in.json"), [0xEF, 0xBB, 0xBF, .. Utf8(ValidPlayer())]);
+
+        var (code, _, err) = Cli.Run(null, "saves", "import", Path.Combine(other, "in.json"), "--data-dir", dir);
+
+        Assert.Equal((0, ""), (code, err));
+        Assert.Equal(["player.fun"], Names(dir));
     }
 
     [Fact]

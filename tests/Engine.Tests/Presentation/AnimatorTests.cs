@@ -62,6 +62,7 @@ public class AnimatorTests
         Assert.Equal("Jump", a.GetCurrentStateName(0));
         h.StepSeconds(0.1f);
         Assert.Equal("Idle", a.GetCurrentStateName(0));
+        h.Step();
         Assert.Equal("Idle", a.GetCurrentStateName(0)); // the used trigger did not fire again
 
         a.SetTrigger("Jump");

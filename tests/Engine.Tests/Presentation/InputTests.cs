@@ -33,12 +33,12 @@ public class InputTests
         void Tap()
         {
             if (what == "mouse") h.Input.TapMouse();
-            else h.Input.Tap(what == "key" ? Key.Escape : Key.Tab);
+            else h.Input.Tap(what == "key" ? Key.Escape : Key.E);
         }
         (bool Held, bool Down, bool Up) Read() => what switch
         {
             "key" => (Input.GetKey(Key.Escape), Input.GetKeyDown(Key.Escape), Input.GetKeyUp(Key.Escape)),
-            "button" => (Input.GetButton("Xbox-Menu"), Input.GetButtonDown("Xbox-Menu"), Input.GetButtonUp("Xbox-Menu")),
+            "button" => (Input.GetButton("use"), Input.GetButtonDown("use"), Input.GetButtonUp("use")),
             _ => (Input.GetMouseButton(0), Input.GetMouseButtonDown(0), Input.GetMouseButtonUp(0)),
         };
         void Step()
@@ -55,27 +55,12 @@ public class InputTests
 
         // Let go and pressed again between two ticks while it seemed held: a second press.
         if (what == "mouse") h.Input.HoldMouse();
-        else h.Input.Hold(what == "key" ? Key.Escape : Key.Tab);
+        else h.Input.Hold(what == "key" ? Key.Escape : Key.E);
         h.Step();
         Tap();
         seen.Clear();
         Step();
         Assert.Equal(["(True, True, False)"], seen);
-    }
-
-    [Theory]
-    [InlineData(PadButton.A, "Submit")]
-    [InlineData(PadButton.B, "Cancel")]
-    [InlineData(PadButton.X, "use")]
-    [InlineData(PadButton.Y, "under")]
-    [InlineData(PadButton.RB, "Fire3")]
-    [InlineData(PadButton.Start, "Xbox-Menu")]
-    public void Pad_buttons_match_the_prompts_the_game_shows(PadButton pad, string name)
-    {
-        var h = Harness.Start();
-        h.Input.Hold(pad);
-        h.Step();
-        Assert.True(Input.GetButtonDown(name));
     }
 
     [Fact]
@@ -113,5 +98,16 @@ public class InputTests
         h.Step();
         Assert.False(Input.AnyKeyDown);
         Assert.Throws<ArgumentException>(() => Input.GetButton("NoSuchButton"));
+    }
+
+    [Fact]
+    public void The_engine_knows_only_the_names_it_is_given_and_new_ones_apply_from_the_next_frame_tick()
+    {
+        var h = Harness.Start();
+        Input.Settings = new InputSettings([], [new ButtonBinding("Jump") { Keys = [Key.J] }]);
+        h.Input.Hold(Key.J);
+        h.Step();
+        Assert.True(Input.GetButtonDown("Jump"));
+        Assert.Throws<ArgumentException>(() => Input.GetButton("use"));
     }
 }

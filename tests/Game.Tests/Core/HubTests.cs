@@ -55,7 +55,7 @@ public class HubTests
         Tap(rig, "Xbox-Menu");
         Assert.False(rig.GS.ItemUI.ActiveSelf);
         Assert.Equal(1, rig.GS.Gamestatus);
-        Assert.Equal(["OBS", "CBS"], rig.Audio.Plays.Select(e => e.Clip).Where(c => c is "OBS" or "CBS").ToArray());
+        Assert.Equal(["BagOpen", "BagClose"], rig.Audio.Plays.Select(e => e.Clip).Where(c => c is "BagOpen" or "BagClose").ToArray());
 
         var closes = 0;
         rig.Bag.Page3Close.AddListener(() => closes++);
@@ -90,7 +90,7 @@ public class HubTests
         Assert.False(rig.GS.MoblieUI.ActiveSelf);
         Assert.True(rig.GS.MoblieChangeMode.ActiveSelf);
         Assert.True(rig.GS.ControllImage3.ActiveSelf);
-        Assert.Equal("XboxUI/Xbox-X", rig.GS.PressEs.Sprite!.Name);
+        Assert.Same(Resources.Load<Sprite>("XboxUI/Xbox-X"), rig.GS.PressEs.Sprite);
         Assert.Equal(GameSystem.PadPromptColor, rig.GS.PressEs.Color);
 
         // Keys win over the stick in the same frame.

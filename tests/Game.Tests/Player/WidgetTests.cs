@@ -69,22 +69,7 @@ public class WidgetTests
     [Fact]
     public void The_keys_drive_the_joystick_like_a_drag()
     {
-        using var rig = PlayerRig.Create(extra: r =>
-        {
-            var stick = new SceneObject("Joystick");
-            stick.AddComponent<RectTransform>();
-            var knob = new SceneObject("Knob");
-            knob.Transform.SetParent(stick.Transform, false);
-            var widget = stick.AddComponent<VirtualJoystick>();
-            widget.knob = knob.AddComponent<RectTransform>();
-            var handler = stick.AddComponent<FixedJoystickHandler>();
-            handler.content = widget.knob;
-            handler.beginControl.AddListener(r.Actor.BeginMove);
-            handler.controlling.AddListener(r.Actor.UpdateDirection);
-            handler.endControl.AddListener(r.Actor.EndMove);
-            var keys = stick.AddComponent<KeyboardJoystick>();
-            keys.joystick = widget;
-        }).Settle();
+        using var rig = PlayerRig.Create().Settle();
         var knob = SceneObject.Find("Knob")!.GetComponent<RectTransform>()!;
 
         rig.Input.Hold(Key.D);

@@ -56,10 +56,11 @@ public sealed class SaveSystemTests : IDisposable
         var record = FixtureRecord(file);
 
         Operations[file].Save(record);
+        SaveSystem.Flush();
 
         Assert.Equal([fileName], dir.Names());
         Records.AssertEqual(file, record, Operations[file].Load()!);
-        Assert.Empty(Log.Lines);
+        Assert.Equal(["save: wrote " + dir.Path + "/" + fileName], Log.Lines.Select(l => l.Text));
     }
 
     [Fact]
@@ -70,10 +71,23 @@ public sealed class SaveSystemTests : IDisposable
 
         SaveSystem.SaveItem(full);
         SaveSystem.SaveItem(empty);
+        SaveSystem.Flush();
 
         Assert.Equal(SaveFile.Item.Encode(empty), File.ReadAllBytes(dir.FileOf("item.fun")));
         Records.AssertEqual(SaveFile.Item, empty, SaveSystem.LoadItem()!);
         Assert.Equal(["item.fun"], dir.Names());
+    }
+
+    [Fact]
+    public void A_directory_where_a_save_file_belongs_is_no_file_and_stays_where_it_is()
+    {
+        Directory.CreateDirectory(dir.FileOf("player.fun"));
+
+        Assert.Null(SaveSystem.LoadPlayer());
+
+        Assert.Equal(["Save file not found in" + dir.Path + "/player.fun"], Log.Lines.Select(l => l.Text));
+        Assert.Equal(["player.fun"], dir.Names());
+        Assert.True(Directory.Exists(dir.FileOf("player.fun")));
     }
 
     [Fact]
@@ -141,6 +155,7 @@ public sealed class SaveSystemTests : IDisposable
         Directory.CreateDirectory(dir.FileOf("setting.fun"));
 
         SaveSystem.SaveSetting(new SettingSaveData());
+        SaveSystem.Flush();
 
         var line = Assert.Single(Log.Lines);
         Assert.Equal(LogLevel.Error, line.Level);
@@ -156,7 +171,7 @@ public sealed class SaveSystemTests : IDisposable
 
         SaveSystem.SavePlayer(new PlayerSaveData { DoorSwitch = new bool[13] });
 
-        Assert.Contains("DoorSwitch must hold 14 elements, not 13", Assert.Single(Log.Lines).Text);
+        Assert.Contains("DoorSwitch must hold 14 elements, not 13", Assert.Single(Log.Lines, l => l.Level == LogLevel.Error).Text);
         Records.AssertEqual(SaveFile.Player, good, SaveSystem.LoadPlayer()!);
     }
 

@@ -21,6 +21,7 @@ public sealed class SaveTestDirectory : IDisposable
 
     public void Dispose()
     {
+        Game.Save.SaveSystem.Flush();
         Application.SetPersistentDataPath(null);
         Log.Clear();
         Directory.Delete(Path, recursive: true);

@@ -1,4 +1,6 @@
-namespace Pyramid.Engine;
+using Pyramid.Engine;
+
+namespace Pyramid.Game.Shared;
 
 /// <summary>
 /// The game's input settings: every named axis and button with its keyboard and pad bindings.
@@ -29,4 +31,10 @@ public static class InputBindings
         new ButtonBinding("LB") { Keys = [Key.PageUp], PadButtons = [PadButton.LB] },
         new ButtonBinding("RB") { Keys = [Key.PageDown], PadButtons = [PadButton.RB] },
     ];
+
+    public static InputSettings Settings { get; } = new(Axes, Buttons);
+
+    // The game's input names exist from program start on, as the engine's input settings would.
+    [ResetOnProgramStart]
+    private static void Install() => Input.Settings = Settings;
 }

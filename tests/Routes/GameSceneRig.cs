@@ -6,17 +6,17 @@ using Pyramid.Engine.Testing;
 using Pyramid.Game.Core;
 using Pyramid.Game.Player;
 
-namespace Pyramid.Playthrough;
+namespace Pyramid.Routes;
 
 /// <summary>The real game scene, loaded headless in a fresh data directory, with the player's inputs scripted.</summary>
 public sealed class GameSceneRig : IDisposable
 {
     private readonly string dataDir = Directory.CreateTempSubdirectory("pyramid-play-").FullName;
 
-    public GameSceneRig(int level = 0)
+    public GameSceneRig(int level = 0, int seed = Rng.DefaultSeed)
     {
         Application.SetPersistentDataPath(dataDir);
-        H = Harness.Start();
+        H = Harness.Start(seed);
         ContentScenes.RegisterAll();
         SceneManager.LoadScene(GameScene.BuildIndex);
         // A new game starts in level 0; the rig moves it before the scene starts.
@@ -53,6 +53,7 @@ public sealed class GameSceneRig : IDisposable
 
     public void Dispose()
     {
+        Pyramid.Game.Save.SaveSystem.Flush();
         Application.SetPersistentDataPath(null);
         Directory.Delete(dataDir, recursive: true);
     }

@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace Pyramid.Content.Levels;
+
+/// <summary>
+/// One placeable thing of a level: a step, a pit, a portal, a door… It builds its objects,
+/// colliders, tags, layers and look in one place, publishes the objects other components reach
+/// by name, and names the points routes and tests steer by.
+/// </summary>
+public interface IPiece
+{
+    void Build(LevelContext level);
+
+    /// <summary>Named points of this piece in world space, for a level on lane <paramref name="laneZ"/>.</summary>
+    IEnumerable<(string Name, Vector3 At)> Anchors(float laneZ) => [];
+}

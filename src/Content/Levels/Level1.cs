@@ -1,0 +1,24 @@
+using Pyramid.Content.Levels.Pieces;
+using static Pyramid.Content.Levels.LevelPlan;
+
+namespace Pyramid.Content.Levels;
+
+/// <summary>Level 1: the first lever and door, wall spears, rising thorns, the climb to 28 and piece 1.</summary>
+public static class Level1
+{
+    private const float Z = 185;
+
+    public static readonly LevelPlan Plan = new(1, Z, new(66, 16, Z), new(308, 28, Z))
+    {
+        Floors = [Flat(56, 250, 16, Z), Ramp(250, 282, 16, 28, Z), Flat(282, 318, 28, Z)],
+        Pieces =
+        [
+            new StoneDoor("Lv1_door", X: 205),
+        ],
+        Points = new Dictionary<string, System.Numerics.Vector3>
+        {
+            ["lever camera"] = new(243, 32, Z),
+            ["door respawn"] = new(212, 16, Z),
+        },
+    };
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+using static Pyramid.Content.Levels.LevelPlan;
+
+namespace Pyramid.Content.Levels;
+
+/// <summary>Level 10, the closing area: the corridor, the Anubis chamber with its pedestals and guardian, the exit door and the ending. Blocked out; its pieces come with their mechanisms.</summary>
+public static class Level10
+{
+    private const float Z = 965;
+
+    public static readonly LevelPlan Plan = new(10, Z, new(66, 16, Z), new(160, 25, Z))
+    {
+        Floors = [Flat(56, 88, 16, Z), Ramp(88, 115, 16, 25, Z), Flat(115, 170, 25, Z)],
+        Points = new Dictionary<string, Vector3>
+        {
+            ["chamber trap camera"] = new(115, 25, Z),
+            ["chamber return"] = new(128.59f, 25, Z),
+            ["exit door camera"] = new(150, 25, Z),
+        },
+    };
+}

@@ -1,0 +1,20 @@
+using System.Numerics;
+using static Pyramid.Content.Levels.LevelPlan;
+
+namespace Pyramid.Content.Levels;
+
+/// <summary>Level 5: two levers and their doors, turning shooters, the boulder, gears on a square track and piece 7. Blocked out; its pieces come with their mechanisms.</summary>
+public static class Level5
+{
+    private const float Z = 505;
+
+    public static readonly LevelPlan Plan = new(5, Z, new(66, 16, Z), new(298, 16, Z))
+    {
+        Floors = [Flat(56, 308, 16, Z)],
+        Points = new Dictionary<string, Vector3>
+        {
+            ["lever 1 camera"] = new(178, 20, Z),
+            ["lever 2 camera"] = new(250, 20, Z),
+        },
+    };
+}

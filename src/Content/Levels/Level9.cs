@@ -1,0 +1,15 @@
+using System.Numerics;
+using static Pyramid.Content.Levels.LevelPlan;
+
+namespace Pyramid.Content.Levels;
+
+/// <summary>Level 9: the staircase pressed down by falling weights, the block under the stone spear, the cart under the ceiling spears and piece 10. Blocked out; its pieces come with their mechanisms.</summary>
+public static class Level9
+{
+    private const float Z = 885;
+
+    public static readonly LevelPlan Plan = new(9, Z, new(66, 16, Z), new(315, 21, Z))
+    {
+        Floors = [Flat(56, 280, 16, Z), Ramp(280, 300, 16, 21, Z), Flat(300, 325, 21, Z)],
+    };
+}

@@ -1,0 +1,107 @@
+using System.Globalization;
+using Pyramid.Engine;
+using Pyramid.Game.Core;
+using Pyramid.Game.Level;
+
+namespace Pyramid.Game.Collection;
+
+/// <summary>
+/// A collectible in a level: a flask of healing water (tag "Water") or jigsaw piece n (tag
+/// "Puzzle", named "Puzzle_n"). Walking into it plays the pick-up, puts the item in the bag,
+/// raises the piece's gate flag, saves the game, and a second later the collectible is gone.
+/// </summary>
+public class Pickup : Behaviour
+{
+    public const string WaterTag = "Water";
+    public const string PuzzleTag = "Puzzle";
+
+    /// <summary>Collecting these two does not save: their levels save at the next checkpoint instead.</summary>
+    [KeptAcrossProgramStart("a constant table")]
+    public static readonly string[] NoSaveNames = ["Puzzle_5", "Kettle_Lv4 (1)"];
+
+    [KeptAcrossProgramStart("a constant table")]
+    private static readonly string[] PieceNames = Enumerable.Range(1, 10).Select(n => "Puzzle_" + n.ToString(CultureInfo.InvariantCulture)).ToArray();
+    [KeptAcrossProgramStart("a constant table")]
+    private static readonly string[] PieceLabels = Enumerable.Range(1, 10).Select(n => "拼圖" + n.ToString(CultureInfo.InvariantCulture)).ToArray();
+
+    public Inventory inventory = null!;
+    public GameSystem GS = null!;
+    private Animator? anim;
+
+    /// <summary>Per bag slot, the slot's name label as last read.</summary>
+    public new string?[] Name = new string?[Inventory.numItemSlots];
+
+    public bool IsDes;
+    public bool CheakDis;
+    public float DisTime;
+    public Transfer? Transfer;
+
+    /// <summary>The piece number 1 to 10 this pickup is, or 0 when it is not a piece.</summary>
+    public int Piece => Array.IndexOf(PieceNames, SceneObject.Name) + 1;
+
+    protected override void Start()
+    {
+        Transfer = SceneObject.Find("Player")?.GetComponent<Transfer>();
+        anim = SceneObject.Find("Player_n")?.GetComponent<Animator>();
+    }
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag("Player")) return;
+        anim?.SetTrigger("Pick");
+        if (CompareTag(WaterTag)) GS.AddItem(1);
+        if (CompareTag(PuzzleTag))
+        {
+            var n = Piece;
+            if (n > 0)
+            {
+                GS.AddItem(n + 1);
+                if (Transfer != null) Transfer.CheakPuzzle[n - 1] = true;
+            }
+            TidySlots();
+        }
+        Log.Info($"Picked up {SceneObject.Name}");
+        if (!NoSaveNames.Contains(SceneObject.Name)) SceneObject.Find("Player")?.SendMessage("SavePlayer");
+        CheakDis = true;
+    }
+
+    // A jigsaw piece never shows a count and never counts more than one.
+    private void TidySlots()
+    {
+        var own = Array.IndexOf(PieceNames, SceneObject.Name);
+        for (var i = 0; i < inventory.items.Length; i++)
+        {
+            var label = inventory.name[i].Value;
+            Name[i] = label;
+            if (own >= 0 && label == PieceLabels[own])
+            {
+                inventory.counts[i].Value = "";
+                inventory.itemCount[i] = 1;
+            }
+        }
+    }
+
+    protected override void Update()
+    {
+        // The pick-up sound starts as the pick-up does, and is left to play out.
+        if (anim != null && anim.IsInState(0, "Pick") && !(GS.Sound.IsPlaying && GS.Sound.Clip == GS.PUS))
+        {
+            GS.Sound.Clip = GS.PUS;
+            GS.Sound.Volume = 0.3f;
+            GS.Sound.Play();
+        }
+        if (IsDes)
+        {
+            Destroy(SceneObject);
+            return;
+        }
+        TidySlots();
+        if (!CheakDis) return;
+        DisTime += Time.DeltaTime;
+        if (DisTime > 1)
+        {
+            IsDes = true;
+            Destroy(SceneObject);
+        }
+    }
+}

@@ -1,0 +1,19 @@
+using Pyramid.Engine;
+
+namespace Pyramid.Game.Level;
+
+/// <summary>The tutorial's progress, kept program-wide and saved with the game.</summary>
+public class StoryControl : Behaviour
+{
+    /// <summary>How far the tutorial prompts have got.</summary>
+    public static int Story;
+
+    public static bool SOB;
+
+    [ResetOnProgramStart]
+    private static void ResetStatics()
+    {
+        Story = 0;
+        SOB = false;
+    }
+}

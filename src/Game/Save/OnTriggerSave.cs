@@ -1,0 +1,9 @@
+using Pyramid.Engine;
+
+namespace Pyramid.Game.Save;
+
+/// <summary>A checkpoint: whatever leaves its trigger volume saves the game, every time.</summary>
+public class OnTriggerSave : Behaviour
+{
+    public override void OnTriggerExit(Collider other) => SceneObject.Find("Player")?.SendMessage("SavePlayer");
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Pyramid.Content.Levels;
+using Pyramid.Engine;
+using Pyramid.Routes;
+
+namespace Pyramid.Playthrough;
+
+/// <summary>The tutorial's two jumps, from the take-off points a person actually hits.</summary>
+public class JumpAndStep
+{
+    public static TheoryData<float, bool> StepTakeoffs => new()
+    {
+        // Distance of the character's front from the step's face when Space goes down; running or walking.
+        { 0, true }, { 0, false }, { 1, true }, { 2.5f, true }, { 1, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(StepTakeoffs))]
+    public void A_jump_at_the_step_lands_on_it(float gap, bool running)
+    {
+        using var g = new GameSceneRig();
+        var step = Level0.Plan.Anchor("step");
+        Approach(g, step.X - 0.6f - gap, running);
+        Jump(g);
+        Assert.True(g.H.StepUntil(() => g.Position.Y > step.Y - 0.1f && g.Pi.OnGround, 150), $"still at {g.Position}");
+    }
+
+    public static TheoryData<float> PitTakeoffs => new() { 0.2f, 1, 2, 3, 3.5f };
+
+    [Theory]
+    [MemberData(nameof(PitTakeoffs))]
+    public void A_running_jump_from_anywhere_in_the_take_off_zone_clears_the_pit(float beforeLip)
+    {
+        using var g = new GameSceneRig();
+        var pit = Level0.Plan.Anchor("pit");
+        g.Pi.Transform.Position = new Vector3(pit.X - 14, pit.Y + 0.2f, pit.Z);
+        g.H.Step(5);
+        Approach(g, pit.X - beforeLip, running: true);
+        Jump(g);
+        Assert.True(g.H.StepUntil(() => g.Pi.BlackSignal || g.Pi.OnGround && g.Position.X > Level0.Plan.Anchor("pit end").X, 150), $"still at {g.Position}");
+        Assert.False(g.Pi.BlackSignal, "fell into the pit");
+    }
+
+    [Fact]
+    public void A_jump_with_nothing_held_rises_about_three()
+    {
+        using var g = new GameSceneRig();
+        g.H.Step(20);
+        var y0 = g.Position.Y;
+        Jump(g);
+        var top = y0;
+        for (var i = 0; i < 80; i++)
+        {
+            g.H.Step();
+            top = MathF.Max(top, g.Position.Y);
+        }
+        Assert.InRange(top - y0, 2.7f, 3.4f);
+    }
+
+    private static void Approach(GameSceneRig g, float x, bool running)
+    {
+        if (!running) g.Input.Hold(Key.LeftShift);
+        g.Input.Hold(Key.D);
+        Assert.True(g.H.StepUntil(() => g.Position.X >= x - 0.02f, 600), $"never reached {x}: {g.Position}");
+    }
+
+    private static void Jump(GameSceneRig g)
+    {
+        g.Input.Hold(Key.Space);
+        g.H.Step(8);
+        g.Input.Release(Key.Space);
+    }
+}

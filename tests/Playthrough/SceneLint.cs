@@ -1,0 +1,53 @@
+using Pyramid.Content.Levels;
+using Pyramid.Content.Levels.Pieces;
+using Pyramid.Content.Wiring;
+using Pyramid.Engine;
+using Pyramid.Game.Shared;
+using Pyramid.Routes;
+
+namespace Pyramid.Playthrough;
+
+/// <summary>Checks over the whole built game scene that no single level test would notice.</summary>
+public class SceneLint
+{
+    [Fact]
+    public void Every_field_the_game_needs_is_set_and_every_published_name_is_taken()
+    {
+        using var g = new GameSceneRig();
+        var check = g.H.Find("WiringCheck").GetComponent<WiringCheck>()!;
+        Assert.Empty(SceneWiring.Unfilled(g.H.World.LiveObjects));
+        Assert.Empty(check.Names.Unused);
+    }
+
+    [Fact]
+    public void Damage_tags_are_the_known_ones_and_each_jigsaw_piece_exists_at_most_once()
+    {
+        using var g = new GameSceneRig();
+        var colliders = g.H.World.LiveObjects.Where(o => o.GetComponent<Collider>() != null).ToList();
+        var trapTags = colliders.Select(o => o.Tag).Where(t => t.StartsWith("Trap", StringComparison.Ordinal)).Distinct();
+        Assert.All(trapTags, t => Assert.Contains(t, DamageTags.All));
+        for (var n = 1; n <= 10; n++)
+            Assert.True(g.H.World.LiveObjects.Count(o => o.Name == "Puzzle_" + n) <= 1, $"Puzzle_{n} is placed more than once");
+    }
+
+    public static TheoryData<int> Levels => new(Enumerable.Range(0, 11));
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Gaps_and_steps_stay_within_a_jump(int level)
+    {
+        var plan = LevelPlans.All[level];
+        var floors = plan.Floors.OrderBy(s => MathF.Min(s.X0, s.X1)).ToList();
+        for (var i = 1; i < floors.Count; i++)
+        {
+            var (a, b) = (floors[i - 1], floors[i]);
+            var gap = b.X0 - a.X1;
+            Assert.True(gap <= LevelRules.MaxGap, $"level {level}: a gap of {gap} at x {a.X1}");
+            var rise = b.HeightAt(b.X0) - a.HeightAt(a.X1);
+            Assert.True(rise <= LevelRules.MaxRise, $"level {level}: a rise of {rise} at x {b.X0}");
+        }
+        foreach (var step in plan.Pieces.OfType<Step>())
+            Assert.True(step.Top - step.Base <= LevelRules.MaxRise, $"level {level}: step at x {step.X0} is {step.Top - step.Base} high");
+        Assert.NotNull(plan.FloorAt(plan.Start.X, plan.Start.Z));
+    }
+}

@@ -1,0 +1,7 @@
+namespace Pyramid.Routes;
+
+/// <summary>Every level's route, in level order.</summary>
+public static class AllRoutes
+{
+    public static IReadOnlyList<Route> List { get; } = [Level0Routes.Crossing];
+}

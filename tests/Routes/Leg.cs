@@ -1,0 +1,14 @@
+using Pyramid.Engine;
+
+namespace Pyramid.Routes;
+
+/// <summary>
+/// One stretch of a route: hold <see cref="Hold"/>, tap <see cref="Taps"/> once at its start, until
+/// <see cref="Until"/> is reached within <see cref="Seconds"/>. A leg with no goal waits out its seconds.
+/// </summary>
+public sealed record Leg(string Name, Key[] Hold, Goal? Until, float Seconds = 10, Key[]? Taps = null)
+{
+    public Key[] TapKeys => Taps ?? [];
+
+    public static Leg Wait(string name, float seconds) => new(name, [], null, seconds);
+}

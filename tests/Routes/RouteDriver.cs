@@ -1,0 +1,125 @@
+using Pyramid.Content.Levels;
+using Pyramid.Engine;
+using Pyramid.Game.Core;
+
+namespace Pyramid.Routes;
+
+/// <summary>
+/// Plays a route one frame at a time through the real key bindings: call <see cref="BeforeFrame"/>
+/// before every frame tick. Key changes at the start of a leg come as late as the timing says.
+/// </summary>
+public sealed class RouteDriver
+{
+    private readonly Route route;
+    private readonly LevelPlan plan;
+    private readonly ScriptedInput input;
+    private readonly Player_cr pi;
+    private readonly Timing timing;
+    private readonly StuckDetector stuck = new();
+    private readonly List<(int Frame, Key Key, bool Down)> scheduled = new();
+    private readonly HashSet<Key> held = new();
+    private int frame;
+    private int legIndex = -1;
+    private int legStart;
+
+    public RouteDriver(Route route, ScriptedInput input, Player_cr pi, Timing timing)
+    {
+        this.route = route;
+        plan = LevelPlans.All[route.Level];
+        this.input = input;
+        this.pi = pi;
+        this.timing = timing;
+    }
+
+    public RouteOutcome? Outcome { get; private set; }
+
+    public Leg? CurrentLeg => legIndex >= 0 && legIndex < route.Legs.Count ? route.Legs[legIndex] : null;
+
+    public void BeforeFrame()
+    {
+        if (Outcome != null) return;
+        if (legIndex < 0) StartLeg(0);
+        ApplyDue();
+        frame++;
+
+        var leg = route.Legs[legIndex];
+        if (pi.BlackSignal)
+        {
+            End(RouteEnd.Hurt);
+            return;
+        }
+        if (stuck.Update(pi, input))
+        {
+            End(RouteEnd.Stuck);
+            return;
+        }
+        var elapsed = frame - legStart;
+        var done = leg.Until == null ? elapsed >= leg.Seconds * Time.TickRate : leg.Until.Reached(plan, pi);
+        if (done)
+        {
+            if (legIndex + 1 == route.Legs.Count) End(RouteEnd.Crossed);
+            else StartLeg(legIndex + 1);
+            ApplyDue();
+        }
+        else if (elapsed > leg.Seconds * Time.TickRate) End(RouteEnd.Stalled);
+    }
+
+    /// <summary>Lets go of every key the route holds.</summary>
+    public void ReleaseAll()
+    {
+        foreach (var k in held) input.Release(k);
+        held.Clear();
+        scheduled.Clear();
+    }
+
+    private void StartLeg(int index)
+    {
+        var previous = legIndex >= 0 ? route.Legs[legIndex].Hold : [];
+        var next = route.Legs[index];
+        legIndex = index;
+        legStart = frame;
+        foreach (var k in previous.Except(next.Hold)) Schedule(frame + timing.ReactionFrames(), k, false);
+        foreach (var k in next.Hold.Except(previous)) Schedule(frame + timing.ReactionFrames(), k, true);
+        foreach (var k in next.TapKeys)
+        {
+            var at = frame + timing.ReactionFrames();
+            Schedule(at, k, true);
+            // A tap never lets go of a key the leg holds.
+            if (!next.Hold.Contains(k)) Schedule(at + timing.TapFrames(), k, false);
+        }
+    }
+
+    // Kept in time order; events of the same frame keep the order they were made in.
+    private void Schedule(int at, Key key, bool down)
+    {
+        var i = scheduled.Count;
+        while (i > 0 && scheduled[i - 1].Frame > at) i--;
+        scheduled.Insert(i, (at, key, down));
+    }
+
+    private void ApplyDue()
+    {
+        var i = 0;
+        for (; i < scheduled.Count && scheduled[i].Frame <= frame; i++)
+        {
+            var (_, key, down) = scheduled[i];
+            if (down)
+            {
+                input.Hold(key);
+                held.Add(key);
+            }
+            else
+            {
+                input.Release(key);
+                held.Remove(key);
+            }
+        }
+        scheduled.RemoveRange(0, i);
+    }
+
+    private void End(RouteEnd end)
+    {
+        var leg = CurrentLeg?.Name ?? "";
+        Outcome = new RouteOutcome(end, leg, legIndex, pi.Transform.Position, frame, timing.ToString());
+    }
+}

@@ -1,0 +1,79 @@
+using System.Globalization;
+using System.Numerics;
+using Pyramid.App;
+using Pyramid.Engine;
+using Pyramid.Engine.Raylib;
+
+namespace Pyramid.Look;
+
+/// <summary>
+/// Opens the game in the window, plays a short script of inputs, and writes a screenshot: for
+/// looking at screens that need a few presses to reach (the bag, a refused portal, the ending).
+///
+///   dotnet run --project tools/Look -- FRAMES SHOT.png [SCENE] [FRAME:ACTION]...
+///
+/// Actions: hold=KEY, release=KEY, press=BUTTON, unpress=BUTTON, mouse=X,Y (pixels from the
+/// top left), down, up. Keys are the engine's key names, buttons the game's input names.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length < 2) return Usage();
+        var frames = int.Parse(args[0], CultureInfo.InvariantCulture);
+        var shot = args[1];
+        var rest = args.Skip(2).ToList();
+        string? scene = rest.Count > 0 && !rest[0].Contains(':') ? rest[0] : null;
+        if (scene != null) rest.RemoveAt(0);
+        var steps = rest.Select(Parse).ToList();
+        var service = new Script(steps);
+        return GameCommand.Run(new GameWindowOptions { Frames = frames, ScreenshotPath = shot, Unpaced = true }, null, scene, w => w.Add(service));
+    }
+
+    private static int Usage()
+    {
+        Console.Error.WriteLine("usage: look FRAMES SHOT.png [SCENE] [FRAME:ACTION]...");
+        return 2;
+    }
+
+    private static (int Frame, Action<ScriptedInput> Do) Parse(string step)
+    {
+        var colon = step.IndexOf(':');
+        var frame = int.Parse(step[..colon], CultureInfo.InvariantCulture);
+        var action = step[(colon + 1)..];
+        var eq = action.IndexOf('=');
+        var verb = eq < 0 ? action : action[..eq];
+        var arg = eq < 0 ? "" : action[(eq + 1)..];
+        Action<ScriptedInput> a = verb switch
+        {
+            "hold" => i => i.Hold(Enum.Parse<Key>(arg)),
+            "release" => i => i.Release(Enum.Parse<Key>(arg)),
+            "press" => i => i.Press(arg),
+            "unpress" => i => i.Release(arg),
+            "mouse" => i =>
+            {
+                var xy = arg.Split(',').Select(v => float.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+                i.MoveMouse(new Vector2(xy[0], Screen.Height - xy[1]));
+            },
+            "down" => i => i.HoldMouse(),
+            "up" => i => i.ReleaseMouse(),
+            _ => throw new ArgumentException("unknown action " + verb),
+        };
+        return (frame, a);
+    }
+
+    private sealed class Script(List<(int Frame, Action<ScriptedInput> Do)> steps) : IWindowService
+    {
+        private readonly ScriptedInput input = new();
+        private int frame;
+
+        public void Opened() => Input.Backend = input;
+
+        public void BeforeTick()
+        {
+            foreach (var (at, act) in steps)
+                if (at == frame) act(input);
+            frame++;
+        }
+    }
+}
