@@ -34,9 +34,24 @@ public static class Art
     private static Sprite? ankh;
     [KeptAcrossProgramStart("painted once per size: the same pixels every time")]
     private static readonly Dictionary<(int, int), Sprite> focusFrames = new();
+    [KeptAcrossProgramStart("painted once per size: the same pixels every time")]
+    private static readonly Dictionary<(int, int), Sprite> plates = new();
 
     /// <summary>The sign of life, as the spinning badge beside the hit points shows it.</summary>
     public static Sprite Ankh => ankh ??= DrawAnkh();
+
+    /// <summary>A rounded box drawn at the size it is shown, so its corners stay round however wide it is.</summary>
+    public static Sprite Plate(Vector2 size)
+    {
+        var key = ((int)size.X * 2, (int)size.Y * 2);
+        if (!plates.TryGetValue(key, out var sprite))
+        {
+            var (w, h) = key;
+            sprite = new Raster(w, h, "Plate").Box(0, 0, w, h, MathF.Min(20, h / 3f), Color.White).ToSprite("Plate");
+            plates[key] = sprite;
+        }
+        return sprite;
+    }
 
     /// <summary>A rounded outline with a clear middle, drawn at the size it is shown: the focus mark around a selected button.</summary>
     public static Sprite FocusFrame(Vector2 size)

@@ -124,19 +124,19 @@ public static class HubBuilder
     private static (RectTransform Life, RectTransform Level) BuildHitPoints(Transform parent, GameSystem gs, Player_cr pi)
     {
         // No plate behind the badges: the models are drawn under the interface and would be dimmed.
-        var hp1 = Ui.At("HP1", parent, TopLeft, new(116, -52), new(200, 76));
-        var life = Ui.At("Ankh", hp1.Transform, new(0, 0.5f), new(34, 0), new(56, 72));
-        var count = Ui.At("Count", hp1.Transform, new(0, 0.5f), new(124, 0), new(120, 62));
-        Ui.AddImage(count, Ui.Shade, Art.RoundedBox);
+        var hp1 = Ui.At("HP1", parent, TopLeft, new(120, -54), new(200, 76));
+        var life = Ui.At("Ankh", hp1.Transform, new(0, 0.5f), new(36, 0), new(56, 72));
+        var count = Ui.At("Count", hp1.Transform, new(0, 0.5f), new(130, 0), new(120, 62));
+        Ui.AddImage(count, Ui.Shade, Art.Plate(new(120, 62)));
         pi.HP_TEXT = Ui.Label("HP_TEXT", count.Transform, Centre, Vector2.Zero, new(110, 60), "x3", 40, Ui.Ink);
         gs.HP1 = hp1;
         pi.HpLine = hp1;
 
-        var level = Ui.At("Level", parent, TopLeft, new(146, -124), new(260, 56));
-        var marker = Ui.At("Marker", level.Transform, new(0, 0.5f), new(34, 0), new(48, 48));
-        var plate = Ui.At("Name", level.Transform, new(0, 0.5f), new(154, 0), new(200, 46));
-        Ui.AddImage(plate, Ui.Shade, Art.RoundedBox);
-        var name = Ui.Label("Text", plate.Transform, Centre, Vector2.Zero, new(190, 44), "教學關卡", 26, Ui.Gold);
+        var level = Ui.At("Level", parent, TopLeft, new(150, -126), new(260, 56));
+        var marker = Ui.At("Marker", level.Transform, new(0, 0.5f), new(36, 0), new(48, 48));
+        var plate = Ui.At("Name", level.Transform, new(0, 0.5f), new(166, 0), new(188, 46));
+        Ui.AddImage(plate, Ui.Shade, Art.Plate(new(188, 46)));
+        var name = Ui.Label("Text", plate.Transform, Centre, Vector2.Zero, new(180, 44), "教學關卡", 26, Ui.Gold);
         name.SceneObject.AddComponent<LevelName>().label = name;
         pi.HpLine3 = level;
         return (life.GetComponent<RectTransform>()!, marker.GetComponent<RectTransform>()!);
@@ -223,7 +223,7 @@ public static class HubBuilder
         gs.PressR = pressR;
 
         var padMode = Ui.At("MoblieChangeMode", parent, BottomLeft, new(190, 40), new(340, 44));
-        Ui.AddImage(padMode, Ui.Shade, Art.RoundedBox);
+        Ui.AddImage(padMode, Ui.Shade, Art.Plate(new(340, 44)));
         Ui.AddText(Ui.Fill("Text", padMode.Transform), "手把模式：推動鍵盤方向鍵可切回", 20, Ui.Ink);
         padMode.SetActive(false);
         gs.MoblieChangeMode = padMode;
@@ -251,7 +251,7 @@ public static class HubBuilder
         var resume = Ui.PushButton("Resume", panel, Centre, new(0, 66), new(320, 70), "繼續遊戲", 30, gs.Close);
         Ui.PushButton("Controls", panel, Centre, new(0, -24), new(320, 70), "操作說明", 30, gs.OpenControlUI);
         Ui.PushButton("Back", panel, Centre, new(0, -114), new(320, 70), "返回標題", 30, gs.Back);
-        Ui.Label("Hint", panel, new(0.5f, 0), new(0, 30), new(500, 32), "Esc 繼續遊戲    方向鍵移動    Enter 按下", 22, new Color(0.85f, 0.8f, 0.66f));
+        Ui.Label("Hint", panel, new(0.5f, 0), new(0, 30), new(500, 32), "Esc 繼續遊戲    方向鍵移動    Enter 按下", 24, new Color(0.85f, 0.8f, 0.66f));
         Navigable(pause, resume);
         gs.PauseUI = pause;
     }
@@ -279,7 +279,8 @@ public static class HubBuilder
             o.GetComponent<RectTransform>()!.Set(f.Position, f.Position + f.Size, Centre, Vector2.Zero, Vector2.Zero);
             var width = f.Width * pictureSize.X;
             var height = f.Height * pictureSize.Y;
-            var size = (int)MathF.Min(20, MathF.Min(height * 0.6f, width / (cap.Label.Length * 0.62f)));
+            // Latin capitals run about 0.6 of the size wide; the space bar's label is Chinese.
+            var size = (int)MathF.Min(20, MathF.Min(height * 0.62f, width / (cap.Label.Length * 0.6f)));
             Ui.AddText(o, cap.Label, size, new Color(0.12f, 0.08f, 0.05f));
         }
         BindingList(keyboard.Transform, KeyboardBindings, KeyboardPicture.ActionColours, pictureAt.Y - pictureSize.Y / 2 - 22);
@@ -322,20 +323,20 @@ public static class HubBuilder
         var panel = PanelOf(bag);
 
         // The slots: empty until items are picked up.
-        var slots = Ui.At("Slots", panel, Centre, new(-270, -10), new(520, 460));
-        Ui.Label("Heading", slots.Transform, Top, new(0, -16), new(500, 36), "道具", 26, Ui.Gold);
+        var slots = Ui.At("Slots", panel, Centre, new(-210, -6), new(430, 460));
+        Ui.Label("Heading", slots.Transform, Top, new(0, -16), new(420, 36), "道具", 26, Ui.Gold);
         var inventory = BagScreen.Build(bag, slots.Transform, gs);
         gs.inventory = inventory;
         gs.pi.item = inventory;
 
-        var map = Ui.At("BagMap", panel, Centre, new(225, -6), new(430, 430));
+        var map = Ui.At("BagMap", panel, Centre, new(250, -6), new(430, 430));
         // The first child carries the where-am-I line.
         Ui.Label("Where", map.Transform, Top, new(0, -16), new(420, 40), "教學關卡", 28, Ui.Gold);
         for (var k = 0; k < 10; k++)
         {
             var col = k % 5;
             var row = k / 5;
-            var tile = Ui.At("Level" + (k + 1), map.Transform, new(0, 1), new(47 + col * 84, -104 - row * 140), new(76, 58));
+            var tile = Ui.At("Level" + (k + 1), map.Transform, new(0, 1), new(44 + col * 80, -104 - row * 140), new(76, 58));
             gs.BagMapSet[k] = Ui.AddImage(tile, GameSystem.MapDim, Art.LevelTile(k + 1));
             Ui.Label("Name", tile.Transform, new(0.5f, 0), new(0, -20), new(84, 30), "第" + (k + 1) + "層", 20, Ui.Ink);
         }
@@ -348,8 +349,8 @@ public static class HubBuilder
             gs.GifShow[i] = gif;
         }
 
-        var close = Ui.PushButton("Close", panel, new(0.5f, 0), new(0, 44), new(240, 60), "關閉", 28, gs.CloseBag);
-        Navigable(bag, close);
+        Ui.PushButton("Close", panel, new(0.5f, 0), new(0, 44), new(240, 60), "關閉", 28, gs.CloseBag);
+        Navigable(bag, inventory.Select[0]!.GetComponent<Button>()!);
         gs.ItemUI = bag;
     }
 

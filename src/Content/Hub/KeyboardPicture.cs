@@ -54,7 +54,7 @@ public static class KeyboardPicture
         static (float, int, string) K(int action = -1, string label = "", float width = 1) => (width, action, label);
         static (float, int, string)[] Plain(int n) => Enumerable.Repeat(K(), n).ToArray();
 
-        Row(1.25f, 0, [.. Plain(13), K(6, "Backspace", 2)]);
+        Row(1.25f, 0, [.. Plain(13), K(6, "Back", 2)]);
         Row(2.25f, 0, [K(5, "Tab", 1.5f), K(), K(0, "W"), K(3, "E"), .. Plain(4), K(5, "I"), .. Plain(4), K(-1, "", 1.5f)]);
         Row(3.25f, 0, [K(-1, "", 1.75f), K(0, "A"), K(0, "S"), K(0, "D"), .. Plain(8), K(1, "Enter", 2.25f)]);
         Row(4.25f, 0, [K(2, "Shift", 2.25f), K(), K(), K(4, "C"), .. Plain(7), K(2, "Shift", 2.75f)]);

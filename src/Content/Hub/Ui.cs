@@ -104,7 +104,7 @@ public static class Ui
     private static Button Pressable(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, string caption, int fontSize, Action onClick)
     {
         var o = At(name, parent, anchor, offset, size);
-        AddImage(o, ButtonFace, Art.RoundedBox, raycast: true);
+        AddImage(o, ButtonFace, Art.Plate(size), raycast: true);
         var button = o.AddComponent<Button>();
         button.Colors = ButtonColors;
         button.OnClick.AddListener(onClick);

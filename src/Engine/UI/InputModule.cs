@@ -152,9 +152,10 @@ public sealed class InputModule : Behaviour
 
         if (selected == null)
         {
-            // The screen on top takes the first move; without one, the event system's own choice.
+            // The screen on top takes the first move; without one, the event system's own choice,
+            // but never a control that is hidden.
             var first = NavigationGroup.Current?.FirstSelected?.SceneObject ?? system.FirstSelectedGameObject;
-            if (first != null) system.SetSelectedGameObject(first);
+            if (first is { ActiveInHierarchy: true }) system.SetSelectedGameObject(first);
             return;
         }
         var axis = new AxisEventData { SelectedObject = selected, MoveDirection = direction, MoveVector = move };
