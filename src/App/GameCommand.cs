@@ -113,6 +113,8 @@ public static class GameCommand
     /// <summary>Builds the program (world, content, window parts) and runs the window; benchmarks call this too.</summary>
     public static int Run(GameWindowOptions options, int? seed, string? scene, Action<GameWindow>? configure = null)
     {
+        // The pictures take long to paint and are needed part-way through the build: they paint meanwhile.
+        ContentScenes.PrepareArt();
         var world = ProgramStart.Reset(seed ?? Rng.DefaultSeed);
         ContentScenes.RegisterAll();
         var name = scene ?? ContentScenes.DefaultScene;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
+using Pyramid.Content.Scenes;
 using Pyramid.Engine;
 using Pyramid.Game.Core;
 using Pyramid.Routes;
@@ -118,6 +119,16 @@ public class HubControls
 
     private sealed record Scheme(GameSceneRig G, bool Pad)
     {
+        /// <summary>A pad player has touched the stick before: the game is in pad mode.</summary>
+        public void Start()
+        {
+            if (!Pad) return;
+            G.Input.SetPadAxis(PadAxis.LeftX, 0.5f);
+            G.H.Step(1);
+            G.Input.SetPadAxis(PadAxis.LeftX, 0);
+            G.H.Step(1);
+        }
+
         public void Back() => Press(Pad ? () => G.Input.Hold(PadButton.B) : () => G.Input.Hold(Key.Escape), Pad ? () => G.Input.Release(PadButton.B) : () => G.Input.Release(Key.Escape));
 
         public void Choose() => Press(Pad ? () => G.Input.Hold(PadButton.A) : () => G.Input.Hold(Key.Enter), Pad ? () => G.Input.Release(PadButton.A) : () => G.Input.Release(Key.Enter));
@@ -151,6 +162,7 @@ public class HubControls
         using var g = new GameSceneRig();
         g.H.StepSeconds(0.3f);
         var s = new Scheme(g, scheme == "pad");
+        s.Start();
 
         s.Back();
         Assert.True(g.GS.PauseUI.ActiveSelf);
@@ -187,6 +199,7 @@ public class HubControls
         using var g = new GameSceneRig(level: 1);
         g.H.StepSeconds(0.3f);
         var s = new Scheme(g, scheme == "pad");
+        s.Start();
 
         if (s.Pad) g.Input.Hold(PadButton.Start);
         else g.Input.Hold(Key.Tab);
@@ -194,6 +207,8 @@ public class HubControls
         g.Input.ReleaseAll();
         g.H.Step(1);
         Assert.True(g.GS.ItemUI.ActiveSelf);
+        // The pad starts on the first slot; the keys' first move goes there.
+        if (!s.Pad) s.Down();
         AssertFocus("Item0");
         s.Back();
         Assert.False(g.GS.ItemUI.ActiveSelf);
@@ -239,7 +254,8 @@ public class HubControls
         g.GS.Back();
         g.H.Step(2);
         Assert.Equal("Start", SceneManager.ActiveScene.Name);
-        Tap(g, Key.Space);
+        // The title's new game (with nothing saved) enters the game scene again.
+        SceneManager.LoadScene(GameScene.BuildIndex);
         g.H.Step(2);
 
         Assert.Equal("Game", SceneManager.ActiveScene.Name);

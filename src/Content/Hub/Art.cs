@@ -91,16 +91,33 @@ public static class Art
     /// <summary>A face coloured in the picture itself, for buttons whose tint the game sets (white shows it as drawn).</summary>
     public static Sprite BrownDisc => brownDisc ??= new Raster(96, 96, "BrownDisc").Disc(new(48, 48), 47, new Color(0.45f, 0.3f, 0.15f)).RingAt(new(48, 48), 44, 3, new Color(0.93f, 0.74f, 0.3f)).ToSprite("BrownDisc");
 
+    [KeptAcrossProgramStart("painted once: the same pixels every time")]
+    private static Task<(string Path, Sprite Sprite)[]>? painting;
+
+    private static readonly object PaintingGate = new();
+
+    /// <summary>Starts painting the pictures the hub finds by path, in the background: the program starts meanwhile.</summary>
+    public static Task Prepare()
+    {
+        lock (PaintingGate) return painting ??= Task.Run(PaintFoundByPath);
+    }
+
     /// <summary>Registers the pictures the hub finds by path.</summary>
     public static void Register()
     {
-        Resources.Register("XboxUI/Xbox-X", PadButtonIcon("Xbox-X", PadX, X));
-        Resources.Register("XboxUI/Xbox-Y", PadButtonIcon("Xbox-Y", PadY, Y));
-        Resources.Register("XboxUI/Xbox操作說明", PadDiagram());
-        Resources.Register("XboxUI/001", KeyboardPicture.Draw("XboxUI/001"));
-        Resources.Register("開關QTE", UseIcon());
-        Resources.Register("蹲下QTE", CrawlIcon());
+        Prepare().Wait();
+        foreach (var (path, sprite) in painting!.Result) Resources.Register(path, sprite);
     }
+
+    private static (string Path, Sprite Sprite)[] PaintFoundByPath() =>
+    [
+        ("XboxUI/Xbox-X", PadButtonIcon("Xbox-X", PadX, X)),
+        ("XboxUI/Xbox-Y", PadButtonIcon("Xbox-Y", PadY, Y)),
+        ("XboxUI/Xbox操作說明", PadDiagram()),
+        ("XboxUI/001", KeyboardPicture.Draw("XboxUI/001")),
+        ("開關QTE", UseIcon()),
+        ("蹲下QTE", CrawlIcon()),
+    ];
 
     private static void X(Raster r, Vector2 c, float s, Color ink)
     {

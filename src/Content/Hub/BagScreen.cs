@@ -186,10 +186,12 @@ public static class BagScreen
         system.SetSelectedGameObject(bag.Select[(page - 1) * PerPage]);
     }
 
-    // On opening, the keys and the pad start at the first slot of the page showing, its focus in sight.
+    // On opening, the keys and the pad start at the first slot of the page showing.
     private static void Opened(Inventory bag)
     {
         var first = bag.Select[(bag.page - 1) * PerPage];
-        EventSystem.Current?.SetSelectedGameObject(first);
+        if (EventSystem.Current is not { } system) return;
+        system.FirstSelectedGameObject = first;
+        if (XboxController.XboxMode) system.SetSelectedGameObject(first);
     }
 }

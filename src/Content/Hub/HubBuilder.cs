@@ -350,7 +350,8 @@ public static class HubBuilder
         }
 
         Ui.PushButton("Close", panel, new(0.5f, 0), new(0, 44), new(240, 60), "關閉", 28, gs.CloseBag);
-        Navigable(bag, inventory.Select[0]!.GetComponent<Button>()!);
+        // Navigation stays in the bag; the bag itself says where it starts (the page's first slot).
+        bag.AddComponent<NavigationGroup>();
         gs.ItemUI = bag;
     }
 

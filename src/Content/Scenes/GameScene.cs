@@ -45,6 +45,7 @@ public static class GameScene
         var levels = new SceneObject[LevelPlans.All.Count];
         foreach (var plan in LevelPlans.All) levels[plan.Level] = LevelBuilder.Build(plan, names);
         names.Publish("Player_cr.Map", levels, "the level groups");
+        names.Publish("CameraLead.bounds", LevelPlans.All.Select(p => new Vector2(p.XRange.Min, p.XRange.Max)).ToArray(), "the level plans");
         var player = BuildCast(Level0.Plan.Start, names);
         var check = new SceneObject("WiringCheck").AddComponent<WiringCheck>();
         check.Objects = player.Scene.Staged.ToArray();
@@ -60,6 +61,8 @@ public static class GameScene
     public static SceneObject BuildCast(Vector3 start, SceneNames names)
     {
         var player = PlayerBuilder.Build(start);
+        var lead = new SceneObject("CameraTarget").AddComponent<CameraLead>();
+        lead.body = player.GetComponent<Rigidbody>()!;
 
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Rotation = MathEx.Euler(CameraAngles);
@@ -68,11 +71,14 @@ public static class GameScene
         cam.FarClip = 400;
         camera.AddComponent<AudioListener>();
         var follow = camera.AddComponent<CameraFollow>();
-        follow.targetTr = player;
+        follow.targetTr = lead.SceneObject;
         follow.player = player;
-        camera.Transform.Position = start - camera.Transform.Forward * follow.dist + Vector3.UnitY * follow.height;
+        camera.Transform.Position = start + lead.offset - camera.Transform.Forward * follow.dist + Vector3.UnitY * follow.height;
 
-        HubBuilder.Build(player, camera.Transform);
+        var gs = HubBuilder.Build(player, camera.Transform);
+        // Pickups in the levels reach the bag and the hub by these.
+        names.Publish("GS", gs, "the hub");
+        names.Publish("inventory", gs.inventory, "the hub");
         SceneWiring.Wire(player.Scene.Staged, names);
         return player;
     }

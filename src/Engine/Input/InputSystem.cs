@@ -142,6 +142,26 @@ public sealed class InputSystem : IEngineSystem
         }
     }
 
+    /// <summary>The keys and pad buttons a named button answers to now.</summary>
+    public ButtonBinding GetButtonBinding(string name) => Button(name).Binding;
+
+    /// <summary>The keys and pad axis a named axis answers to now.</summary>
+    public AxisBinding GetAxisBinding(string name) => Axis(name).Binding;
+
+    /// <summary>Gives a named button other keys (the player's own bindings); its pad buttons stay.</summary>
+    public void SetButtonKeys(string name, IReadOnlyList<Key> keys)
+    {
+        var b = Button(name);
+        b.Binding = b.Binding with { Keys = keys.ToArray() };
+    }
+
+    /// <summary>Gives a named axis other keys for each direction; its pad axis stays.</summary>
+    public void SetAxisKeys(string name, IReadOnlyList<Key> negative, IReadOnlyList<Key> positive)
+    {
+        var a = Axis(name);
+        a.Binding = a.Binding with { Negative = negative.ToArray(), Positive = positive.ToArray() };
+    }
+
     private AxisState Axis(string name) =>
         axes.TryGetValue(name, out var a) ? a : throw new ArgumentException($"Input axis {name} is not set up", nameof(name));
 
@@ -150,7 +170,7 @@ public sealed class InputSystem : IEngineSystem
 
     private sealed class ButtonState(ButtonBinding binding)
     {
-        public ButtonBinding Binding { get; } = binding;
+        public ButtonBinding Binding { get; set; } = binding;
         public bool Held;
         public bool Previous;
         public bool Tapped;
@@ -160,41 +180,43 @@ public sealed class InputSystem : IEngineSystem
     {
         private float keyValue;
 
+        public AxisBinding Binding { get; set; } = binding;
+
         public float Value { get; private set; }
 
         public float Raw { get; private set; }
 
         public void Update(IInputBackend backend, InputSystem input, float dt)
         {
-            if (backend.AxisOverride(binding.Name) is { } forced)
+            if (backend.AxisOverride(Binding.Name) is { } forced)
             {
                 Value = Raw = forced;
                 keyValue = 0;
                 return;
             }
             float target = 0;
-            foreach (var k in binding.Positive)
+            foreach (var k in Binding.Positive)
                 if (input.keys[(int)k]) { target += 1; break; }
-            foreach (var k in binding.Negative)
+            foreach (var k in Binding.Negative)
                 if (input.keys[(int)k]) { target -= 1; break; }
 
             if (target != 0)
             {
-                if (binding.Snap && keyValue != 0 && MathF.Sign(keyValue) != MathF.Sign(target)) keyValue = 0;
-                keyValue = MathEx.MoveTowards(keyValue, target, binding.Sensitivity * dt);
+                if (Binding.Snap && keyValue != 0 && MathF.Sign(keyValue) != MathF.Sign(target)) keyValue = 0;
+                keyValue = MathEx.MoveTowards(keyValue, target, Binding.Sensitivity * dt);
             }
             else
             {
-                keyValue = MathEx.MoveTowards(keyValue, 0, binding.Gravity * dt);
+                keyValue = MathEx.MoveTowards(keyValue, 0, Binding.Gravity * dt);
             }
-            if (MathF.Abs(keyValue) < binding.DeadZone && target == 0) keyValue = 0;
+            if (MathF.Abs(keyValue) < Binding.DeadZone && target == 0) keyValue = 0;
 
             float padValue = 0;
-            if (binding.Pad is { } axis)
+            if (Binding.Pad is { } axis)
             {
                 padValue = backend.GetPadAxis(axis);
-                if (binding.InvertPad) padValue = -padValue;
-                if (MathF.Abs(padValue) < binding.DeadZone) padValue = 0;
+                if (Binding.InvertPad) padValue = -padValue;
+                if (MathF.Abs(padValue) < Binding.DeadZone) padValue = 0;
             }
             Value = MathF.Abs(padValue) > MathF.Abs(keyValue) ? padValue : keyValue;
             Raw = MathF.Abs(padValue) > MathF.Abs(target) ? padValue : target;
