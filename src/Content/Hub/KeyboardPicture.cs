@@ -23,8 +23,8 @@ public static class KeyboardPicture
         new(0.92f, 0.38f, 0.33f),
     ];
 
-    /// <summary>A cap: position and width in key widths from the top-left, the action it does (−1 none), its label.</summary>
-    public readonly record struct Cap(float X, float Y, float Width, int Action, string Label = "", Vector2? Arrow = null);
+    /// <summary>A cap: position and width in key widths from the top-left, the key it stands for (none for the plain ones), the action it does (−1 none), its label or arrow.</summary>
+    public readonly record struct Cap(float X, float Y, float Width, Key? Key, int Action, string Label = "", Vector2? Arrow = null);
 
     public const float Columns = 18.75f;
     public const float Rows = 6.25f;
@@ -40,30 +40,32 @@ public static class KeyboardPicture
 
     private static List<Cap> Layout()
     {
-        var caps = new List<Cap> { new(0, 0, 1, 6, "Esc") };
+        var caps = new List<Cap> { new(0, 0, 1, Key.Escape, 6, "Esc") };
 
-        void Row(float y, float x, params (float Width, int Action, string Label)[] keys)
+        void Row(float y, params (float Width, Key? Key, int Action, string Label)[] keys)
         {
-            foreach (var (w, action, label) in keys)
+            var x = 0f;
+            foreach (var (w, key, action, label) in keys)
             {
-                caps.Add(new Cap(x, y, w, action, label));
+                caps.Add(new Cap(x, y, w, key, action, label));
                 x += w;
             }
         }
 
-        static (float, int, string) K(int action = -1, string label = "", float width = 1) => (width, action, label);
-        static (float, int, string)[] Plain(int n) => Enumerable.Repeat(K(), n).ToArray();
+        static (float, Key?, int, string) K(Key key, int action, string label, float width = 1) => (width, key, action, label);
+        static (float, Key?, int, string) Blank(float width = 1) => (width, null, -1, "");
+        static (float, Key?, int, string)[] Plain(int n) => Enumerable.Repeat(Blank(), n).ToArray();
 
-        Row(1.25f, 0, [.. Plain(13), K(6, "Back", 2)]);
-        Row(2.25f, 0, [K(5, "Tab", 1.5f), K(), K(0, "W"), K(3, "E"), .. Plain(4), K(5, "I"), .. Plain(4), K(-1, "", 1.5f)]);
-        Row(3.25f, 0, [K(-1, "", 1.75f), K(0, "A"), K(0, "S"), K(0, "D"), .. Plain(8), K(1, "Enter", 2.25f)]);
-        Row(4.25f, 0, [K(2, "Shift", 2.25f), K(), K(), K(4, "C"), .. Plain(7), K(2, "Shift", 2.75f)]);
-        Row(5.25f, 0, [K(4, "Ctrl", 1.5f), K(-1, "", 1.25f), K(-1, "", 1.25f), K(1, "空白鍵", 6.25f), K(-1, "", 1.25f), K(-1, "", 1.25f), K(-1, "", 2.25f)]);
+        Row(1.25f, [.. Plain(13), K(Key.Backspace, 6, "Back", 2)]);
+        Row(2.25f, [K(Key.Tab, 5, "Tab", 1.5f), Blank(), K(Key.W, 0, "W"), K(Key.E, 3, "E"), .. Plain(4), K(Key.I, 5, "I"), .. Plain(4), Blank(1.5f)]);
+        Row(3.25f, [Blank(1.75f), K(Key.A, 0, "A"), K(Key.S, 0, "S"), K(Key.D, 0, "D"), .. Plain(8), K(Key.Enter, 1, "Enter", 2.25f)]);
+        Row(4.25f, [K(Key.LeftShift, 2, "Shift", 2.25f), Blank(), Blank(), K(Key.C, 4, "C"), .. Plain(7), K(Key.RightShift, 2, "Shift", 2.75f)]);
+        Row(5.25f, [K(Key.LeftControl, 4, "Ctrl", 1.5f), Blank(1.25f), Blank(1.25f), K(Key.Space, 1, "空白鍵", 6.25f), Blank(1.25f), Blank(1.25f), Blank(2.25f)]);
 
-        caps.Add(new Cap(16.75f, 4.25f, 1, 0, Arrow: Vector2.UnitY));
-        caps.Add(new Cap(15.75f, 5.25f, 1, 0, Arrow: -Vector2.UnitX));
-        caps.Add(new Cap(16.75f, 5.25f, 1, 0, Arrow: -Vector2.UnitY));
-        caps.Add(new Cap(17.75f, 5.25f, 1, 0, Arrow: Vector2.UnitX));
+        caps.Add(new Cap(16.75f, 4.25f, 1, Key.UpArrow, 0, Arrow: Vector2.UnitY));
+        caps.Add(new Cap(15.75f, 5.25f, 1, Key.LeftArrow, 0, Arrow: -Vector2.UnitX));
+        caps.Add(new Cap(16.75f, 5.25f, 1, Key.DownArrow, 0, Arrow: -Vector2.UnitY));
+        caps.Add(new Cap(17.75f, 5.25f, 1, Key.RightArrow, 0, Arrow: Vector2.UnitX));
         return caps;
     }
 
