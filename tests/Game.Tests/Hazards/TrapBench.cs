@@ -15,8 +15,9 @@ public sealed class TrapBench : IDisposable
 
     private readonly SaveTestDirectory dir = new();
 
-    private TrapBench(Func<SceneObject, Behaviour> make, int seed)
+    private TrapBench(Func<SceneObject, Behaviour> make, int seed, bool muteEffects)
     {
+        if (muteEffects) Pyramid.Game.Save.SaveSystem.SaveSetting(new Pyramid.Game.Save.SettingSaveData { mute2 = true, volume1 = 1, volume2 = 1 });
         H = Harness.Start(seed);
         H.Build(() =>
         {
@@ -43,14 +44,14 @@ public sealed class TrapBench : IDisposable
 
     public Vector3 Local => Trap.Transform.LocalPosition;
 
-    /// <summary>A bench with a <typeparamref name="T"/> set up by <paramref name="configure"/> (given the trap and its object) while the scene is built.</summary>
-    public static TrapBench Of<T>(Action<T, SceneObject>? configure = null, int seed = Rng.DefaultSeed) where T : Behaviour, new() =>
+    /// <summary>A bench with a <typeparamref name="T"/> set up by <paramref name="configure"/> (given the trap and its object) while the scene is built; <paramref name="muteEffects"/> saves settings that mute sound effects first.</summary>
+    public static TrapBench Of<T>(Action<T, SceneObject>? configure = null, int seed = Rng.DefaultSeed, bool muteEffects = false) where T : Behaviour, new() =>
         new(o =>
         {
             var t = o.AddComponent<T>();
             configure?.Invoke(t, o);
             return t;
-        }, seed);
+        }, seed, muteEffects);
 
     public static TrapBench Of<T>(Action<T> configure, int seed = Rng.DefaultSeed) where T : Behaviour, new() => Of<T>((t, _) => configure(t), seed);
 
