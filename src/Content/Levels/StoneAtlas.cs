@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Pyramid.Engine;
 
 namespace Pyramid.Content.Levels;
@@ -33,10 +34,22 @@ public static class StoneAtlas
     public const float WarningSize = 3f;
 
     [KeptAcrossProgramStart("painted once: the same pixels every time")]
-    private static Texture? texture;
+    private static Task<Texture>? painting;
 
-    // Painted once for the whole program: the pixels never change after.
-    public static Texture Texture => texture ??= Paint();
+    // Painted once for the whole program: the pixels never change after. Painting is a large
+    // part of the game's start-up, so it starts in the background as the program starts
+    // (Prepare), its rows are painted in parallel, and by fully optimised code (start-up would
+    // otherwise run it unoptimised); each pixel depends on nothing but its place.
+    public static Texture Texture => Prepare().Result;
+
+    public static Task<Texture> Prepare()
+    {
+        lock (PaintingGate) return painting ??= Task.Run(Paint);
+    }
+
+    private static readonly object PaintingGate = new();
+
+    private const MethodImplOptions Hot = MethodImplOptions.AggressiveOptimization;
 
     private static Texture Paint()
     {
@@ -54,10 +67,14 @@ public static class StoneAtlas
     private static Texture Downsampled(Texture canvas)
     {
         var t = new Texture(Size, Size, "Stone atlas");
-        var src = canvas.Pixels;
-        var dst = t.Pixels;
-        var w = canvas.Width;
-        for (var y = 0; y < Size; y++)
+        Parallel.For(0, Size, y => DownsampleRow(canvas.Pixels, t.Pixels, canvas.Width, y));
+        t.Apply();
+        return t;
+    }
+
+    [MethodImpl(Hot)]
+    private static void DownsampleRow(byte[] src, byte[] dst, int w, int y)
+    {
         for (var x = 0; x < Size; x++)
         for (var c = 0; c < 4; c++)
         {
@@ -67,8 +84,6 @@ public static class StoneAtlas
                 sum += src[((y * Oversample + dy) * w + x * Oversample + dx) * 4 + c];
             dst[(y * Size + x) * 4 + c] = (byte)(sum / (Oversample * Oversample));
         }
-        t.Apply();
-        return t;
     }
 
     // Stone blocks in rows, each row cut at random widths and shifted, so the joints never line up.
@@ -93,36 +108,39 @@ public static class StoneAtlas
             c.Add(r.Width);
             cuts[row] = c;
         }
-        for (var y = 0; y < r.Height; y++)
+        Parallel.For(0, r.Height, y => CoursedRow(t, r, rowHeight, mortar, seed, cuts, offsets, y));
+    }
+
+    [MethodImpl(Hot)]
+    private static void CoursedRow(Texture t, AtlasRegion r, int rowHeight, float mortar, int seed, List<int>[] cuts, int[] offsets, int y)
+    {
+        var row = y / rowHeight;
+        var dy = y - row * rowHeight;
+        for (var x = 0; x < r.Width; x++)
         {
-            var row = y / rowHeight;
-            var dy = y - row * rowHeight;
-            for (var x = 0; x < r.Width; x++)
+            var xr = ((x - offsets[row]) % r.Width + r.Width) % r.Width;
+            var c = cuts[row];
+            var i = 0;
+            while (c[i + 1] <= xr) i++;
+            var dx = xr - c[i];
+            var bw = c[i + 1] - c[i];
+            var edge = MathF.Min(MathF.Min(dx + 0.5f, bw - dx - 0.5f), MathF.Min(dy + 0.5f, rowHeight - dy - 0.5f));
+            var grain = Fbm(x, y, r.Width, r.Height, seed);
+            float v;
+            if (edge < mortar)
+                v = 0.42f + 0.1f * grain;
+            else
             {
-                var xr = ((x - offsets[row]) % r.Width + r.Width) % r.Width;
-                var c = cuts[row];
-                var i = 0;
-                while (c[i + 1] <= xr) i++;
-                var dx = xr - c[i];
-                var bw = c[i + 1] - c[i];
-                var edge = MathF.Min(MathF.Min(dx + 0.5f, bw - dx - 0.5f), MathF.Min(dy + 0.5f, rowHeight - dy - 0.5f));
-                var grain = Fbm(x, y, r.Width, r.Height, seed);
-                float v;
-                if (edge < mortar)
-                    v = 0.42f + 0.1f * grain;
-                else
-                {
-                    var block = Hash01(row, i, seed + 7);
-                    v = 0.74f + 0.2f * block + 0.16f * (grain - 0.5f);
-                    // Worn arrises: a bright top lip, a shaded bottom one, and chipped corners.
-                    if (dy < mortar + 5) v += 0.06f * (1 - (dy - mortar) / 5);
-                    if (rowHeight - dy < mortar + 6) v -= 0.08f * (1 - (rowHeight - dy - mortar) / 6);
-                    if (edge < mortar + 7 && Fbm(x * 3, y * 3, r.Width * 3, r.Height * 3, seed + 3) > 0.62f) v -= 0.2f;
-                    if (Hash01(x, y, seed + 5) > 0.985f) v -= 0.15f;
-                }
-                var warm = 0.03f * (Hash01(row, i, seed + 9) - 0.5f);
-                t.SetPixel(r.X + x, r.Y + y, new Color(Clamp(v * (1 + warm)), Clamp(v * 0.97f), Clamp(v * (0.92f - warm))));
+                var block = Hash01(row, i, seed + 7);
+                v = 0.74f + 0.2f * block + 0.16f * (grain - 0.5f);
+                // Worn arrises: a bright top lip, a shaded bottom one, and chipped corners.
+                if (dy < mortar + 5) v += 0.06f * (1 - (dy - mortar) / 5);
+                if (rowHeight - dy < mortar + 6) v -= 0.08f * (1 - (rowHeight - dy - mortar) / 6);
+                if (edge < mortar + 7 && Fbm(x * 3, y * 3, r.Width * 3, r.Height * 3, seed + 3) > 0.62f) v -= 0.2f;
+                if (Hash01(x, y, seed + 5) > 0.985f) v -= 0.15f;
             }
+            var warm = 0.03f * (Hash01(row, i, seed + 9) - 0.5f);
+            t.SetPixel(r.X + x, r.Y + y, new Color(Clamp(v * (1 + warm)), Clamp(v * 0.97f), Clamp(v * (0.92f - warm))));
         }
     }
 
@@ -132,25 +150,12 @@ public static class StoneAtlas
     private static readonly Color[] Paints = [new(0.72f, 0.24f, 0.14f), new(0.16f, 0.46f, 0.52f), new(0.88f, 0.66f, 0.22f), new(0.3f, 0.48f, 0.3f)];
 
     // Tomb painting: coloured blocks above and below, and columns of glyphs between ruled lines.
+    private const int FriezeBorder = 30, FriezeCell = 64;
+
     private static void PaintFrieze(Texture t, AtlasRegion r)
     {
-        const int border = 30, cell = 64;
-        for (var y = 0; y < r.Height; y++)
-        for (var x = 0; x < r.Width; x++)
-        {
-            var grain = Fbm(x, y, r.Width, r.Height, 41);
-            var fromEdge = Math.Min(y, r.Height - 1 - y);
-            Color c;
-            if (fromEdge < 4 || fromEdge is >= 22 and < border) c = Ink;
-            else if (fromEdge < 22)
-            {
-                var slot = (x + (y < r.Height / 2 ? 0 : 16)) / 32;
-                c = x % 32 < 4 ? Ink : Paints[slot % 3];
-                if (fromEdge is >= 17 and < 22) c = Paints[2];
-            }
-            else c = x % cell < 2 ? Color.Lerp(Plaster, Ink, 0.6f) : Plaster;
-            t.SetPixel(r.X + x, r.Y + y, Weathered(c, grain));
-        }
+        const int border = FriezeBorder, cell = FriezeCell;
+        Parallel.For(0, r.Height, y => FriezeRow(t, r, y));
         var glyphRows = 2;
         var glyphSize = (r.Height - 2 * border) / glyphRows;
         for (var col = 0; col < r.Width / cell; col++)
@@ -164,16 +169,30 @@ public static class StoneAtlas
         }
     }
 
+    [MethodImpl(Hot)]
+    private static void FriezeRow(Texture t, AtlasRegion r, int y)
+    {
+        for (var x = 0; x < r.Width; x++)
+        {
+            var grain = Fbm(x, y, r.Width, r.Height, 41);
+            var fromEdge = Math.Min(y, r.Height - 1 - y);
+            Color c;
+            if (fromEdge < 4 || fromEdge is >= 22 and < FriezeBorder) c = Ink;
+            else if (fromEdge < 22)
+            {
+                var slot = (x + (y < r.Height / 2 ? 0 : 16)) / 32;
+                c = x % 32 < 4 ? Ink : Paints[slot % 3];
+                if (fromEdge is >= 17 and < 22) c = Paints[2];
+            }
+            else c = x % FriezeCell < 2 ? Color.Lerp(Plaster, Ink, 0.6f) : Plaster;
+            t.SetPixel(r.X + x, r.Y + y, Weathered(c, grain));
+        }
+    }
+
     // A stone slab with a red triangle holding three thorns: "something here will hurt".
     private static void PaintWarning(Texture t, AtlasRegion r)
     {
-        for (var y = 0; y < r.Height; y++)
-        for (var x = 0; x < r.Width; x++)
-        {
-            var edge = Math.Min(Math.Min(x, r.Width - 1 - x), Math.Min(y, r.Height - 1 - y));
-            var v = edge < 6 ? 0.35f : edge < 14 ? 0.95f : 0.82f;
-            t.SetPixel(r.X + x, r.Y + y, Weathered(new Color(v, v * 0.93f, v * 0.82f), Fbm(x, y, r.Width, r.Height, 53)));
-        }
+        Parallel.For(0, r.Height, y => WarningRow(t, r, y));
         var red = new Color(0.78f, 0.12f, 0.08f);
         Stamp(t, r, r.Width / 2, r.Height / 2 + 6, 100, p => Triangle(p, new(0, -0.95f), new(0.95f, 0.7f), new(-0.95f, 0.7f)), red);
         Stamp(t, r, r.Width / 2, r.Height / 2 + 6, 100, p => MathF.Min(MathF.Min(
@@ -182,9 +201,21 @@ public static class StoneAtlas
             Triangle(p, new(0.35f, -0.05f), new(0.52f, 0.5f), new(0.18f, 0.5f))), Ink);
     }
 
+    [MethodImpl(Hot)]
+    private static void WarningRow(Texture t, AtlasRegion r, int y)
+    {
+        for (var x = 0; x < r.Width; x++)
+        {
+            var edge = Math.Min(Math.Min(x, r.Width - 1 - x), Math.Min(y, r.Height - 1 - y));
+            var v = edge < 6 ? 0.35f : edge < 14 ? 0.95f : 0.82f;
+            t.SetPixel(r.X + x, r.Y + y, Weathered(new Color(v, v * 0.93f, v * 0.82f), Fbm(x, y, r.Width, r.Height, 53)));
+        }
+    }
+
     private const int GlyphKinds = 8;
 
     /// <summary>Signed distance (negative inside) of a glyph in its own square, x right and y down, both -1..1.</summary>
+    [MethodImpl(Hot)]
     private static float Glyph(int kind, Vector2 p) => kind switch
     {
         // Ankh.
@@ -207,6 +238,7 @@ public static class StoneAtlas
     };
 
     // Paints a shape: the inside in its colour, a dark outline around it, soft at the edge.
+    [MethodImpl(Hot)]
     private static void Stamp(Texture t, AtlasRegion r, int cx, int cy, float halfSize, Func<Vector2, float> shape, Color fill)
     {
         var reach = (int)(halfSize * 1.1f) + 3;
@@ -225,6 +257,7 @@ public static class StoneAtlas
         }
     }
 
+    [MethodImpl(Hot)]
     private static Color Weathered(Color c, float grain)
     {
         var k = 0.84f + 0.3f * (grain - 0.5f);
@@ -286,6 +319,7 @@ public static class StoneAtlas
     }
 
     // Periodic value noise, three octaves, so a region's left edge meets its right edge.
+    [MethodImpl(Hot)]
     private static float Fbm(int x, int y, int width, int height, int seed)
     {
         var sum = 0f;
@@ -301,6 +335,7 @@ public static class StoneAtlas
         return sum / norm;
     }
 
+    [MethodImpl(Hot)]
     private static float ValueNoise(float u, float v, int cells, int seed)
     {
         var x0 = (int)MathF.Floor(u);
@@ -308,13 +343,16 @@ public static class StoneAtlas
         var fx = Smooth(u - x0);
         var fy = Smooth(v - y0);
         float At(int i, int j) => Hash01(((i % cells) + cells) % cells, ((j % cells) + cells) % cells, seed);
-        var a = At(x0, y0) + (At(x0 + 1, y0) - At(x0, y0)) * fx;
-        var b = At(x0, y0 + 1) + (At(x0 + 1, y0 + 1) - At(x0, y0 + 1)) * fx;
+        var c00 = At(x0, y0);
+        var c01 = At(x0, y0 + 1);
+        var a = c00 + (At(x0 + 1, y0) - c00) * fx;
+        var b = c01 + (At(x0 + 1, y0 + 1) - c01) * fx;
         return a + (b - a) * fy;
     }
 
     private static float Smooth(float t) => t * t * (3 - 2 * t);
 
+    [MethodImpl(Hot)]
     private static float Hash01(int x, int y, int seed)
     {
         var h = (uint)(x * 374761393 + y * 668265263 + seed * 982451653);
