@@ -71,6 +71,23 @@ public class MovementTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void Turning_round_keeps_the_body_upright_and_swings_through_facing_the_camera(float from)
+    {
+        var heading = new Vector3(from, 0, 0);
+        var seen = new List<Vector3>();
+        for (var i = 0; i < 30; i++)
+        {
+            heading = ActorController.TurnTowards(heading, new Vector3(-from, 0, 0), 0.3f);
+            seen.Add(heading);
+        }
+        Assert.All(seen, h => Assert.Equal(0, h.Y));
+        Assert.Contains(seen, h => h.Z < -0.9f);
+        Assert.True(Vector3.Distance(new Vector3(-from, 0, 0), heading) < 1e-3f, $"ended at {heading}");
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void Shift_walks_slowly_only_while_held_and_the_walk_button_switches_the_gait(bool running)
