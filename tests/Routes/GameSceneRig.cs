@@ -21,9 +21,11 @@ public sealed class GameSceneRig : IDisposable
         this.dataDir = dataDir ?? Directory.CreateTempSubdirectory("pyramid-play-").FullName;
         Application.SetPersistentDataPath(this.dataDir);
         H = Harness.Start(seed);
-        Player_cr.LV = level;
         ContentScenes.RegisterAll();
         SceneManager.LoadScene(GameScene.BuildIndex);
+        // A new game starts in level 0 (a saved one where it was saved); the rig puts the
+        // character in another level before the scene starts.
+        if (level != 0) Player_cr.LV = level;
         H.Step(2);
         Pi = H.Find("Player").GetComponent<Player_cr>()!;
         Actor = Pi.GetComponent<ActorController>()!;

@@ -12,34 +12,44 @@ public static class ProgressArt
     private static readonly Color Gold = new(0.95f, 0.78f, 0.32f);
 
     [KeptAcrossProgramStart("painted once: the same pixels every time")]
-    private static Sprite? saveGlyph;
-    [KeptAcrossProgramStart("painted once: the same pixels every time")]
-    private static Sprite? loadGlyph;
+    private static Task<Sprite[]>? painting;
+
+    private static readonly object PaintingGate = new();
+
     [KeptAcrossProgramStart("painted once: the same pixels every time")]
     private static Sprite? black;
 
-    [KeptAcrossProgramStart("painted once: the same pixels every time")]
-    private static Sprite? plate;
-    [KeptAcrossProgramStart("painted once: the same pixels every time")]
-    private static Sprite? endPicture;
+    /// <summary>Starts painting the pictures in the background: the ending picture alone takes about a tenth of a second.</summary>
+    public static Task Prepare()
+    {
+        lock (PaintingGate) return painting ??= Task.Run(() => new[] { DrawSave(), DrawLoad(), DrawEnd(), DrawPlate() });
+    }
+
+    private static Sprite Painted(int i)
+    {
+        Prepare();
+        return painting!.Result[i];
+    }
 
     /// <summary>A papyrus scroll being written: the game was saved.</summary>
-    public static Sprite SaveGlyph => saveGlyph ??= DrawSave();
+    public static Sprite SaveGlyph => Painted(0);
 
     /// <summary>An hourglass: the saved game is coming back.</summary>
-    public static Sprite LoadGlyph => loadGlyph ??= DrawLoad();
+    public static Sprite LoadGlyph => Painted(1);
 
     /// <summary>Plain black, for overlays whose tint the game sets.</summary>
     public static Sprite Black => black ??= new Sprite(Texture.Solid(4, 4, Color.Black, "Black"), "Black");
 
     /// <summary>A long dark plate with a thin gold rule, drawn at the caveat's own size so its ends stay round.</summary>
-    public static Sprite Plate => plate ??= new Raster(640, 64, "Plate")
+    public static Sprite Plate => Painted(3);
+
+    private static Sprite DrawPlate() => new Raster(640, 64, "Plate")
         .Box(0, 0, 640, 64, 14, new Color(0.78f, 0.6f, 0.28f, 0.9f))
         .Box(3, 3, 634, 58, 12, new Color(0.09f, 0.05f, 0.02f, 0.88f))
         .ToSprite("Plate");
 
     /// <summary>The ending picture: the ten pieces set in their tablet, lit from above, the explorer before it.</summary>
-    public static Sprite EndPicture => endPicture ??= DrawEnd();
+    public static Sprite EndPicture => Painted(2);
 
     private static Sprite DrawSave()
     {
