@@ -13,15 +13,21 @@ public sealed class ScriptedInput : IInputBackend
     private readonly HashSet<PadButton> padButtons = new();
     private readonly Dictionary<PadAxis, float> padAxes = new();
     private readonly HashSet<int> mouse = new();
+    private readonly HashSet<Key> keyTaps = new();
+    private readonly HashSet<int> mouseTaps = new();
     private readonly Dictionary<string, bool> buttons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
     private float scroll;
+    private string typed = "";
 
     public Vector2 PointerPosition { get; set; }
 
     public void Hold(Key key) => keys.Add(key);
 
     public void Release(Key key) => keys.Remove(key);
+
+    /// <summary>A press and release of <paramref name="key"/> that both happen before the next frame tick.</summary>
+    public void Tap(Key key) => keyTaps.Add(key);
 
     public void Hold(PadButton button) => padButtons.Add(button);
 
@@ -46,7 +52,20 @@ public sealed class ScriptedInput : IInputBackend
 
     public void ReleaseMouse(int button = 0) => mouse.Remove(button);
 
+    /// <summary>A click of <paramref name="button"/> that goes down and up before the next frame tick.</summary>
+    public void TapMouse(int button = 0) => mouseTaps.Add(button);
+
     public void Scroll(float amount) => scroll += amount;
+
+    /// <summary>Types <paramref name="text"/>: its characters reach the next frame tick (the keys themselves are not pressed).</summary>
+    public void Type(string text) => typed += text;
+
+    public string TakeText()
+    {
+        var t = typed;
+        typed = "";
+        return t;
+    }
 
     /// <summary>Lets go of everything.</summary>
     public void ReleaseAll()
@@ -57,6 +76,9 @@ public sealed class ScriptedInput : IInputBackend
         mouse.Clear();
         buttons.Clear();
         axes.Clear();
+        keyTaps.Clear();
+        mouseTaps.Clear();
+        typed = "";
     }
 
     public bool IsKeyHeld(Key key) => keys.Contains(key);
@@ -66,6 +88,10 @@ public sealed class ScriptedInput : IInputBackend
     public float GetPadAxis(PadAxis axis) => padAxes.GetValueOrDefault(axis);
 
     public bool IsMouseHeld(int button) => mouse.Contains(button);
+
+    public bool TakeKeyPress(Key key) => keyTaps.Remove(key);
+
+    public bool TakeMousePress(int button) => mouseTaps.Remove(button);
 
     public float TakeScroll()
     {

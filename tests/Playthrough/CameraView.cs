@@ -19,8 +19,8 @@ public class CameraView
         Assert.True(g.HoldUntil(Key.D, () => g.Position.X > 118, 5), $"stopped at {g.Position}");
         Assert.True(camera.Position.X > g.Position.X + 4, $"camera {camera.Position.X} behind a character at {g.Position.X}");
 
-        // Short of the doorway, with the lead reaching past the end wall.
-        Place(g, max - 16);
+        // Past the lintel and short of the doorway, with the lead reaching past the end wall.
+        Place(g, max - 13);
         Assert.True(g.HoldUntil(Key.D, () => g.Position.X > max - 7, 3), $"stopped at {g.Position}");
         Assert.InRange(camera.Position.X, g.Position.X, max - 2.9f);
 

@@ -4,6 +4,7 @@ using Pyramid.Content.Scenes;
 using Pyramid.Engine;
 using Pyramid.Engine.Testing;
 using Pyramid.Game.Menus;
+using Pyramid.Game.Save;
 
 namespace Pyramid.Playthrough;
 
@@ -12,6 +13,7 @@ public sealed class TitleRig : IDisposable
 {
     public TitleRig(string? dataDir = null, bool fromGame = false)
     {
+        owned = dataDir == null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("pyramid-title-").FullName;
         Application.SetPersistentDataPath(DataDir);
         H = Harness.Start();
@@ -20,6 +22,8 @@ public sealed class TitleRig : IDisposable
         SceneManager.LoadScene(StartScene.Name);
         H.Step(1);
     }
+
+    private readonly bool owned;
 
     public string DataDir { get; }
     public Harness H { get; }
@@ -61,6 +65,8 @@ public sealed class TitleRig : IDisposable
 
     public void Dispose()
     {
+        SaveSystem.Flush();
+        if (!owned) return;
         Application.SetPersistentDataPath(null);
         try
         {

@@ -243,4 +243,80 @@ public class TitleRoad
         Assert.Null(SceneObject.Find("PlayerList"));
         Assert.NotNull(SceneObject.Find("TitleMenu"));
     }
+
+    [Fact]
+    public void Settings_apply_at_once_are_written_on_closing_and_come_back_with_the_next_title()
+    {
+        using var dir = new DataDir();
+        using (var t = new TitleRig(dir.Path))
+        {
+            t.OpenCurtain();
+            t.Menu.GameSetting();
+            t.H.Step(2);
+            var s = t.Settings;
+            s.BGM.Value = 0.3f;
+            s.Qua.Value = 0;
+            s.FPSDropdown.Value = 0;
+            s.SoundSetting_1();
+            t.H.Step(1);
+            Assert.Equal(0, Application.QualityLevel);
+            Assert.Equal(2, Application.VSyncCount);
+            Assert.True(s.BGMs.Mute);
+            Assert.Equal(0.3f, s.BGMs.Volume, 3);
+            t.Tap(Key.Escape);
+            SaveSystem.Flush();
+            var file = SaveSystem.LoadSetting()!;
+            Assert.Equal((0.3f, 0, 0, true), (file.volume1, file.quality, file.FPS, file.mute));
+        }
+        using (var t = new TitleRig(dir.Path))
+        {
+            Assert.Equal(0, Application.QualityLevel);
+            Assert.Equal(2, Application.VSyncCount);
+            Assert.True(t.Settings.BGMs.Mute);
+            Assert.Equal(0, t.Settings.FPSDropdown.Value);
+        }
+    }
+
+    [Fact]
+    public void A_key_rebound_on_the_controls_page_is_kept_and_moves_the_explorer_in_the_game()
+    {
+        using var dir = new DataDir();
+        using (var t = new TitleRig(dir.Path))
+        {
+            t.OpenCurtain();
+            t.Menu.GameSetting();
+            t.H.Step(2);
+            t.Click("ControlsTab");
+            var page = t.Settings.Controls!;
+            page.Listen("right");
+            t.H.Step(1);
+            t.Tap(Key.L);
+            Assert.Equal(Key.L, KeyBindings.KeyOf("right"));
+            Assert.True(File.Exists(t.FileOf(KeyBindings.FileName)));
+        }
+        using (var t = new TitleRig(dir.Path))
+        {
+            Assert.Equal(Key.L, KeyBindings.KeyOf("right"));
+            t.OpenCurtain();
+            t.Menu.PlayeGame();
+            Assert.True(t.H.StepUntil(() => SceneManager.ActiveScene.Name == GameScene.Name, 150));
+            t.H.Step(100);
+            var player = t.H.Find("Player");
+            var from = player.Transform.Position;
+            t.Input.Hold(Key.L);
+            t.H.Step(100);
+            t.Input.Release(Key.L);
+            Assert.True(System.Numerics.Vector3.Distance(from, player.Transform.Position) > 2, "the rebound key did not move the explorer");
+        }
+    }
+
+    [Fact]
+    public void A_damaged_controls_file_means_the_default_keys()
+    {
+        using var dir = new DataDir();
+        File.WriteAllText(System.IO.Path.Combine(dir.Path, KeyBindings.FileName), "{ \"keys\": { \"right\": \"Escape\" } }");
+        using var t = new TitleRig(dir.Path);
+        Assert.Equal(Key.D, KeyBindings.KeyOf("right"));
+        Assert.Contains(t.H.LogLines, l => l.Text.Contains("unreadable") && l.Text.Contains(KeyBindings.FileName));
+    }
 }

@@ -14,6 +14,10 @@ public static class Level1
         Pieces =
         [
             new StoneDoor("Lv1_door", X: 205),
+            new Portal("Tra_G1_lv1_start", X: 59, Floor: 16),
+            new Checkpoint(X: 214),
+            new Jigsaw(1, X: 296, Floor: 28),
+            new Portal("Tra_G1_lv1_end", X: 315, Floor: 28),
         ],
         Points = new Dictionary<string, System.Numerics.Vector3>
         {

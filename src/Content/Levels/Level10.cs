@@ -1,3 +1,4 @@
+using Pyramid.Content.Levels.Pieces;
 using System.Numerics;
 using static Pyramid.Content.Levels.LevelPlan;
 
@@ -11,6 +12,13 @@ public static class Level10
     public static readonly LevelPlan Plan = new(10, Z, new(66, 16, Z), new(160, 25, Z))
     {
         Floors = [Flat(56, 88, 16, Z), Ramp(88, 115, 16, 25, Z), Flat(115, 170, 25, Z)],
+        Pieces =
+        [
+            new Portal("Tra_END_start", X: 59, Floor: 16),
+            new Flask("Kettle_Lv10", X: 80),
+            // The chamber comes later; for now the ankh waits at the end of the corridor.
+            new FinalObject(X: 160, Floor: 25),
+        ],
         Points = new Dictionary<string, Vector3>
         {
             ["chamber trap camera"] = new(115, 25, Z),

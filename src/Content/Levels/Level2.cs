@@ -1,3 +1,4 @@
+using Pyramid.Content.Levels.Pieces;
 using System.Numerics;
 using static Pyramid.Content.Levels.LevelPlan;
 
@@ -11,6 +12,12 @@ public static class Level2
     public static readonly LevelPlan Plan = new(2, Z, new(66, 16, Z), new(274, 16, 278))
     {
         Floors = [Flat(56, 240, 16, Z), Span.Flat(240, 284, 16, 257, 286)],
+        Pieces =
+        [
+            new Portal("Tra_G1_lv2_start", X: 59, Floor: 16),
+            new Jigsaw(2, X: 262, Dz: 10),
+            new Portal("Tra_G1_lv2_end", X: 281, Floor: 16, Dz: 13),
+        ],
         Points = new Dictionary<string, Vector3>
         {
             ["lever camera"] = new(255, 21, 279),

@@ -1,3 +1,4 @@
+using Pyramid.Content.Levels.Pieces;
 using System.Numerics;
 using static Pyramid.Content.Levels.LevelPlan;
 
@@ -11,6 +12,13 @@ public static class Level5
     public static readonly LevelPlan Plan = new(5, Z, new(66, 16, Z), new(298, 16, Z))
     {
         Floors = [Flat(56, 308, 16, Z)],
+        Pieces =
+        [
+            new Portal("Tra_G2_lv2_start", X: 59, Floor: 16),
+            new Flask("Kettle_Lv5", X: 120),
+            new Jigsaw(7, X: 280),
+            new Portal("Tra_G2_lv2_end", X: 305, Floor: 16),
+        ],
         Points = new Dictionary<string, Vector3>
         {
             ["lever 1 camera"] = new(178, 20, Z),

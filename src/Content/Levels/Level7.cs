@@ -1,3 +1,4 @@
+using Pyramid.Content.Levels.Pieces;
 using System.Numerics;
 using static Pyramid.Content.Levels.LevelPlan;
 
@@ -11,6 +12,13 @@ public static class Level7
     public static readonly LevelPlan Plan = new(7, Z, new(66, 16, Z), new(420, 16, Z))
     {
         Floors = [Flat(56, 430, 16, Z)],
+        Pieces =
+        [
+            new Portal("Tra_G3_lv1_start", X: 59, Floor: 16),
+            new Flask("Kettle_Lv7", X: 200),
+            new Jigsaw(9, X: 400),
+            new Portal("Tra_G3_lv1_end", X: 427, Floor: 16),
+        ],
         Points = new Dictionary<string, Vector3>
         {
             ["door button 1 camera"] = new(220, 20, Z),

@@ -1,3 +1,4 @@
+using Pyramid.Content.Levels.Pieces;
 using System.Numerics;
 using static Pyramid.Content.Levels.LevelPlan;
 
@@ -11,5 +12,12 @@ public static class Level9
     public static readonly LevelPlan Plan = new(9, Z, new(66, 16, Z), new(315, 21, Z))
     {
         Floors = [Flat(56, 280, 16, Z), Ramp(280, 300, 16, 21, Z), Flat(300, 325, 21, Z)],
+        Pieces =
+        [
+            new Portal("Tra_G3_lv3_start", X: 59, Floor: 16),
+            new Flask("Kettle_Lv9", X: 150),
+            new Jigsaw(10, X: 310, Floor: 21),
+            new Portal("Tra_G3_lv3_end", X: 322, Floor: 21),
+        ],
     };
 }

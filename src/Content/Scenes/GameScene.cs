@@ -75,51 +75,11 @@ public static class GameScene
         follow.player = player;
         camera.Transform.Position = start + lead.offset - camera.Transform.Forward * follow.dist + Vector3.UnitY * follow.height;
 
-        BuildMarkers(camera.Transform);
-        HubBuilder.Build(player);
+        var gs = HubBuilder.Build(player, camera.Transform);
+        // Pickups in the levels reach the bag and the hub by these.
+        names.Publish("GS", gs, "the hub");
+        names.Publish("inventory", gs.inventory, "the hub");
         SceneWiring.Wire(player.Scene.Staged, names);
         return player;
-    }
-
-    /// <summary>
-    /// The spinning badges in the corner of the view: an ankh for life, and the marker of the
-    /// current level. They ride on the camera, in front of the near plane.
-    /// </summary>
-    private static void BuildMarkers(Transform camera)
-    {
-        var ankh = new SceneObject("HPRota");
-        ankh.Transform.SetParent(camera, false);
-        ankh.Transform.LocalPosition = new Vector3(-2.55f, 1.2f, 4);
-        ankh.AddComponent<HPRota>().Speed = 2;
-        Badge(ankh.Transform, Mesh.BuildBox(new(0.07f, 0.32f, 0.07f)), new(0, -0.08f, 0), new Color(0.95f, 0.75f, 0.25f));
-        Badge(ankh.Transform, Mesh.BuildBox(new(0.26f, 0.07f, 0.07f)), new(0, 0.04f, 0), new Color(0.95f, 0.75f, 0.25f));
-        Badge(ankh.Transform, Mesh.BuildCylinder(0.07f, 0.06f, 10), new(0, 0.15f, 0), new Color(0.95f, 0.75f, 0.25f));
-
-        var markers = new SceneObject("MapRota");
-        markers.Transform.SetParent(camera, false);
-        var rota = markers.AddComponent<MapRota>();
-        rota.Speed = 1;
-        for (var i = 0; i <= 10; i++)
-        {
-            var m = new SceneObject("MapMarker" + i);
-            m.Transform.SetParent(markers.Transform, false);
-            m.Transform.LocalPosition = new Vector3(2.5f, 1.15f, 4);
-            // A small pyramid whose colour steps with the level's map.
-            var tint = i switch { 0 => new Color(0.6f, 0.8f, 0.9f), <= 3 => new Color(0.9f, 0.75f, 0.35f), <= 6 => new Color(0.85f, 0.5f, 0.3f), <= 9 => new Color(0.6f, 0.45f, 0.75f), _ => new Color(0.95f, 0.9f, 0.6f) };
-            Badge(m.Transform, LevelKit.Spike, Vector3.Zero, tint, 0.3f);
-            m.SetActive(false);
-            rota.Map[i] = m;
-        }
-    }
-
-    private static void Badge(Transform parent, Mesh mesh, Vector3 at, Color color, float scale = 1)
-    {
-        var o = new SceneObject("Badge");
-        o.Transform.SetParent(parent, false);
-        o.Transform.LocalPosition = at;
-        o.Transform.LocalScale = new Vector3(scale);
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.SharedMaterial = new Material(color, Shader.Unlit, "Badge");
     }
 }

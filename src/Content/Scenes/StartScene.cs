@@ -79,6 +79,10 @@ public static class StartScene
         main.illSc = book;
         main.IllMenu = book.SceneObject;
 
+        var success = AchievementsBuilder.Build(root, main.TitleMenu);
+        menu.Achievements.OnClick.AddListener(success.OpenAchievement);
+        ServiceBuilder.Build(root, menu);
+
         path.TitleMenu = main.TitleMenu;
         path.MoblieClose = main.MoblieClose;
         path.ListClose = main.PlayerList;

@@ -52,7 +52,7 @@ public static class TitleMenuBuilder
         menu.LoadButton = Item("Continue", 1, "繼續遊戲", menu.LoadGame);
         Item("Settings", 2, "設定", menu.GameSetting);
         Item("Book", 3, "圖鑑", menu.Ill);
-        result.Achievements = Item("Achievements", 4, "成就", null);
+        result.Achievements = Item("AchievementsButton", 4, "成就", null);
         Item("Quit", 5, "離開遊戲", menu.MClose);
 
         // Small buttons along the bottom right: the game service, the maker's page, the credits.

@@ -4,7 +4,9 @@ namespace Pyramid.Engine;
 
 /// <summary>
 /// Samples the input back end once at the start of every frame tick and keeps this tick's and
-/// the previous tick's states, so "went down" and "went up" hold for exactly one frame tick.
+/// the previous tick's states, so "went down" and "went up" hold for exactly one frame tick. A
+/// press the back end saw come and go between two ticks still goes down in the next one (and up
+/// in the one after): a quick tap is never lost.
 /// </summary>
 public sealed class InputSystem : IEngineSystem
 {
@@ -18,6 +20,22 @@ public sealed class InputSystem : IEngineSystem
     private bool[] keys = new bool[KeyCount], previousKeys = new bool[KeyCount];
     private bool[] pad = new bool[PadButtonCount], previousPad = new bool[PadButtonCount];
     private bool[] mouse = new bool[MouseButtons], previousMouse = new bool[MouseButtons];
+    private readonly bool[] tappedKeys = new bool[KeyCount];
+    private readonly bool[] tappedMouse = new bool[MouseButtons];
+
+    // The keyboard as it is, for a text field that has it; the game's view above leaves out
+    // what the field takes. A key held when typing ends stays out of the game's view until let go,
+    // so the Enter that ends a line is no jump.
+    private bool[] rawKeys = new bool[KeyCount], previousRawKeys = new bool[KeyCount];
+    private readonly bool[] rawTapped = new bool[KeyCount];
+    private readonly bool[] masked = new bool[KeyCount];
+    private InputField? typingField;
+
+    /// <summary>The text field that has the keyboard while it is being edited, if any.</summary>
+    internal InputField? TextCapture { get; set; }
+
+    /// <summary>Characters typed since the previous tick; only a text field that had the keyboard at this tick's start gets them.</summary>
+    internal string TypedText { get; private set; } = "";
 
     public InputSystem() => SetUp(Input.Settings);
 
@@ -43,16 +61,34 @@ public sealed class InputSystem : IEngineSystem
         (keys, previousKeys) = (previousKeys, keys);
         (pad, previousPad) = (previousPad, pad);
         (mouse, previousMouse) = (previousMouse, mouse);
-        for (var i = 1; i < KeyCount; i++) keys[i] = backend.IsKeyHeld((Key)i);
+        (rawKeys, previousRawKeys) = (previousRawKeys, rawKeys);
+        typingField = TextCapture is { IsActiveAndEnabled: true, IsFocused: true } ? TextCapture : null;
+        var typed = backend.TakeText();
+        TypedText = typingField != null ? typed : "";
+        for (var i = 1; i < KeyCount; i++)
+        {
+            // A tap counts as held for this one tick, so the named buttons bound to it see it too.
+            rawTapped[i] = backend.TakeKeyPress((Key)i);
+            rawKeys[i] = backend.IsKeyHeld((Key)i) || rawTapped[i];
+            masked[i] = (typingField != null || masked[i]) && rawKeys[i];
+            tappedKeys[i] = rawTapped[i] && !masked[i];
+            keys[i] = rawKeys[i] && !masked[i];
+        }
         for (var i = 0; i < PadButtonCount; i++) pad[i] = backend.IsPadButtonHeld((PadButton)i);
-        for (var i = 0; i < MouseButtons; i++) mouse[i] = backend.IsMouseHeld(i);
+        for (var i = 0; i < MouseButtons; i++)
+        {
+            tappedMouse[i] = backend.TakeMousePress(i);
+            mouse[i] = backend.IsMouseHeld(i) || tappedMouse[i];
+        }
         PointerPosition = backend.PointerPosition;
         ScrollDelta = backend.TakeScroll();
 
         foreach (var b in buttons.Values)
         {
             b.Previous = b.Held;
-            b.Held = backend.ButtonOverride(b.Binding.Name) ?? AnyHeld(b.Binding);
+            var forced = backend.ButtonOverride(b.Binding.Name);
+            b.Held = forced ?? AnyHeld(b.Binding);
+            b.Tapped = forced == null && AnyTapped(b.Binding);
         }
         foreach (var a in axes.Values) a.Update(backend, this, dt);
     }
@@ -66,6 +102,13 @@ public sealed class InputSystem : IEngineSystem
         return false;
     }
 
+    private bool AnyTapped(ButtonBinding b)
+    {
+        foreach (var k in b.Keys)
+            if (tappedKeys[(int)k]) return true;
+        return false;
+    }
+
     public float GetAxis(string name) => Axis(name).Value;
 
     public float GetAxisRaw(string name) => Axis(name).Raw;
@@ -75,7 +118,8 @@ public sealed class InputSystem : IEngineSystem
     public bool GetButtonDown(string name)
     {
         var b = Button(name);
-        return b.Held && !b.Previous;
+        // Released and pressed again between two ticks: still a new press.
+        return (b.Held && !b.Previous) || b.Tapped;
     }
 
     public bool GetButtonUp(string name)
@@ -86,9 +130,15 @@ public sealed class InputSystem : IEngineSystem
 
     public bool GetKey(Key key) => keys[(int)key];
 
-    public bool GetKeyDown(Key key) => keys[(int)key] && !previousKeys[(int)key];
+    public bool GetKeyDown(Key key) => (keys[(int)key] && !previousKeys[(int)key]) || tappedKeys[(int)key];
 
     public bool GetKeyUp(Key key) => !keys[(int)key] && previousKeys[(int)key];
+
+    /// <summary>The text field that had the keyboard when this tick began.</summary>
+    internal InputField? TypingField => typingField;
+
+    /// <summary>The key went down this tick, whoever has the keyboard: for the text field that has it.</summary>
+    internal bool RawKeyDown(Key key) => (rawKeys[(int)key] && !previousRawKeys[(int)key]) || rawTapped[(int)key];
 
     public bool GetPadButton(PadButton button) => pad[(int)button];
 
@@ -96,7 +146,7 @@ public sealed class InputSystem : IEngineSystem
 
     public bool GetMouseButton(int button) => (uint)button < MouseButtons && mouse[button];
 
-    public bool GetMouseButtonDown(int button) => (uint)button < MouseButtons && mouse[button] && !previousMouse[button];
+    public bool GetMouseButtonDown(int button) => (uint)button < MouseButtons && ((mouse[button] && !previousMouse[button]) || tappedMouse[button]);
 
     public bool GetMouseButtonUp(int button) => (uint)button < MouseButtons && !mouse[button] && previousMouse[button];
 
@@ -108,13 +158,13 @@ public sealed class InputSystem : IEngineSystem
         get
         {
             for (var i = 0; i < keys.Length; i++)
-                if (keys[i] && !previousKeys[i]) return true;
+                if ((keys[i] && !previousKeys[i]) || tappedKeys[i]) return true;
             for (var i = 0; i < pad.Length; i++)
                 if (pad[i] && !previousPad[i]) return true;
             for (var i = 0; i < mouse.Length; i++)
-                if (mouse[i] && !previousMouse[i]) return true;
+                if ((mouse[i] && !previousMouse[i]) || tappedMouse[i]) return true;
             foreach (var b in buttons.Values)
-                if (b.Held && !b.Previous) return true;
+                if ((b.Held && !b.Previous) || b.Tapped) return true;
             return false;
         }
     }
@@ -150,6 +200,7 @@ public sealed class InputSystem : IEngineSystem
         public ButtonBinding Binding { get; set; } = binding;
         public bool Held;
         public bool Previous;
+        public bool Tapped;
     }
 
     private sealed class AxisState(AxisBinding binding)
