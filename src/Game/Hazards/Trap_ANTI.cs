@@ -1,6 +1,5 @@
 using Pyramid.Engine;
 using Pyramid.Game.Core;
-using Pyramid.Game.Shared;
 
 namespace Pyramid.Game.Hazards;
 
@@ -18,7 +17,7 @@ public class Trap_ANTI : Behaviour
 
     protected override void Start()
     {
-        if (GetComponent<AudioSource>() is { } hiss) hiss.Mute = EffectsMute.Muted;
+        if (GetComponent<AudioSource>() is { } hiss) hiss.Mute = EffectsMute.Mute2;
     }
 
     public override void OnParticleCollision(SceneObject other)

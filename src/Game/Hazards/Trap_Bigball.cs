@@ -1,5 +1,4 @@
 using Pyramid.Engine;
-using Pyramid.Game.Shared;
 
 namespace Pyramid.Game.Hazards;
 
@@ -21,6 +20,6 @@ public class Trap_Bigball : Behaviour
         Stone.IsKinematic = false;
         Stone.Constraints = RigidbodyConstraints.None;
         Stone.UseGravity = true;
-        if (Stone.GetComponent<AudioSource>() is { } rumble) rumble.Mute = EffectsMute.Muted;
+        if (Stone.GetComponent<AudioSource>() is { } rumble) rumble.Mute = EffectsMute.Mute2;
     }
 }

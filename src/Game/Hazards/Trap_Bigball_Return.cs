@@ -1,7 +1,6 @@
 using System.Numerics;
 using Pyramid.Engine;
 using Pyramid.Game.Level;
-using Pyramid.Game.Shared;
 
 namespace Pyramid.Game.Hazards;
 
@@ -28,7 +27,7 @@ public class Trap_Bigball_Return : Behaviour
         {
             if (GetComponent<AudioSource>() is { } thud)
             {
-                thud.Mute = EffectsMute.Muted;
+                thud.Mute = EffectsMute.Mute2;
                 thud.Play();
             }
             // Still, so the next release starts from rest.

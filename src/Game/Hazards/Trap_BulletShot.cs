@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pyramid.Engine;
-using Pyramid.Game.Shared;
 
 namespace Pyramid.Game.Hazards;
 
@@ -51,7 +50,7 @@ public class Trap_BulletShot : Behaviour
         cheak = true;
         ShootTime = 1;
         sound = GetComponent<AudioSource>() ?? GetComponentInChildren<AudioSource>();
-        if (GetComponent<AudioSource>() is { } own) own.Mute = EffectsMute.Muted;
+        if (GetComponent<AudioSource>() is { } own) own.Mute = EffectsMute.Mute2;
     }
 
     protected override void Update()

@@ -1,7 +1,6 @@
 using Pyramid.Engine;
 using Pyramid.Game.Core;
 using Pyramid.Game.Level;
-using Pyramid.Game.Shared;
 
 namespace Pyramid.Game.Hazards;
 
@@ -19,7 +18,7 @@ public class Trap_Gas : Behaviour
 
     protected override void Update()
     {
-        if (GasSound != null) GasSound.Mute = EffectsMute.Muted || !GasOn;
+        if (GasSound != null) GasSound.Mute = EffectsMute.Mute2 || !GasOn;
     }
 
     public override void OnTriggerStay(Collider other)

@@ -1,5 +1,5 @@
 using Pyramid.Engine;
-using Pyramid.Game.Shared;
+using Pyramid.Game.Hazards;
 
 namespace Pyramid.Game.Level;
 
@@ -32,7 +32,7 @@ public class Obj_RotGround : Behaviour
             if (sound != null) sound.Mute = true;
             return;
         }
-        if (sound != null) sound.Mute = EffectsMute.Muted;
+        if (sound != null) sound.Mute = EffectsMute.Mute2;
         switch (RotNum)
         {
             case 1:
