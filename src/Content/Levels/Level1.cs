@@ -13,7 +13,10 @@ public static class Level1
         Floors = [Flat(56, 250, 16, Z), Ramp(250, 282, 16, 28, Z), Flat(282, 318, 28, Z)],
         Pieces =
         [
+            // Doors and switches: each lever or button, its door, and the point the cut shows it from.
+            new Lever("Lv1_Switch", X: 196),
             new StoneDoor("Lv1_door", X: 205),
+            new CutCamera("Lv1", new(243, 32, Z), LookAt: new(205, 19, Z)),
         ],
         Points = new Dictionary<string, System.Numerics.Vector3>
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pyramid.Content.Levels.Pieces;
 using static Pyramid.Content.Levels.LevelPlan;
 
 namespace Pyramid.Content.Levels;
@@ -11,6 +12,12 @@ public static class Level10
     public static readonly LevelPlan Plan = new(10, Z, new(66, 16, Z), new(160, 25, Z))
     {
         Floors = [Flat(56, 88, 16, Z), Ramp(88, 115, 16, 25, Z), Flat(115, 170, 25, Z)],
+        Pieces =
+        [
+            // Doors and switches: each lever or button, its door, and the point the cut shows it from.
+            new CutCamera("Lv10_1", new(115, 25, Z), LookAt: new(140, 25, Z)),
+            new CutCamera("Lv10_2", new(150, 25, Z), LookAt: new(175, 25, Z)),
+        ],
         Points = new Dictionary<string, Vector3>
         {
             ["chamber trap camera"] = new(115, 25, Z),

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pyramid.Content.Levels.Pieces;
 using static Pyramid.Content.Levels.LevelPlan;
 
 namespace Pyramid.Content.Levels;
@@ -11,6 +12,13 @@ public static class Level2
     public static readonly LevelPlan Plan = new(2, Z, new(66, 16, Z), new(274, 16, 278))
     {
         Floors = [Flat(56, 240, 16, Z), Span.Flat(240, 284, 16, 257, 286)],
+        Pieces =
+        [
+            // Doors and switches: each lever or button, its door, and the point the cut shows it from.
+            new Lever("Lv2_Switch", X: 224),
+            new StoneDoor("Lv2_door", X: 232),
+            new CutCamera("Lv2", new(255, 21, 279), LookAt: new(232, 19, Z)),
+        ],
         Points = new Dictionary<string, Vector3>
         {
             ["lever camera"] = new(255, 21, 279),

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Pyramid.Content.Levels.Pieces;
+using Pyramid.Game.Level;
 using static Pyramid.Content.Levels.LevelPlan;
 
 namespace Pyramid.Content.Levels;
@@ -11,6 +13,17 @@ public static class Level4
     public static readonly LevelPlan Plan = new(4, Z, new(66, 16, Z), new(282, 16, Z))
     {
         Floors = [Flat(56, 292, 16, Z)],
+        Pieces =
+        [
+            // Doors and switches: each lever or button, its door, and the point the cut shows it from.
+            new PictureFrames(X: 74, HintX: 98),
+            new SelectorVolume("Lv4_door1", typeof(Lv4_door1), X0: 96, X1: 103),
+            new StoneDoor("Lv4_1_door", X: 104, OwnSound: true),
+            new CutCamera("Lv4_1", new(80, 20, Z), LookAt: new(104, 19, Z)),
+            new Lever("Lv4_2_Switch", X: 256, Selector: typeof(lv4_Door2)),
+            new StoneDoor("Lv4_2_door", X: 276),
+            new CutCamera("Lv4_2", new(266, 20, Z), LookAt: new(276, 19, Z)),
+        ],
         Points = new Dictionary<string, Vector3>
         {
             ["picture door camera"] = new(80, 20, Z),

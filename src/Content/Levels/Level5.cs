@@ -1,4 +1,6 @@
 using System.Numerics;
+using Pyramid.Content.Levels.Pieces;
+using Pyramid.Game.Level;
 using static Pyramid.Content.Levels.LevelPlan;
 
 namespace Pyramid.Content.Levels;
@@ -11,6 +13,16 @@ public static class Level5
     public static readonly LevelPlan Plan = new(5, Z, new(66, 16, Z), new(298, 16, Z))
     {
         Floors = [Flat(56, 308, 16, Z)],
+        Pieces =
+        [
+            // Doors and switches: each lever or button, its door, and the point the cut shows it from.
+            new Lever("Lv5_1_Switch", X: 168, Selector: typeof(DoorTrigger_LV5_1)),
+            new StoneDoor("Lv5_1_door", X: 192),
+            new CutCamera("Lv5_1", new(178, 20, Z), LookAt: new(192, 19, Z)),
+            new Lever("Lv5_2_Switch", X: 240, Selector: typeof(DoorCheak1)),
+            new StoneDoor("Lv5_2_door", X: 264),
+            new CutCamera("Lv5_2", new(250, 20, Z), LookAt: new(264, 19, Z)),
+        ],
         Points = new Dictionary<string, Vector3>
         {
             ["lever 1 camera"] = new(178, 20, Z),

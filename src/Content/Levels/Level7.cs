@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pyramid.Content.Levels.Pieces;
 using static Pyramid.Content.Levels.LevelPlan;
 
 namespace Pyramid.Content.Levels;
@@ -11,6 +12,26 @@ public static class Level7
     public static readonly LevelPlan Plan = new(7, Z, new(66, 16, Z), new(420, 16, Z))
     {
         Floors = [Flat(56, 430, 16, Z)],
+        Pieces =
+        [
+            // Doors and switches: each lever or button, its door, and the point the cut shows it from.
+            new ColourButton("Lv7_3_Button_Green", X: 110, ColourButton.Green),
+            new ColourButton("Lv7_3_Button_Red", X: 122, ColourButton.Red),
+            new ColourButton("Lv7_3_Button_Blue", X: 134, ColourButton.Blue),
+            new ColourButton("Lv7_4_Button_Green", X: 190, ColourButton.Green),
+            new ColourButton("Lv7_4_Button_Blue", X: 200, ColourButton.Blue),
+            new ColourButton("Lv7_4_Button_door_1", X: 212, ColourButton.DoorGold, Tag: "Bool"),
+            new StoneDoor("Lv7_4_1_door", X: 236),
+            new CutCamera("Lv7_1", new(220, 20, Z), LookAt: new(236, 19, Z)),
+            new ColourButton("Lv7_4_Button_door_2", X: 250, ColourButton.DoorGold, Tag: "Bool"),
+            new StoneDoor("Lv7_4_2_door", X: 274),
+            new CutCamera("Lv7_2", new(260, 20, Z), LookAt: new(274, 19, Z)),
+            new ColourButton("Lv7_5_Button_Blue", X: 288, ColourButton.Blue),
+            new ColourButton("Lv7_5_Button_Red", X: 298, ColourButton.Red),
+            new Lever("Lv7_6_Switch", X: 332),
+            new StoneDoor("Lv7_6_1_door", X: 356),
+            new CutCamera("Lv7_3", new(340, 20, Z), LookAt: new(356, 19, Z)),
+        ],
         Points = new Dictionary<string, Vector3>
         {
             ["door button 1 camera"] = new(220, 20, Z),

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pyramid.Content.Levels.Pieces;
 using static Pyramid.Content.Levels.LevelPlan;
 
 namespace Pyramid.Content.Levels;
@@ -11,5 +12,10 @@ public static class Level9
     public static readonly LevelPlan Plan = new(9, Z, new(66, 16, Z), new(315, 21, Z))
     {
         Floors = [Flat(56, 280, 16, Z), Ramp(280, 300, 16, 21, Z), Flat(300, 325, 21, Z)],
+        Pieces =
+        [
+            // Doors and switches: each lever or button, its door, and the point the cut shows it from.
+            new Lever("Lv9_Ground_Switch", X: 120, Dz: 3, Tag: "GroundSw", OnPost: false),
+        ],
     };
 }

@@ -73,7 +73,8 @@ public static class GameScene
         camera.Transform.Position = start - camera.Transform.Forward * follow.dist + Vector3.UnitY * follow.height;
 
         BuildMarkers(camera.Transform);
-        HubBuilder.Build(player);
+        var gs = HubBuilder.Build(player);
+        DoorControl.Build(gs, camera, player, names);
         SceneWiring.Wire(player.Scene.Staged, names);
         return player;
     }
