@@ -31,6 +31,13 @@ public static class GameCommand
 
     public static readonly Option<string?> SceneOption = new("--scene") { HelpName = "NAME" };
 
+    public static readonly Option<(int Width, int Height)?> Size = new("--size")
+    {
+        Description = "Window size in pixels (default 1280x720)",
+        HelpName = "WIDTHxHEIGHT",
+        CustomParser = ParseSize,
+    };
+
     /// <summary>The screen the headless hint gives the virtual display: the window's default size.</summary>
     public const string VirtualScreen = "-screen 0 1280x720x24";
 
@@ -45,6 +52,7 @@ public static class GameCommand
         root.Options.Add(Screenshot);
         root.Options.Add(Seed);
         root.Options.Add(SceneOption);
+        root.Options.Add(Size);
         root.SetAction(parse =>
         {
             if (!ApplyDataDir(parse, parse.InvocationConfiguration.Error)) return 1;
@@ -62,8 +70,11 @@ public static class GameCommand
                     error.WriteLine($"  xvfb-run -a -s \"{VirtualScreen}\" {ThisCommand()}");
                     return 1;
                 }
+                var size = parse.GetValue(Size) ?? (1280, 720);
                 return Run(new GameWindowOptions
                 {
+                    Width = size.Width,
+                    Height = size.Height,
                     Frames = parse.GetValue(Frames),
                     ScreenshotPath = parse.GetValue(Screenshot),
                 }, parse.GetValue(Seed), parse.GetValue(SceneOption));
@@ -149,6 +160,20 @@ public static class GameCommand
         var text = r.Tokens[0].Value;
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) && v >= min) return v;
         r.AddError($"{option} takes {accepts}, not \"{text}\"");
+        return null;
+    }
+
+    private static (int, int)? ParseSize(ArgumentResult r)
+    {
+        const string accepts = "WIDTHxHEIGHT in pixels, from 320x240 up (for example 800x600)";
+        var text = r.Tokens.Count == 0 ? "" : r.Tokens[0].Value;
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is >= 320 and <= 16384 && h is >= 240 and <= 16384)
+            return (w, h);
+        r.AddError($"--size takes {accepts}, not \"{text}\"");
         return null;
     }
 

@@ -6,8 +6,8 @@ namespace Pyramid.Content;
 /// <summary>Registers every scene content builds, so the app can load them by name.</summary>
 public static class ContentScenes
 {
-    /// <summary>The scene the app opens when none is named: the game scene, until the title scene is more than a card.</summary>
-    public static string DefaultScene => GameScene.Name;
+    /// <summary>The scene the app opens when none is named: the title.</summary>
+    public static string DefaultScene => StartScene.Name;
 
     /// <summary>
     /// Starts painting the pictures that every build of the game scene uses, in the background:

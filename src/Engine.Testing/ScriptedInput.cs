@@ -13,6 +13,8 @@ public sealed class ScriptedInput : IInputBackend
     private readonly HashSet<PadButton> padButtons = new();
     private readonly Dictionary<PadAxis, float> padAxes = new();
     private readonly HashSet<int> mouse = new();
+    private readonly HashSet<Key> keyTaps = new();
+    private readonly HashSet<int> mouseTaps = new();
     private readonly Dictionary<string, bool> buttons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
     private float scroll;
@@ -22,6 +24,9 @@ public sealed class ScriptedInput : IInputBackend
     public void Hold(Key key) => keys.Add(key);
 
     public void Release(Key key) => keys.Remove(key);
+
+    /// <summary>A press and release of <paramref name="key"/> that both happen before the next frame tick.</summary>
+    public void Tap(Key key) => keyTaps.Add(key);
 
     public void Hold(PadButton button) => padButtons.Add(button);
 
@@ -46,6 +51,9 @@ public sealed class ScriptedInput : IInputBackend
 
     public void ReleaseMouse(int button = 0) => mouse.Remove(button);
 
+    /// <summary>A click of <paramref name="button"/> that goes down and up before the next frame tick.</summary>
+    public void TapMouse(int button = 0) => mouseTaps.Add(button);
+
     public void Scroll(float amount) => scroll += amount;
 
     /// <summary>Lets go of everything.</summary>
@@ -57,6 +65,8 @@ public sealed class ScriptedInput : IInputBackend
         mouse.Clear();
         buttons.Clear();
         axes.Clear();
+        keyTaps.Clear();
+        mouseTaps.Clear();
     }
 
     public bool IsKeyHeld(Key key) => keys.Contains(key);
@@ -66,6 +76,10 @@ public sealed class ScriptedInput : IInputBackend
     public float GetPadAxis(PadAxis axis) => padAxes.GetValueOrDefault(axis);
 
     public bool IsMouseHeld(int button) => mouse.Contains(button);
+
+    public bool TakeKeyPress(Key key) => keyTaps.Remove(key);
+
+    public bool TakeMousePress(int button) => mouseTaps.Remove(button);
 
     public float TakeScroll()
     {

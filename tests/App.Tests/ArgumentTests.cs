@@ -16,6 +16,8 @@ public sealed class ArgumentTests : IDisposable
         { ["--seed", "xyz"], 2, ["--seed", "a whole number", "\"xyz\""] },
         { ["--scene", "Nope"], 2, ["\"Nope\"", "Start", "Game", "Demo"] },
         { ["--data-dir", "{file}"], 1, ["--data-dir", "is a file"] },
+        { ["--size", "800"], 2, ["--size", "WIDTHxHEIGHT", "\"800\""] },
+        { ["--size", "100x80"], 2, ["--size", "320x240", "\"100x80\""] },
     };
 
     [Theory]

@@ -88,4 +88,22 @@ public class TransformTests
         var q2 = MathEx.Euler(back);
         Assert.True(MathF.Abs(Quaternion.Dot(q, q2)) > 0.9999f, $"{back}");
     }
+
+    // A heading turned round to its opposite turns about, staying level, whichever way it faced.
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(-1, 0)]
+    [InlineData(0, 1)]
+    [InlineData(0.6f, -0.8f)]
+    public void A_heading_slerped_to_its_opposite_turns_about_and_stays_level(float x, float z)
+    {
+        var from = new Vector3(x, 0, z);
+        for (var t = 0.1f; t < 1; t += 0.2f)
+        {
+            var v = MathEx.Slerp(from, -from, t);
+            Assert.True(MathF.Abs(v.Y) < 1e-4f, $"tipped to {v} at {t}");
+            Assert.InRange(v.Length(), 0.999f, 1.001f);
+        }
+        Near(-from, MathEx.Slerp(from, -from, 1));
+    }
 }

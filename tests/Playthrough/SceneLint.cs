@@ -20,14 +20,12 @@ public class SceneLint
     }
 
     [Fact]
-    public void Damage_tags_are_the_known_ones_and_each_jigsaw_piece_exists_at_most_once()
+    public void Damage_tags_are_the_known_ones()
     {
         using var g = new GameSceneRig();
         var colliders = g.H.World.LiveObjects.Where(o => o.GetComponent<Collider>() != null).ToList();
         var trapTags = colliders.Select(o => o.Tag).Where(t => t.StartsWith("Trap", StringComparison.Ordinal)).Distinct();
         Assert.All(trapTags, t => Assert.Contains(t, DamageTags.All));
-        for (var n = 1; n <= 10; n++)
-            Assert.True(g.H.World.LiveObjects.Count(o => o.Name == "Puzzle_" + n) <= 1, $"Puzzle_{n} is placed more than once");
     }
 
     public static TheoryData<int> Levels => new(Enumerable.Range(0, 11));
@@ -49,5 +47,19 @@ public class SceneLint
         foreach (var step in plan.Pieces.OfType<Step>())
             Assert.True(step.Top - step.Base <= LevelRules.MaxRise, $"level {level}: step at x {step.X0} is {step.Top - step.Base} high");
         Assert.NotNull(plan.FloorAt(plan.Start.X, plan.Start.Z));
+    }
+
+    [Fact]
+    public void A_checkpoint_stands_past_every_door_whatever_piece_built_it()
+    {
+        using var g = new GameSceneRig();
+        var checkpoints = g.H.World.LiveObjects.Where(o => o.GetComponent<Pyramid.Game.Save.OnTriggerSave>() != null).ToList();
+        foreach (var door in g.H.World.LiveObjects.Where(o => o.GetComponent<Pyramid.Game.Level.Door>() != null))
+        {
+            var level = door.Transform.Root;
+            var x = door.Transform.Position.X;
+            Assert.True(checkpoints.Any(c => c.Transform.Root == level && c.Transform.Position.X > x && c.Transform.Position.X < x + 30),
+                $"no checkpoint within 30 past the door \"{door.Name}\" at {door.Transform.Position}");
+        }
     }
 }

@@ -11,15 +11,21 @@ namespace Pyramid.Routes;
 /// <summary>The real game scene, loaded headless in a fresh data directory, with the player's inputs scripted.</summary>
 public sealed class GameSceneRig : IDisposable
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("pyramid-play-").FullName;
+    private readonly string dataDir;
+    private readonly bool ownsDir;
 
-    public GameSceneRig(int level = 0, int seed = Rng.DefaultSeed)
+    /// <summary>With <paramref name="dataDir"/> the scene starts on that data directory, as the game would on its next run.</summary>
+    public GameSceneRig(int level = 0, int seed = Rng.DefaultSeed, string? dataDir = null)
     {
-        Application.SetPersistentDataPath(dataDir);
+        ownsDir = dataDir == null;
+        this.dataDir = dataDir ?? Directory.CreateTempSubdirectory("pyramid-play-").FullName;
+        Application.SetPersistentDataPath(this.dataDir);
         H = Harness.Start(seed);
-        Player_cr.LV = level;
         ContentScenes.RegisterAll();
         SceneManager.LoadScene(GameScene.BuildIndex);
+        // A new game starts in level 0 (a saved one where it was saved); the rig puts the
+        // character in another level before the scene starts.
+        if (level != 0) Player_cr.LV = level;
         H.Step(2);
         Pi = H.Find("Player").GetComponent<Player_cr>()!;
         Actor = Pi.GetComponent<ActorController>()!;
@@ -32,6 +38,8 @@ public sealed class GameSceneRig : IDisposable
     public GameSystem GS { get; }
     public ScriptedInput Input => H.Input;
     public Vector3 Position => Pi.Transform.Position;
+
+    public string DataDir => dataDir;
 
     /// <summary>Holds <paramref name="key"/> until <paramref name="until"/> holds or the time runs out; false on time-out.</summary>
     public bool HoldUntil(Key key, Func<bool> until, float seconds)
@@ -54,6 +62,6 @@ public sealed class GameSceneRig : IDisposable
     {
         Pyramid.Game.Save.SaveSystem.Flush();
         Application.SetPersistentDataPath(null);
-        Directory.Delete(dataDir, recursive: true);
+        if (ownsDir) Directory.Delete(dataDir, recursive: true);
     }
 }

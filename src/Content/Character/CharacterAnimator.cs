@@ -12,6 +12,13 @@ public static class CharacterAnimator
     /// <summary>Seconds of standing still before the explorer gets impatient.</summary>
     public const float AngryAfter = 12;
 
+    /// <summary>Seconds of standing still before the explorer turns to look at the player, and how long the turn takes.</summary>
+    public const float FaceAfter = 1.5f;
+    public const float FaceTurnSeconds = 0.6f;
+
+    /// <summary>How far round the turn goes: three quarters, so the way it walked still shows.</summary>
+    public const float FaceShare = 0.75f;
+
     public static Animator Attach(SceneObject model)
     {
         var c = new AnimatorController("Explorer");
@@ -28,10 +35,26 @@ public static class CharacterAnimator
         c.AddParameter("Sit", AnimatorParameterType.Bool);
         var layer = c.AddLayer("Base");
 
-        // The poses read the gait from the animator once it exists.
+        // The poses read the gait from the animator once it exists. Standing on the ground (or
+        // stamping impatiently) for a moment, the explorer turns its body towards the camera.
         Animator? animator = null;
+        var movedAt = 0f;
+        float Turn(string state)
+        {
+            var now = Time.TimeSinceStart;
+            var standing = state == "Angry" || (state == "Ground" && (animator?.GetFloat("forward") ?? 0) < 0.05f);
+            if (!standing || animator == null) movedAt = now;
+            var k = Math.Clamp((now - movedAt - FaceAfter) / FaceTurnSeconds, 0, 1);
+            if (k <= 0 || animator == null) return 0;
+            var camera = Camera.Main;
+            if (camera == null) return 0;
+            var facing = animator.Transform.Forward;
+            var toCamera = -camera.Transform.Forward;
+            var delta = MathEx.DeltaAngle(MathF.Atan2(facing.X, facing.Z) * MathEx.Rad2Deg, MathF.Atan2(toCamera.X, toCamera.Z) * MathEx.Rad2Deg);
+            return delta * FaceShare * k * k * (3 - 2 * k);
+        }
         AnimatorState State(string name, float length = 1) =>
-            layer.AddState(name, time => CharacterPoses.For(name, time, animator?.GetFloat("forward") ?? 0), length);
+            layer.AddState(name, time => CharacterPoses.For(name, time, animator?.GetFloat("forward") ?? 0, Turn(name)), length);
 
         var ground = State("Ground");
         var jump = State("jump", 0.35f);

@@ -5,15 +5,17 @@ namespace Pyramid.Content.Character;
 
 /// <summary>
 /// The explorer, built from simple shapes so it reads at the camera's distance: pith helmet,
-/// khaki shirt with a red scarf, a backpack, brown trousers and dark boots. About 5.5 tall,
-/// facing its own +Z, feet at its origin.
+/// khaki shirt with a red scarf, a backpack, brown breeches, pale puttees wound down to the
+/// ankle and dark boots (light shins keep the two legs apart from each other and from the
+/// shadowed floor). About 5.5 tall, facing its own +Z, feet at its origin.
 /// </summary>
 public static class CharacterModel
 {
     public static readonly Color Skin = new(0.93f, 0.74f, 0.58f);
     public static readonly Color Khaki = new(0.78f, 0.68f, 0.45f);
-    public static readonly Color Trousers = new(0.42f, 0.3f, 0.2f);
-    public static readonly Color Boots = new(0.2f, 0.14f, 0.1f);
+    public static readonly Color Trousers = new(0.5f, 0.37f, 0.24f);
+    public static readonly Color Puttees = new(0.8f, 0.72f, 0.54f);
+    public static readonly Color Boots = new(0.3f, 0.19f, 0.11f);
     public static readonly Color Helmet = new(0.93f, 0.88f, 0.72f);
     public static readonly Color Scarf = new(0.78f, 0.18f, 0.14f);
     public static readonly Color Pack = new(0.48f, 0.33f, 0.18f);
@@ -39,8 +41,8 @@ public static class CharacterModel
 
         Limb("ArmL", torso, new(-0.75f, 1.7f, 0), 1.55f, 0.2f, Khaki, Skin);
         Limb("ArmR", torso, new(0.75f, 1.7f, 0), 1.55f, 0.2f, Khaki, Skin);
-        Limb("LegL", hips, new(-0.33f, 0, 0), 2.35f, 0.31f, Trousers, Boots);
-        Limb("LegR", hips, new(0.33f, 0, 0), 2.35f, 0.31f, Trousers, Boots);
+        Leg("LegL", hips, new(-0.33f, 0, 0));
+        Leg("LegR", hips, new(0.33f, 0, 0));
 
     }
 
@@ -52,14 +54,21 @@ public static class CharacterModel
         return o.Transform;
     }
 
-    /// <summary>A limb hanging from its joint: the sleeve or trouser leg, and a hand or a boot at the end.</summary>
-    private static Transform Limb(string name, Transform parent, Vector3 at, float length, float radius, Color cloth, Color end)
+    /// <summary>An arm hanging from its shoulder: the sleeve and a hand at the end.</summary>
+    private static void Limb(string name, Transform parent, Vector3 at, float length, float radius, Color cloth, Color end)
     {
         var joint = Joint(name, parent, at);
         Part("Upper", joint, Mesh.BuildCapsule(radius, length - radius, 10, 4), new(0, -(length - radius) / 2, 0), cloth);
-        if (end == Boots) Part("Boot", joint, Mesh.BuildBox(new(radius * 2.1f, radius * 1.6f, radius * 3.2f)), new(0, -length + radius * 0.6f, radius * 0.7f), end);
-        else Part("Hand", joint, Mesh.BuildSphere(radius * 1.05f, 8, 6), new(0, -length + radius, 0), end);
-        return joint;
+        Part("Hand", joint, Mesh.BuildSphere(radius * 1.05f, 8, 6), new(0, -length + radius, 0), end);
+    }
+
+    /// <summary>A leg 2.35 long from the hip: breeches to the knee, puttees below, a boot with its toe forward.</summary>
+    private static void Leg(string name, Transform parent, Vector3 at)
+    {
+        var joint = Joint(name, parent, at);
+        Part("Thigh", joint, Mesh.BuildCapsule(0.33f, 1.05f, 10, 4), new(0, -0.6f, 0), Trousers);
+        Part("Shin", joint, Mesh.BuildCapsule(0.24f, 0.9f, 10, 4), new(0, -1.55f, 0), Puttees);
+        Part("Boot", joint, Mesh.BuildBox(new(0.52f, 0.44f, 0.86f)), new(0, -2.17f, 0.14f), Boots);
     }
 
     private static void Part(string name, Transform parent, Mesh mesh, Vector3 at, Color color, Quaternion? rotation = null)

@@ -19,8 +19,12 @@ public static class CharacterPoses
 
     public static readonly Vector3 HipsRest = new(0, 2.5f, 0);
 
-    /// <summary>Poses the body for <paramref name="state"/>, <paramref name="t"/> seconds in, at gait <paramref name="forward"/> (1 walk, 4 run).</summary>
-    public static Pose For(string state, float t, float forward)
+    /// <summary>
+    /// Poses the body for <paramref name="state"/>, <paramref name="t"/> seconds in, at gait
+    /// <paramref name="forward"/> (1 walk, 4 run); <paramref name="turn"/> degrees turn the body
+    /// about its hips (standing still, towards the camera).
+    /// </summary>
+    public static Pose For(string state, float t, float forward, float turn = 0)
     {
         var pose = new Pose();
         switch (state)
@@ -59,6 +63,7 @@ public static class CharacterPoses
                 Set(pose, 0, 0, 0, 0, 0, 0, 0);
                 break;
         }
+        pose.Rotate(Hips, new Vector3(0, turn, 0));
         return pose;
     }
 
@@ -66,9 +71,9 @@ public static class CharacterPoses
     {
         if (forward < 0.05f)
         {
-            // Breathing in place.
+            // Breathing in place, one foot a little ahead so both legs show from the side.
             var breath = Wave(t, 2, 1.5f);
-            Set(pose, bodyPitch: breath, bodyDrop: 0, armL: 3 + breath, armR: 3 - breath, legL: 0, legR: 0, head: -breath);
+            Set(pose, bodyPitch: breath, bodyDrop: 0, armL: 3 + breath, armR: 3 - breath, legL: -9, legR: 7, head: -breath);
             return;
         }
         // Walking blends into running as "forward" goes from 1 to 4: longer, faster strides.

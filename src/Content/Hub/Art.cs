@@ -15,7 +15,6 @@ public static class Art
     private static readonly Color PadY = new(0.95f, 0.78f, 0.2f);
     private static readonly Color Body = new(0.22f, 0.22f, 0.25f);
     private static readonly Color Light = new(0.92f, 0.92f, 0.92f);
-    private static readonly Color KeyFace = new(0.85f, 0.8f, 0.7f);
     private static readonly Color KeyLit = new(0.93f, 0.74f, 0.3f);
 
     [KeptAcrossProgramStart("painted once: the same pixels every time")]
@@ -24,8 +23,6 @@ public static class Art
     private static Sprite? disc;
     [KeptAcrossProgramStart("painted once: the same pixels every time")]
     private static Sprite? ring;
-    [KeptAcrossProgramStart("painted once: the same pixels every time")]
-    private static Sprite? heart;
 
     public static Sprite RoundedBox => roundedBox ??= new Raster(48, 48, "RoundedBox").Box(0, 0, 48, 48, 10, Color.White).ToSprite("RoundedBox");
 
@@ -33,7 +30,42 @@ public static class Art
 
     public static Sprite Ring => ring ??= new Raster(128, 128, "Ring").RingAt(new(64, 64), 60, 5, Color.White).ToSprite("Ring");
 
-    public static Sprite Heart => heart ??= DrawHeart();
+    [KeptAcrossProgramStart("painted once: the same pixels every time")]
+    private static Sprite? ankh;
+    [KeptAcrossProgramStart("painted once per size: the same pixels every time")]
+    private static readonly Dictionary<(int, int), Sprite> focusFrames = new();
+    [KeptAcrossProgramStart("painted once per size: the same pixels every time")]
+    private static readonly Dictionary<(int, int), Sprite> plates = new();
+
+    /// <summary>The sign of life, as the spinning badge beside the hit points shows it.</summary>
+    public static Sprite Ankh => ankh ??= DrawAnkh();
+
+    /// <summary>A rounded box drawn at the size it is shown, so its corners stay round however wide it is.</summary>
+    public static Sprite Plate(Vector2 size)
+    {
+        var key = ((int)size.X * 2, (int)size.Y * 2);
+        if (!plates.TryGetValue(key, out var sprite))
+        {
+            var (w, h) = key;
+            sprite = new Raster(w, h, "Plate").Box(0, 0, w, h, MathF.Min(20, h / 3f), Color.White).ToSprite("Plate");
+            plates[key] = sprite;
+        }
+        return sprite;
+    }
+
+    /// <summary>A rounded outline with a clear middle, drawn at the size it is shown: the focus mark around a selected button.</summary>
+    public static Sprite FocusFrame(Vector2 size)
+    {
+        // Twice the canvas size, so the line stays crisp on large windows.
+        var key = ((int)size.X * 2, (int)size.Y * 2);
+        if (!focusFrames.TryGetValue(key, out var sprite))
+        {
+            var (w, h) = key;
+            sprite = new Raster(w, h, "FocusFrame").Outline(1, 1, w - 2, h - 2, 18, 8, Color.White).ToSprite("FocusFrame");
+            focusFrames[key] = sprite;
+        }
+        return sprite;
+    }
 
     [KeptAcrossProgramStart("painted once: the same pixels every time")]
     private static Sprite? frame;
@@ -82,7 +114,7 @@ public static class Art
         ("XboxUI/Xbox-X", PadButtonIcon("Xbox-X", PadX, X)),
         ("XboxUI/Xbox-Y", PadButtonIcon("Xbox-Y", PadY, Y)),
         ("XboxUI/Xbox操作說明", PadDiagram()),
-        ("XboxUI/001", KeyboardDiagram()),
+        ("XboxUI/001", KeyboardPicture.Draw("XboxUI/001")),
         ("開關QTE", UseIcon()),
         ("蹲下QTE", CrawlIcon()),
     ];
@@ -147,12 +179,14 @@ public static class Art
         return r.ToSprite("蹲下QTE");
     }
 
-    private static Sprite DrawHeart()
+    private static Sprite DrawAnkh()
     {
-        var r = new Raster(64, 64, "Heart");
-        r.Disc(new(21, 40), 14, Color.White).Disc(new(43, 40), 14, Color.White);
-        r.Triangle(new(8, 36), new(56, 36), new(32, 6), Color.White);
-        return r.ToSprite("Heart");
+        var r = new Raster(64, 96, "Ankh");
+        var gold = new Color(0.98f, 0.78f, 0.28f);
+        r.Stroke(new(32, 6), new(32, 56), 12, gold);
+        r.Stroke(new(8, 56), new(56, 56), 11, gold);
+        r.RingAt(new(32, 73), 13, 9, gold);
+        return r.ToSprite("Ankh");
     }
 
     /// <summary>The game pad seen from above, its buttons coloured as the prompts show them.</summary>
@@ -177,26 +211,6 @@ public static class Art
         // Start (bag) and the back button.
         r.Box(280, 196, 30, 14, 7, KeyLit).Box(202, 196, 30, 14, 7, new Color(0.5f, 0.5f, 0.55f));
         return r.ToSprite("XboxUI/Xbox操作說明");
-    }
-
-    /// <summary>The keyboard's left half with the keys the game uses lit.</summary>
-    private static Sprite KeyboardDiagram()
-    {
-        var r = new Raster(512, 220, "XboxUI/001");
-        r.Box(0, 0, 512, 220, 18, Body);
-        var lit = new HashSet<(int Row, int Col)> { (0, 0), (0, 1), (1, 1), (1, 2), (1, 3), (2, 3), (1, 0), (2, 0), (3, 0), (2, 1) };
-        const float key = 40, gap = 6;
-        for (var row = 0; row < 4; row++)
-        for (var col = 0; col < 9; col++)
-        {
-            var x = 14 + row * 14 + col * (key + gap);
-            var y = 220 - 18 - key - row * (key + gap);
-            r.Box(x, y, key, key, 7, lit.Contains((row, col)) ? KeyLit : KeyFace);
-        }
-        // Space bar and the arrow keys.
-        r.Box(120, 14, 230, 30, 7, KeyLit);
-        r.Box(400, 14, 30, 30, 6, KeyLit).Box(434, 14, 30, 30, 6, KeyLit).Box(468, 14, 30, 30, 6, KeyLit).Box(434, 48, 30, 30, 6, KeyLit);
-        return r.ToSprite("XboxUI/001");
     }
 
     /// <summary>A slice of the pyramid for the bag's map page: the tier of one level marked.</summary>

@@ -114,16 +114,16 @@ public static class BagScreen
     private static Panel BuildDetailPanel(Transform screen, Inventory bag)
     {
         var root = Ui.Node("ShowData", screen);
-        root.GetComponent<RectTransform>()!.Set(Vector2.Zero, Vector2.Zero, new(0.5f, 0), Vector2.Zero, new(320, 160));
+        root.GetComponent<RectTransform>()!.Set(Vector2.Zero, Vector2.Zero, new(0.5f, 0), Vector2.Zero, new(340, 184));
         Ui.AddImage(root, Ui.PanelEdge, null, raycast: true);
         Ui.AddImage(Ui.Fill("Face", root.Transform, 2), new Color(0.1f, 0.07f, 0.04f, 0.97f));
         var name = Ui.Label("NameText", root.Transform, new(0, 1), new(110, -26), new(200, 36), "", 26, Ui.Gold, TextAnchor.MiddleLeft);
-        Ui.Label("IdCaption", root.Transform, new(1, 1), new(-62, -26), new(50, 30), "編號", 16, new Color(0.7f, 0.62f, 0.48f), TextAnchor.MiddleRight);
-        var id = Ui.Label("IDText", root.Transform, new(1, 1), new(-18, -26), new(28, 30), "", 18, Ui.Ink, TextAnchor.MiddleLeft);
-        var content = Ui.Label("ContentText", root.Transform, new(0.5f, 1), new(0, -76), new(290, 56), "", 18, Ui.Ink, TextAnchor.UpperLeft);
+        Ui.Label("IdCaption", root.Transform, new(1, 1), new(-62, -26), new(54, 30), "編號", 20, new Color(0.7f, 0.62f, 0.48f), TextAnchor.MiddleRight);
+        var id = Ui.Label("IDText", root.Transform, new(1, 1), new(-18, -26), new(30, 30), "", 20, Ui.Ink, TextAnchor.MiddleLeft);
+        var content = Ui.Label("ContentText", root.Transform, new(0.5f, 1), new(0, -80), new(310, 72), "", 20, Ui.Ink, TextAnchor.UpperLeft);
         // Every slot's use acts on what the panel shows, so the first slot's serves.
         Ui.PushButton("Use", root.Transform, new(1, 0), new(-66, 28), new(110, 40), "使用", 22, () => bag.Select[0]?.GetComponent<UseItem>()?.Use());
-        Ui.Label("UseHint", root.Transform, new(0, 0), new(90, 28), new(160, 30), "Enter ／ A 使用", 15, new Color(0.7f, 0.62f, 0.48f), TextAnchor.MiddleLeft);
+        Ui.Label("UseHint", root.Transform, new(0, 0), new(100, 28), new(180, 30), "Enter ／ A 使用", 20, new Color(0.7f, 0.62f, 0.48f), TextAnchor.MiddleLeft);
         root.SetActive(false);
         bag.IDText = id;
         bag.ShowData = root;
@@ -144,8 +144,8 @@ public static class BagScreen
             dots[p] = Ui.AddImage(dot, p == 0 ? Ui.Gold : PageDot, Art.Disc);
         }
         var number = Ui.Label("PageNumber", area, new(0.5f, 1), new(0, y - ViewHeight / 2 - 56), new(200, 30), "第 1 ／ 3 頁", 20, Ui.Ink);
-        Ui.Label("PageKeys", area, new(0.5f, 1), new(0, y - ViewHeight / 2 - 90), new(480, 28), "換頁：Page Up ／ Page Down（手把 LB ／ RB）", 17, new Color(0.75f, 0.68f, 0.52f));
-        var padBack = Ui.Label("Page3Hint", area, new(0.5f, 1), new(0, y + ViewHeight / 2 + 18), new(300, 26), "按 LB 回到上一頁", 17, Ui.Gold);
+        Ui.Label("PageKeys", area, new(0.5f, 1), new(0, y - ViewHeight / 2 - 90), new(480, 28), "換頁：Page Up ／ Page Down（手把 LB ／ RB）", 20, new Color(0.75f, 0.68f, 0.52f));
+        var padBack = Ui.Label("Page3Hint", area, new(0.5f, 1), new(0, y + ViewHeight / 2 + 18), new(300, 28), "按 LB 回到上一頁", 20, Ui.Gold);
         padBack.SceneObject.SetActive(false);
 
         void Show(int page)

@@ -10,7 +10,9 @@ namespace Pyramid.Content.Hub;
 /// <summary>
 /// Builds "GameSystem" and the interface canvas: hit points, blackout, warnings, confusion, the
 /// touch controls, the input prompts, and the pause, controls, bag and game-over screens. It
-/// wires everything the player and the hub read.
+/// wires everything the player and the hub read. The canvas is laid out for 960 by 720 units
+/// and never shows less, so it fits and stays legible from an 800 by 600 window up; wider
+/// windows only give the corners more room.
 /// </summary>
 public static class HubBuilder
 {
@@ -25,13 +27,13 @@ public static class HubBuilder
     [KeptAcrossProgramStart("a constant table")]
     public static readonly (string Action, string Keys)[] KeyboardBindings =
     [
-        ("移動", "W A S D ／ 方向鍵（或拖曳左下搖桿）"),
+        ("移動", "W A S D ／ 方向鍵"),
         ("跳躍", "空白鍵 ／ Enter"),
         ("慢走（按住）", "Shift"),
         ("使用機關", "E"),
         ("蹲下 ／ 起身", "C ／ Ctrl"),
         ("背包", "Tab ／ I"),
-        ("暫停 ／ 返回", "Esc"),
+        ("暫停 ／ 返回", "Esc ／ Backspace"),
     ];
 
     [KeptAcrossProgramStart("a constant table")]
@@ -46,7 +48,8 @@ public static class HubBuilder
         ("暫停 ／ 返回", "B"),
     ];
 
-    public static GameSystem Build(SceneObject player)
+    /// <summary>Builds the hub for <paramref name="player"/>; its badges ride on <paramref name="camera"/>.</summary>
+    public static GameSystem Build(SceneObject player, Transform camera)
     {
         Art.Register();
         var pi = player.GetComponent<Player_cr>()!;
@@ -69,16 +72,20 @@ public static class HubBuilder
         var canvasObject = new SceneObject("Canvas");
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.SortOrder = 10;
+        canvas.ReferenceResolution = new Vector2(960, 720);
+        canvas.ShrinkToFit = true;
         canvasObject.AddComponent<RectTransform>();
+        // The input mode first: a frame that moves the pad's stick already navigates by it.
+        var mode = canvasObject.AddComponent<XboxController>();
         canvasObject.AddComponent<EventSystem>();
-        var module = canvasObject.AddComponent<InputModule>();
-        canvasObject.AddComponent<XboxController>().SLM = module;
+        mode.SLM = canvasObject.AddComponent<InputModule>();
         var root = canvasObject.Transform;
 
         var gameUI = Ui.Fill("GameUI", root);
         gs.GameUI = gameUI;
 
-        BuildHitPoints(gameUI.Transform, gs, pi);
+        var (lifeSlot, levelSlot) = BuildHitPoints(gameUI.Transform, gs, pi);
+        HudMarkers.Build(camera, lifeSlot, levelSlot);
         BuildOverlays(root, gs, pi);
         BuildTouchControls(gameUI.Transform, gs, pi, actor);
         BuildPrompts(gameUI.Transform, gs);
@@ -88,6 +95,11 @@ public static class HubBuilder
         BuildBag(root, gs);
         BuildGameOver(root, gs);
         EndingScreen.Build(root, gs, transfer);
+
+        // The frame rate shows from the scene's start to its end, over every screen.
+        var fps = new SceneObject("FPS");
+        fps.Transform.SetParent(root, false);
+        fps.AddComponent<NewBehaviourScript>();
         return gs;
     }
 
@@ -108,19 +120,26 @@ public static class HubBuilder
         gs.TraSound = Sounds.Portal;
     }
 
-    private static void BuildHitPoints(Transform parent, GameSystem gs, Player_cr pi)
+    /// <summary>The hit points and the level's name in the top-left corner; returns the slots their spinning badges stand in.</summary>
+    private static (RectTransform Life, RectTransform Level) BuildHitPoints(Transform parent, GameSystem gs, Player_cr pi)
     {
-        var hp1 = Ui.At("HP1", parent, TopLeft, new(150, -56), new(240, 76));
-        Ui.AddImage(hp1, Ui.Shade, Art.RoundedBox);
-        var heart = Ui.At("Heart", hp1.Transform, new(0, 0.5f), new(44, 0), new(52, 52));
-        Ui.AddImage(heart, new Color(0.86f, 0.2f, 0.18f), Art.Heart);
-        pi.HP_TEXT = Ui.Label("HP_TEXT", hp1.Transform, new(0, 0.5f), new(130, 0), new(120, 60), "x3", 40, Ui.Ink, TextAnchor.MiddleLeft);
+        // No plate behind the badges: the models are drawn under the interface and would be dimmed.
+        var hp1 = Ui.At("HP1", parent, TopLeft, new(120, -54), new(200, 76));
+        var life = Ui.At("Ankh", hp1.Transform, new(0, 0.5f), new(36, 0), new(56, 72));
+        var count = Ui.At("Count", hp1.Transform, new(0, 0.5f), new(130, 0), new(120, 62));
+        Ui.AddImage(count, Ui.Shade, Art.Plate(new(120, 62)));
+        pi.HP_TEXT = Ui.Label("HP_TEXT", count.Transform, Centre, Vector2.Zero, new(110, 60), "x3", 40, Ui.Ink);
         gs.HP1 = hp1;
         pi.HpLine = hp1;
 
-        var fps = new SceneObject("FPS");
-        fps.Transform.SetParent(parent, false);
-        fps.AddComponent<NewBehaviourScript>();
+        var level = Ui.At("Level", parent, TopLeft, new(150, -126), new(260, 56));
+        var marker = Ui.At("Marker", level.Transform, new(0, 0.5f), new(36, 0), new(48, 48));
+        var plate = Ui.At("Name", level.Transform, new(0, 0.5f), new(166, 0), new(188, 46));
+        Ui.AddImage(plate, Ui.Shade, Art.Plate(new(188, 46)));
+        var name = Ui.Label("Text", plate.Transform, Centre, Vector2.Zero, new(180, 44), "教學關卡", 26, Ui.Gold);
+        name.SceneObject.AddComponent<LevelName>().label = name;
+        pi.HpLine3 = level;
+        return (life.GetComponent<RectTransform>()!, marker.GetComponent<RectTransform>()!);
     }
 
     private static void BuildOverlays(Transform root, GameSystem gs, Player_cr pi)
@@ -144,8 +163,8 @@ public static class HubBuilder
         pi.LostDead2 = dead2;
 
         var hp2 = Ui.At("HP2", root, Centre, new(0, 20), new(300, 110));
-        var heart = Ui.At("Heart", hp2.Transform, new(0, 0.5f), new(60, 0), new(84, 84));
-        Ui.AddImage(heart, new Color(0.86f, 0.2f, 0.18f), Art.Heart);
+        var ankh = Ui.At("Ankh", hp2.Transform, new(0, 0.5f), new(64, 0), new(64, 96));
+        Ui.AddImage(ankh, Color.White, Art.Ankh);
         pi.HP_TEXT2 = Ui.Label("HP_TEXT2", hp2.Transform, new(0, 0.5f), new(190, 0), new(160, 90), "x3", 64, Ui.Ink, TextAnchor.MiddleLeft);
         hp2.SetActive(false);
         gs.HP2 = hp2;
@@ -171,11 +190,10 @@ public static class HubBuilder
         handler.endControl.AddListener(actor.EndMove);
         var keys = stick.AddComponent<KeyboardJoystick>();
         keys.joystick = widget;
-        keys.pi = pi;
 
         Button Round(string name, Vector2 offset, float size, string caption, Action onClick)
         {
-            var b = Ui.PushButton(name, mobile.Transform, BottomRight, offset, new(size, size), caption, size > 100 ? 30 : 24, onClick);
+            var b = Ui.TouchButton(name, mobile.Transform, BottomRight, offset, new(size, size), caption, size > 100 ? 30 : 24, onClick);
             b.GetComponent<Image>()!.Sprite = Art.Disc;
             b.GetComponent<Image>()!.Color = new Color(0.25f, 0.17f, 0.09f, 0.75f);
             return b;
@@ -190,23 +208,23 @@ public static class HubBuilder
         var relay = use.SceneObject.AddComponent<ButtonPressRelay>();
         relay.onPress.AddListener(pi.LongPress);
         use.SceneObject.AddComponent<OnButtonPressed>().pi = pi;
-        Ui.PushButton("BagButton", mobile.Transform, TopRight, new(-80, -56), new(120, 64), "背包", 26, gs.OpenBag);
+        Ui.TouchButton("BagButton", mobile.Transform, TopRight, new(-80, -52), new(120, 64), "背包", 26, gs.OpenBag);
     }
 
     private static void BuildPrompts(Transform parent, GameSystem gs)
     {
-        var pressE = Ui.At("PressE", parent, TopRight, new(-250, -56), new(64, 64));
+        var pressE = Ui.At("PressE", parent, TopRight, new(-250, -48), new(60, 60));
         gs.PressEs = Ui.AddImage(pressE, Color.White);
-        Ui.Label("Text", pressE.Transform, new(0.5f, 0), new(0, -14), new(120, 24), "使用", 18, Ui.Ink);
+        Ui.Label("Text", pressE.Transform, new(0.5f, 0), new(0, -14), new(120, 26), "使用", 20, Ui.Ink);
         gs.PressE = pressE;
-        var pressR = Ui.At("PressR", parent, TopRight, new(-330, -56), new(64, 64));
+        var pressR = Ui.At("PressR", parent, TopRight, new(-326, -48), new(60, 60));
         gs.PressRs = Ui.AddImage(pressR, Color.White);
-        Ui.Label("Text", pressR.Transform, new(0.5f, 0), new(0, -14), new(120, 24), "蹲下", 18, Ui.Ink);
+        Ui.Label("Text", pressR.Transform, new(0.5f, 0), new(0, -14), new(120, 26), "蹲下", 20, Ui.Ink);
         gs.PressR = pressR;
 
-        var padMode = Ui.At("MoblieChangeMode", parent, BottomLeft, new(150, 40), new(260, 44));
-        Ui.AddImage(padMode, Ui.Shade, Art.RoundedBox);
-        Ui.AddText(Ui.Fill("Text", padMode.Transform), "手把模式：推動鍵盤方向鍵可切回", 18, Ui.Ink);
+        var padMode = Ui.At("MoblieChangeMode", parent, BottomLeft, new(190, 40), new(340, 44));
+        Ui.AddImage(padMode, Ui.Shade, Art.Plate(new(340, 44)));
+        Ui.AddText(Ui.Fill("Text", padMode.Transform), "手把模式：推動鍵盤方向鍵可切回", 20, Ui.Ink);
         padMode.SetActive(false);
         gs.MoblieChangeMode = padMode;
     }
@@ -223,71 +241,104 @@ public static class HubBuilder
 
     private static Transform PanelOf(SceneObject screen) => screen.Transform.Find("Panel")!;
 
+    /// <summary>Keys and the pad reach the screen's buttons, starting at <paramref name="first"/>.</summary>
+    private static void Navigable(SceneObject screen, Button first) => screen.AddComponent<NavigationGroup>().FirstSelected = first;
+
     private static void BuildPause(Transform root, GameSystem gs)
     {
         var pause = Screen("PauseUI", root, "暫停", new(520, 440));
         var panel = PanelOf(pause);
-        Ui.PushButton("Resume", panel, Centre, new(0, 60), new(320, 70), "繼續遊戲", 30, gs.Close);
-        Ui.PushButton("Controls", panel, Centre, new(0, -30), new(320, 70), "操作說明", 30, gs.OpenControlUI);
-        Ui.PushButton("Back", panel, Centre, new(0, -120), new(320, 70), "返回標題", 30, gs.Back);
-        Ui.Label("Hint", panel, new(0.5f, 0), new(0, 26), new(480, 30), "按 Esc 繼續", 20, new Color(0.8f, 0.75f, 0.6f));
+        var resume = Ui.PushButton("Resume", panel, Centre, new(0, 66), new(320, 70), "繼續遊戲", 30, gs.Close);
+        Ui.PushButton("Controls", panel, Centre, new(0, -24), new(320, 70), "操作說明", 30, gs.OpenControlUI);
+        Ui.PushButton("Back", panel, Centre, new(0, -114), new(320, 70), "返回標題", 30, gs.Back);
+        Ui.Label("Hint", panel, new(0.5f, 0), new(0, 30), new(500, 32), "Esc 繼續遊戲    方向鍵移動    Enter 按下", 24, new Color(0.85f, 0.8f, 0.66f));
+        Navigable(pause, resume);
         gs.PauseUI = pause;
     }
 
     private static void BuildControls(Transform root, GameSystem gs)
     {
-        var control = Screen("ControlUI", root, "操作說明", new(1100, 620));
+        var control = Screen("ControlUI", root, "操作說明", new(920, 640));
         var panel = PanelOf(control);
-        var picture = Ui.At("ControllImage", panel, Centre, new(-250, 40), new(480, 260));
+
+        // The picture: the keyboard in touch mode, the pad in pad mode (the hub swaps the sprite).
+        var pictureSize = new Vector2(700, 700f * KeyboardPicture.PixelHeight / KeyboardPicture.PixelWidth);
+        var pictureAt = new Vector2(0, -84 - pictureSize.Y / 2);
+        var picture = Ui.At("ControllImage", panel, Top, pictureAt, pictureSize);
         gs.ControllImage = Ui.AddImage(picture, Color.White);
         gs.ControllImage.PreserveAspect = true;
 
-        SceneObject List(string name, (string Action, string Keys)[] rows, string heading)
+        // The keyboard's labels over its picture, and its list with the colour of each action.
+        var keyboard = Ui.Fill("ControllImage2", panel);
+        var labels = Ui.At("Labels", keyboard.Transform, Top, pictureAt, pictureSize);
+        foreach (var cap in KeyboardPicture.Caps)
         {
-            var list = Ui.At(name, panel, Centre, new(270, 20), new(500, 420));
-            Ui.Label("Heading", list.Transform, Top, new(0, -20), new(500, 40), heading, 28, Ui.Gold);
-            for (var i = 0; i < rows.Length; i++)
-            {
-                var y = -72 - i * 48;
-                Ui.Label("Action" + i, list.Transform, new(0, 1), new(90, y), new(180, 44), rows[i].Action, 24, Ui.Ink, TextAnchor.MiddleLeft);
-                Ui.Label("Keys" + i, list.Transform, new(0, 1), new(340, y), new(320, 44), rows[i].Keys, 24, Color.White, TextAnchor.MiddleLeft);
-            }
-            return list;
+            if (cap.Label.Length == 0) continue;
+            var f = KeyboardPicture.Fraction(cap);
+            var o = Ui.Node(cap.Label, labels.Transform);
+            o.GetComponent<RectTransform>()!.Set(f.Position, f.Position + f.Size, Centre, Vector2.Zero, Vector2.Zero);
+            var width = f.Width * pictureSize.X;
+            var height = f.Height * pictureSize.Y;
+            // Latin capitals run about 0.6 of the size wide; the space bar's label is Chinese.
+            var size = (int)MathF.Min(20, MathF.Min(height * 0.62f, width / (cap.Label.Length * 0.6f)));
+            Ui.AddText(o, cap.Label, size, new Color(0.12f, 0.08f, 0.05f));
         }
+        BindingList(keyboard.Transform, KeyboardBindings, KeyboardPicture.ActionColours, pictureAt.Y - pictureSize.Y / 2 - 22);
+        gs.ControllImage2 = keyboard;
 
-        gs.ControllImage2 = List("ControllImage2", KeyboardBindings, "鍵盤與滑鼠");
-        gs.ControllImage3 = List("ControllImage3", PadBindings, "遊戲手把");
-        var touch = Ui.At("ControllImage4", panel, Centre, new(-250, -160), new(480, 80));
-        Ui.AddText(touch, "也可以用滑鼠拖曳左下方的搖桿，\n點擊右下方的按鈕來跳躍、慢走、蹲下與使用。", 20, new Color(0.85f, 0.8f, 0.68f));
+        var pad = Ui.Fill("ControllImage3", panel);
+        BindingList(pad.Transform, PadBindings, null, pictureAt.Y - pictureSize.Y / 2 - 22);
+        gs.ControllImage3 = pad;
+        pad.SetActive(false);
+
+        var touch = Ui.At("ControllImage4", panel, new(0.5f, 0), new(0, 128), new(880, 34));
+        Ui.AddText(touch, "也可以用滑鼠拖曳左下方的搖桿，點擊右下方的按鈕來跳躍、慢走、蹲下與使用。", 20, new Color(0.85f, 0.8f, 0.68f));
         gs.ControllImage4 = touch;
-        gs.ControllImage3.SetActive(false);
 
-        Ui.PushButton("Back", panel, new(0.5f, 0), new(0, 50), new(240, 60), "返回", 28, gs.Close);
+        var back = Ui.PushButton("Back", panel, new(0.5f, 0), new(0, 56), new(240, 60), "返回", 28, gs.Close);
+        Navigable(control, back);
         gs.ControlUI = control;
+    }
+
+    /// <summary>The actions and their keys in two columns from <paramref name="top"/> down, each row marked with its colour in the picture when there is one.</summary>
+    private static void BindingList(Transform parent, (string Action, string Keys)[] rows, Color[]? colours, float top)
+    {
+        const float rowHeight = 38;
+        var perColumn = (rows.Length + 1) / 2;
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var column = i / perColumn;
+            var x = column == 0 ? -430f : 20f;
+            var y = top - (i % perColumn) * rowHeight;
+            var row = Ui.At("Row" + i, parent, Top, new(x + 205, y), new(410, rowHeight));
+            if (colours != null) Ui.AddImage(Ui.At("Colour", row.Transform, new(0, 0.5f), new(12, 0), new(18, 18)), colours[i], Art.RoundedBox);
+            Ui.Label("Action", row.Transform, new(0, 0.5f), new(110, 0), new(150, rowHeight), rows[i].Action, 22, Ui.Ink, TextAnchor.MiddleLeft);
+            Ui.Label("Keys", row.Transform, new(0, 0.5f), new(310, 0), new(220, rowHeight), rows[i].Keys, 22, Color.White, TextAnchor.MiddleLeft);
+        }
     }
 
     private static void BuildBag(Transform root, GameSystem gs)
     {
-        var bag = Screen("ItemUI", root, "背包", new(1160, 640));
+        var bag = Screen("ItemUI", root, "背包", new(920, 620));
         var panel = PanelOf(bag);
 
         // The slots: empty until items are picked up.
-        var slots = Ui.At("Slots", panel, Centre, new(-270, -10), new(520, 460));
-        Ui.Label("Heading", slots.Transform, Top, new(0, -16), new(500, 36), "道具", 26, Ui.Gold);
+        var slots = Ui.At("Slots", panel, Centre, new(-210, -6), new(430, 460));
+        Ui.Label("Heading", slots.Transform, Top, new(0, -16), new(420, 36), "道具", 26, Ui.Gold);
         var inventory = BagScreen.Build(bag, slots.Transform, gs);
         gs.inventory = inventory;
         gs.pi.item = inventory;
 
-        var map = Ui.At("BagMap", panel, Centre, new(290, -10), new(520, 460));
+        var map = Ui.At("BagMap", panel, Centre, new(250, -6), new(430, 430));
         // The first child carries the where-am-I line.
-        Ui.Label("Where", map.Transform, Top, new(0, -16), new(500, 40), "教學關卡", 28, Ui.Gold);
+        Ui.Label("Where", map.Transform, Top, new(0, -16), new(420, 40), "教學關卡", 28, Ui.Gold);
         for (var k = 0; k < 10; k++)
         {
             var col = k % 5;
             var row = k / 5;
-            var tile = Ui.At("Level" + (k + 1), map.Transform, new(0, 1), new(58 + col * 101, -110 - row * 150), new(92, 70));
+            var tile = Ui.At("Level" + (k + 1), map.Transform, new(0, 1), new(44 + col * 80, -104 - row * 140), new(76, 58));
             gs.BagMapSet[k] = Ui.AddImage(tile, GameSystem.MapDim, Art.LevelTile(k + 1));
-            Ui.Label("Name", tile.Transform, new(0.5f, 0), new(0, -20), new(100, 30), "第" + (k + 1) + "層", 20, Ui.Ink);
+            Ui.Label("Name", tile.Transform, new(0.5f, 0), new(0, -20), new(84, 30), "第" + (k + 1) + "層", 20, Ui.Ink);
         }
         gs.BagMap = map;
 
@@ -299,6 +350,8 @@ public static class HubBuilder
         }
 
         Ui.PushButton("Close", panel, new(0.5f, 0), new(0, 44), new(240, 60), "關閉", 28, gs.CloseBag);
+        // Navigation stays in the bag; the bag itself says where it starts (the page's first slot).
+        bag.AddComponent<NavigationGroup>();
         gs.ItemUI = bag;
     }
 
@@ -328,9 +381,10 @@ public static class HubBuilder
     {
         var over = Ui.Fill("OverUI", root);
         Ui.AddImage(over, new Color(0.05f, 0, 0, 0.9f), null, raycast: true);
-        Ui.Label("Title", over.Transform, Centre, new(0, 90), new(900, 120), "遊戲結束", 96, new Color(0.9f, 0.2f, 0.15f));
-        Ui.Label("Text", over.Transform, Centre, new(0, -10), new(900, 50), "你的生命已經耗盡，金字塔的秘密仍在等待。", 28, Ui.Ink);
-        Ui.PushButton("Back", over.Transform, Centre, new(0, -120), new(320, 76), "返回標題", 32, gs.Back);
+        Ui.Label("Title", over.Transform, Centre, new(0, 90), new(880, 120), "遊戲結束", 96, new Color(0.9f, 0.2f, 0.15f));
+        Ui.Label("Text", over.Transform, Centre, new(0, -10), new(880, 50), "你的生命已經耗盡，金字塔的秘密仍在等待。", 28, Ui.Ink);
+        var back = Ui.PushButton("Back", over.Transform, Centre, new(0, -120), new(320, 76), "返回標題", 32, gs.Back);
+        Navigable(over, back);
         over.SetActive(false);
         gs.OverUI = over;
     }

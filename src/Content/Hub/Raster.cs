@@ -80,14 +80,23 @@ public sealed class Raster
 
     public Raster Box(float x, float y, float w, float h, float corner, Color color)
     {
+        Paint(color, p => BoxDistance(p, x, y, w, h, corner), (int)x - 1, (int)y - 1, (int)(x + w) + 1, (int)(y + h) + 1);
+        return this;
+    }
+
+    /// <summary>The edge of a rounded box, <paramref name="thickness"/> wide inside its outline.</summary>
+    public Raster Outline(float x, float y, float w, float h, float corner, float thickness, Color color)
+    {
+        Paint(color, p => MathF.Abs(BoxDistance(p, x, y, w, h, corner) + thickness / 2) - thickness / 2, (int)x - 1, (int)y - 1, (int)(x + w) + 1, (int)(y + h) + 1);
+        return this;
+    }
+
+    private static float BoxDistance(Vector2 p, float x, float y, float w, float h, float corner)
+    {
         var c = new Vector2(x + w / 2, y + h / 2);
         var half = new Vector2(w / 2 - corner, h / 2 - corner);
-        Paint(color, p =>
-        {
-            var q = Vector2.Abs(p - c) - half;
-            return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0) - corner;
-        }, (int)x - 1, (int)y - 1, (int)(x + w) + 1, (int)(y + h) + 1);
-        return this;
+        var q = Vector2.Abs(p - c) - half;
+        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0) - corner;
     }
 
     public Raster Stroke(Vector2 a, Vector2 b, float thickness, Color color)

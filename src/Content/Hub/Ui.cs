@@ -12,6 +12,17 @@ public static class Ui
     public static readonly Color PanelEdge = new(0.55f, 0.4f, 0.2f, 1f);
     public static readonly Color Shade = new(0, 0, 0, 0.55f);
     public static readonly Color ButtonFace = new(0.35f, 0.24f, 0.12f, 0.95f);
+    public static readonly Color Focus = new(1f, 0.84f, 0.4f);
+
+    /// <summary>The pointer over a button lights it up; pressing darkens it; selected it glows a little (its focus frame says the rest).</summary>
+    public static readonly ColorBlock ButtonColors = new()
+    {
+        NormalColor = Color.White,
+        HighlightedColor = new Color(1.7f, 1.55f, 1.3f),
+        PressedColor = new Color(0.7f, 0.7f, 0.7f),
+        SelectedColor = new Color(1.35f, 1.28f, 1.15f),
+        DisabledColor = new Color(0.6f, 0.6f, 0.6f, 0.6f),
+    };
 
     public static SceneObject Node(string name, Transform parent)
     {
@@ -68,12 +79,34 @@ public static class Ui
         return o;
     }
 
-    /// <summary>A push button with a caption; <paramref name="onClick"/> runs on release over it.</summary>
+    /// <summary>
+    /// A menu button with a caption: <paramref name="onClick"/> runs on release over it or on
+    /// "Submit" while it is selected; a gold frame marks it while selected.
+    /// </summary>
     public static Button PushButton(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, string caption, int fontSize, Action onClick)
     {
+        var button = Pressable(name, parent, anchor, offset, size, caption, fontSize, onClick);
+        var frame = Fill("Focus", button.SceneObject.Transform, -6);
+        var marker = AddImage(frame, Focus, Art.FocusFrame(size + new Vector2(12, 12)));
+        marker.Enabled = false;
+        button.FocusMarker = marker;
+        return button;
+    }
+
+    /// <summary>An on-screen game button: played by touch or mouse only, it never takes the selection.</summary>
+    public static Button TouchButton(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, string caption, int fontSize, Action onClick)
+    {
+        var button = Pressable(name, parent, anchor, offset, size, caption, fontSize, onClick);
+        button.TakesFocus = false;
+        return button;
+    }
+
+    private static Button Pressable(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, string caption, int fontSize, Action onClick)
+    {
         var o = At(name, parent, anchor, offset, size);
-        AddImage(o, ButtonFace, Art.RoundedBox, raycast: true);
+        AddImage(o, ButtonFace, Art.Plate(size), raycast: true);
         var button = o.AddComponent<Button>();
+        button.Colors = ButtonColors;
         button.OnClick.AddListener(onClick);
         var label = Fill("Text", o.Transform);
         AddText(label, caption, fontSize, Ink);

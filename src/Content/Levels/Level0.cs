@@ -4,8 +4,9 @@ using static Pyramid.Content.Levels.LevelPlan;
 namespace Pyramid.Content.Levels;
 
 /// <summary>
-/// The tutorial: a step to jump onto, a low lintel to crawl under, a long gentle descent from 16
-/// to 2, a thorn pit to jump across (here a hit costs no hit point), and the doorway to level 1.
+/// The tutorial: a step to jump onto, a long gentle descent from 16 to 2, a thorn pit to jump
+/// across (here a hit costs no hit point), a low lintel to crawl under, and the doorway to level 1.
+/// The crawl comes after the pit, so a fall into the thorns never sends the player back through it.
 /// </summary>
 public static class Level0
 {
@@ -23,9 +24,10 @@ public static class Level0
         Pieces =
         [
             new Step(X0: 77, X1: 81, Top: 18.5f),
-            new Lintel(X0: 90, X1: 93, Bottom: 19),
             new ThornPit(X0: 143, X1: 148.5f, Rim: 2, Bottom: -4),
+            new Lintel(X0: 155, X1: 158, Bottom: 5, Top: 30),
             new Portal("Tra_G1_lv0_end", X: 169, Floor: 2),
+            new Checkpoint(X: 139, Floor: 2),
         ],
         Points = new Dictionary<string, System.Numerics.Vector3>
         {

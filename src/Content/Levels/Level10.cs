@@ -1,5 +1,5 @@
-using System.Numerics;
 using Pyramid.Content.Levels.Pieces;
+using System.Numerics;
 using static Pyramid.Content.Levels.LevelPlan;
 
 namespace Pyramid.Content.Levels;
@@ -14,6 +14,10 @@ public static class Level10
         Floors = [Flat(56, 88, 16, Z), Ramp(88, 115, 16, 25, Z), Flat(115, 170, 25, Z)],
         Pieces =
         [
+            new Portal("Tra_END_start", X: 59, Floor: 16),
+            new Flask("Kettle_Lv10", X: 80),
+            // The chamber comes later; for now the ankh waits at the end of the corridor.
+            new FinalObject(X: 160, Floor: 25),
             // Doors and switches: each lever or button, its door, and the point the cut shows it from.
             new CutCamera("Lv10_1", new(115, 25, Z), LookAt: new(140, 25, Z)),
             new CutCamera("Lv10_2", new(150, 25, Z), LookAt: new(175, 25, Z)),

@@ -1,5 +1,5 @@
-using System.Numerics;
 using Pyramid.Content.Levels.Pieces;
+using System.Numerics;
 using static Pyramid.Content.Levels.LevelPlan;
 
 namespace Pyramid.Content.Levels;
@@ -14,6 +14,9 @@ public static class Level2
         Floors = [Flat(56, 240, 16, Z), Span.Flat(240, 284, 16, 257, 286)],
         Pieces =
         [
+            new Portal("Tra_G1_lv2_start", X: 59, Floor: 16),
+            new Jigsaw(2, X: 262, Dz: 10),
+            new Portal("Tra_G1_lv2_end", X: 281, Floor: 16, Dz: 13),
             // Doors and switches: each lever or button, its door, and the point the cut shows it from.
             new Lever("Lv2_Switch", X: 224),
             new StoneDoor("Lv2_door", X: 232),

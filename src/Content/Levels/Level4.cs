@@ -1,6 +1,6 @@
-using System.Numerics;
 using Pyramid.Content.Levels.Pieces;
 using Pyramid.Game.Level;
+using System.Numerics;
 using static Pyramid.Content.Levels.LevelPlan;
 
 namespace Pyramid.Content.Levels;
@@ -15,6 +15,11 @@ public static class Level4
         Floors = [Flat(56, 292, 16, Z)],
         Pieces =
         [
+            new Portal("Tra_G2_lv1_start", X: 59, Floor: 16),
+            new Flask("Kettle_Lv4 (1)", X: 110),
+            new Jigsaw(5, X: 150),
+            new Jigsaw(6, X: 270),
+            new Portal("Tra_G2_lv1_end", X: 289, Floor: 16),
             // Doors and switches: each lever or button, its door, and the point the cut shows it from.
             new PictureFrames(X: 74, HintX: 98),
             new SelectorVolume("Lv4_door1", typeof(Lv4_door1), X0: 96, X1: 103),

@@ -1,6 +1,6 @@
-using System.Numerics;
 using Pyramid.Content.Levels.Pieces;
 using Pyramid.Game.Level;
+using System.Numerics;
 using static Pyramid.Content.Levels.LevelPlan;
 
 namespace Pyramid.Content.Levels;
@@ -15,6 +15,10 @@ public static class Level5
         Floors = [Flat(56, 308, 16, Z)],
         Pieces =
         [
+            new Portal("Tra_G2_lv2_start", X: 59, Floor: 16),
+            new Flask("Kettle_Lv5", X: 120),
+            new Jigsaw(7, X: 280),
+            new Portal("Tra_G2_lv2_end", X: 305, Floor: 16),
             // Doors and switches: each lever or button, its door, and the point the cut shows it from.
             new Lever("Lv5_1_Switch", X: 168, Selector: typeof(DoorTrigger_LV5_1)),
             new StoneDoor("Lv5_1_door", X: 192),

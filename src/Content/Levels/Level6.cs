@@ -1,6 +1,6 @@
-using System.Numerics;
 using Pyramid.Content.Levels.Pieces;
 using Pyramid.Game.Level;
+using System.Numerics;
 using static Pyramid.Content.Levels.LevelPlan;
 
 namespace Pyramid.Content.Levels;
@@ -15,11 +15,17 @@ public static class Level6
         Floors = [Flat(56, 282, 16, Z), Ramp(282, 330, 16, 0, Z), Span.Flat(330, 385, 0, 557, 613)],
         Pieces =
         [
+            new Portal("Tra_G2_Lv3_start", X: 59, Floor: 16),
+            new Flask("Kettle_Lv6", X: 100),
+            new Jigsaw(8, X: 350, Floor: 0, Dz: 30),
+            // The doorway straight ahead at the bottom is a false one; the true way out stands deeper in.
+            new Portal("Tra_G2_Lv3_Fake_end", X: 379, Floor: 0),
+            new Portal("Tra_G2_Lv3_end", X: 379, Floor: 0, Dz: 40),
             // Doors and switches: each lever or button, its door, and the point the cut shows it from.
             new Lever("Lv6_1_Switch", X: 76, Selector: typeof(DoorTrigger_LV6_1)),
             new StoneDoor("Lv6_1_door", X: 92),
             new CutCamera("Lv6_1", new(73, 20, Z), LookAt: new(92, 19, Z)),
-            new Lever("Lv6_2_Switch", X: 99, Selector: typeof(DoorTrigger_LV6_2)),
+            new Lever("Lv6_2_Switch", X: 104, Selector: typeof(DoorTrigger_LV6_2)),
             new StoneDoor("Lv6_2_door", X: 112),
             new CutCamera("Lv6_2", new(86, 20, Z), LookAt: new(112, 19, Z)),
             // Room 3: the way in stays open; the statue on its plate opens the way out to the portal and the blind alcove beside it.

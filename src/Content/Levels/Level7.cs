@@ -1,5 +1,5 @@
-using System.Numerics;
 using Pyramid.Content.Levels.Pieces;
+using System.Numerics;
 using static Pyramid.Content.Levels.LevelPlan;
 
 namespace Pyramid.Content.Levels;
@@ -14,6 +14,10 @@ public static class Level7
         Floors = [Flat(56, 430, 16, Z)],
         Pieces =
         [
+            new Portal("Tra_G3_lv1_start", X: 59, Floor: 16),
+            new Flask("Kettle_Lv7", X: 200),
+            new Jigsaw(9, X: 400),
+            new Portal("Tra_G3_lv1_end", X: 427, Floor: 16),
             // Doors and switches: each lever or button, its door, and the point the cut shows it from.
             new ColourButton("Lv7_3_Button_Green", X: 110, ColourButton.Green),
             new ColourButton("Lv7_3_Button_Red", X: 122, ColourButton.Red),

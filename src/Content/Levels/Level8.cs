@@ -1,5 +1,5 @@
-using System.Numerics;
 using Pyramid.Content.Levels.Pieces;
+using System.Numerics;
 using static Pyramid.Content.Levels.LevelPlan;
 
 namespace Pyramid.Content.Levels;
@@ -14,6 +14,35 @@ public static class Level8
         Floors = [Span.Flat(56, 610, 16, 785, 841)],
         Pieces =
         [
+            new Portal("Tra_G3_lv2_start", X: 59, Floor: 16),
+            // Six rooms between five walls. Each room's far wall has its doorways (one leads on, the others
+            // back to the room's entry); the near wall of rooms 2 to 6 has the doorway back to the room before.
+            new MazeWall(128),
+            new MazeWall(215),
+            new MazeWall(287),
+            new MazeWall(366),
+            new MazeWall(452),
+            new MazeDoor("Tra_G3_lv2_room1", 128, Dz: 20, Side: -1, Hue: 0),
+            new MazeDoor("Tra_G3_lv2_room1_Fake", 128, Dz: -12, Side: -1, Hue: 1),
+            new MazeDoor("Tra_G3_lv2_room2_back", 128, Dz: 30, Side: 1, Hue: 3),
+            new MazeDoor("Maze room 2 door A", 215, Dz: -12, Side: -1, Hue: 0, Published: false),
+            new MazeDoor("Tra_G3_lv2_room2", 215, Dz: 4, Side: -1, Hue: 1),
+            new MazeDoor("Maze room 2 door C", 215, Dz: 20, Side: -1, Hue: 2, Published: false),
+            new MazeDoor("Tra_G3_lv2_room3_back", 215, Dz: 30, Side: 1, Hue: 3),
+            new MazeDoor("Tra_G3_lv2_room3", 287, Dz: -12, Side: -1, Hue: 0),
+            new MazeDoor("Maze room 3 door B", 287, Dz: 4, Side: -1, Hue: 1, Published: false),
+            new MazeDoor("Maze room 3 door C", 287, Dz: 20, Side: -1, Hue: 2, Published: false),
+            new MazeDoor("Tra_G3_lv2_room4_back", 287, Dz: 30, Side: 1, Hue: 3),
+            new MazeDoor("Maze room 4 door A", 366, Dz: -12, Side: -1, Hue: 0, Published: false),
+            new MazeDoor("Maze room 4 door B", 366, Dz: 4, Side: -1, Hue: 1, Published: false),
+            new MazeDoor("Tra_G3_lv2_room4", 366, Dz: 20, Side: -1, Hue: 2),
+            new MazeDoor("Tra_G3_lv2_room5_back", 366, Dz: 30, Side: 1, Hue: 3),
+            new MazeDoor("Maze room 5 door A", 452, Dz: -12, Side: -1, Hue: 0, Published: false),
+            new MazeDoor("Tra_G3_lv2_room5", 452, Dz: 4, Side: -1, Hue: 1),
+            new MazeDoor("Maze room 5 door C", 452, Dz: 20, Side: -1, Hue: 2, Published: false),
+            new MazeDoor("Tra_G3_lv2_room6_back", 452, Dz: 30, Side: 1, Hue: 3),
+            new Flask("Kettle_Lv8", X: 520),
+            new Portal("Tra_G3_lv2_end", X: 607, Floor: 16),
             // Doors and switches: each lever or button, its door, and the point the cut shows it from.
             new Lever("Lv8_1_Switch", X: 384),
             new DoorRow("Lv8_1_door", X: 430, Dz0: -20, Dz1: 36, Count: 5),

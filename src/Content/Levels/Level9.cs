@@ -1,5 +1,5 @@
-using System.Numerics;
 using Pyramid.Content.Levels.Pieces;
+using System.Numerics;
 using static Pyramid.Content.Levels.LevelPlan;
 
 namespace Pyramid.Content.Levels;
@@ -14,6 +14,10 @@ public static class Level9
         Floors = [Flat(56, 280, 16, Z), Ramp(280, 300, 16, 21, Z), Flat(300, 325, 21, Z)],
         Pieces =
         [
+            new Portal("Tra_G3_lv3_start", X: 59, Floor: 16),
+            new Flask("Kettle_Lv9", X: 150),
+            new Jigsaw(10, X: 310, Floor: 21),
+            new Portal("Tra_G3_lv3_end", X: 322, Floor: 21),
             // Doors and switches: each lever or button, its door, and the point the cut shows it from.
             new Lever("Lv9_Ground_Switch", X: 120, Dz: 3, Tag: "GroundSw", OnPost: false),
         ],

@@ -343,8 +343,10 @@ public static class StoneAtlas
         var fx = Smooth(u - x0);
         var fy = Smooth(v - y0);
         float At(int i, int j) => Hash01(((i % cells) + cells) % cells, ((j % cells) + cells) % cells, seed);
-        var a = At(x0, y0) + (At(x0 + 1, y0) - At(x0, y0)) * fx;
-        var b = At(x0, y0 + 1) + (At(x0 + 1, y0 + 1) - At(x0, y0 + 1)) * fx;
+        var c00 = At(x0, y0);
+        var c01 = At(x0, y0 + 1);
+        var a = c00 + (At(x0 + 1, y0) - c00) * fx;
+        var b = c01 + (At(x0 + 1, y0 + 1) - c01) * fx;
         return a + (b - a) * fy;
     }
 

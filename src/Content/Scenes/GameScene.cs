@@ -45,6 +45,7 @@ public static class GameScene
         var levels = new SceneObject[LevelPlans.All.Count];
         foreach (var plan in LevelPlans.All) levels[plan.Level] = LevelBuilder.Build(plan, names);
         names.Publish("Player_cr.Map", levels, "the level groups");
+        names.Publish("CameraLead.bounds", LevelPlans.All.Select(p => new Vector2(p.XRange.Min, p.XRange.Max)).ToArray(), "the level plans");
         var player = BuildCast(Level0.Plan.Start, names);
         var check = new SceneObject("WiringCheck").AddComponent<WiringCheck>();
         check.Objects = player.Scene.Staged.ToArray();
@@ -60,6 +61,8 @@ public static class GameScene
     public static SceneObject BuildCast(Vector3 start, SceneNames names)
     {
         var player = PlayerBuilder.Build(start);
+        var lead = new SceneObject("CameraTarget").AddComponent<CameraLead>();
+        lead.body = player.GetComponent<Rigidbody>()!;
 
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Rotation = MathEx.Euler(CameraAngles);
@@ -68,56 +71,16 @@ public static class GameScene
         cam.FarClip = 400;
         camera.AddComponent<AudioListener>();
         var follow = camera.AddComponent<CameraFollow>();
-        follow.targetTr = player;
+        follow.targetTr = lead.SceneObject;
         follow.player = player;
-        camera.Transform.Position = start - camera.Transform.Forward * follow.dist + Vector3.UnitY * follow.height;
+        camera.Transform.Position = start + lead.offset - camera.Transform.Forward * follow.dist + Vector3.UnitY * follow.height;
 
-        BuildMarkers(camera.Transform);
-        var gs = HubBuilder.Build(player);
+        var gs = HubBuilder.Build(player, camera.Transform);
         DoorControl.Build(gs, camera, player, names);
+        // Pickups in the levels reach the bag and the hub by these.
+        names.Publish("GS", gs, "the hub");
+        names.Publish("inventory", gs.inventory, "the hub");
         SceneWiring.Wire(player.Scene.Staged, names);
         return player;
-    }
-
-    /// <summary>
-    /// The spinning badges in the corner of the view: an ankh for life, and the marker of the
-    /// current level. They ride on the camera, in front of the near plane.
-    /// </summary>
-    private static void BuildMarkers(Transform camera)
-    {
-        var ankh = new SceneObject("HPRota");
-        ankh.Transform.SetParent(camera, false);
-        ankh.Transform.LocalPosition = new Vector3(-2.55f, 1.2f, 4);
-        ankh.AddComponent<HPRota>().Speed = 2;
-        Badge(ankh.Transform, Mesh.BuildBox(new(0.07f, 0.32f, 0.07f)), new(0, -0.08f, 0), new Color(0.95f, 0.75f, 0.25f));
-        Badge(ankh.Transform, Mesh.BuildBox(new(0.26f, 0.07f, 0.07f)), new(0, 0.04f, 0), new Color(0.95f, 0.75f, 0.25f));
-        Badge(ankh.Transform, Mesh.BuildCylinder(0.07f, 0.06f, 10), new(0, 0.15f, 0), new Color(0.95f, 0.75f, 0.25f));
-
-        var markers = new SceneObject("MapRota");
-        markers.Transform.SetParent(camera, false);
-        var rota = markers.AddComponent<MapRota>();
-        rota.Speed = 1;
-        for (var i = 0; i <= 10; i++)
-        {
-            var m = new SceneObject("MapMarker" + i);
-            m.Transform.SetParent(markers.Transform, false);
-            m.Transform.LocalPosition = new Vector3(2.5f, 1.15f, 4);
-            // A small pyramid whose colour steps with the level's map.
-            var tint = i switch { 0 => new Color(0.6f, 0.8f, 0.9f), <= 3 => new Color(0.9f, 0.75f, 0.35f), <= 6 => new Color(0.85f, 0.5f, 0.3f), <= 9 => new Color(0.6f, 0.45f, 0.75f), _ => new Color(0.95f, 0.9f, 0.6f) };
-            Badge(m.Transform, LevelKit.Spike, Vector3.Zero, tint, 0.3f);
-            m.SetActive(false);
-            rota.Map[i] = m;
-        }
-    }
-
-    private static void Badge(Transform parent, Mesh mesh, Vector3 at, Color color, float scale = 1)
-    {
-        var o = new SceneObject("Badge");
-        o.Transform.SetParent(parent, false);
-        o.Transform.LocalPosition = at;
-        o.Transform.LocalScale = new Vector3(scale);
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.SharedMaterial = new Material(color, Shader.Unlit, "Badge");
     }
 }

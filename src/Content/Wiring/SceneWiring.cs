@@ -21,9 +21,21 @@ public static class SceneWiring
         var faults = new List<string>();
         var components = objects.SelectMany(o => o.Components.Select(c => (Object: o, Component: c)))
             .Where(x => IsGameComponent(x.Component.GetType())).ToList();
+        var fieldsOf = new Dictionary<Type, FieldInfo[]>();
 
         foreach (var (o, c) in components)
-        foreach (var field in WirableFields(c.GetType()))
+        {
+            var type = c.GetType();
+            if (!fieldsOf.TryGetValue(type, out var fields)) fieldsOf[type] = fields = WirableFields(type).ToArray();
+            WireFields(o, c, fields, names, faults);
+        }
+
+        if (faults.Count > 0) throw new SceneBuildException("The scene cannot be wired:\n  " + string.Join("\n  ", faults));
+    }
+
+    private static void WireFields(SceneObject o, Component c, FieldInfo[] fields, SceneNames names, List<string> faults)
+    {
+        foreach (var field in fields)
         {
             var key = c.GetType().Name + "." + field.Name;
             if (!names.TryGet(key, out var value))
@@ -44,8 +56,6 @@ public static class SceneWiring
             }
             field.SetValue(c, value);
         }
-
-        if (faults.Count > 0) throw new SceneBuildException("The scene cannot be wired:\n  " + string.Join("\n  ", faults));
     }
 
     /// <summary>Every required field left empty among <paramref name="objects"/>, described for a log line.</summary>

@@ -4,10 +4,21 @@ using static Raylib_cs.Raylib;
 
 namespace Pyramid.Engine.Raylib;
 
-/// <summary>Keyboard, mouse and the first game pad through raylib. Held states only: the engine works out the edges per frame tick.</summary>
+/// <summary>
+/// Keyboard, mouse and the first game pad through raylib. The engine works out the edges per
+/// frame tick from held states; presses that a tick would miss are kept for the next one: raylib
+/// queues every key press of a presented frame (even one released within it), and a mouse press
+/// seen in a presented frame that ran no tick is remembered.
+/// </summary>
 public sealed class RaylibInput : IInputBackend, IWindowService
 {
     private const int Pad = 0;
+    private const int MouseButtons = 3;
+    [KeptAcrossProgramStart("a constant key map")]
+    private static readonly Dictionary<KeyboardKey, Key> FromRaylib = BuildReverseMap();
+    private readonly bool[] keyPresses = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] mousePresses = new bool[MouseButtons];
+    private int ticksThisFrame;
     private float scroll;
 
     public void Opened() => Input.Backend = this;
@@ -17,8 +28,45 @@ public sealed class RaylibInput : IInputBackend, IWindowService
         if (Input.Backend == this) Input.Backend = new NoInput();
     }
 
-    // The wheel is read once per presented frame and handed to the next frame tick.
-    public void AfterTicks() => scroll += GetMouseWheelMove();
+    public void BeforeTick()
+    {
+        ticksThisFrame++;
+        DrainKeyQueue();
+    }
+
+    // The wheel is read once per presented frame and handed to the next frame tick. The key
+    // queue and the mouse's went-down state last only until the next presented frame polls the
+    // window, so a frame that ran no tick hands them on.
+    public void AfterTicks()
+    {
+        scroll += GetMouseWheelMove();
+        DrainKeyQueue();
+        if (ticksThisFrame == 0)
+            for (var i = 0; i < MouseButtons; i++)
+                if (IsMouseButtonPressed(ToRaylibMouse(i))) mousePresses[i] = true;
+        ticksThisFrame = 0;
+    }
+
+    private void DrainKeyQueue()
+    {
+        for (var k = GetKeyPressed(); k != 0; k = GetKeyPressed())
+            if (FromRaylib.TryGetValue((KeyboardKey)k, out var key)) keyPresses[(int)key] = true;
+    }
+
+    public bool TakeKeyPress(Key key)
+    {
+        var pressed = keyPresses[(int)key];
+        keyPresses[(int)key] = false;
+        return pressed;
+    }
+
+    public bool TakeMousePress(int button)
+    {
+        if ((uint)button >= MouseButtons) return false;
+        var pressed = mousePresses[button];
+        mousePresses[button] = false;
+        return pressed;
+    }
 
     public bool IsKeyHeld(Key key) => ToRaylib(key) is var k && k != KeyboardKey.Null && IsKeyDown(k);
 
@@ -40,12 +88,13 @@ public sealed class RaylibInput : IInputBackend, IWindowService
         };
     }
 
-    public bool IsMouseHeld(int button) => button switch
+    public bool IsMouseHeld(int button) => (uint)button < MouseButtons && IsMouseButtonDown(ToRaylibMouse(button));
+
+    private static MouseButton ToRaylibMouse(int button) => button switch
     {
-        0 => IsMouseButtonDown(MouseButton.Left),
-        1 => IsMouseButtonDown(MouseButton.Right),
-        2 => IsMouseButtonDown(MouseButton.Middle),
-        _ => false,
+        1 => MouseButton.Right,
+        2 => MouseButton.Middle,
+        _ => MouseButton.Left,
     };
 
     public Vector2 PointerPosition
@@ -82,6 +131,14 @@ public sealed class RaylibInput : IInputBackend, IWindowService
         PadButton.DPadRight => GamepadButton.LeftFaceRight,
         _ => GamepadButton.Unknown,
     };
+
+    private static Dictionary<KeyboardKey, Key> BuildReverseMap()
+    {
+        var map = new Dictionary<KeyboardKey, Key>();
+        foreach (var k in Enum.GetValues<Key>())
+            if (ToRaylib(k) is var r && r != KeyboardKey.Null) map.TryAdd(r, k);
+        return map;
+    }
 
     private static KeyboardKey ToRaylib(Key k) => k switch
     {

@@ -52,7 +52,7 @@ public sealed class InterfaceRenderer(FontService fonts) : IWindowService
         if (color.A <= 0) return;
         var fill = image.Type == ImageType.Filled ? Math.Clamp(image.FillAmount, 0, 1) : 1f;
         if (fill <= 0) return;
-        var dest = r;
+        var dest = image.PreserveAspect && image.Sprite is { } shape ? Fit(r, shape.Rect.Width / shape.Rect.Height) : r;
         var src = image.Sprite?.Rect ?? new Rect(0, 0, 1, 1);
         if (fill < 1)
         {
@@ -79,6 +79,19 @@ public sealed class InterfaceRenderer(FontService fonts) : IWindowService
         }
         var texture = TextureCache.Get(image.Sprite.Texture);
         DrawTexturePro(texture, new Rectangle(src.X, src.Y, src.Width, src.Height), at, origin, -rotation, tint);
+    }
+
+    /// <summary>The largest rectangle of this aspect (width / height) centred in <paramref name="r"/>.</summary>
+    private static Rect Fit(Rect r, float aspect)
+    {
+        if (aspect <= 0 || r.Height <= 0) return r;
+        if (r.Width / r.Height > aspect)
+        {
+            var w = r.Height * aspect;
+            return new Rect(r.X + (r.Width - w) / 2, r.Y, w, r.Height);
+        }
+        var h = r.Width / aspect;
+        return new Rect(r.X, r.Y + (r.Height - h) / 2, r.Width, h);
     }
 
     private void DrawLabels()

@@ -81,8 +81,12 @@ internal sealed class ParticleRenderer
         var fogSpan = MathF.Max(RenderSettings.FogEnd - fogStart, 0.01f);
         var fogColor = RenderSettings.FogColor;
         var additive = ps.BlendMode == ParticleBlendMode.Additive;
+        // At the low quality setting every other particle is drawn.
+        var step = Application.QualityLevel <= 0 ? 2 : 1;
+        var n = 0;
         foreach (var p in ps.Particles)
         {
+            if (n++ % step != 0) continue;
             var at = ps.ToWorld(p.Position);
             var c = p.Color;
             if (fog)

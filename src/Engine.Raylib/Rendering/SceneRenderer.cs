@@ -195,7 +195,9 @@ public sealed class SceneRenderer : IWindowService
         }
         lightCandidates.Sort((a, b) => a.Distance.CompareTo(b.Distance));
         lightScratch.Clear();
-        for (var i = 0; i < lightCandidates.Count && i < LitShader.MaxLights; i++)
+        // The quality setting caps the torches lighting one surface: 3 low, 5 medium, 8 high.
+        var max = Math.Min(LitShader.MaxLights, Application.QualityLevel switch { <= 0 => 3, 1 => 5, _ => LitShader.MaxLights });
+        for (var i = 0; i < lightCandidates.Count && i < max; i++)
         {
             var l = lightCandidates[i].Light;
             var p = l.Transform.Position;

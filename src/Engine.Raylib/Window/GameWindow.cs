@@ -42,6 +42,9 @@ public sealed class GameWindow
     /// <summary>Called once the first frame is on screen (the start-up benchmark's mark).</summary>
     public Action? FirstFramePresented { get; set; }
 
+    /// <summary>A picture of the next presented frame is written here, then this is cleared: for tools that look as they play.</summary>
+    public string? ScreenshotRequest { get; set; }
+
     public T Add<T>(T service) where T : IWindowService
     {
         services.Add(service);
@@ -127,11 +130,13 @@ public sealed class GameWindow
             GUI.BeginPass();
             world.RunGuiPass();
             foreach (var s in services) s.Draw(DrawPass.Overlay);
-            if (Done && options.ScreenshotPath != null)
+            var shot = Done ? options.ScreenshotPath : ScreenshotRequest;
+            if (shot != null)
             {
                 // Drawing is batched until the frame ends; flush it so the picture is complete.
                 Rlgl.DrawRenderBatchActive();
-                WriteScreenshot(options.ScreenshotPath);
+                WriteScreenshot(shot);
+                ScreenshotRequest = null;
             }
             EndDrawing();
 

@@ -161,9 +161,10 @@ public static class MathEx
             Vector3 axis;
             if (MathF.PI - angle < 1e-4f)
             {
-                // Opposite directions: turn about any axis at right angles, preferring up.
-                axis = Vector3.Cross(a, Vector3.UnitY);
-                if (axis.LengthSquared() < 1e-8f) axis = Vector3.Cross(a, Vector3.UnitX);
+                // Opposite directions: turn about the axis at right angles to both that is nearest
+                // to up, so a heading reverses by turning about, never by tipping over.
+                axis = Vector3.UnitY - a * a.Y;
+                if (axis.LengthSquared() < 1e-8f) axis = Vector3.UnitX - a * a.X;
             }
             else axis = Vector3.Cross(a, b);
             dir = Vector3.Transform(a, Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle * t));

@@ -4,7 +4,8 @@ namespace Pyramid.Engine;
 
 /// <summary>
 /// Where input comes from: the window's devices, or a script in tests. The engine reads held
-/// states once per frame tick and works out the went-down and went-up edges itself.
+/// states once per frame tick and works out the went-down and went-up edges itself; a press that
+/// came and went between two frame ticks is reported separately so it still counts.
 /// </summary>
 public interface IInputBackend
 {
@@ -23,6 +24,12 @@ public interface IInputBackend
 
     /// <summary>Wheel movement since the previous frame tick (positive away from the user).</summary>
     float TakeScroll();
+
+    /// <summary>True once for each key that went down since the last frame tick asked, even if it is up again by now.</summary>
+    bool TakeKeyPress(Key key) => false;
+
+    /// <summary>True once for each mouse button that went down since the last frame tick asked, even if it is up again by now.</summary>
+    bool TakeMousePress(int button) => false;
 
     /// <summary>A scripted back end may hold a named button directly; null defers to the bindings.</summary>
     bool? ButtonOverride(string name) => null;

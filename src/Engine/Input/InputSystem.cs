@@ -4,7 +4,9 @@ namespace Pyramid.Engine;
 
 /// <summary>
 /// Samples the input back end once at the start of every frame tick and keeps this tick's and
-/// the previous tick's states, so "went down" and "went up" hold for exactly one frame tick.
+/// the previous tick's states, so "went down" and "went up" hold for exactly one frame tick. A
+/// press the back end saw come and go between two ticks still goes down in the next one (and up
+/// in the one after): a quick tap is never lost.
 /// </summary>
 public sealed class InputSystem : IEngineSystem
 {
@@ -18,6 +20,8 @@ public sealed class InputSystem : IEngineSystem
     private bool[] keys = new bool[KeyCount], previousKeys = new bool[KeyCount];
     private bool[] pad = new bool[PadButtonCount], previousPad = new bool[PadButtonCount];
     private bool[] mouse = new bool[MouseButtons], previousMouse = new bool[MouseButtons];
+    private readonly bool[] tappedKeys = new bool[KeyCount];
+    private readonly bool[] tappedMouse = new bool[MouseButtons];
 
     public InputSystem() => SetUp(Input.Settings);
 
@@ -43,16 +47,27 @@ public sealed class InputSystem : IEngineSystem
         (keys, previousKeys) = (previousKeys, keys);
         (pad, previousPad) = (previousPad, pad);
         (mouse, previousMouse) = (previousMouse, mouse);
-        for (var i = 1; i < KeyCount; i++) keys[i] = backend.IsKeyHeld((Key)i);
+        for (var i = 1; i < KeyCount; i++)
+        {
+            // A tap counts as held for this one tick, so the named buttons bound to it see it too.
+            tappedKeys[i] = backend.TakeKeyPress((Key)i);
+            keys[i] = backend.IsKeyHeld((Key)i) || tappedKeys[i];
+        }
         for (var i = 0; i < PadButtonCount; i++) pad[i] = backend.IsPadButtonHeld((PadButton)i);
-        for (var i = 0; i < MouseButtons; i++) mouse[i] = backend.IsMouseHeld(i);
+        for (var i = 0; i < MouseButtons; i++)
+        {
+            tappedMouse[i] = backend.TakeMousePress(i);
+            mouse[i] = backend.IsMouseHeld(i) || tappedMouse[i];
+        }
         PointerPosition = backend.PointerPosition;
         ScrollDelta = backend.TakeScroll();
 
         foreach (var b in buttons.Values)
         {
             b.Previous = b.Held;
-            b.Held = backend.ButtonOverride(b.Binding.Name) ?? AnyHeld(b.Binding);
+            var forced = backend.ButtonOverride(b.Binding.Name);
+            b.Held = forced ?? AnyHeld(b.Binding);
+            b.Tapped = forced == null && AnyTapped(b.Binding);
         }
         foreach (var a in axes.Values) a.Update(backend, this, dt);
     }
@@ -66,6 +81,13 @@ public sealed class InputSystem : IEngineSystem
         return false;
     }
 
+    private bool AnyTapped(ButtonBinding b)
+    {
+        foreach (var k in b.Keys)
+            if (tappedKeys[(int)k]) return true;
+        return false;
+    }
+
     public float GetAxis(string name) => Axis(name).Value;
 
     public float GetAxisRaw(string name) => Axis(name).Raw;
@@ -75,7 +97,8 @@ public sealed class InputSystem : IEngineSystem
     public bool GetButtonDown(string name)
     {
         var b = Button(name);
-        return b.Held && !b.Previous;
+        // Released and pressed again between two ticks: still a new press.
+        return (b.Held && !b.Previous) || b.Tapped;
     }
 
     public bool GetButtonUp(string name)
@@ -86,7 +109,7 @@ public sealed class InputSystem : IEngineSystem
 
     public bool GetKey(Key key) => keys[(int)key];
 
-    public bool GetKeyDown(Key key) => keys[(int)key] && !previousKeys[(int)key];
+    public bool GetKeyDown(Key key) => (keys[(int)key] && !previousKeys[(int)key]) || tappedKeys[(int)key];
 
     public bool GetKeyUp(Key key) => !keys[(int)key] && previousKeys[(int)key];
 
@@ -96,7 +119,7 @@ public sealed class InputSystem : IEngineSystem
 
     public bool GetMouseButton(int button) => (uint)button < MouseButtons && mouse[button];
 
-    public bool GetMouseButtonDown(int button) => (uint)button < MouseButtons && mouse[button] && !previousMouse[button];
+    public bool GetMouseButtonDown(int button) => (uint)button < MouseButtons && ((mouse[button] && !previousMouse[button]) || tappedMouse[button]);
 
     public bool GetMouseButtonUp(int button) => (uint)button < MouseButtons && !mouse[button] && previousMouse[button];
 
@@ -108,15 +131,35 @@ public sealed class InputSystem : IEngineSystem
         get
         {
             for (var i = 0; i < keys.Length; i++)
-                if (keys[i] && !previousKeys[i]) return true;
+                if ((keys[i] && !previousKeys[i]) || tappedKeys[i]) return true;
             for (var i = 0; i < pad.Length; i++)
                 if (pad[i] && !previousPad[i]) return true;
             for (var i = 0; i < mouse.Length; i++)
-                if (mouse[i] && !previousMouse[i]) return true;
+                if ((mouse[i] && !previousMouse[i]) || tappedMouse[i]) return true;
             foreach (var b in buttons.Values)
-                if (b.Held && !b.Previous) return true;
+                if ((b.Held && !b.Previous) || b.Tapped) return true;
             return false;
         }
+    }
+
+    /// <summary>The keys and pad buttons a named button answers to now.</summary>
+    public ButtonBinding GetButtonBinding(string name) => Button(name).Binding;
+
+    /// <summary>The keys and pad axis a named axis answers to now.</summary>
+    public AxisBinding GetAxisBinding(string name) => Axis(name).Binding;
+
+    /// <summary>Gives a named button other keys (the player's own bindings); its pad buttons stay.</summary>
+    public void SetButtonKeys(string name, IReadOnlyList<Key> keys)
+    {
+        var b = Button(name);
+        b.Binding = b.Binding with { Keys = keys.ToArray() };
+    }
+
+    /// <summary>Gives a named axis other keys for each direction; its pad axis stays.</summary>
+    public void SetAxisKeys(string name, IReadOnlyList<Key> negative, IReadOnlyList<Key> positive)
+    {
+        var a = Axis(name);
+        a.Binding = a.Binding with { Negative = negative.ToArray(), Positive = positive.ToArray() };
     }
 
     private AxisState Axis(string name) =>
@@ -127,14 +170,17 @@ public sealed class InputSystem : IEngineSystem
 
     private sealed class ButtonState(ButtonBinding binding)
     {
-        public ButtonBinding Binding { get; } = binding;
+        public ButtonBinding Binding { get; set; } = binding;
         public bool Held;
         public bool Previous;
+        public bool Tapped;
     }
 
     private sealed class AxisState(AxisBinding binding)
     {
         private float keyValue;
+
+        public AxisBinding Binding { get; set; } = binding;
 
         public float Value { get; private set; }
 
@@ -142,35 +188,35 @@ public sealed class InputSystem : IEngineSystem
 
         public void Update(IInputBackend backend, InputSystem input, float dt)
         {
-            if (backend.AxisOverride(binding.Name) is { } forced)
+            if (backend.AxisOverride(Binding.Name) is { } forced)
             {
                 Value = Raw = forced;
                 keyValue = 0;
                 return;
             }
             float target = 0;
-            foreach (var k in binding.Positive)
+            foreach (var k in Binding.Positive)
                 if (input.keys[(int)k]) { target += 1; break; }
-            foreach (var k in binding.Negative)
+            foreach (var k in Binding.Negative)
                 if (input.keys[(int)k]) { target -= 1; break; }
 
             if (target != 0)
             {
-                if (binding.Snap && keyValue != 0 && MathF.Sign(keyValue) != MathF.Sign(target)) keyValue = 0;
-                keyValue = MathEx.MoveTowards(keyValue, target, binding.Sensitivity * dt);
+                if (Binding.Snap && keyValue != 0 && MathF.Sign(keyValue) != MathF.Sign(target)) keyValue = 0;
+                keyValue = MathEx.MoveTowards(keyValue, target, Binding.Sensitivity * dt);
             }
             else
             {
-                keyValue = MathEx.MoveTowards(keyValue, 0, binding.Gravity * dt);
+                keyValue = MathEx.MoveTowards(keyValue, 0, Binding.Gravity * dt);
             }
-            if (MathF.Abs(keyValue) < binding.DeadZone && target == 0) keyValue = 0;
+            if (MathF.Abs(keyValue) < Binding.DeadZone && target == 0) keyValue = 0;
 
             float padValue = 0;
-            if (binding.Pad is { } axis)
+            if (Binding.Pad is { } axis)
             {
                 padValue = backend.GetPadAxis(axis);
-                if (binding.InvertPad) padValue = -padValue;
-                if (MathF.Abs(padValue) < binding.DeadZone) padValue = 0;
+                if (Binding.InvertPad) padValue = -padValue;
+                if (MathF.Abs(padValue) < Binding.DeadZone) padValue = 0;
             }
             Value = MathF.Abs(padValue) > MathF.Abs(keyValue) ? padValue : keyValue;
             Raw = MathF.Abs(padValue) > MathF.Abs(target) ? padValue : target;

@@ -14,6 +14,12 @@ public sealed class Canvas : Behaviour
     /// <summary>0 matches the width, 1 the height.</summary>
     public float MatchWidthOrHeight = 0.5f;
 
+    /// <summary>
+    /// Scale by the smaller of the width and height ratios instead, so the whole reference size
+    /// always fits on screen and only grows in the longer direction.
+    /// </summary>
+    public bool ShrinkToFit;
+
     /// <summary>Canvases draw in increasing order.</summary>
     public int SortOrder;
 
@@ -22,6 +28,7 @@ public sealed class Canvas : Behaviour
     {
         get
         {
+            if (ShrinkToFit) return MathF.Min(Screen.Width / ReferenceResolution.X, Screen.Height / ReferenceResolution.Y);
             var lw = MathF.Log2(Screen.Width / ReferenceResolution.X);
             var lh = MathF.Log2(Screen.Height / ReferenceResolution.Y);
             return MathF.Pow(2, lw + (lh - lw) * MatchWidthOrHeight);

@@ -81,9 +81,9 @@ public sealed class InputModule : Behaviour
         pointer.Dragging = false;
         pointer.Delta = Vector2.Zero;
 
-        // Pressing a control selects it; pressing anything else clears the selection.
+        // Pressing a control selects it; pressing anything else (a touch control included) clears the selection.
         var selectable = hit == null ? null : GetHandlerComponent<Selectable>(hit);
-        system.SetSelectedGameObject(selectable?.SceneObject, pointer);
+        system.SetSelectedGameObject(selectable is { TakesFocus: true } ? selectable.SceneObject : null, pointer);
 
         var pressed = EventSystem.ExecuteHierarchy<IPointerDownHandler>(hit, h => h.OnPointerDown(pointer))
                       ?? EventSystem.GetEventHandler<IPointerClickHandler>(hit);
@@ -152,7 +152,10 @@ public sealed class InputModule : Behaviour
 
         if (selected == null)
         {
-            if (system.FirstSelectedGameObject != null) system.SetSelectedGameObject(system.FirstSelectedGameObject);
+            // The screen on top takes the first move; without one, the event system's own choice,
+            // but never a control that is hidden.
+            var first = NavigationGroup.Current?.FirstSelected?.SceneObject ?? system.FirstSelectedGameObject;
+            if (first is { ActiveInHierarchy: true }) system.SetSelectedGameObject(first);
             return;
         }
         var axis = new AxisEventData { SelectedObject = selected, MoveDirection = direction, MoveVector = move };

@@ -4,8 +4,9 @@ namespace Pyramid.Engine;
 
 /// <summary>
 /// An interface control the pointer and pad navigation can reach: it tints its target graphic by
-/// state and, unless explicit neighbours are set, navigation picks the nearest control in the
-/// direction moved.
+/// state, shows its focus marker while selected and, unless explicit neighbours are set,
+/// navigation picks the nearest control in the direction moved, within the same
+/// <see cref="NavigationGroup"/>.
 /// </summary>
 public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, ISelectHandler, IDeselectHandler, IMoveHandler
 {
@@ -16,6 +17,15 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
 
     /// <summary>The graphic tinted by state; the object's own graphic when not set.</summary>
     public Graphic? TargetGraphic;
+
+    /// <summary>Shown only while the control is selected: a focus look that does not depend on the tint.</summary>
+    public Graphic? FocusMarker;
+
+    /// <summary>
+    /// False for controls played by touch (on-screen game buttons): pressing one never selects it
+    /// and navigation passes it by, so keys meant for the game never reach a hidden selection.
+    /// </summary>
+    public bool TakesFocus = true;
 
     public Selectable? SelectOnUp, SelectOnDown, SelectOnLeft, SelectOnRight;
 
@@ -46,13 +56,15 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     protected override void OnEnable()
     {
         World.Current.GetSystem<UiSystem>()?.AddSelectable(this);
+        // A control hidden while selected may have missed its deselect; the event system knows.
+        selected = EventSystem.Current?.CurrentSelectedGameObject == SceneObject;
         ApplyTint();
     }
 
     protected override void OnDisable()
     {
         World.Current.GetSystem<UiSystem>()?.RemoveSelectable(this);
-        hovered = pressed = false;
+        hovered = pressed = selected = false;
         ApplyTint();
     }
 
@@ -112,7 +124,7 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
             MoveDirection.Right => SelectOnRight,
             _ => null,
         };
-        if (explicitNext != null) return explicitNext.IsInteractable() ? explicitNext : null;
+        if (explicitNext != null) return explicitNext.IsInteractable() && explicitNext.TakesFocus ? explicitNext : null;
         var dir = direction switch
         {
             MoveDirection.Up => Vector2.UnitY,
@@ -123,11 +135,13 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
         };
         if (dir == Vector2.Zero) return null;
         var from = RectTransform.GetScreenRect().Center;
+        var group = NavigationGroup.Of(SceneObject);
         Selectable? best = null;
         var bestScore = float.NegativeInfinity;
         foreach (var s in World.Current.GetSystem<UiSystem>()?.Selectables ?? [])
         {
-            if (s == this || !s.IsInteractable()) continue;
+            if (s == this || !s.IsInteractable() || !s.TakesFocus) continue;
+            if (NavigationGroup.Of(s.SceneObject) != group) continue;
             var d = s.RectTransform.GetScreenRect().Center - from;
             var along = Vector2.Dot(dir, d);
             if (along <= 0) continue;
@@ -144,6 +158,7 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
 
     private void ApplyTint()
     {
+        if (FocusMarker != null) FocusMarker.Enabled = selected && IsInteractable();
         var target = TargetGraphic ?? GetComponent<Graphic>();
         if (target == null) return;
         target.Tint = State switch

@@ -97,13 +97,16 @@ public class UseItem : Behaviour, IPointerEnterHandler, IPointerExitHandler, ISe
         if (!Showdata.ActiveSelf) ShowOrClear(Slot);
         if (IDText.Value == "") Showdata.SetActive(false);
 
-        // Selecting a slot on another page (by navigation) turns to it.
+        // Selecting a slot on another page (by navigation) turns to it; the panel then comes
+        // back beside the slot where the strip has put it.
         var slot = Slot;
         if (slot >= 0 && Inventory.PageOf(slot) != iv.page)
         {
             iv.page = Inventory.PageOf(slot);
             Showdata.SetActive(false);
             iv.ChangeSelect();
+            PlacePanel(iv.itemImages[slot].RectTransform.GetScreenRect().Center);
+            ShowOrClear(slot);
         }
     }
 

@@ -121,6 +121,17 @@ public class Player_cr : Behaviour, IPlayerSaveSource
     public bool run;
     public bool Jump;
     private bool lastJump;
+
+    // A jump asked for (a press of "Submit" or the on-screen button) waits here until the
+    // movement controller's frame tick has fired it: the button is clicked after that tick has
+    // run, and a frame may hold two physics ticks, so recomputing the flag would lose it.
+    private bool jumpAsked;
+
+    // The gait the walk button chose; holding "Fire3" walks slowly on top of it. runWritten is
+    // the value last put in run here, so a gait set from outside (the scene, a script) is taken
+    // as the new choice.
+    private bool runChoice;
+    private bool runWritten;
     public bool Underarm;
 
     /// <summary>Pending damage: the next frame tick takes a "hurt".</summary>
@@ -192,6 +203,7 @@ public class Player_cr : Behaviour, IPlayerSaveSource
 
     protected override void Awake()
     {
+        runChoice = runWritten = run;
         GS.MoblieUI.SetActive(!LostUI.ActiveSelf);
         WriteHitPoints();
         var setting = SaveSystem.LoadSetting();
@@ -200,6 +212,16 @@ public class Player_cr : Behaviour, IPlayerSaveSource
     }
 
     protected override void Start() => ChangeLv();
+
+    /// <summary>The program-wide values of a fresh game: the tutorial level, full hit points, no flask used, the story from its start.</summary>
+    public static void StartNewGame()
+    {
+        LV = 0;
+        HP = 3;
+        WaterUse = 0;
+        StoryControl.Story = 0;
+        StoryControl.SOB = false;
+    }
 
     /// <summary>Shows the marker of the current level and hides the others.</summary>
     public void ChangeLv()
@@ -320,7 +342,8 @@ public class Player_cr : Behaviour, IPlayerSaveSource
         }
 
         Dmag = 0;
-        Actor.EndMove();
+        // Only the move stops: a stick (or key) still held walks on once the blackout ends.
+        Actor.InterruptMove();
         SoundSource.Play();
         var body = GetComponent<Rigidbody>();
         if (body != null) body.Velocity = Vector3.Zero;
@@ -384,7 +407,13 @@ public class Player_cr : Behaviour, IPlayerSaveSource
         var stats = SaveSystem.LoadStatistics();
         if (stats != null) CopyCounters(stats);
         save = setting?.save ?? false;
-        if (record == null) return;
+        if (record == null)
+        {
+            // Nothing saved to continue: a new game, whatever an earlier game of this run left in
+            // the program-wide values (a game over leaves no hit points).
+            StartNewGame();
+            return;
+        }
         if (save)
         {
             LoadPlayer();
@@ -517,12 +546,8 @@ public class Player_cr : Behaviour, IPlayerSaveSource
     /// <summary>A new game in memory: the tutorial's start, full health, no story. Death counters, bag, doors and pieces stay.</summary>
     public void CleanSave()
     {
-        LV = 0;
-        HP = 3;
-        WaterUse = 0;
+        StartNewGame();
         GameEnd = false;
-        StoryControl.Story = 0;
-        StoryControl.SOB = false;
         for (var i = 0; i < G2_L1_R1.Length; i++)
         {
             G2_L1_R2[i] = 1;
@@ -603,6 +628,8 @@ public class Player_cr : Behaviour, IPlayerSaveSource
         if (PlayerStatus == 0)
         {
             Dmag = 0;
+            // Follow the button while paused, so the press that closes a menu is no jump afterwards.
+            lastJump = Input.GetButton("Submit");
             return;
         }
         if (PlayerStatus != 1) return;
@@ -633,16 +660,31 @@ public class Player_cr : Behaviour, IPlayerSaveSource
         Dright = MathEx.SmoothDamp(Dright, targetDright, ref velocityDright, SmoothTime, dt);
 
         var j = Input.GetButton("Submit");
-        Jump = j && !lastJump;
+        if (j && !lastJump) jumpAsked = true;
         lastJump = j;
+        Jump = jumpAsked;
 
         var c = SquareToCircle(new Vector2(Dright, Dup));
         Dmag = c.Length();
         Dvec = c.X * Transform.Right + c.Y * Transform.Forward;
 
-        if (XboxController.XboxMode) run = !Input.GetButton("Fire3") && !Actor.Push;
-        else if (Actor.Push) run = false;
+        if (XboxController.XboxMode)
+        {
+            run = !Input.GetButton("Fire3") && !Actor.Push;
+        }
+        else
+        {
+            // One rule a player can predict: the walk button switches the gait, holding "Fire3"
+            // (Shift) walks slowly for as long as it is held; pushing always walks.
+            if (run != runWritten) runChoice = run;
+            if (Actor.Push) runChoice = false;
+            run = runChoice && !Input.GetButton("Fire3");
+        }
+        runWritten = run;
     }
+
+    /// <summary>The movement controller fired the jump: the request is spent.</summary>
+    public void JumpFired() => jumpAsked = false;
 
     /// <summary>Maps the square of stick positions onto the unit disc, so a diagonal is no faster.</summary>
     public static Vector2 SquareToCircle(Vector2 input) =>
@@ -671,9 +713,18 @@ public class Player_cr : Behaviour, IPlayerSaveSource
 
     // ---- on-screen buttons ---------------------------------------------------------------------
 
-    public void JumpMoblie() => Jump = true;
+    public void JumpMoblie()
+    {
+        Jump = true;
+        jumpAsked = true;
+    }
 
-    public void RunMoblie() => run = !run;
+    public void RunMoblie()
+    {
+        if (run != runWritten) runChoice = run;
+        runChoice = !runChoice;
+        run = runWritten = runChoice && !Input.GetButton("Fire3");
+    }
 
     /// <summary>Pointer down (true) and up (false) on an on-screen button; while held it stands in for "use".</summary>
     public void LongPress(bool bStart)

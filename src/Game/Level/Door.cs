@@ -1,29 +1,26 @@
+using System.Numerics;
 using Pyramid.Engine;
 
 namespace Pyramid.Game.Level;
 
 /// <summary>
-/// A sliding stone door. While <see cref="DoorSwitch"/> is set it rises by <see cref="Speed"/> a
-/// frame to 8 above its closed height, and while it is clear it sinks back; a flip in mid-travel
-/// turns it round where it is.
+/// A sliding door of the pyramid: it rises 8 units while <see cref="DoorSwitch"/> is set and sinks
+/// back while it is clear, a fixed step per frame in its own up axis.
 /// </summary>
 public class Door : Behaviour
 {
     /// <summary>How far an open door stands above its closed height.</summary>
-    public const float Rise = 8;
+    public const float Rise = 8f;
 
-    public float Speed = 0.06f;
-
-    /// <summary>Local height of the closed door, taken when the scene starts.</summary>
+    public float Speed;
     public float orgposY;
-
-    /// <summary>Local height of the open door.</summary>
     public float moveposY;
+    public float orgposX;
+    public float orgposZ;
 
     /// <summary>The door is open (or opening).</summary>
     public bool DoorSwitch;
 
-    // Every door slides at one pace, whatever the scene gave it.
     protected override void Awake() => Speed = 0.06f;
 
     protected override void Start()
@@ -35,13 +32,7 @@ public class Door : Behaviour
     protected override void Update()
     {
         var y = Transform.LocalPosition.Y;
-        if (DoorSwitch)
-        {
-            if (y <= moveposY + 0.03f) Transform.Translate(0, Speed, 0);
-        }
-        else if (y >= orgposY + 0.03f)
-        {
-            Transform.Translate(0, -Speed, 0);
-        }
+        if (DoorSwitch && y <= moveposY + 0.03f) Transform.Translate(Vector3.UnitY * Speed, Space.Self);
+        else if (!DoorSwitch && y >= orgposY + 0.03f) Transform.Translate(-Vector3.UnitY * Speed, Space.Self);
     }
 }

@@ -61,6 +61,11 @@ public class ActorController : Behaviour, IActorSaveSource
     public Vector2 direction;
 
     private Routine? cououtine;
+
+    // The joystick is held (by the pointer or the keys). A hit stops the move; while the stick is
+    // still held the move starts again once input returns, so a key held through a respawn walks on.
+    private bool stickHeld;
+
     public bool OnWall;
 
     /// <summary>Above −1, crawling and sitting move at <c>Slow / 10</c>.</summary>
@@ -82,13 +87,17 @@ public class ActorController : Behaviour, IActorSaveSource
     protected override void Update()
     {
         if (Input.GetAxis("JHorizontal") != 0 || Input.GetAxis("JVertical") != 0) direction = Vector2.Zero;
-        if (pi.Jump) anim.SetTrigger("jump");
+        if (pi.Jump)
+        {
+            anim.SetTrigger("jump");
+            pi.JumpFired();
+        }
+        if (stickHeld && cououtine == null && pi.inputEnabled) cououtine = StartCoroutine(Move());
 
         var model = PlayerModel.Transform;
         if (pi.Dmag > 0.1f)
         {
-            var heading = MathEx.Slerp(model.Forward, pi.Dvec, 0.3f);
-            if (heading.LengthSquared() > 1e-8f) model.Forward = heading;
+            model.Forward = TurnTowards(model.Forward, pi.Dvec, 0.3f);
             IdleTime = 0;
         }
         else
@@ -191,6 +200,24 @@ public class ActorController : Behaviour, IActorSaveSource
                 }
                 break;
         }
+    }
+
+    /// <summary>
+    /// A share of the way from one heading to another about the vertical only, so the body never
+    /// tips; turning right round swings through facing the camera (towards −Z), face first.
+    /// </summary>
+    public static Vector3 TurnTowards(Vector3 from, Vector3 to, float share)
+    {
+        var a = MathF.Atan2(from.X, from.Z);
+        if (new Vector2(from.X, from.Z).LengthSquared() < 1e-8f) a = MathF.Atan2(to.X, to.Z);
+        var b = MathF.Atan2(to.X, to.Z);
+        var d = b - a;
+        while (d > MathF.PI) d -= 2 * MathF.PI;
+        while (d < -MathF.PI) d += 2 * MathF.PI;
+        // Exactly opposite: choose the way whose middle faces the viewer.
+        if (MathF.PI - MathF.Abs(d) < 0.05f) d = MathF.Sin(a) > 0 ? MathF.PI : -MathF.PI;
+        var h = a + d * Math.Clamp(share, 0, 1);
+        return new Vector3(MathF.Sin(h), 0, MathF.Cos(h));
     }
 
     /// <summary>
@@ -334,6 +361,7 @@ public class ActorController : Behaviour, IActorSaveSource
 
     public void BeginMove()
     {
+        stickHeld = true;
         // A second begin (mouse and keys together) must not leave an orphan routine that
         // keeps steering after the drag ends.
         StopCoroutine(cououtine);
@@ -370,8 +398,17 @@ public class ActorController : Behaviour, IActorSaveSource
         }
     }
 
+    /// <summary>A hit stops the move but not the hold: a stick still held moves again once input returns.</summary>
+    public void InterruptMove()
+    {
+        var held = stickHeld;
+        EndMove();
+        stickHeld = held;
+    }
+
     public void EndMove()
     {
+        stickHeld = false;
         if (!XboxController.XboxMode)
         {
             StopCoroutine(cououtine);

@@ -1,18 +1,15 @@
 using System.Numerics;
 using Pyramid.Engine;
-using Pyramid.Game.Core;
 
 namespace Pyramid.Game.Player;
 
 /// <summary>
 /// The keyboard's way into the on-screen joystick: the movement keys begin a drag, steer it and
-/// end it exactly as a pointer would, so touch mode's rules stay as they are. Shift held walks
-/// slowly by flipping the walk button on press and on release.
+/// end it exactly as a pointer would, so touch mode's rules stay as they are.
 /// </summary>
 public class KeyboardJoystick : Behaviour
 {
     public VirtualJoystick joystick = null!;
-    public Player_cr pi = null!;
 
     private bool dragging;
 
@@ -39,8 +36,6 @@ public class KeyboardJoystick : Behaviour
             joystick.Hold(false);
             EventSystem.Execute<IEndDragHandler>(stick, h => Unless(h, x => x.OnEndDrag(data)));
         }
-
-        if (!XboxController.XboxMode && (Input.GetButtonDown("Fire3") || Input.GetButtonUp("Fire3"))) pi.RunMoblie();
     }
 
     /// <summary>Passes the event on to every handler but the widget, which the keys move directly.</summary>

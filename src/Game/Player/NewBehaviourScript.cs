@@ -29,6 +29,7 @@ public class NewBehaviourScript : Behaviour
         m_LastUpdateShowTime = now;
     }
 
+    // A whole number: raw floats change in every digit each frame and cannot be read.
     protected override void OnGUI() =>
-        GUI.Label(new Rect(Screen.Width / 2, 0, 100, 100), "FPS: " + m_FPS.ToString(CultureInfo.InvariantCulture));
+        GUI.Label(new Rect(Screen.Width / 2, 0, 100, 100), "FPS: " + ((int)MathF.Round(m_FPS)).ToString(CultureInfo.InvariantCulture));
 }

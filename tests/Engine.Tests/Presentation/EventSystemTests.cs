@@ -136,4 +136,77 @@ public class EventSystemTests
         h.Step();
         Assert.Null(EventSystem.Current);
     }
+
+    [Fact]
+    public void A_screen_selects_its_first_control_keeps_navigation_inside_and_drops_the_selection_when_hidden()
+    {
+        var h = Scene(out var a, out var b, out _);
+        // A screen holding "A" and a second button above it; "B" stays outside.
+        var canvas = a.SceneObject.Transform.Parent!.SceneObject;
+        var menu = UiLayoutTests.Child(canvas, "Menu").Stretch().SceneObject;
+        a.SceneObject.Transform.SetParent(menu.Transform, false);
+        var inside = MakeButton(menu, "Up", new Vector2(100, 300));
+        menu.AddComponent<NavigationGroup>().FirstSelected = a;
+        h.Step();
+        menu.SetActive(false);
+        h.Step();
+        Assert.Null(EventSystem.Current!.CurrentSelectedGameObject);
+
+        menu.SetActive(true);
+        Assert.Equal(a.SceneObject, EventSystem.Current.CurrentSelectedGameObject);
+        Assert.Equal(SelectableState.Selected, a.State);
+
+        // "B" lies to the right of "A" but outside the screen: right finds nothing, up finds "Up".
+        h.Input.Hold(Key.D);
+        h.Step();
+        h.Input.Release(Key.D);
+        h.Step();
+        Assert.Equal(a.SceneObject, EventSystem.Current.CurrentSelectedGameObject);
+        h.Input.Hold(Key.W);
+        h.Step();
+        h.Input.Release(Key.W);
+        Assert.Equal(inside.SceneObject, EventSystem.Current.CurrentSelectedGameObject);
+
+        menu.SetActive(false);
+        Assert.Null(EventSystem.Current.CurrentSelectedGameObject);
+        // Shown again it starts over at its first control, and "Up" no longer looks selected.
+        menu.SetActive(true);
+        Assert.Equal((SelectableState.Selected, SelectableState.Normal), (a.State, inside.State));
+        menu.SetActive(false);
+
+        // With the screen gone and nothing selected, a move selects nothing.
+        h.Input.Hold(Key.D);
+        h.Step();
+        h.Input.Release(Key.D);
+        Assert.Null(EventSystem.Current.CurrentSelectedGameObject);
+    }
+
+    [Fact]
+    public void A_touch_control_is_pressed_by_the_pointer_but_never_takes_the_selection()
+    {
+        var h = Scene(out var a, out var b, out _);
+        var clicks = 0;
+        b.TakesFocus = false;
+        b.OnClick.AddListener(() => clicks++);
+        h.Step();
+        a.Select();
+
+        h.Input.MoveMouse(new Vector2(500, 140));
+        h.Input.HoldMouse();
+        h.Step();
+        h.Input.ReleaseMouse();
+        h.Step();
+        Assert.Equal(1, clicks);
+        Assert.Null(EventSystem.Current!.CurrentSelectedGameObject);
+
+        // Nor does navigation reach it: "Submit" stays with the selection.
+        a.Select();
+        h.Input.Hold(Key.D);
+        h.Step();
+        h.Input.Release(Key.D);
+        h.Input.Press("Submit");
+        h.Step();
+        Assert.Equal(a.SceneObject, EventSystem.Current.CurrentSelectedGameObject);
+        Assert.Equal(1, clicks);
+    }
 }

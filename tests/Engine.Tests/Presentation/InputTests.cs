@@ -22,6 +22,47 @@ public class InputTests
         Assert.Equal(["True/True/False/True", "True/False/False/False", "False/False/True/False", "False/False/False/False"], seen);
     }
 
+    [Theory]
+    [InlineData("key")]
+    [InlineData("button")]
+    [InlineData("mouse")]
+    public void A_press_that_comes_and_goes_between_two_frame_ticks_still_goes_down_once(string what)
+    {
+        var h = Harness.Start();
+        var seen = new List<string>();
+        void Tap()
+        {
+            if (what == "mouse") h.Input.TapMouse();
+            else h.Input.Tap(what == "key" ? Key.Escape : Key.E);
+        }
+        (bool Held, bool Down, bool Up) Read() => what switch
+        {
+            "key" => (Input.GetKey(Key.Escape), Input.GetKeyDown(Key.Escape), Input.GetKeyUp(Key.Escape)),
+            "button" => (Input.GetButton("use"), Input.GetButtonDown("use"), Input.GetButtonUp("use")),
+            _ => (Input.GetMouseButton(0), Input.GetMouseButtonDown(0), Input.GetMouseButtonUp(0)),
+        };
+        void Step()
+        {
+            h.Step();
+            seen.Add(Read().ToString());
+        }
+
+        Tap();
+        Step();
+        Step();
+        Step();
+        Assert.Equal(["(True, True, False)", "(False, False, True)", "(False, False, False)"], seen);
+
+        // Let go and pressed again between two ticks while it seemed held: a second press.
+        if (what == "mouse") h.Input.HoldMouse();
+        else h.Input.Hold(what == "key" ? Key.Escape : Key.E);
+        h.Step();
+        Tap();
+        seen.Clear();
+        Step();
+        Assert.Equal(["(True, True, False)"], seen);
+    }
+
     [Fact]
     public void Key_axes_ramp_with_sensitivity_and_fall_back_with_gravity_while_pad_sticks_read_raw()
     {

@@ -70,6 +70,51 @@ public class MovementTests
         Assert.Equal(rig.Actor.walkSpeed * (rig.Actor.runMultiplier - 1), running - walking, 1);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void Turning_round_keeps_the_body_upright_and_swings_through_facing_the_camera(float from)
+    {
+        var heading = new Vector3(from, 0, 0);
+        var seen = new List<Vector3>();
+        for (var i = 0; i < 30; i++)
+        {
+            heading = ActorController.TurnTowards(heading, new Vector3(-from, 0, 0), 0.3f);
+            seen.Add(heading);
+        }
+        Assert.All(seen, h => Assert.Equal(0, h.Y));
+        Assert.Contains(seen, h => h.Z < -0.9f);
+        Assert.True(Vector3.Distance(new Vector3(-from, 0, 0), heading) < 1e-3f, $"ended at {heading}");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Shift_walks_slowly_only_while_held_and_the_walk_button_switches_the_gait(bool running)
+    {
+        using var rig = PlayerRig.Create().Settle(2);
+        rig.Pi.run = running;
+        rig.H.Step(1);
+        var seen = new List<bool>();
+        void Step()
+        {
+            rig.H.Step(1);
+            seen.Add(rig.Pi.run);
+        }
+
+        rig.Input.Hold(Key.LeftShift);
+        Step();
+        rig.Input.Release(Key.LeftShift);
+        Step();
+        rig.Input.Hold(Key.LeftShift);
+        rig.Pi.RunMoblie();
+        Step();
+        rig.Input.Release(Key.LeftShift);
+        Step();
+
+        Assert.Equal([false, running, false, !running], seen);
+    }
+
     [Fact]
     public void Pushing_always_walks()
     {

@@ -53,7 +53,6 @@ public sealed class PlayerRig : IDisposable
     {
         var rig = new PlayerRig(data);
         rig.H = Harness.Start();
-        Player_cr.LV = level;
         rig.H.Build(() =>
         {
             GameLayers.Define();
@@ -64,6 +63,9 @@ public sealed class PlayerRig : IDisposable
             rig.BuildCast();
             extra?.Invoke(rig);
         });
+        // A new game starts in level 0 (a saved one where it was saved); the rig puts the
+        // character in another level before the scene starts.
+        if (level != 0) Player_cr.LV = level;
         return rig;
     }
 

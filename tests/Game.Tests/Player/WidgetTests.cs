@@ -62,7 +62,7 @@ public class WidgetTests
         h.Step(5);
         h.World.RunGuiPass();
         var label = Assert.Single(GUI.Labels);
-        Assert.StartsWith("FPS: ", label.Text);
+        Assert.Matches(@"^FPS: \d+$", label.Text);
         Assert.Equal(Screen.Width / 2, label.Rect.X);
     }
 

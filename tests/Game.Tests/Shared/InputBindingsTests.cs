@@ -1,5 +1,7 @@
+using Pyramid.Content.Hub;
 using Pyramid.Engine;
 using Pyramid.Engine.Testing;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Game.Tests.Shared;
 
@@ -18,5 +20,27 @@ public class InputBindingsTests
         h.Input.Hold(pad);
         h.Step();
         Assert.True(Input.GetButtonDown(name));
+    }
+
+    [Fact]
+    public void The_controls_page_keyboard_lights_exactly_the_keys_of_each_action_and_no_cap_covers_another()
+    {
+        // The picture's actions in the order of its list, by the input names they read.
+        string[][] names = [["Horizontal", "Vertical"], ["Submit"], ["Fire3"], ["use"], ["under"], ["Xbox-Menu"], ["Cancel"]];
+        Assert.Equal(names.Length, HubBuilder.KeyboardBindings.Length);
+        for (var action = 0; action < names.Length; action++)
+        {
+            var bound = names[action].SelectMany(n =>
+                InputBindings.Axes.Where(a => a.Name == n).SelectMany(a => a.Positive.Concat(a.Negative))
+                    .Concat(InputBindings.Buttons.Where(b => b.Name == n).SelectMany(b => b.Keys)));
+            var lit = KeyboardPicture.Caps.Where(c => c.Action == action).Select(c => c.Key!.Value);
+            Assert.Equal(bound.Order(), lit.Order());
+        }
+        Assert.All(KeyboardPicture.Caps.Where(c => c.Action >= 0), c => Assert.True(c.Label.Length > 0 || c.Arrow != null, $"{c.Key} has no label"));
+
+        var caps = KeyboardPicture.Caps.Select(KeyboardPicture.Fraction).ToList();
+        for (var i = 0; i < caps.Count; i++)
+        for (var j = i + 1; j < caps.Count; j++)
+            Assert.False(caps[i].Overlaps(caps[j]), $"{KeyboardPicture.Caps[i]} covers {KeyboardPicture.Caps[j]}");
     }
 }

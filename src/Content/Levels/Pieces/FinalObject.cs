@@ -1,0 +1,43 @@
+using System.Numerics;
+using Pyramid.Engine;
+using Pyramid.Game.Level;
+
+namespace Pyramid.Content.Levels.Pieces;
+
+/// <summary>
+/// The golden ankh on its plinth at the end of the pyramid: touching it starts the ending. The
+/// solid ankh, tagged "END" and named "END", is published as <c>Game_End</c>.
+/// </summary>
+public sealed record FinalObject(float X, float Floor, float Dz = 0) : IPiece
+{
+    public const string Name = "END";
+    private static readonly Color Gold = new(0.98f, 0.8f, 0.32f);
+
+    public void Build(LevelContext level)
+    {
+        LevelKit.StoneBlock("Plinth", level.Group, level.At(X, Floor + 0.5f, Dz), new Vector3(3, 1, 3), LevelKit.Sandstone, "Ground", Pyramid.Game.Shared.GameLayers.Ground);
+        var ankh = new SceneObject(Name) { Tag = Transfer.EndTag };
+        ankh.Transform.SetParent(level.Group, false);
+        ankh.Transform.Position = level.At(X, Floor + 3.5f, Dz);
+        ankh.AddComponent<BoxCollider>().Size = new Vector3(1.6f, 5, 1.6f);
+        var shine = new Material(Gold, Shader.Lit, "Ankh") { EmissionColor = new Color(0.35f, 0.25f, 0.05f) };
+        void Part(Mesh mesh, Vector3 at, bool facing = false)
+        {
+            var o = new SceneObject("Ankh part");
+            o.Transform.SetParent(ankh.Transform, false);
+            o.Transform.LocalPosition = at;
+            // The loop faces the camera, which looks along +z.
+            if (facing) o.Transform.LocalRotation = MathEx.Euler(90, 0, 0);
+            var r = o.AddComponent<MeshRenderer>();
+            r.Mesh = mesh;
+            r.SharedMaterial = shine;
+        }
+        Part(Mesh.BuildBox(new Vector3(0.5f, 2.6f, 0.5f)), new Vector3(0, -0.9f, 0));
+        Part(Mesh.BuildBox(new Vector3(2.2f, 0.5f, 0.5f)), new Vector3(0, 0.55f, 0));
+        Part(Mesh.BuildCylinder(0.55f, 0.5f, 16), new Vector3(0, 1.45f, 0), facing: true);
+        LevelKit.Glow(level.Group, level.At(X, Floor + 4, Dz - 2), Gold, 1.6f, 10);
+        level.Publish("Game_End", ankh);
+    }
+
+    public IEnumerable<(string Name, Vector3 At)> Anchors(float laneZ) => [(Name, new(X, Floor, laneZ + Dz))];
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Pyramid.Engine;
+using Pyramid.Game.Collection;
+
+namespace Pyramid.Content.Levels.Pieces;
+
+/// <summary>A flask of healing water turning above the floor at <see cref="Floor"/>; its name matters to the save (see the pickups).</summary>
+public sealed record Flask(string Name, float X, float Floor = 16, float Dz = 0) : IPiece
+{
+    private static readonly Color Glass = new(0.7f, 0.9f, 1f, 0.45f);
+    private static readonly Color Water = new(0.2f, 0.55f, 1f, 0.85f);
+    private static readonly Color Cork = new(0.5f, 0.32f, 0.16f);
+
+    public void Build(LevelContext level)
+    {
+        var at = level.At(X, Floor + 1.5f, Dz);
+        var pickup = Collectible.Volume(Name, Pickup.WaterTag, level.Group, at);
+        var model = Collectible.Model(pickup.Transform);
+        Part(model.Transform, Mesh.BuildSphere(0.5f, 14, 10), new Vector3(0, -0.2f, 0), new Material(Water, Shader.Transparent, "Water") { EmissionColor = new Color(0.05f, 0.2f, 0.45f) });
+        Part(model.Transform, Mesh.BuildSphere(0.62f, 14, 10), new Vector3(0, -0.2f, 0), new Material(Glass, Shader.Transparent, "Glass"));
+        Part(model.Transform, Mesh.BuildCylinder(0.18f, 0.5f, 10), new Vector3(0, 0.55f, 0), new Material(Glass, Shader.Transparent, "Glass"));
+        Part(model.Transform, Mesh.BuildCylinder(0.2f, 0.22f, 10), new Vector3(0, 0.88f, 0), LevelKit.MaterialOf(Cork));
+    }
+
+    private static void Part(Transform parent, Mesh mesh, Vector3 at, Material material)
+    {
+        var o = new SceneObject("Part");
+        o.Transform.SetParent(parent, false);
+        o.Transform.LocalPosition = at;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = material;
+    }
+
+    public IEnumerable<(string Name, Vector3 At)> Anchors(float laneZ) => [(Name, new(X, Floor, laneZ + Dz))];
+}

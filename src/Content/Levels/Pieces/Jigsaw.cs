@@ -1,0 +1,32 @@
+using System.Globalization;
+using System.Numerics;
+using Pyramid.Content.Hub;
+using Pyramid.Engine;
+using Pyramid.Game.Collection;
+
+namespace Pyramid.Content.Levels.Pieces;
+
+/// <summary>
+/// Jigsaw piece <see cref="N"/> ("Puzzle_N"), turning above the floor at <see cref="Floor"/>:
+/// a stone piece painted like its icon, glowing softly, in a trigger volume the character walks into.
+/// </summary>
+public sealed record Jigsaw(int N, float X, float Floor = 16, float Dz = 0) : IPiece
+{
+    public string Name => "Puzzle_" + N.ToString(CultureInfo.InvariantCulture);
+
+    public void Build(LevelContext level)
+    {
+        var at = level.At(X, Floor + 1.8f, Dz);
+        var pickup = Collectible.Volume(Name, Pickup.PuzzleTag, level.Group, at);
+
+        var model = Collectible.Model(pickup.Transform);
+        var icon = ItemArt.Piece(N);
+        var face = new Material(Color.White, Shader.Transparent, Name) { MainTexture = icon.Texture, EmissionColor = ItemArt.PieceColor(N) * 0.35f };
+        var r = model.AddComponent<MeshRenderer>();
+        r.Mesh = Mesh.BuildBox(new Vector3(1.8f, 1.8f, 0.12f), "Piece");
+        r.SharedMaterial = face;
+        LevelKit.Glow(pickup.Transform, at + new Vector3(0, 0, -1.2f), ItemArt.PieceColor(N), 1.1f, 5);
+    }
+
+    public IEnumerable<(string Name, Vector3 At)> Anchors(float laneZ) => [(Name, new(X, Floor, laneZ + Dz))];
+}
