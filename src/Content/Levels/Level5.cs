@@ -22,9 +22,11 @@ public static class Level5
             // Doors and switches: each lever or button, its door, and the point the cut shows it from.
             new Lever("Lv5_1_Switch", X: 168, Selector: typeof(DoorTrigger_LV5_1)),
             new StoneDoor("Lv5_1_door", X: 192),
+            new Checkpoint(X: 198),
             new CutCamera("Lv5_1", new(178, 20, Z), LookAt: new(192, 19, Z)),
             new Lever("Lv5_2_Switch", X: 240, Selector: typeof(DoorCheak1)),
             new StoneDoor("Lv5_2_door", X: 264),
+            new Checkpoint(X: 270),
             new CutCamera("Lv5_2", new(250, 20, Z), LookAt: new(264, 19, Z)),
         ],
         Points = new Dictionary<string, Vector3>
