@@ -18,6 +18,7 @@ public sealed class ScriptedInput : IInputBackend
     private readonly Dictionary<string, bool> buttons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
     private float scroll;
+    private string typed = "";
 
     public Vector2 PointerPosition { get; set; }
 
@@ -56,6 +57,16 @@ public sealed class ScriptedInput : IInputBackend
 
     public void Scroll(float amount) => scroll += amount;
 
+    /// <summary>Types <paramref name="text"/>: its characters reach the next frame tick (the keys themselves are not pressed).</summary>
+    public void Type(string text) => typed += text;
+
+    public string TakeText()
+    {
+        var t = typed;
+        typed = "";
+        return t;
+    }
+
     /// <summary>Lets go of everything.</summary>
     public void ReleaseAll()
     {
@@ -67,6 +78,7 @@ public sealed class ScriptedInput : IInputBackend
         axes.Clear();
         keyTaps.Clear();
         mouseTaps.Clear();
+        typed = "";
     }
 
     public bool IsKeyHeld(Key key) => keys.Contains(key);

@@ -3,6 +3,7 @@ using Pyramid.Content.Hub;
 using Pyramid.Engine;
 using Pyramid.Game.Core;
 using Pyramid.Game.Level;
+using Pyramid.Game.Menus;
 using Pyramid.Game.Player;
 using Pyramid.Game.Shared;
 
@@ -70,6 +71,7 @@ public static class PlayerBuilder
         pi.HurtCutSound = Sounds.HurtCut;
         pi.SoundSource = player.AddComponent<AudioSource>();
         pi.SoundSource.PlayOnAwake = false;
+        player.AddComponent<Cheat>().Player = pi;
 
         var sensor = new SceneObject("GroundSensor");
         sensor.Transform.SetParent(player.Transform, false);

@@ -3,6 +3,7 @@ using Pyramid.Engine;
 using Pyramid.Game.Collection;
 using Pyramid.Game.Core;
 using Pyramid.Game.Level;
+using Pyramid.Game.Menus;
 using Pyramid.Game.Player;
 
 namespace Pyramid.Content.Hub;
@@ -95,6 +96,7 @@ public static class HubBuilder
         BuildBag(root, gs);
         BuildGameOver(root, gs);
         EndingScreen.Build(root, gs, transfer);
+        ConsoleField.Build(root, player.GetComponent<Cheat>()!, gs);
 
         // The frame rate shows from the scene's start to its end, over every screen.
         var fps = new SceneObject("FPS");

@@ -12,25 +12,36 @@ public static class ProgressArt
     private static readonly Color Gold = new(0.95f, 0.78f, 0.32f);
 
     [KeptAcrossProgramStart("painted once: the same pixels every time")]
-    private static Sprite? saveGlyph;
-    [KeptAcrossProgramStart("painted once: the same pixels every time")]
-    private static Sprite? loadGlyph;
+    private static Task<Sprite[]>? painting;
+
+    private static readonly object PaintingGate = new();
+
     [KeptAcrossProgramStart("painted once: the same pixels every time")]
     private static Sprite? black;
-    [KeptAcrossProgramStart("painted once: the same pixels every time")]
-    private static Sprite? endPicture;
+
+    /// <summary>Starts painting the pictures in the background: the ending picture alone takes about a tenth of a second.</summary>
+    public static Task Prepare()
+    {
+        lock (PaintingGate) return painting ??= Task.Run(() => new[] { DrawSave(), DrawLoad(), DrawEnd() });
+    }
+
+    private static Sprite Painted(int i)
+    {
+        Prepare();
+        return painting!.Result[i];
+    }
 
     /// <summary>A papyrus scroll being written: the game was saved.</summary>
-    public static Sprite SaveGlyph => saveGlyph ??= DrawSave();
+    public static Sprite SaveGlyph => Painted(0);
 
     /// <summary>An hourglass: the saved game is coming back.</summary>
-    public static Sprite LoadGlyph => loadGlyph ??= DrawLoad();
+    public static Sprite LoadGlyph => Painted(1);
 
     /// <summary>Plain black, for overlays whose tint the game sets.</summary>
     public static Sprite Black => black ??= new Sprite(Texture.Solid(4, 4, Color.Black, "Black"), "Black");
 
     /// <summary>The ending picture: the ten pieces set in their tablet, lit from above, the explorer before it.</summary>
-    public static Sprite EndPicture => endPicture ??= DrawEnd();
+    public static Sprite EndPicture => Painted(2);
 
     private static Sprite DrawSave()
     {

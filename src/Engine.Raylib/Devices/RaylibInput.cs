@@ -18,6 +18,7 @@ public sealed class RaylibInput : IInputBackend, IWindowService
     private static readonly Dictionary<KeyboardKey, Key> FromRaylib = BuildReverseMap();
     private readonly bool[] keyPresses = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] mousePresses = new bool[MouseButtons];
+    private readonly System.Text.StringBuilder typed = new();
     private int ticksThisFrame;
     private float scroll;
 
@@ -51,6 +52,15 @@ public sealed class RaylibInput : IInputBackend, IWindowService
     {
         for (var k = GetKeyPressed(); k != 0; k = GetKeyPressed())
             if (FromRaylib.TryGetValue((KeyboardKey)k, out var key)) keyPresses[(int)key] = true;
+        for (var c = GetCharPressed(); c != 0; c = GetCharPressed())
+            if (c is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) typed.Append(char.ConvertFromUtf32(c));
+    }
+
+    public string TakeText()
+    {
+        var t = typed.ToString();
+        typed.Clear();
+        return t;
     }
 
     public bool TakeKeyPress(Key key)

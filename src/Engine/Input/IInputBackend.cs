@@ -31,6 +31,9 @@ public interface IInputBackend
     /// <summary>True once for each mouse button that went down since the last frame tick asked, even if it is up again by now.</summary>
     bool TakeMousePress(int button) => false;
 
+    /// <summary>The characters typed since the last frame tick asked, in order (text fields read them).</summary>
+    string TakeText() => "";
+
     /// <summary>A scripted back end may hold a named button directly; null defers to the bindings.</summary>
     bool? ButtonOverride(string name) => null;
 

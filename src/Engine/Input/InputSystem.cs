@@ -23,6 +23,20 @@ public sealed class InputSystem : IEngineSystem
     private readonly bool[] tappedKeys = new bool[KeyCount];
     private readonly bool[] tappedMouse = new bool[MouseButtons];
 
+    // The keyboard as it is, for a text field that has it; the game's view above leaves out
+    // what the field takes. A key held when typing ends stays out of the game's view until let go,
+    // so the Enter that ends a line is no jump.
+    private bool[] rawKeys = new bool[KeyCount], previousRawKeys = new bool[KeyCount];
+    private readonly bool[] rawTapped = new bool[KeyCount];
+    private readonly bool[] masked = new bool[KeyCount];
+    private InputField? typingField;
+
+    /// <summary>The text field that has the keyboard while it is being edited, if any.</summary>
+    internal InputField? TextCapture { get; set; }
+
+    /// <summary>Characters typed since the previous tick; only a text field that had the keyboard at this tick's start gets them.</summary>
+    internal string TypedText { get; private set; } = "";
+
     public InputSystem() => SetUp(Input.Settings);
 
     // Settings installed after the world was made take effect at the next sample.
@@ -47,11 +61,18 @@ public sealed class InputSystem : IEngineSystem
         (keys, previousKeys) = (previousKeys, keys);
         (pad, previousPad) = (previousPad, pad);
         (mouse, previousMouse) = (previousMouse, mouse);
+        (rawKeys, previousRawKeys) = (previousRawKeys, rawKeys);
+        typingField = TextCapture is { IsActiveAndEnabled: true, IsFocused: true } ? TextCapture : null;
+        var typed = backend.TakeText();
+        TypedText = typingField != null ? typed : "";
         for (var i = 1; i < KeyCount; i++)
         {
             // A tap counts as held for this one tick, so the named buttons bound to it see it too.
-            tappedKeys[i] = backend.TakeKeyPress((Key)i);
-            keys[i] = backend.IsKeyHeld((Key)i) || tappedKeys[i];
+            rawTapped[i] = backend.TakeKeyPress((Key)i);
+            rawKeys[i] = backend.IsKeyHeld((Key)i) || rawTapped[i];
+            masked[i] = (typingField != null || masked[i]) && rawKeys[i];
+            tappedKeys[i] = rawTapped[i] && !masked[i];
+            keys[i] = rawKeys[i] && !masked[i];
         }
         for (var i = 0; i < PadButtonCount; i++) pad[i] = backend.IsPadButtonHeld((PadButton)i);
         for (var i = 0; i < MouseButtons; i++)
@@ -112,6 +133,12 @@ public sealed class InputSystem : IEngineSystem
     public bool GetKeyDown(Key key) => (keys[(int)key] && !previousKeys[(int)key]) || tappedKeys[(int)key];
 
     public bool GetKeyUp(Key key) => !keys[(int)key] && previousKeys[(int)key];
+
+    /// <summary>The text field that had the keyboard when this tick began.</summary>
+    internal InputField? TypingField => typingField;
+
+    /// <summary>The key went down this tick, whoever has the keyboard: for the text field that has it.</summary>
+    internal bool RawKeyDown(Key key) => (rawKeys[(int)key] && !previousRawKeys[(int)key]) || rawTapped[(int)key];
 
     public bool GetPadButton(PadButton button) => pad[(int)button];
 

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Pyramid.Engine;
+using Pyramid.Game.Core;
+using Pyramid.Game.Menus;
+
+namespace Pyramid.Content.Hub;
+
+/// <summary>The developer console's text field: a strip across the top of the hub, over everything, hidden until opened.</summary>
+public static class ConsoleField
+{
+    public static void Build(Transform root, Cheat cheat, GameSystem gs)
+    {
+        var strip = Ui.At("CheatConsole", root, new(0.5f, 1), new(0, -30), new(700, 48));
+        Ui.AddImage(strip, new Color(0.04f, 0.03f, 0.02f, 0.9f), Art.RoundedBox, raycast: true);
+        Ui.Label("Prompt", strip.Transform, new(0, 0.5f), new(28, 0), new(40, 40), ">", 26, Ui.Gold);
+        var text = Ui.AddText(Ui.At("Text", strip.Transform, new(0, 0.5f), new(370, 0), new(630, 40)), "", 26, Ui.Ink, TextAnchor.MiddleLeft);
+        var field = strip.AddComponent<InputField>();
+        field.TextComponent = text;
+        field.TakesFocus = false;
+        strip.SetActive(false);
+        cheat.Field = field;
+        cheat.MoblieUI = gs.MoblieUI;
+    }
+}

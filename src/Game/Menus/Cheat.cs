@@ -1,0 +1,125 @@
+using System.Numerics;
+using Pyramid.Engine;
+using Pyramid.Game.Core;
+using Pyramid.Game.Level;
+
+namespace Pyramid.Game.Menus;
+
+/// <summary>
+/// The developer console on "Player": commands typed into a text field switch developer mode,
+/// lay out a few widgets for touch, and, in developer mode, save, jump to the start of a level
+/// and hand out healing water. On a keyboard the field opens with the backquote key and closes on
+/// Enter, Escape or a second backquote; in developer mode F5 saves and F9 loads (Q and W would
+/// collide with walking).
+/// </summary>
+public class Cheat : Behaviour
+{
+    public const Key OpenKey = Key.BackQuote;
+    public const Key SaveKey = Key.F5;
+    public const Key LoadKey = Key.F9;
+
+    public Player_cr Player = null!;
+    public bool god;
+    public SceneObject MoblieUI = null!;
+
+    /// <summary>The console's text field, hidden until the backquote key opens it.</summary>
+    public InputField Field = null!;
+
+    protected override void Start()
+    {
+        Field.OnSubmit.AddListener(Submit);
+        Field.OnValueChanged.AddListener(TypedOpenKey);
+        Field.OnEndEdit.AddListener(_ => Field.SceneObject.SetActive(false));
+    }
+
+    protected override void Update()
+    {
+        // Keys read nothing while the field has the keyboard, so none of this fires while typing.
+        if (Input.GetKeyDown(OpenKey) && !Field.SceneObject.ActiveSelf)
+        {
+            Field.SceneObject.SetActive(true);
+            Field.Value = "";
+            Field.ActivateInputField();
+        }
+        if (!god) return;
+        if (Input.GetKeyDown(SaveKey)) Player.SavePlayer();
+        // With no saved game the load routine logs and changes nothing.
+        if (Input.GetKeyDown(LoadKey)) Player.LoadPlayer();
+    }
+
+    private void Submit(string command)
+    {
+        Field.SceneObject.SetActive(false);
+        CHEATMoblie(command);
+    }
+
+    // The backquote that opened the field toggles it shut again rather than being typed.
+    private void TypedOpenKey(string value)
+    {
+        if (value.Contains('`')) Field.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Runs one command, compared whole and case-sensitively; anything else does nothing.</summary>
+    public void CHEATMoblie(string i)
+    {
+        switch (i)
+        {
+            case "nimbler":
+                god = true;
+                return;
+            case "close":
+                god = false;
+                return;
+            case "Moblie":
+                Moblie();
+                return;
+        }
+        if (!god) return;
+        var pos = Player.pos;
+        switch (i)
+        {
+            case "save": Player.SavePlayer(); break;
+            case "0": Jump(0, 1, pos.G1_lv0_start); break;
+            case "1": Jump(1, 1, pos.G1_lv1_start); break;
+            case "2": Jump(2, 1, pos.G1_lv2_start); break;
+            case "3": Jump(3, 1, pos.G1_lv3_start); break;
+            case "4": Jump(4, 2, pos.G2_lv1_start); break;
+            case "5": Jump(5, 2, pos.G2_lv2_start); break;
+            case "6": Jump(6, 2, pos.G2_Lv3_start); break;
+            case "7": Jump(7, 3, pos.G3_Lv1_start); break;
+            case "8": Jump(8, 3, pos.G3_Lv2_start); break;
+            case "9": Jump(9, 3, pos.G3_Lv3_start); break;
+            case "10": Jump(10, 4, pos.END_start); break;
+            case "get": Player.GS.AddItem(1); break;
+        }
+    }
+
+    // Nothing is saved: hit points, doors and flags stay as they are.
+    private void Jump(int level, int map, Vector3 at)
+    {
+        Player_cr.LV = level;
+        Player.GameMap = map;
+        Transform.Position = at;
+        if (level == 8) Player.pos.G3_Lv2_roomNumber = 1;
+        Player.ChangeLv();
+    }
+
+    private void Moblie()
+    {
+        MoblieUI.SetActive(true);
+        Corner(Player.SaveIcon, new(1, 1), null, Vector2.Zero);
+        Corner(Player.LoadIcon, new(1, 1), null, new(-50, -10));
+        Corner(Player.GS.PressE, new(1, 0), new(1, 0), new(-115, 115));
+        Corner(Player.GS.PressR, new(1, 0), new(1, 0), new(-115, 115));
+    }
+
+    private static void Corner(SceneObject? o, Vector2 anchor, Vector2? pivot, Vector2 offset)
+    {
+        var rt = o?.GetComponent<RectTransform>();
+        if (rt == null) return;
+        rt.AnchorMin = anchor;
+        rt.AnchorMax = anchor;
+        if (pivot is { } p) rt.Pivot = p;
+        rt.AnchoredPosition = offset;
+    }
+}
