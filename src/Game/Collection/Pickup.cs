@@ -96,6 +96,8 @@ public class Pickup : Behaviour
             return;
         }
         TidySlots();
+        if (Name.Contains("拼圖5")) GooglePlayManager.ReportProgress(GPGSIds.achievement_get_5_puzzles, 100, null);
+        if (Name.Contains("拼圖10")) GooglePlayManager.ReportProgress(GPGSIds.achievement_get_10_puzzles, 100, null);
         if (!CheakDis) return;
         DisTime += Time.DeltaTime;
         if (DisTime > 1)
