@@ -46,7 +46,7 @@ public static class GooglePlayManager
     public static void ReportProgress(string id, double progress, Action<bool>? callback)
     {
         if (!GooglePlayTest.GoogleSign) return;
-        // Reported whether or not anyone listens for the answer.
+        // Reported whether or not anyone waits for the answer.
         var taken = LocalGameService.ReportProgress(id, progress);
         callback?.Invoke(taken);
     }
