@@ -370,6 +370,8 @@ public class Player_cr : Behaviour, IPlayerSaveSource
             dead++;
             SaveSystem.SaveStatistics(this);
         }
+        Log.Info($"hit: {mode} in level {LV.ToString(CultureInfo.InvariantCulture)}, {HP.ToString(CultureInfo.InvariantCulture)} hit points left");
+        Log.Info($"respawn: level {LV.ToString(CultureInfo.InvariantCulture)} at {Transform.Position}");
     }
 
     private Vector3 RespawnPoint()
