@@ -32,4 +32,20 @@ public static class Level4Routes
         new Leg("walk to lever 2", Right, new Goal("Lv4_2_Switch", Dx: -3), Seconds: 20),
         new Leg("pull it and watch the door", [], null, Seconds: 3.6f, Taps: [Key.E]),
     ]);
+
+    // Built from the two routes above, so declared after them.
+    /// <summary>
+    /// The whole level: the picture door, the winch lift up the sheer ledge (piece 5 lies on it),
+    /// down its stair, lever 2, piece 6 and the doorway on.
+    /// </summary>
+    public static readonly Route Crossing = new("level4", 4,
+    [
+        .. PictureDoor.Legs,
+        new Leg("run onto the lift", Right, new Goal("lift", Dx: 0.5f, Grounded: true), Seconds: 6),
+        new Leg("work the winch and ride up", [], new Goal("ledge", Dx: -4, OnTop: true), Seconds: 4, Taps: [Key.E]),
+        new Leg("step onto the ledge", Right, new Goal("ledge", Dx: 2, OnTop: true), Seconds: 3),
+        new Leg("cross the ledge for piece 5 and take its stair down", Right, new Goal("ledge stair foot", Dx: 2, Grounded: true, Pieces: [5]), Seconds: 6),
+        .. LeverTwo.Legs,
+        new Leg("walk through the door for piece 6, to the doorway on", Right, new Goal("Tra_G2_lv1_end", Dx: -5, Pieces: [5, 6]), Seconds: 8),
+    ]);
 }
