@@ -17,6 +17,7 @@ public static class ContentScenes
     {
         Levels.StoneAtlas.Prepare();
         Hub.Art.Prepare();
+        Hub.ProgressArt.Prepare();
     }
 
     public static void RegisterAll()

@@ -46,8 +46,12 @@ public class ProgressRoad
         var z = Level4.Plan.LaneZ;
         var sixth = Level4.Plan.Anchor("Puzzle_6");
 
-        // Along the lane through the flask and piece 5, then round piece 6 and into the doorway.
-        Assert.True(g.HoldUntil(Key.D, () => g.Position.X > 200, 30), "did not get along level 4: " + g.Position);
+        // Through the picture door, along the lane through the flask and piece 5 to lever 2 and its
+        // door, then round piece 6 and into the doorway.
+        var doors = RouteRunner.Run(g, Level4Routes.PictureDoor, Timing.Exact);
+        Assert.True(doors.Crossed, doors.ToString());
+        doors = RouteRunner.Run(g, Level4Routes.LeverTwo, Timing.Exact);
+        Assert.True(doors.Crossed, doors.ToString());
         Assert.True(Tra(g).CheakPuzzle[4]);
         Assert.Equal(["聖水", "拼圖5"], g.GS.inventory.name.Take(2).Select(t => t.Value));
         Assert.True(g.HoldUntil(Key.S, () => g.Position.Z < z - 5.5f, 3));

@@ -35,16 +35,16 @@ public class WiringTests
     public void A_published_object_fills_its_field_and_an_unpublished_one_is_reported_missing()
     {
         Harness.Start();
-        var filled = new SceneObject("GameSystem");
-        var doors = filled.AddComponent<DoorSwitch_System>();
+        var filled = new SceneObject("Lever");
+        var selector = filled.AddComponent<DoorTrigger_LV5_1>();
         var empty = new SceneObject("Other");
-        empty.AddComponent<DoorSwitch_System>();
+        empty.AddComponent<DoorTrigger_LV5_1>();
         var names = new SceneNames();
-        var door = filled.AddComponent<Door>();
-        names.Publish("DoorSwitch_System.Lv1_door", door, "level 1");
+        var doors = new SceneObject("GameSystem").AddComponent<DoorSwitch_System>();
+        names.Publish("DoorTrigger_LV5_1.DoorSW", doors, "level 5");
         SceneWiring.Wire([filled], names);
-        Assert.Same(door, doors.Lv1_door);
+        Assert.Same(doors, selector.DoorSW);
         Assert.Empty(names.Unused);
-        Assert.Equal(["DoorSwitch_System.Lv1_door on \"Other\" is not set"], SceneWiring.Unfilled([filled, empty]));
+        Assert.Equal(["DoorTrigger_LV5_1.DoorSW on \"Other\" is not set"], SceneWiring.Unfilled([filled, empty]));
     }
 }

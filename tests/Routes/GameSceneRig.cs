@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pyramid.Content;
+using Pyramid.Content.Levels;
 using Pyramid.Content.Scenes;
 using Pyramid.Engine;
 using Pyramid.Engine.Testing;
@@ -28,6 +29,7 @@ public sealed class GameSceneRig : IDisposable
         if (level != 0) Player_cr.LV = level;
         H.Step(2);
         Pi = H.Find("Player").GetComponent<Player_cr>()!;
+        if (level != 0) PutAt(LevelPlans.All[level].Start);
         Actor = Pi.GetComponent<ActorController>()!;
         GS = H.Find("GameSystem").GetComponent<GameSystem>()!;
     }
@@ -40,6 +42,15 @@ public sealed class GameSceneRig : IDisposable
     public Vector3 Position => Pi.Transform.Position;
 
     public string DataDir => dataDir;
+
+    /// <summary>Moves the character to <paramref name="at"/>, and the camera with it, and lets it settle.</summary>
+    public void PutAt(Vector3 at)
+    {
+        var camera = Camera.Main;
+        if (camera != null) camera.Transform.Position += at - Pi.Transform.Position;
+        Pi.Transform.Position = at;
+        H.Step(20);
+    }
 
     /// <summary>Holds <paramref name="key"/> until <paramref name="until"/> holds or the time runs out; false on time-out.</summary>
     public bool HoldUntil(Key key, Func<bool> until, float seconds)

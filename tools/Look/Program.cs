@@ -13,7 +13,8 @@ namespace Pyramid.Look;
 ///   dotnet run --project tools/Look -- FRAMES SHOT.png [SCENE] [FRAME:ACTION]...
 ///
 /// Actions: hold=KEY, release=KEY, press=BUTTON, unpress=BUTTON, mouse=X,Y (pixels from the
-/// top left), down, up. Keys are the engine's key names, buttons the game's input names.
+/// top left), down, up; level=N puts the character at level N's start, at=X,Y,Z moves it there
+/// (with the camera) in its level. Keys are the engine's key names, buttons the game's input names.
 /// </summary>
 public static class Program
 {
@@ -55,11 +56,35 @@ public static class Program
                 var xy = arg.Split(',').Select(v => float.Parse(v, CultureInfo.InvariantCulture)).ToArray();
                 i.MoveMouse(new Vector2(xy[0], Screen.Height - xy[1]));
             },
+            "level" => _ => Place(int.Parse(arg, CultureInfo.InvariantCulture), null),
+            "at" => _ => Place(null, Vector(arg)),
             "down" => i => i.HoldMouse(),
             "up" => i => i.ReleaseMouse(),
             _ => throw new ArgumentException("unknown action " + verb),
         };
         return (frame, a);
+    }
+
+    private static Vector3 Vector(string arg)
+    {
+        var v = arg.Split(',').Select(x => float.Parse(x, CultureInfo.InvariantCulture)).ToArray();
+        return new Vector3(v[0], v[1], v[2]);
+    }
+
+    // Puts the character in a level (its start unless a point is given) and brings the camera along.
+    private static void Place(int? level, Vector3? at)
+    {
+        var player = SceneObject.Find("Player")!;
+        var pi = player.GetComponent<Pyramid.Game.Core.Player_cr>()!;
+        if (level is { } lv)
+        {
+            Pyramid.Game.Core.Player_cr.LV = lv;
+            pi.ChangeLv();
+        }
+        var to = at ?? Pyramid.Content.Levels.LevelPlans.All[Pyramid.Game.Core.Player_cr.LV].Start;
+        var camera = Camera.Main;
+        if (camera != null) camera.Transform.Position += to - player.Transform.Position;
+        player.Transform.Position = to;
     }
 
     private sealed class Script(List<(int Frame, Action<ScriptedInput> Do)> steps) : IWindowService

@@ -361,7 +361,7 @@ public static class HubBuilder
     private static void BuildProgress(Transform root, Player_cr pi, Transfer transfer)
     {
         var caveat = Ui.At("Caveat", root, Centre, new(0, 170), new(640, 64));
-        Ui.AddImage(caveat, new Color(0.1f, 0.05f, 0.02f, 0.82f), Art.RoundedBox);
+        Ui.AddImage(caveat, Color.White, ProgressArt.Plate);
         transfer.Caveat = Ui.AddText(caveat, Transfer.CaveatLine, 32, new Color(1f, 0.86f, 0.45f));
 
         var save = Ui.At("SaveIcon", root, Top, new(0, -44), new(170, 52));

@@ -12,25 +12,44 @@ public static class ProgressArt
     private static readonly Color Gold = new(0.95f, 0.78f, 0.32f);
 
     [KeptAcrossProgramStart("painted once: the same pixels every time")]
-    private static Sprite? saveGlyph;
-    [KeptAcrossProgramStart("painted once: the same pixels every time")]
-    private static Sprite? loadGlyph;
+    private static Task<Sprite[]>? painting;
+
+    private static readonly object PaintingGate = new();
+
     [KeptAcrossProgramStart("painted once: the same pixels every time")]
     private static Sprite? black;
-    [KeptAcrossProgramStart("painted once: the same pixels every time")]
-    private static Sprite? endPicture;
+
+    /// <summary>Starts painting the pictures in the background: the ending picture alone takes about a tenth of a second.</summary>
+    public static Task Prepare()
+    {
+        lock (PaintingGate) return painting ??= Task.Run(() => new[] { DrawSave(), DrawLoad(), DrawEnd(), DrawPlate() });
+    }
+
+    private static Sprite Painted(int i)
+    {
+        Prepare();
+        return painting!.Result[i];
+    }
 
     /// <summary>A papyrus scroll being written: the game was saved.</summary>
-    public static Sprite SaveGlyph => saveGlyph ??= DrawSave();
+    public static Sprite SaveGlyph => Painted(0);
 
     /// <summary>An hourglass: the saved game is coming back.</summary>
-    public static Sprite LoadGlyph => loadGlyph ??= DrawLoad();
+    public static Sprite LoadGlyph => Painted(1);
 
     /// <summary>Plain black, for overlays whose tint the game sets.</summary>
     public static Sprite Black => black ??= new Sprite(Texture.Solid(4, 4, Color.Black, "Black"), "Black");
 
+    /// <summary>A long dark plate with a thin gold rule, drawn at the caveat's own size so its ends stay round.</summary>
+    public static Sprite Plate => Painted(3);
+
+    private static Sprite DrawPlate() => new Raster(640, 64, "Plate")
+        .Box(0, 0, 640, 64, 14, new Color(0.78f, 0.6f, 0.28f, 0.9f))
+        .Box(3, 3, 634, 58, 12, new Color(0.09f, 0.05f, 0.02f, 0.88f))
+        .ToSprite("Plate");
+
     /// <summary>The ending picture: the ten pieces set in their tablet, lit from above, the explorer before it.</summary>
-    public static Sprite EndPicture => endPicture ??= DrawEnd();
+    public static Sprite EndPicture => Painted(2);
 
     private static Sprite DrawSave()
     {
@@ -86,10 +105,13 @@ public static class ProgressArt
             r.Box(x + 3, y + 60, 52, 10, 4, Color.Lerp(ItemArt.PieceColor(n), Color.White, 0.35f));
             ItemArt.Number(r, n, new Vector2(x + 29, y + 34), 18, new Color(0.16f, 0.1f, 0.05f, 0.8f));
         }
-        // The eye painted across the whole tablet once it is whole.
-        r.RingAt(new(320, 215), 40, 6, new Color(0.2f, 0.3f, 0.75f, 0.85f));
-        r.Disc(new(320, 215), 14, new Color(0.2f, 0.3f, 0.75f, 0.85f));
-        r.Stroke(new(280, 200), new(250, 170), 6, new Color(0.2f, 0.3f, 0.75f, 0.85f));
+        // Whole at last, the tablet glows along its rim.
+        r.Shape(p =>
+        {
+            var q = Vector2.Abs(p - new Vector2(320, 215)) - new Vector2(170 - 14, 95 - 14);
+            var box = Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0) - 14;
+            return MathF.Abs(box) - 2.5f;
+        }, new Color(1f, 0.85f, 0.45f, 0.9f), 140, 110, 500, 320);
 
         // The explorer, seen from behind, looking up at it.
         var body = new Color(0.07f, 0.05f, 0.04f);

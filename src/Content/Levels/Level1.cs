@@ -13,11 +13,14 @@ public static class Level1
         Floors = [Flat(56, 250, 16, Z), Ramp(250, 282, 16, 28, Z), Flat(282, 318, 28, Z)],
         Pieces =
         [
-            new StoneDoor("Lv1_door", X: 205),
             new Portal("Tra_G1_lv1_start", X: 59, Floor: 16),
             new Checkpoint(X: 214),
             new Jigsaw(1, X: 296, Floor: 28),
             new Portal("Tra_G1_lv1_end", X: 315, Floor: 28),
+            // Doors and switches: each lever or button, its door, and the point the cut shows it from.
+            new Lever("Lv1_Switch", X: 196),
+            new StoneDoor("Lv1_door", X: 205),
+            new CutCamera("Lv1", new(243, 32, Z), LookAt: new(205, 19, Z)),
         ],
         Points = new Dictionary<string, System.Numerics.Vector3>
         {

@@ -18,6 +18,9 @@ public static class Level10
             new Flask("Kettle_Lv10", X: 80),
             // The chamber comes later; for now the ankh waits at the end of the corridor.
             new FinalObject(X: 160, Floor: 25),
+            // Doors and switches: each lever or button, its door, and the point the cut shows it from.
+            new CutCamera("Lv10_1", new(115, 25, Z), LookAt: new(140, 25, Z)),
+            new CutCamera("Lv10_2", new(150, 25, Z), LookAt: new(175, 25, Z)),
         ],
         Points = new Dictionary<string, Vector3>
         {

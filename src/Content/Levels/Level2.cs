@@ -17,6 +17,11 @@ public static class Level2
             new Portal("Tra_G1_lv2_start", X: 59, Floor: 16),
             new Jigsaw(2, X: 262, Dz: 10),
             new Portal("Tra_G1_lv2_end", X: 281, Floor: 16, Dz: 13),
+            // Doors and switches: each lever or button, its door, and the point the cut shows it from.
+            new Lever("Lv2_Switch", X: 224),
+            new StoneDoor("Lv2_door", X: 232),
+            new Checkpoint(X: 240),
+            new CutCamera("Lv2", new(255, 21, 279), LookAt: new(232, 19, Z)),
         ],
         Points = new Dictionary<string, Vector3>
         {

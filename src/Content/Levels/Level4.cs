@@ -1,4 +1,5 @@
 using Pyramid.Content.Levels.Pieces;
+using Pyramid.Game.Level;
 using System.Numerics;
 using static Pyramid.Content.Levels.LevelPlan;
 
@@ -19,6 +20,16 @@ public static class Level4
             new Jigsaw(5, X: 150),
             new Jigsaw(6, X: 270),
             new Portal("Tra_G2_lv1_end", X: 289, Floor: 16),
+            // Doors and switches: each lever or button, its door, and the point the cut shows it from.
+            new PictureFrames(X: 74, HintX: 98),
+            new SelectorVolume("Lv4_door1", typeof(Lv4_door1), X0: 96, X1: 103),
+            new StoneDoor("Lv4_1_door", X: 104, OwnSound: true),
+            new Checkpoint(X: 108),
+            new CutCamera("Lv4_1", new(80, 20, Z), LookAt: new(104, 19, Z)),
+            new Lever("Lv4_2_Switch", X: 256, Selector: typeof(lv4_Door2)),
+            new StoneDoor("Lv4_2_door", X: 280),
+            new Checkpoint(X: 284),
+            new CutCamera("Lv4_2", new(266, 20, Z), LookAt: new(280, 19, Z)),
         ],
         Points = new Dictionary<string, Vector3>
         {

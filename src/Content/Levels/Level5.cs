@@ -1,4 +1,5 @@
 using Pyramid.Content.Levels.Pieces;
+using Pyramid.Game.Level;
 using System.Numerics;
 using static Pyramid.Content.Levels.LevelPlan;
 
@@ -18,6 +19,15 @@ public static class Level5
             new Flask("Kettle_Lv5", X: 120),
             new Jigsaw(7, X: 280),
             new Portal("Tra_G2_lv2_end", X: 305, Floor: 16),
+            // Doors and switches: each lever or button, its door, and the point the cut shows it from.
+            new Lever("Lv5_1_Switch", X: 168, Selector: typeof(DoorTrigger_LV5_1)),
+            new StoneDoor("Lv5_1_door", X: 192),
+            new Checkpoint(X: 198),
+            new CutCamera("Lv5_1", new(178, 20, Z), LookAt: new(192, 19, Z)),
+            new Lever("Lv5_2_Switch", X: 240, Selector: typeof(DoorCheak1)),
+            new StoneDoor("Lv5_2_door", X: 264),
+            new Checkpoint(X: 270),
+            new CutCamera("Lv5_2", new(250, 20, Z), LookAt: new(264, 19, Z)),
         ],
         Points = new Dictionary<string, Vector3>
         {

@@ -1,4 +1,5 @@
 using Pyramid.Content.Levels.Pieces;
+using Pyramid.Game.Level;
 using System.Numerics;
 using static Pyramid.Content.Levels.LevelPlan;
 
@@ -20,6 +21,30 @@ public static class Level6
             // The doorway straight ahead at the bottom is a false one; the true way out stands deeper in.
             new Portal("Tra_G2_Lv3_Fake_end", X: 379, Floor: 0),
             new Portal("Tra_G2_Lv3_end", X: 379, Floor: 0, Dz: 40),
+            // Doors and switches: each lever or button, its door, and the point the cut shows it from.
+            new Lever("Lv6_1_Switch", X: 76, Selector: typeof(DoorTrigger_LV6_1)),
+            new StoneDoor("Lv6_1_door", X: 92),
+            new Checkpoint(X: 98),
+            new CutCamera("Lv6_1", new(73, 20, Z), LookAt: new(92, 19, Z)),
+            new Lever("Lv6_2_Switch", X: 104, Selector: typeof(DoorTrigger_LV6_2)),
+            new StoneDoor("Lv6_2_door", X: 112),
+            new Checkpoint(X: 118),
+            new CutCamera("Lv6_2", new(86, 20, Z), LookAt: new(112, 19, Z)),
+            // Room 3: the way in stays open; the statue on its plate opens the way out to the portal and the blind alcove beside it.
+            new StoneDoor("Lv6_3_close_door", X: 333, Floor: 0, Open: true),
+            new Checkpoint(X: 338, Floor: 0),
+            new WallRun(X0: 331.75f, X1: 334.25f, Dz0: 8, Dz1: 48, Floor: 0),
+            new WallRun(X0: 334.25f, X1: 338, Dz0: 24.5f, Dz1: 25.5f, Floor: 0),
+            new StoneDoor("Lv6_3_Fakedoor", X: 344, Floor: 0, Dz: 25, Width: 12, AlongX: true),
+            new Checkpoint(X: 350, Floor: 0, Dz: 36, Width: 20),
+            new WallRun(X0: 350, X1: 366, Dz0: 24.5f, Dz1: 25.5f, Floor: 0),
+            new StoneDoor("Lv6_3_door", X: 372, Floor: 0, Dz: 25, Width: 12, AlongX: true),
+            new Checkpoint(X: 376, Floor: 0, Dz: 36, Width: 20),
+            new WallRun(X0: 378, X1: 385, Dz0: 24.5f, Dz1: 25.5f, Floor: 0),
+            new WallRun(X0: 357, X1: 358, Dz0: 25.5f, Dz1: 48, Floor: 0),
+            new CowPlate(StatueX: 345, PlateX: 360),
+            new SelectorVolume("Room 3", typeof(DoorTrigger_LV6_3), X0: 336, X1: 385, Floor: 0, Dz0: -8, Dz1: 24),
+            new CutCamera("Lv6_3", new(325, 4, Z), LookAt: new(360, 3, 580)),
         ],
         Points = new Dictionary<string, Vector3>
         {

@@ -43,6 +43,15 @@ public static class Level8
             new MazeDoor("Tra_G3_lv2_room6_back", 452, Dz: 30, Side: 1, Hue: 3),
             new Flask("Kettle_Lv8", X: 520),
             new Portal("Tra_G3_lv2_end", X: 607, Floor: 16),
+            // Doors and switches: each lever or button, its door, and the point the cut shows it from.
+            new Lever("Lv8_1_Switch", X: 384),
+            new DoorRow("Lv8_1_door", X: 430, Dz0: -20, Dz1: 36, Count: 5),
+            new Checkpoint(X: 436, Dz: 8, Width: 56),
+            new CutCamera("Lv8_1", new(400, 20, 818), LookAt: new(430, 19, 812)),
+            new LeverRow("Lv8_2_Switch", X: 472, Dzs: [-12, 4, 20]),
+            new StoneDoor("Lv8_2_door", X: 540, Dz: 8, Width: 56),
+            new Checkpoint(X: 546, Dz: 8, Width: 56),
+            new CutCamera("Lv8_2", new(495, 20, Z), LookAt: new(540, 19, 813)),
         ],
         Points = new Dictionary<string, Vector3>
         {

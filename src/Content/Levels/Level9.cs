@@ -18,6 +18,8 @@ public static class Level9
             new Flask("Kettle_Lv9", X: 150),
             new Jigsaw(10, X: 310, Floor: 21),
             new Portal("Tra_G3_lv3_end", X: 322, Floor: 21),
+            // Doors and switches: each lever or button, its door, and the point the cut shows it from.
+            new Lever("Lv9_Ground_Switch", X: 120, Dz: 3, Tag: "GroundSw", OnPost: false),
         ],
     };
 }

@@ -76,6 +76,7 @@ public static class GameScene
         camera.Transform.Position = start + lead.offset - camera.Transform.Forward * follow.dist + Vector3.UnitY * follow.height;
 
         var gs = HubBuilder.Build(player, camera.Transform);
+        DoorControl.Build(gs, camera, player, names);
         // Pickups in the levels reach the bag and the hub by these.
         names.Publish("GS", gs, "the hub");
         names.Publish("inventory", gs.inventory, "the hub");

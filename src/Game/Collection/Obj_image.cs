@@ -1,9 +1,53 @@
 using Pyramid.Engine;
+using Pyramid.Game.Save;
 
 namespace Pyramid.Game.Collection;
 
-/// <summary>A picture frame of level 4. <see cref="PhotoNum"/> is the picture it shows, 1 to 3.</summary>
+/// <summary>
+/// A picture frame of level 4. Using it turns it to the next of its three pictures
+/// (<see cref="PhotoNum"/> 1 → 2 → 3 → 1) and tells the player, who keeps the three numbers for saving.
+/// </summary>
 public class Obj_image : Behaviour
 {
+    public Image? Image;
+
+    /// <summary>The picture shown, 1 to 3.</summary>
     public int PhotoNum = 1;
+
+    public Sprite? Photo1, Photo2, Photo3;
+
+    /// <summary>The use prompt, shown while the character stands before the frame.</summary>
+    public SceneObject? touchText;
+
+    private AudioSource? sound;
+
+    protected override void Start()
+    {
+        sound = GetComponent<AudioSource>();
+        if (sound == null) return;
+        var setting = SaveSystem.LoadSetting();
+        sound.Mute = setting != null && setting.mute2;
+    }
+
+    protected override void Update()
+    {
+        if (Image == null) return;
+        var shown = PhotoNum switch { 1 => Photo1, 2 => Photo2, 3 => Photo3, _ => Image.Sprite };
+        if (Image.Sprite != shown) Image.Sprite = shown;
+    }
+
+    /// <summary>Turns to the next picture; answers the use action's "ChangePhoto".</summary>
+    public void ChangePhoto()
+    {
+        sound?.Play();
+        PhotoNum = PhotoNum + 1 > 3 ? 1 : PhotoNum + 1;
+        SceneObject.Find("Player")?.SendMessage("ObjImage");
+    }
+
+    public override void OnTriggerStay(Collider other)
+    {
+        if (other.SceneObject.Name == "Player") touchText?.SetActive(true);
+    }
+
+    public override void OnTriggerExit(Collider other) => touchText?.SetActive(false);
 }

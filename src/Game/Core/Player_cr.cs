@@ -144,6 +144,17 @@ public class Player_cr : Behaviour, IPlayerSaveSource
     private float velocityDright;
     public bool save;
 
+    /// <summary>The two turning floors of level 8, and which of them the cranks the character is at belong to.</summary>
+    public Obj_RotGround? RotGround_1;
+    public Obj_RotGround? RotGround_2;
+    public int RotGroundNum;
+
+    /// <summary>The lift the winch of level 4 works; the lift answers "EleLv".</summary>
+    public SceneObject? Elev;
+
+    /// <summary>The Anubis chamber; it answers "Puzzle" when the character uses the offering table.</summary>
+    public SceneObject? Anubis;
+
     /// <summary>The three picture frames of level 4, and the pictures they showed when last turned.</summary>
     public SceneObject?[] G2_L1_R1 = new SceneObject?[3];
     public int[] G2_L1_R2 = new int[3];
@@ -731,25 +742,113 @@ public class Player_cr : Behaviour, IPlayerSaveSource
     }
 
     /// <summary>
-    /// The use action: works the machinery of the volume the character last stood in. Machines
-    /// that answer by name are reached here; levers, buttons, the winch and the statue table
-    /// join as their controllers are built.
+    /// The use action: works the machinery of the volume the character stands in. Every row whose
+    /// test holds for that volume's object applies, in this order.
     /// </summary>
     public void OBJBoolM()
     {
         if (OBJ == null) return;
+        if (OBJ.CompareTag("Bool")) DoorSW.OpenDoorMoblie();
+        if (OBJ.CompareTag("Button")) DoorSW.ButtonClick();
         if (OBJ.CompareTag("GasBool")) OBJ.SendMessage("GasBool");
         if (OBJ.CompareTag("Elevator")) OBJ.SendMessage("Elevator");
         if (OBJ.CompareTag("OBJImage")) OBJ.SendMessage("ChangePhoto");
+        if (OBJ.CompareTag("Elev")) Elev?.SendMessage("EleLv");
+        if (OBJ.CompareTag("GroundSw")) DoorSW.GroundSw();
         if (OBJ.Name == "Car") OBJ.SendMessage("CoverSw");
+        if (OBJ.CompareTag("Table")) Anubis?.SendMessage("Puzzle");
+        if (OBJ.CompareTag("CowPitcure")) Obj_CowSw.ShowCheak = !Obj_CowSw.ShowCheak;
         Log.Info(OBJ.Tag);
+    }
+
+    /// <summary>At a crank with "use" held: its turning floor turns.</summary>
+    public void OnRot()
+    {
+        if (OBJ != null && OBJ.CompareTag("Rot")) DoorSW.OnRot();
+    }
+
+    /// <summary>A picture frame turned: keep the pictures all three show, for the next save.</summary>
+    public void ObjImage()
+    {
+        for (var i = 0; i < G2_L1_R1.Length && i < G2_L1_R2.Length; i++)
+        {
+            var frame = G2_L1_R1[i]?.GetComponent<Obj_image>();
+            if (frame != null) G2_L1_R2[i] = frame.PhotoNum;
+        }
+    }
+
+    // Which lever or button of a level the character came to, by the entered volume's name.
+    public override void OnTriggerEnter(Collider other)
+    {
+        var name = other.SceneObject.Name;
+        bool Is(Component? c) => c != null && c.SceneObject.Name == name;
+        bool IsObject(SceneObject? o) => o != null && o.Name == name;
+        var d = DoorSW;
+        if (Is(d.Lv7_3_Button_Green)) d.ButtonNumber = 1;
+        if (Is(d.Lv7_3_Button_Red)) d.ButtonNumber = 2;
+        if (Is(d.Lv7_3_Button_Blue)) d.ButtonNumber = 3;
+        if (Is(d.Lv7_4_Button_door_1)) d.DoorNumber_lv7 = 1;
+        if (Is(d.Lv7_4_Button_door_2)) d.DoorNumber_lv7 = 2;
+        if (Is(d.Lv7_6_Switch)) d.DoorNumber_lv7 = 3;
+        if (Is(d.Lv7_4_Button_Green)) d.ButtonNumber = 4;
+        if (Is(d.Lv7_4_Button_Blue)) d.ButtonNumber = 5;
+        if (Is(d.Lv7_5_Button_Blue)) d.ButtonNumber = 6;
+        if (Is(d.Lv7_5_Button_Red)) d.ButtonNumber = 7;
+        if (Is(d.Lv8_1_Switch)) d.DooeNumber_lv8 = 1;
+        for (var i = 0; i < d.Lv8_2_Switch.Length; i++)
+        {
+            if (!Is(d.Lv8_2_Switch[i])) continue;
+            d.DooeNumber_lv8 = 2;
+            d.DooeNumber_lv8_2 = i + 1;
+        }
+        Crank(RotGround_1, 1);
+        Crank(RotGround_2, 2);
+
+        void Crank(Obj_RotGround? floor, int number)
+        {
+            if (floor == null) return;
+            if (IsObject(floor.Rot_1))
+            {
+                floor.RotNum = 1;
+                RotGroundNum = number;
+            }
+            if (IsObject(floor.Rot_2))
+            {
+                floor.RotNum = 2;
+                RotGroundNum = number;
+            }
+        }
     }
 
     public override void OnTriggerStay(Collider other)
     {
         OBJ = other.SceneObject;
         ButtonCheak = true;
+        if (OBJ.Name == "Lv7SmokeCube") Anti = true;
+        if (OBJ.CompareTag("Rot"))
+        {
+            if (Input.GetButton("use") || IsStart) OnRot();
+            else StopTurningFloors();
+        }
+        if ((OBJ.CompareTag("Bool") || OBJ.CompareTag("Rot") || OBJ.CompareTag("GroundSw")) && DoorSW.SwTime >= DoorSwitch_System.CutSeconds)
+            DoorSW.touchText.SetActive(true);
     }
 
-    public override void OnTriggerExit(Collider other) => ButtonCheak = false;
+    public override void OnTriggerExit(Collider other)
+    {
+        StopTurningFloors();
+        DoorSW.touchText.SetActive(false);
+        DoorSW.ButtonNumber = 0;
+        ButtonCheak = false;
+        if (other.SceneObject.Name == "Lv7SmokeCube") Anti = false;
+        // A use after walking away must not work the lever left behind (the on-screen button is
+        // not held back by the volume flag): the volume's object is forgotten with the volume.
+        if (other.SceneObject == OBJ) OBJ = null;
+    }
+
+    private void StopTurningFloors()
+    {
+        RotGround_1?.cheak = false;
+        RotGround_2?.cheak = false;
+    }
 }

@@ -1,16 +1,30 @@
+using System.Numerics;
 using Pyramid.Engine;
+using Pyramid.Game.Core;
 using Pyramid.Game.Hazards;
+using Pyramid.Game.Player;
 using Pyramid.Game.Save;
 
 namespace Pyramid.Game.Level;
 
 /// <summary>
 /// The door and switch controller on "GameSystem". It knows every door, lever, button and
-/// button-driven floor of the pyramid, so a saved game reads and restores them all here. A
-/// door or switch a level does not have yet stays unset and saves as closed.
+/// button-driven floor of the pyramid: a lever use shows its door from the cut camera for 3
+/// seconds while the character is held, the buttons of level 7 drive their floors, the picture
+/// frames of level 4 and the statue plate of level 6 open their doors, and a saved game reads and
+/// restores them all here. What a level does not have yet stays unset: it saves as closed and
+/// its uses do nothing.
 /// </summary>
 public class DoorSwitch_System : Behaviour, IDoorSaveSource
 {
+    /// <summary>How long a camera cut shows its door.</summary>
+    public const float CutSeconds = 3;
+
+    /// <summary>How long the blue button of level 7 holds the pedestal down.</summary>
+    public const float BlueButtonSeconds = 5;
+
+    // ---- doors ---------------------------------------------------------------------------------
+
     public Door Lv1_door = null!;
     public Door? Lv2_door;
     public Door? Lv4_1_door;
@@ -19,6 +33,7 @@ public class DoorSwitch_System : Behaviour, IDoorSaveSource
     public Door? Lv5_2_door;
     public Door? Lv6_1_door;
     public Door? Lv6_2_door;
+    public Door? Lv6_3_close_door;
     public Door? Lv6_3_door;
     public Door? Lv6_3_Fakedoor;
     public Door? Lv7_4_1_door;
@@ -27,8 +42,14 @@ public class DoorSwitch_System : Behaviour, IDoorSaveSource
     public Door?[] Lv8_1_door = new Door?[5];
     public Door? Lv8_2_door;
 
+    // ---- switches ------------------------------------------------------------------------------
+
     public Obj_Switch? Lv1_Switch;
     public Obj_Switch? Lv2_Switch;
+
+    /// <summary>The picture puzzle of level 4 is solved.</summary>
+    public bool Lv4_1_Switch;
+
     public Obj_Switch? Lv4_2_Switch;
     public Obj_Switch? Lv5_1_Switch;
     public Obj_Switch? Lv5_2_Switch;
@@ -38,9 +59,16 @@ public class DoorSwitch_System : Behaviour, IDoorSaveSource
     public Obj_Switch? Lv7_6_Switch;
     public Obj_Switch? Lv8_1_Switch;
     public Obj_Switch?[] Lv8_2_Switch = new Obj_Switch?[3];
+    public Obj_Switch? Lv9_Ground_Switch;
+
+    /// <summary>1 once the picture door has sounded its opening, 0 once it has sounded its closing.</summary>
+    public int Lv4DoorSound;
+
+    // ---- buttons and what they drive -----------------------------------------------------------
 
     public Obj_Button? Lv7_3_Button_Red;
     public Obj_Button? Lv7_3_Button_Green;
+    public Obj_Button? Lv7_3_Button_Blue;
     public Obj_Button? Lv7_4_Button_Green;
     public Obj_Button? Lv7_4_Button_Blue;
     public Obj_Button? Lv7_4_Button_door_1;
@@ -54,6 +82,43 @@ public class DoorSwitch_System : Behaviour, IDoorSaveSource
     public MoveGround? Lv7_5_Ground_Biue;
     public Trap_floatGround? Lv7_4_Ground_Green;
     public Trap_floatGround? Lv7_4_Ground_Blue;
+    public Obj_RotGround? RotGround_1;
+    public Obj_RotGround? RotGround_2;
+    public Trap_Pedestal_Cheak_ver? Lv7_3_Pedestal;
+    public Obj_Ladder? Ladder;
+
+    // ---- the camera cut ------------------------------------------------------------------------
+
+    public SceneObject? Lv1, Lv2, Lv4_1, Lv4_2, Lv5_1, Lv5_2, Lv6_1, Lv6_2, Lv6_3, Lv7_1, Lv7_2, Lv7_3, Lv8_1, Lv8_2, Lv10_1, Lv10_2;
+
+    // Where the cut camera stands for each point; the points keep the facing the level gave them.
+    [KeptAcrossProgramStart("a constant table")]
+    private static readonly (string Name, Vector3 At)[] CameraPoints =
+    [
+        ("Lv1", new(243, 32, 185)), ("Lv2", new(255, 21, 279)), ("Lv4_1", new(80, 20, 425)), ("Lv4_2", new(266, 20, 425)),
+        ("Lv5_1", new(178, 20, 505)), ("Lv5_2", new(250, 20, 505)), ("Lv6_1", new(73, 20, 565)), ("Lv6_2", new(86, 20, 565)),
+        ("Lv6_3", new(325, 4, 565)), ("Lv7_1", new(220, 20, 725)), ("Lv7_2", new(260, 20, 725)), ("Lv7_3", new(340, 20, 725)),
+        ("Lv8_1", new(400, 20, 818)), ("Lv8_2", new(495, 20, 805)), ("Lv10_1", new(115, 25, 965)), ("Lv10_2", new(150, 25, 965)),
+    ];
+
+    public SceneObject MainCam = null!;
+    public SceneObject DoorCam = null!;
+    public Player_cr pi = null!;
+
+    /// <summary>The use prompt near levers.</summary>
+    public SceneObject touchText = null!;
+
+    /// <summary>Seconds since the last camera cut began.</summary>
+    public float SwTime = 4;
+
+    public TransparentControl TC = null!;
+
+    public AudioSource SoundSource = null!;
+    public AudioClip? SwitchSound;
+    public AudioSource SoundSource2 = null!;
+    public AudioClip? DoorSound;
+
+    // ---- which lever or button the character is at ---------------------------------------------
 
     public int DoorNumber_lv4 = 1;
     public int DoorNumber_lv5 = 1;
@@ -61,6 +126,307 @@ public class DoorSwitch_System : Behaviour, IDoorSaveSource
     public int DoorNumber_lv7 = 1;
     public int DooeNumber_lv8 = 1;
     public int DooeNumber_lv8_2 = 1;
+
+    /// <summary>0 at no button, else which button of level 7 the character is at.</summary>
+    public int ButtonNumber;
+
+    private float OnTime;
+
+    // ---- the picture puzzle --------------------------------------------------------------------
+
+    public Image? Image1, Image2, Image3;
+    public Sprite? Photo1, Photo2, Photo3;
+
+    /// <summary>A camera cut is showing.</summary>
+    public bool CutRunning => SwTime < CutSeconds;
+
+    protected override void Start()
+    {
+        foreach (var (name, at) in CameraPoints) Point(name)?.Transform.Position = at;
+        var setting = SaveSystem.LoadSetting();
+        if (setting == null || !setting.mute2) return;
+        SoundSource.Mute = true;
+        SoundSource2.Mute = true;
+    }
+
+    private SceneObject? Point(string name) => name switch
+    {
+        "Lv1" => Lv1, "Lv2" => Lv2, "Lv4_1" => Lv4_1, "Lv4_2" => Lv4_2, "Lv5_1" => Lv5_1, "Lv5_2" => Lv5_2,
+        "Lv6_1" => Lv6_1, "Lv6_2" => Lv6_2, "Lv6_3" => Lv6_3, "Lv7_1" => Lv7_1, "Lv7_2" => Lv7_2, "Lv7_3" => Lv7_3,
+        "Lv8_1" => Lv8_1, "Lv8_2" => Lv8_2, "Lv10_1" => Lv10_1, "Lv10_2" => Lv10_2,
+        _ => null,
+    };
+
+    // ---- uses ----------------------------------------------------------------------------------
+
+    /// <summary>
+    /// A lever use in the current level: the lever the selectors point at flips and its door
+    /// follows, shown from the cut camera. A lever already flipped by the running cut stays as it
+    /// is until the cut ends, so its door cannot be turned back half-way while it is watched.
+    /// </summary>
+    public void OpenDoorMoblie()
+    {
+        Play(SoundSource, SwitchSound);
+        switch (Player_cr.LV)
+        {
+            case 1:
+                Toggle(Lv1, Lv1_Switch, Lv1_door);
+                break;
+            case 2:
+                Toggle(Lv2, Lv2_Switch, Lv2_door);
+                break;
+            case 4 when DoorNumber_lv4 == 2:
+                Toggle(Lv4_2, Lv4_2_Switch, Lv4_2_door);
+                break;
+            case 5 when DoorNumber_lv5 == 1:
+                Toggle(Lv5_1, Lv5_1_Switch, Lv5_1_door);
+                break;
+            case 5 when DoorNumber_lv5 == 2:
+                Toggle(Lv5_2, Lv5_2_Switch, Lv5_2_door);
+                break;
+            case 6 when DoorNumber_lv6 == 1:
+                Toggle(Lv6_1, Lv6_1_Switch, Lv6_1_door);
+                break;
+            case 6 when DoorNumber_lv6 == 2:
+                Toggle(Lv6_2, Lv6_2_Switch, Lv6_2_door);
+                break;
+            case 6 when DoorNumber_lv6 == 3:
+                RoomThreeDoors();
+                break;
+            case 7 when DoorNumber_lv7 == 1:
+                ToggleButton(Lv7_1, Lv7_4_Button_door_1, Lv7_4_1_door);
+                break;
+            case 7 when DoorNumber_lv7 == 2:
+                ToggleButton(Lv7_2, Lv7_4_Button_door_2, Lv7_4_2_door);
+                break;
+            case 7 when DoorNumber_lv7 == 3:
+                Toggle(Lv7_3, Lv7_6_Switch, Lv7_6_1_door);
+                break;
+            case 8 when DooeNumber_lv8 == 1:
+                Toggle(Lv8_1, Lv8_1_Switch, Lv8_1_door);
+                break;
+            case 8 when DooeNumber_lv8 == 2:
+                // The lever group has no cut: its door follows all three levers in the frame tick.
+                PlaceDoorCam(Lv8_2);
+                if (DooeNumber_lv8_2 is >= 1 and <= 3 && Lv8_2_Switch[DooeNumber_lv8_2 - 1] is { } lever) lever.Switch = !lever.Switch;
+                break;
+        }
+    }
+
+    private void Toggle(SceneObject? point, Obj_Switch? lever, params Door?[] doors)
+    {
+        if (lever == null || CutRunning) return;
+        Cut(point);
+        var on = !lever.Switch;
+        DoorSoundPlay();
+        lever.Switch = on;
+        foreach (var d in doors)
+            if (d != null) d.DoorSwitch = on;
+    }
+
+    private void ToggleButton(SceneObject? point, Obj_Button? button, Door? door)
+    {
+        if (button == null || CutRunning) return;
+        Cut(point);
+        var on = !button.ButtonCheak;
+        DoorSoundPlay();
+        button.ButtonCheak = on;
+        if (door != null) door.DoorSwitch = on;
+    }
+
+    // The room-3 lever sets the doors from the plate rather than flipping them, so it may run during a cut.
+    private void RoomThreeDoors()
+    {
+        Cut(Lv6_3);
+        var open = Lv6_3_Switch is { cheak: true };
+        DoorSoundPlay();
+        foreach (var d in new[] { Lv6_3_close_door, Lv6_3_door, Lv6_3_Fakedoor })
+            if (d != null) d.DoorSwitch = open;
+    }
+
+    private void Cut(SceneObject? point)
+    {
+        SwitchOn();
+        PlaceDoorCam(point);
+    }
+
+    private void PlaceDoorCam(SceneObject? point)
+    {
+        if (point == null) return;
+        DoorCam.Transform.SetPositionAndRotation(point.Transform.Position, point.Transform.Rotation);
+    }
+
+    /// <summary>A use of a coloured button of level 7: the button the character is at flips and drives its floor.</summary>
+    public void ButtonClick()
+    {
+        Play(SoundSource, SwitchSound);
+        switch (ButtonNumber)
+        {
+            case 1:
+                Flip(Lv7_3_Button_Green, on => Lv7_3_Ground_Green?.cheak = on);
+                break;
+            case 2:
+                Flip(Lv7_3_Button_Red, on => Lv7_3_Ground_Red?.cheak = on);
+                break;
+            case 3:
+                // The pedestal goes down only while the green floor is back; it comes up again by itself.
+                if (Lv7_3_Button_Blue != null && Lv7_3_Button_Green is not { ButtonCheak: true })
+                {
+                    Lv7_3_Pedestal?.cheak = true;
+                    Lv7_3_Button_Blue.ButtonCheak = true;
+                    OnTime = 0;
+                }
+                break;
+            case 4:
+                Flip(Lv7_4_Button_Green, on => Float(Lv7_4_Ground_Green, on));
+                break;
+            case 5:
+                Flip(Lv7_4_Button_Blue, on => Float(Lv7_4_Ground_Blue, on));
+                break;
+            case 6:
+                Flip(Lv7_5_Button_Blue, on => Lv7_5_Ground_Biue?.cheak = on);
+                break;
+            case 7:
+                Flip(Lv7_5_Button_Red, on => Lv7_5_Ground_Red?.cheak = on);
+                break;
+        }
+    }
+
+    private static void Flip(Obj_Button? button, Action<bool> drive)
+    {
+        if (button == null) return;
+        var on = !button.ButtonCheak;
+        drive(on);
+        button.ButtonCheak = on;
+    }
+
+    // A floating floor is shown when its button first goes on and stays shown.
+    private static void Float(Trap_floatGround? floor, bool on)
+    {
+        if (floor == null) return;
+        if (on) floor.SceneObject.SetActive(true);
+        floor.cheak = on;
+    }
+
+    /// <summary>A use of the floor switch of level 9: it flips, and the staircase with it.</summary>
+    public void GroundSw()
+    {
+        Play(SoundSource, SwitchSound);
+        if (Lv9_Ground_Switch == null) return;
+        var on = !Lv9_Ground_Switch.Switch;
+        Lv9_Ground_Switch.Switch = on;
+        Ladder?.Cheak = on;
+    }
+
+    /// <summary>While a crank is worked: the turning floor it belongs to turns.</summary>
+    public void OnRot()
+    {
+        if (pi.RotGroundNum == 1) RotGround_1?.cheak = true;
+        else if (pi.RotGroundNum == 2) RotGround_2?.cheak = true;
+    }
+
+    /// <summary>The character came to the picture door: with the puzzle solved the cut camera is placed there.</summary>
+    public void openlv4_1()
+    {
+        if (!Lv4_1_Switch) return;
+        PlaceDoorCam(Lv4_1);
+        // The next frame tick sets the door from the pictures again.
+        Lv4_1_door?.DoorSwitch = !Lv4_1_door.DoorSwitch;
+    }
+
+    /// <summary>Starts a camera cut: the see-through off, the cut camera on, the prompt away, 3 seconds from now.</summary>
+    public void SwitchOn()
+    {
+        TC.destTransparent = 1;
+        TC.RemoveUnuseTransparent();
+        DoorCam.SetActive(true);
+        touchText.SetActive(false);
+        SwTime = 0;
+    }
+
+    public void DoorCamOver() => DoorCam.SetActive(false);
+
+    public void DoorSoundPlay() => Play(SoundSource2, DoorSound);
+
+    private static void Play(AudioSource source, AudioClip? clip)
+    {
+        source.Clip = clip;
+        source.Play();
+    }
+
+    // ---- every frame ---------------------------------------------------------------------------
+
+    protected override void Update()
+    {
+        HoldDuringCut();
+        CutTimer();
+        if (Player_cr.LV != 4) DoorNumber_lv4 = 0;
+        if (Player_cr.LV != 5) DoorNumber_lv5 = 0;
+        if (Player_cr.LV != 6) DoorNumber_lv6 = 0;
+        PicturePuzzle();
+        if (Lv8_2_door != null) Lv8_2_door.DoorSwitch = Lv8_2_Switch.All(s => s is { Switch: true });
+        BlueButtonTimer();
+        if (Lv6_3_door is { DoorSwitch: true } && Lv6_3_close_door != null) Lv6_3_close_door.DoorSwitch = true;
+    }
+
+    private void HoldDuringCut()
+    {
+        if (DoorCam.ActiveSelf)
+        {
+            pi.Pause();
+            TC.destTransparent = 1;
+            TC.transparentLayer = 0;
+            TC.RemoveUnuseTransparent();
+            return;
+        }
+        TC.Get();
+        if (!pi.BlackSignal && StoryControl.StoryTime >= 1.5f && pi.GS.Gamestatus == 1) pi.PlayGame();
+    }
+
+    private void CutTimer()
+    {
+        SwTime += Time.DeltaTime;
+        if (SwTime < CutSeconds) return;
+        MainCam.SetActive(true);
+        DoorCam.SetActive(false);
+        TC.destTransparent = 0;
+        TC.Get();
+        TC.RemoveUnuseTransparent();
+    }
+
+    private void PicturePuzzle()
+    {
+        var solved = Image1 != null && Image2 != null && Image3 != null && Photo1 != null
+            && Image1.Sprite == Photo1 && Image2.Sprite == Photo2 && Image3.Sprite == Photo3;
+        var sound = Lv4_1_door?.GetComponent<AudioSource>();
+        if (solved)
+        {
+            Lv4_1_Switch = true;
+            Lv4_1_door?.DoorSwitch = true;
+            if (Lv4DoorSound != 0) return;
+            if (sound != null)
+            {
+                var setting = SaveSystem.LoadSetting();
+                if (setting != null && setting.mute2) sound.Mute = true;
+                sound.Play();
+            }
+            Lv4DoorSound = 1;
+            return;
+        }
+        Lv4_1_Switch = false;
+        Lv4_1_door?.DoorSwitch = false;
+        if (Lv4DoorSound != 1) return;
+        sound?.Play();
+        Lv4DoorSound = 0;
+    }
+
+    private void BlueButtonTimer()
+    {
+        OnTime += Time.DeltaTime;
+        if (OnTime <= BlueButtonSeconds) return;
+        Lv7_3_Pedestal?.cheak = false;
+        Lv7_3_Button_Blue?.ButtonCheak = false;
+    }
 
     // The fourteen saved doors in the order the record keeps them.
     private Door?[] SavedDoors =>

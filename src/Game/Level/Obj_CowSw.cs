@@ -2,8 +2,48 @@ using Pyramid.Engine;
 
 namespace Pyramid.Game.Level;
 
-/// <summary>The plate in level 6 that the statue must reach. <see cref="cheak"/> says it has.</summary>
+/// <summary>
+/// The plate in room 3 of level 6. When the statue reaches it, it asks the door controller to
+/// open the room's doors; the character stepping on it lights <see cref="Press"/>. The hint
+/// picture <see cref="Show"/> stands while <see cref="ShowCheak"/> is set.
+/// </summary>
 public class Obj_CowSw : Behaviour
 {
+    /// <summary>The statue that must reach the plate, known by its name.</summary>
+    public SceneObject? Cow;
+
+    /// <summary>The statue has reached the plate; never cleared.</summary>
     public bool cheak;
+
+    public SceneObject? Show;
+    public SceneObject? Press;
+
+    /// <summary>The hint picture is up; the use action on the hint toggles it.</summary>
+    public static bool ShowCheak;
+
+    public DoorSwitch_System DoorSw = null!;
+
+    [ResetOnProgramStart]
+    private static void ResetStatics() => ShowCheak = false;
+
+    protected override void Update()
+    {
+        if (Show != null && Show.ActiveSelf != ShowCheak) Show.SetActive(ShowCheak);
+    }
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        var o = other.SceneObject;
+        if (Cow != null && o.Name == Cow.Name)
+        {
+            cheak = true;
+            if (DoorSw.Lv6_3_door is not { DoorSwitch: true }) SceneObject.Find("GameSystem")?.SendMessage("OpenDoorMoblie");
+        }
+        if (o.CompareTag("Player")) Press?.SetActive(true);
+    }
+
+    public override void OnTriggerExit(Collider other)
+    {
+        if (other.SceneObject.CompareTag("Player")) ShowCheak = false;
+    }
 }

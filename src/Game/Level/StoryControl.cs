@@ -10,10 +10,14 @@ public class StoryControl : Behaviour
 
     public static bool SOB;
 
+    /// <summary>Seconds since the tutorial's switch camera started; door cuts give input back only once it is past 1.5.</summary>
+    public static float StoryTime = 2;
+
     [ResetOnProgramStart]
     private static void ResetStatics()
     {
         Story = 0;
         SOB = false;
+        StoryTime = 2;
     }
 }

@@ -8,7 +8,7 @@ namespace Pyramid.Content.Levels.Pieces;
 public static class Collectible
 {
     /// <summary>The volume is as tall as the character, so walking through it always collects.</summary>
-    public static readonly Vector3 Size = new(2, 5, 3);
+    public static readonly Vector3 Size = new(2, 6, 3);
 
     public static SceneObject Volume(string name, string tag, Transform parent, Vector3 at)
     {

@@ -15,12 +15,13 @@ public sealed record FinalObject(float X, float Floor, float Dz = 0) : IPiece
 
     public void Build(LevelContext level)
     {
-        LevelKit.StoneBlock("Plinth", level.Group, level.At(X, Floor + 0.5f, Dz), new Vector3(3, 1, 3), LevelKit.Sandstone, "Ground", Pyramid.Game.Shared.GameLayers.Ground);
+        // One solid block takes in the plinth and the ankh, so walking up to it is touching it.
         var ankh = new SceneObject(Name) { Tag = Transfer.EndTag };
         ankh.Transform.SetParent(level.Group, false);
-        ankh.Transform.Position = level.At(X, Floor + 3.5f, Dz);
-        ankh.AddComponent<BoxCollider>().Size = new Vector3(1.6f, 5, 1.6f);
-        var shine = new Material(Gold, Shader.Lit, "Ankh") { EmissionColor = new Color(0.35f, 0.25f, 0.05f) };
+        ankh.Transform.Position = level.At(X, Floor + 3, Dz);
+        ankh.AddComponent<BoxCollider>().Size = new Vector3(3, 6, 3);
+        LevelKit.Prop("Plinth", ankh.Transform, Mesh.BuildBox(new Vector3(3, 1, 3)), new Vector3(0, -2.5f, 0), LevelKit.Sandstone);
+        var shine = new Material(Gold, Shader.Lit, "Ankh") { EmissionColor = new Color(0.16f, 0.11f, 0.02f) };
         void Part(Mesh mesh, Vector3 at, bool facing = false)
         {
             var o = new SceneObject("Ankh part");
@@ -32,9 +33,9 @@ public sealed record FinalObject(float X, float Floor, float Dz = 0) : IPiece
             r.Mesh = mesh;
             r.SharedMaterial = shine;
         }
-        Part(Mesh.BuildBox(new Vector3(0.5f, 2.6f, 0.5f)), new Vector3(0, -0.9f, 0));
-        Part(Mesh.BuildBox(new Vector3(2.2f, 0.5f, 0.5f)), new Vector3(0, 0.55f, 0));
-        Part(Mesh.BuildCylinder(0.55f, 0.5f, 16), new Vector3(0, 1.45f, 0), facing: true);
+        Part(Mesh.BuildBox(new Vector3(0.5f, 2.6f, 0.5f)), new Vector3(0, -0.4f, 0));
+        Part(Mesh.BuildBox(new Vector3(2.2f, 0.5f, 0.5f)), new Vector3(0, 1.05f, 0));
+        Part(Mesh.BuildCylinder(0.55f, 0.5f, 16), new Vector3(0, 1.95f, 0), facing: true);
         LevelKit.Glow(level.Group, level.At(X, Floor + 4, Dz - 2), Gold, 1.6f, 10);
         level.Publish("Game_End", ankh);
     }

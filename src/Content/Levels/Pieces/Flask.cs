@@ -13,9 +13,10 @@ public sealed record Flask(string Name, float X, float Floor = 16, float Dz = 0)
 
     public void Build(LevelContext level)
     {
-        var at = level.At(X, Floor + 1.5f, Dz);
+        var at = level.At(X, Floor + 2.5f, Dz);
         var pickup = Collectible.Volume(Name, Pickup.WaterTag, level.Group, at);
         var model = Collectible.Model(pickup.Transform);
+        model.Transform.LocalScale = new Vector3(1.8f);
         Part(model.Transform, Mesh.BuildSphere(0.5f, 14, 10), new Vector3(0, -0.2f, 0), new Material(Water, Shader.Transparent, "Water") { EmissionColor = new Color(0.05f, 0.2f, 0.45f) });
         Part(model.Transform, Mesh.BuildSphere(0.62f, 14, 10), new Vector3(0, -0.2f, 0), new Material(Glass, Shader.Transparent, "Glass"));
         Part(model.Transform, Mesh.BuildCylinder(0.18f, 0.5f, 10), new Vector3(0, 0.55f, 0), new Material(Glass, Shader.Transparent, "Glass"));

@@ -16,16 +16,17 @@ public sealed record Jigsaw(int N, float X, float Floor = 16, float Dz = 0) : IP
 
     public void Build(LevelContext level)
     {
-        var at = level.At(X, Floor + 1.8f, Dz);
+        // Chest high, where the eye looks while running.
+        var at = level.At(X, Floor + 3f, Dz);
         var pickup = Collectible.Volume(Name, Pickup.PuzzleTag, level.Group, at);
 
         var model = Collectible.Model(pickup.Transform);
         var icon = ItemArt.Piece(N);
         var face = new Material(Color.White, Shader.Transparent, Name) { MainTexture = icon.Texture, EmissionColor = ItemArt.PieceColor(N) * 0.35f };
         var r = model.AddComponent<MeshRenderer>();
-        r.Mesh = Mesh.BuildBox(new Vector3(1.8f, 1.8f, 0.12f), "Piece");
+        r.Mesh = Mesh.BuildBox(new Vector3(2.6f, 2.6f, 0.15f), "Piece");
         r.SharedMaterial = face;
-        LevelKit.Glow(pickup.Transform, at + new Vector3(0, 0, -1.2f), ItemArt.PieceColor(N), 1.1f, 5);
+        LevelKit.Glow(pickup.Transform, at + new Vector3(0, 0, -1.5f), ItemArt.PieceColor(N), 1.2f, 6);
     }
 
     public IEnumerable<(string Name, Vector3 At)> Anchors(float laneZ) => [(Name, new(X, Floor, laneZ + Dz))];

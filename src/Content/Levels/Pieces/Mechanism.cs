@@ -1,0 +1,68 @@
+using System.Numerics;
+using Pyramid.Engine;
+
+namespace Pyramid.Content.Levels.Pieces;
+
+/// <summary>What the doors, levers and buttons share: their trigger volumes, metals and moving looks.</summary>
+public static class Mechanism
+{
+    public static readonly Color Bronze = new(0.72f, 0.5f, 0.22f);
+    public static readonly Color Gold = new(0.95f, 0.76f, 0.3f);
+    public static readonly Color Ebony = new(0.1f, 0.07f, 0.05f);
+
+    /// <summary>An invisible box on <paramref name="on"/> that the character can stand in.</summary>
+    public static BoxCollider Volume(SceneObject on, Vector3 centre, Vector3 size)
+    {
+        var box = on.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Center = centre;
+        box.Size = size;
+        return box;
+    }
+
+    /// <summary>A new object holding only a trigger volume, tagged <paramref name="tag"/>, centred at a world point.</summary>
+    public static SceneObject VolumeObject(string name, Transform parent, Vector3 at, Vector3 size, string tag = SceneObject.Untagged)
+    {
+        var o = new SceneObject(name) { Tag = tag };
+        o.Transform.SetParent(parent, false);
+        o.Transform.Position = at;
+        Volume(o, Vector3.Zero, size);
+        return o;
+    }
+
+    /// <summary>A mesh that moves with its parent (never batched with the still stone).</summary>
+    public static SceneObject Moving(string name, Transform parent, Mesh mesh, Vector3 localPosition, Material material, Quaternion? localRotation = null)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(parent, false);
+        o.Transform.LocalPosition = localPosition;
+        if (localRotation != null) o.Transform.LocalRotation = localRotation.Value;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = material;
+        r.IsStatic = false;
+        return o;
+    }
+
+    /// <summary>Adds a box to a mesh being built, so many small parts draw as one.</summary>
+    public static void AddBox(Mesh.Builder b, Vector3 centre, Vector3 size)
+    {
+        var h = size * 0.5f;
+        (Vector3 n, Vector3 u, Vector3 v)[] faces =
+        [
+            (Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY), (-Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY),
+            (Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ), (-Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ),
+            (Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY), (-Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
+        ];
+        foreach (var (n, u, v) in faces)
+        {
+            var c = centre + n * h;
+            var du = u * h;
+            var dv = v * h;
+            b.Quad(c - du - dv, c + du - dv, c + du + dv, c - du + dv, n);
+        }
+    }
+
+    /// <summary>A glossy metal that catches the torchlight a little.</summary>
+    public static Material Metal(Color color) => new(color, Shader.Lit, "Metal") { EmissionColor = color * 0.08f };
+}

@@ -1,0 +1,37 @@
+using Pyramid.Content.Hub;
+using Pyramid.Engine;
+using Pyramid.Game.Player;
+
+namespace Pyramid.Content.Levels;
+
+/// <summary>
+/// The use prompt ("touchText"): a key cap and a word low in the middle of the screen, shown while
+/// the character can work something. The key follows the input mode: E on the keyboard, X on a pad.
+/// </summary>
+public sealed class UsePrompt : Behaviour
+{
+    public const string ObjectName = "touchText";
+    public const string Word = "使用機關";
+
+    public Text Key = null!;
+
+    protected override void Update()
+    {
+        var key = XboxController.XboxMode ? "X" : "E";
+        if (Key.Value != key) Key.Value = key;
+    }
+
+    /// <summary>Builds the prompt, hidden, under the game's interface.</summary>
+    public static SceneObject Build(Transform gameUi)
+    {
+        var prompt = Ui.At(ObjectName, gameUi, new(0.5f, 0), new(0, 190), new(250, 64));
+        Ui.AddImage(prompt, Ui.Shade, Art.RoundedBox);
+        var cap = Ui.At("Key", prompt.Transform, new(0, 0.5f), new(38, 0), new(48, 48));
+        Ui.AddImage(cap, Ui.Ink, Art.RoundedBox);
+        var key = Ui.AddText(cap, "E", 30, new Color(0.15f, 0.1f, 0.05f));
+        Ui.Label("Text", prompt.Transform, new(0, 0.5f), new(150, 0), new(170, 50), Word, 28, Ui.Ink);
+        prompt.AddComponent<UsePrompt>().Key = key;
+        prompt.SetActive(false);
+        return prompt;
+    }
+}

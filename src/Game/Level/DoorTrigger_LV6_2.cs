@@ -1,0 +1,15 @@
+using Pyramid.Engine;
+
+namespace Pyramid.Game.Level;
+
+/// <summary>The volume at lever 2 of level 6: a lever use there works lever 2.</summary>
+public class DoorTrigger_LV6_2 : Behaviour
+{
+    public DoorSwitch_System DoorSW = null!;
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (other.SceneObject.Name != "Player") return;
+        DoorSW.DoorNumber_lv6 = 2;
+    }
+}

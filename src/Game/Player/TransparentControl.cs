@@ -1,0 +1,121 @@
+using System.Numerics;
+using Pyramid.Engine;
+using Pyramid.Game.Shared;
+
+namespace Pyramid.Game.Player;
+
+/// <summary>
+/// On the main camera: walls of the layer "Wall" that stand between the camera and any of four
+/// points of interest are hidden (mesh renderers) or faded (others) while they are in the way,
+/// and restored on the first frame nothing hits them. Camera cuts switch it off by clearing
+/// <see cref="transparentLayer"/> and on again with <see cref="Get"/>.
+/// </summary>
+public class TransparentControl : Behaviour
+{
+    /// <summary>The name of the shader a faded wall is drawn with.</summary>
+    public const string SeeThroughShader = "SeeThrough";
+
+    public SceneObject? targetObject;
+    public SceneObject? targetObject2;
+    public SceneObject? targetObject3;
+    public SceneObject? targetObject4;
+
+    /// <summary>Added to each point's height to give the point aimed at.</summary>
+    public float height = 3;
+
+    /// <summary>Opacity a faded object ends at (0 invisible, 1 opaque).</summary>
+    public float destTransparent = 0.2f;
+
+    public float fadeInTime = 1;
+
+    /// <summary>Layer mask of what may be hidden; 0 while a cut camera shows the scene.</summary>
+    public int transparentLayer;
+
+    /// <summary>Fading is on; while it is off nothing once hidden is given back.</summary>
+    public bool Showon = true;
+
+    private readonly Dictionary<Renderer, TransparentParam> transparentDic = new();
+    private readonly List<Renderer> clearList = new();
+    private readonly List<Renderer> found = new();
+
+    protected override void Start() => Get();
+
+    /// <summary>Gives the see-through its layer back.</summary>
+    public void Get() => transparentLayer = 1 << Layers.NameToLayer(GameLayers.WallName);
+
+    protected override void Update()
+    {
+        if (targetObject == null || targetObject2 == null || targetObject3 == null || targetObject4 == null) return;
+        if (Showon) UpdateTransparentObject();
+        UpdateRayCastHit(targetObject, targetObject2, targetObject3, targetObject4);
+        RemoveUnuseTransparent();
+    }
+
+    private void UpdateTransparentObject()
+    {
+        foreach (var param in transparentDic.Values)
+        {
+            param.isTransparent = false;
+            foreach (var m in param.materials)
+            {
+                var c = m.GetColor(Material.ColorProperty);
+                param.currentFadeTime += Time.DeltaTime;
+                var t = Math.Clamp(param.currentFadeTime / fadeInTime, 0, 1);
+                m.SetColor(Material.ColorProperty, new Color(c.R, c.G, c.B, MathEx.Lerp(1, destTransparent, t)));
+            }
+        }
+    }
+
+    private void UpdateRayCastHit(params SceneObject[] targets)
+    {
+        if (transparentLayer == 0) return;
+        var from = Transform.Position;
+        foreach (var target in targets)
+        {
+            var aim = target.Transform.Position + new Vector3(0, height, 0);
+            var toward = aim - from;
+            var length = toward.Length();
+            if (length < 1e-4f) continue;
+            foreach (var hit in Physics.RaycastAll(from, toward / length, length, transparentLayer))
+            {
+                found.Clear();
+                found.AddRange(hit.SceneObject.GetComponentsInChildren<Renderer>(includeInactive: true));
+                foreach (var r in found) AddTransparent(r);
+                foreach (var r in found)
+                    if (r is MeshRenderer) r.Enabled = false;
+            }
+        }
+    }
+
+    /// <summary>Gives back every taken renderer that no ray hit in this frame.</summary>
+    public void RemoveUnuseTransparent()
+    {
+        clearList.Clear();
+        foreach (var (r, param) in transparentDic)
+        {
+            if (param.isTransparent) continue;
+            r.SharedMaterials = param.sharedMats;
+            clearList.Add(r);
+        }
+        foreach (var r in clearList)
+        {
+            transparentDic.Remove(r);
+            r.Enabled = true;
+        }
+    }
+
+    /// <summary>Takes a renderer in (switching its own materials to the see-through shader), or marks it hit again.</summary>
+    public void AddTransparent(Renderer r)
+    {
+        if (!transparentDic.TryGetValue(r, out var param))
+        {
+            param = new TransparentParam { sharedMats = r.SharedMaterials };
+            param.materials = r.Materials;
+            var shader = Shader.Find(SeeThroughShader);
+            if (shader != null)
+                foreach (var m in param.materials) m.Shader = shader;
+            transparentDic[r] = param;
+        }
+        param.isTransparent = true;
+    }
+}
