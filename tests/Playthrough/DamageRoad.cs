@@ -21,6 +21,9 @@ public class DamageRoad
         Assert.Contains(g.H.Audio.Plays, e => e.Clip == "Hurt");
         Assert.Equal(1, g.Pi.SSDead);
         Assert.Equal(1, SaveSystem.LoadStatistics()!.SSDead);
+        // What a bug report needs: the hit with its mode and level, and where the character went back to.
+        Assert.Contains(g.H.LogLines, l => l.Text == "hit: SS in level 0, 3 hit points left");
+        Assert.Contains(g.H.LogLines, l => l.Text.StartsWith("respawn: level 0 at <70", StringComparison.Ordinal));
         Assert.Equal(3, Player_cr.HP);
         g.H.StepSeconds(0.9f);
         Assert.False(g.Pi.LostUI.ActiveSelf);

@@ -1,4 +1,5 @@
 using Pyramid.Engine;
+using Pyramid.Game.Level;
 
 namespace Pyramid.Content.Levels;
 
@@ -7,7 +8,8 @@ public sealed class UsePromptVolume : Behaviour
 {
     private SceneObject? prompt;
 
-    protected override void Start() => prompt = SceneObject.Find(UsePrompt.ObjectName);
+    // The prompt is hidden most of the time, so it is reached through the controller that shows it.
+    protected override void Start() => prompt = SceneObject.Find("GameSystem")?.GetComponent<DoorSwitch_System>()?.touchText;
 
     public override void OnTriggerStay(Collider other)
     {

@@ -46,6 +46,8 @@ public static class GooglePlayManager
     public static void ReportProgress(string id, double progress, Action<bool>? callback)
     {
         if (!GooglePlayTest.GoogleSign) return;
-        callback?.Invoke(LocalGameService.ReportProgress(id, progress));
+        // Reported whether or not anyone waits for the answer.
+        var taken = LocalGameService.ReportProgress(id, progress);
+        callback?.Invoke(taken);
     }
 }

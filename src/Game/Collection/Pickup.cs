@@ -36,6 +36,9 @@ public class Pickup : Behaviour
     public float DisTime;
     public Transfer? Transfer;
 
+    // Each service achievement is reported once per pickup: a report writes the service's file.
+    private bool reportedFive, reportedTen;
+
     /// <summary>The piece number 1 to 10 this pickup is, or 0 when it is not a piece.</summary>
     public int Piece => Array.IndexOf(PieceNames, SceneObject.Name) + 1;
 
@@ -81,6 +84,25 @@ public class Pickup : Behaviour
         }
     }
 
+    /// <summary>With the player signed in, a bag holding piece 5 or piece 10 reports the service's two jigsaw achievements.</summary>
+    private void ReportPieces()
+    {
+        if (!GooglePlayTest.GoogleSign || (reportedFive && reportedTen)) return;
+        foreach (var label in Name)
+        {
+            if (!reportedFive && label == PieceLabels[4])
+            {
+                reportedFive = true;
+                GooglePlayManager.ReportProgress(GPGSIds.achievement_get_5_puzzles, 100, null);
+            }
+            if (!reportedTen && label == PieceLabels[9])
+            {
+                reportedTen = true;
+                GooglePlayManager.ReportProgress(GPGSIds.achievement_get_10_puzzles, 100, null);
+            }
+        }
+    }
+
     protected override void Update()
     {
         // The pick-up sound starts as the pick-up does, and is left to play out.
@@ -96,6 +118,7 @@ public class Pickup : Behaviour
             return;
         }
         TidySlots();
+        ReportPieces();
         if (!CheakDis) return;
         DisTime += Time.DeltaTime;
         if (DisTime > 1)

@@ -370,6 +370,8 @@ public class Player_cr : Behaviour, IPlayerSaveSource
             dead++;
             SaveSystem.SaveStatistics(this);
         }
+        Log.Info($"hit: {mode} in level {LV.ToString(CultureInfo.InvariantCulture)}, {HP.ToString(CultureInfo.InvariantCulture)} hit points left");
+        Log.Info($"respawn: level {LV.ToString(CultureInfo.InvariantCulture)} at {Transform.Position}");
     }
 
     private Vector3 RespawnPoint()
@@ -822,23 +824,33 @@ public class Player_cr : Behaviour, IPlayerSaveSource
 
     public override void OnTriggerStay(Collider other)
     {
-        OBJ = other.SceneObject;
+        var o = other.SceneObject;
+        // A plain volume (a checkpoint, a room's selector) overlapping a lever must not take the
+        // use away from it: only something the use action works replaces what it works.
+        if (OBJ == null || IsUseTarget(o) || !IsUseTarget(OBJ)) OBJ = o;
         ButtonCheak = true;
-        if (OBJ.Name == "Lv7SmokeCube") Anti = true;
-        if (OBJ.CompareTag("Rot"))
+        if (o.Name == "Lv7SmokeCube") Anti = true;
+        if (o.CompareTag("Rot"))
         {
             if (Input.GetButton("use") || IsStart) OnRot();
             else StopTurningFloors();
         }
-        if ((OBJ.CompareTag("Bool") || OBJ.CompareTag("Rot") || OBJ.CompareTag("GroundSw")) && DoorSW.SwTime >= DoorSwitch_System.CutSeconds)
+        if ((o.CompareTag("Bool") || o.CompareTag("Rot") || o.CompareTag("GroundSw")) && DoorSW.SwTime >= DoorSwitch_System.CutSeconds)
             DoorSW.touchText.SetActive(true);
     }
+
+    [KeptAcrossProgramStart("a constant table")]
+    private static readonly HashSet<string> UseTargetTags = ["Bool", "Button", "GroundSw", "Rot", "Elev", "Elevator", "GasBool", "OBJImage", "Table", "CowPitcure"];
+
+    /// <summary>Something the use action works: one of its tags, or the cart.</summary>
+    public static bool IsUseTarget(SceneObject o) => UseTargetTags.Contains(o.Tag) || o.Name == "Car";
 
     public override void OnTriggerExit(Collider other)
     {
         StopTurningFloors();
         DoorSW.touchText.SetActive(false);
-        DoorSW.ButtonNumber = 0;
+        // Leaving a checkpoint while standing at a button keeps the button chosen.
+        if (DoorSW.SelectedButton is not { } button || button.SceneObject == other.SceneObject) DoorSW.ButtonNumber = 0;
         ButtonCheak = false;
         if (other.SceneObject.Name == "Lv7SmokeCube") Anti = false;
         // A use after walking away must not work the lever left behind (the on-screen button is

@@ -5,29 +5,41 @@ namespace Pyramid.Game.Hazards;
 
 /// <summary>
 /// Traps mute their sound-effect source at scene start when the settings say so. Dozens of traps
-/// start in the same frame, so the settings are read once per frame rather than once per trap.
+/// start in the same frame, so the settings are looked at once per frame rather than once per
+/// trap; machines that follow the mute every frame ask too, so the file is read again only when
+/// it changed (and a missing file is reported once, not every frame).
 /// </summary>
 internal static class EffectsMute
 {
     private static int readFrame = -1;
     private static bool mute2;
+    private static string? readPath;
+    private static DateTime readStamp;
+    private static long readLength = -1;
 
     [ResetOnProgramStart]
     private static void Reset()
     {
         readFrame = -1;
         mute2 = false;
+        readPath = null;
+        readStamp = default;
+        readLength = -1;
     }
 
     public static bool Mute2
     {
         get
         {
-            if (readFrame != Time.FrameCount)
-            {
-                mute2 = SaveSystem.LoadSetting()?.mute2 ?? false;
-                readFrame = Time.FrameCount;
-            }
+            if (readFrame == Time.FrameCount) return mute2;
+            readFrame = Time.FrameCount;
+            var path = SaveFile.Setting.PathIn(Application.PersistentDataPath);
+            var info = new FileInfo(path);
+            var stamp = info.Exists ? info.LastWriteTimeUtc : default;
+            var length = info.Exists ? info.Length : -1;
+            if (path == readPath && stamp == readStamp && length == readLength) return mute2;
+            (readPath, readStamp, readLength) = (path, stamp, length);
+            mute2 = SaveSystem.LoadSetting()?.mute2 ?? false;
             return mute2;
         }
     }

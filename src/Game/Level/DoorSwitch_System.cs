@@ -132,6 +132,14 @@ public class DoorSwitch_System : Behaviour, IDoorSaveSource
 
     private float OnTime;
 
+    /// <summary>The button <see cref="ButtonNumber"/> points at, if it is placed.</summary>
+    public Obj_Button? SelectedButton => ButtonNumber switch
+    {
+        1 => Lv7_3_Button_Green, 2 => Lv7_3_Button_Red, 3 => Lv7_3_Button_Blue, 4 => Lv7_4_Button_Green,
+        5 => Lv7_4_Button_Blue, 6 => Lv7_5_Button_Blue, 7 => Lv7_5_Button_Red,
+        _ => null,
+    };
+
     // ---- the picture puzzle --------------------------------------------------------------------
 
     public Image? Image1, Image2, Image3;

@@ -195,6 +195,36 @@ public class BagTests
     }
 
     [Fact]
+    public void The_arrow_keys_walk_the_slots_and_across_to_the_next_page_and_enter_uses()
+    {
+        using var rig = OpenBag();
+        Player_cr.HP = 1;
+        rig.GS.AddItem(1);
+        var system = EventSystem.Current!;
+        void Tap(Key key)
+        {
+            rig.Input.Hold(key);
+            rig.H.Step(1);
+            rig.Input.Release(key);
+            rig.H.Step(1);
+        }
+
+        Tap(Key.RightArrow);
+        Assert.Same(rig.Bag.Select[0], system.CurrentSelectedGameObject);
+        Tap(Key.Enter);
+        Assert.Equal(2, Player_cr.HP);
+
+        for (var i = 0; i < 3; i++) Tap(Key.RightArrow);
+        Assert.Same(rig.Bag.Select[3], system.CurrentSelectedGameObject);
+        Tap(Key.RightArrow);
+        Assert.Same(rig.Bag.Select[8], system.CurrentSelectedGameObject);
+        Assert.Equal(2, rig.Bag.page);
+        Tap(Key.LeftArrow);
+        Assert.Same(rig.Bag.Select[3], system.CurrentSelectedGameObject);
+        Assert.Equal(1, rig.Bag.page);
+    }
+
+    [Fact]
     public void The_pointer_shows_an_item_and_the_panel_stays_for_its_use_button()
     {
         using var rig = OpenBag();

@@ -72,6 +72,26 @@ public class PickupTests
         Assert.Equal((1, ""), (rig.Bag.itemCount[0], rig.Bag.counts[0].Value));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Holding_piece_5_reports_its_achievement_only_when_signed_in(bool signedIn)
+    {
+        var (rig, _) = Walk("Puzzle_1", "Puzzle");
+        using var __ = rig;
+        if (signedIn)
+        {
+            LocalGameService.Authenticate(ok => GooglePlayTest.GoogleSign = ok);
+            LocalGameService.Pump();
+        }
+        rig.GS.AddItem(6);
+        rig.H.Step(20);
+
+        var progress = LocalGameService.Progress();
+        Assert.Equal(signedIn ? 100 : 0, progress.GetValueOrDefault(GPGSIds.achievement_get_5_puzzles));
+        Assert.False(progress.ContainsKey(GPGSIds.achievement_get_10_puzzles));
+    }
+
     [Fact]
     public void A_body_that_is_not_the_character_takes_nothing()
     {

@@ -1,0 +1,25 @@
+using Pyramid.Engine;
+
+namespace Pyramid.Game.Hazards;
+
+/// <summary>The volume that lets the boulder go: it waits frozen and weightless until the character passes, then rolls.</summary>
+public class Trap_Bigball : Behaviour
+{
+    public Rigidbody Stone = null!;
+
+    protected override void Start()
+    {
+        Stone.UseGravity = false;
+        Stone.Constraints = RigidbodyConstraints.FreezeRotation;
+    }
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (other.SceneObject.Name != "Player") return;
+        Stone.SceneObject.SetActive(true);
+        Stone.IsKinematic = false;
+        Stone.Constraints = RigidbodyConstraints.None;
+        Stone.UseGravity = true;
+        if (Stone.GetComponent<AudioSource>() is { } rumble) rumble.Mute = EffectsMute.Mute2;
+    }
+}

@@ -1,0 +1,40 @@
+using Pyramid.Engine;
+
+namespace Pyramid.Game.Hazards;
+
+/// <summary>
+/// One bullet of a shooter: it flies a fixed step a frame along its chosen own axes and is gone
+/// the frame after it touches a wall, a trap, a door, the ground or the character, or once it is
+/// older than <see cref="DesTime"/> — whichever comes first, so none outlives its flight.
+/// </summary>
+public class Trap_Bullet : Behaviour
+{
+    public float speed;
+    public bool X;
+    public bool Y;
+    public bool Z;
+
+    /// <summary>Seconds a bullet lives at most.</summary>
+    public float DesTime;
+
+    public float Timer;
+
+    /// <summary>To be destroyed this frame.</summary>
+    public bool Oncoll;
+
+    protected override void Update()
+    {
+        Timer += Time.DeltaTime;
+        if (Timer > DesTime) Oncoll = true;
+        if (X) Transform.Translate(speed, 0, 0, Space.Self);
+        if (Y) Transform.Translate(0, speed, 0, Space.Self);
+        if (Z) Transform.Translate(0, 0, speed, Space.Self);
+        if (Oncoll) Destroy(SceneObject);
+    }
+
+    public override void OnCollisionEnter(Collision collision)
+    {
+        var o = collision.SceneObject;
+        if (o.Tag is "Wall" or "Trap" or "Door" or "Ground" || o.Name == "Player") Oncoll = true;
+    }
+}

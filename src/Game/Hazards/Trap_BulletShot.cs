@@ -1,0 +1,113 @@
+using System.Numerics;
+using Pyramid.Engine;
+
+namespace Pyramid.Game.Hazards;
+
+/// <summary>
+/// A turning shooter. Its drum turns a random one to three degrees a frame; each time it passes
+/// its zero angle (and at least a second after the last shot) it spawns a muzzle flash and a copy
+/// of its bullet template. A step of three degrees may jump the firing window, so now and then a
+/// turn gives no shot — the rhythm a player learns is "about once a turn".
+/// </summary>
+public class Trap_BulletShot : Behaviour
+{
+    public const float FlashSeconds = 0.5f;
+
+    public SceneObject Bullet = null!;
+    public SceneObject RotShoot = null!;
+    public SceneObject Fire = null!;
+
+    public bool Rot0;
+    public bool Rot90;
+    public bool Rot180;
+    public bool Rot270;
+
+    /// <summary>Yaw of the bullets spawned, in degrees.</summary>
+    public float Rot;
+
+    public float ShotPosX;
+    public float ShotPosZ;
+
+    /// <summary>Least seconds between two shots.</summary>
+    public float ShootTime;
+
+    /// <summary>Seconds since the last shot.</summary>
+    public float AttackTime;
+
+    /// <summary>Raised while the drum is at its firing angle, cleared by a shot.</summary>
+    public bool cheak = true;
+
+    /// <summary>How far the drum is from its firing angle (the firing window is below 1).</summary>
+    public float rt;
+
+    public bool SHOOT;
+    public bool DoubleCheak;
+
+    private AudioSource? sound;
+
+    protected override void Start()
+    {
+        cheak = true;
+        ShootTime = 1;
+        sound = GetComponent<AudioSource>() ?? GetComponentInChildren<AudioSource>();
+        if (GetComponent<AudioSource>() is { } own) own.Mute = EffectsMute.Mute2;
+    }
+
+    protected override void Update()
+    {
+        if (Rot0)
+        {
+            Rot = 0;
+            (ShotPosX, ShotPosZ) = (0, -1.4f);
+            rt = Window(RotShoot.Transform.Rotation.X);
+            RotShoot.Transform.Rotate(-Step(), 0, 0, Space.Self);
+            Aim(Transform.Position + new Vector3(ShotPosX, 0, ShotPosZ));
+        }
+        if (Rot90)
+        {
+            Rot = 90;
+            (ShotPosX, ShotPosZ) = (-1.4f, 0);
+            rt = Window(RotShoot.Transform.Rotation.Z);
+            RotShoot.Transform.Rotate(0, 0, Step(), Space.Self);
+            Aim(RotShoot.Transform.Position);
+        }
+        if (Rot180)
+        {
+            // Faces the way it came: set up like the others, but it neither turns nor fires.
+            Rot = 180;
+            (ShotPosX, ShotPosZ) = (0, 1.4f);
+        }
+        if (Rot270)
+        {
+            Rot = 270;
+            (ShotPosX, ShotPosZ) = (1.4f, 0);
+            rt = Window(RotShoot.Transform.Rotation.Z);
+            RotShoot.Transform.Rotate(0, 0, -Step(), Space.Self);
+            Aim(RotShoot.Transform.Position);
+        }
+    }
+
+    private static float Window(float component) => MathF.Floor(MathF.Abs(100 * component));
+
+    // 1, 2 or 3 degrees, drawn again every frame.
+    private static float Step() => Rng.Range(1, 4);
+
+    private void Aim(Vector3 spawn)
+    {
+        AttackTime += Time.DeltaTime;
+        if (rt >= 1) return;
+        cheak = true;
+        if (AttackTime > ShootTime) Shoot(spawn);
+    }
+
+    private void Shoot(Vector3 spawn)
+    {
+        var flash = Instantiate(Fire, spawn, MathEx.Euler(-90, 0, 0));
+        Destroy(flash, FlashSeconds);
+        var bullet = Instantiate(Bullet, spawn, MathEx.Euler(0, Rot, 0));
+        bullet.SetActive(true);
+        cheak = false;
+        AttackTime = 0;
+        sound?.Play();
+    }
+}

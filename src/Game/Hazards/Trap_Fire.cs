@@ -1,0 +1,30 @@
+using Pyramid.Engine;
+using Pyramid.Game.Core;
+
+namespace Pyramid.Game.Hazards;
+
+/// <summary>
+/// Flames whose particles burn the character. A burn is one hit: however many particles (of this
+/// fire or another) strike in the same moment, the character is hurt once and sent back, and
+/// particles still reaching it during the blackout after that hit do not count again.
+/// </summary>
+public class Trap_Fire : Behaviour
+{
+    public float FireTime;
+    public SceneObject? Player;
+
+    private Player_cr? pi;
+
+    protected override void Start()
+    {
+        Player = SceneObject.Find("Player");
+        pi = Player?.GetComponent<Player_cr>();
+    }
+
+    public override void OnParticleCollision(SceneObject other)
+    {
+        if (!other.CompareTag("Player") || Player == null) return;
+        if (pi != null && pi.BlackSignal) return;
+        Player.SendMessage("GetHurt", "hurtCut");
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Pyramid.Engine;
+
+namespace Pyramid.Game.Level;
+
+/// <summary>
+/// The winch lift. Each use at the winch picks the next stop (1 down, 2 rest, 3 up, then round
+/// again); the lift creeps towards it a fixed step per frame while the character is on it or at
+/// the winch, turning the winch wheel as it goes, and sinks back to its rest height once the
+/// character steps off. Its stops are local heights: its parent stands at the floor it rests in.
+/// The character rides as the lift's child on every stop, so it moves with the platform exactly.
+/// </summary>
+public class Obj_Elevator : Behaviour
+{
+    public const float Step = 0.1f;
+    public const float WheelStep = 10f;
+    public const float UpLimit = 13f;
+    public const float DownLimit = -8.5f;
+
+    public SceneObject player = null!;
+    public SceneObject? touchText;
+    public SceneObject Rot = null!;
+
+    /// <summary>The chains hanging from the winch; for the look only.</summary>
+    public SceneObject? Chain_1;
+    public SceneObject? Chain_2;
+
+    public float MoveCm_up;
+    public float MoveCm_down;
+    public Vector3 orgPos;
+    public Vector3 nowPos;
+    private float MovePos_up;
+    private float MovePos_down;
+
+    /// <summary>The character is on the lift or at its winch.</summary>
+    public bool PlayerOn;
+
+    public bool cheak;
+
+    /// <summary>The stop asked for: 1 down, 2 rest height, 3 up.</summary>
+    public int LV;
+
+    protected override void Start() => orgPos = Transform.LocalPosition;
+
+    protected override void Update()
+    {
+        if (LV >= 4) LV = 1;
+        MovePos_up = UpLimit;
+        MovePos_down = DownLimit;
+        nowPos = Transform.LocalPosition;
+        var y = nowPos.Y;
+        var rest = orgPos.Y;
+
+        if (!PlayerOn)
+        {
+            // Empty: back to the rest height, wherever it was left.
+            if (y > rest - Step) Move(-1, carry: false);
+            if (y < rest + Step) Move(+1, carry: false);
+            return;
+        }
+
+        switch (LV)
+        {
+            case 1:
+                if (y < MovePos_down) return;
+                Move(-1, carry: true);
+                break;
+            case 2:
+                // Inside the band both steps run and cancel: the lift holds still.
+                if (y > rest - Step) Move(-1, carry: true);
+                if (y < rest + Step) Move(+1, carry: true);
+                break;
+            case 3:
+                // Carried on the way up as on the way down: a platform that only shoves the character
+                // up by contact flings it off on the first step, which reads as stepping off.
+                if (y <= MovePos_up) Move(+1, carry: true);
+                break;
+        }
+    }
+
+    private void Move(int sign, bool carry)
+    {
+        Transform.Translate(0, sign * Step, 0, Space.Self);
+        Rot.Transform.Rotate(sign * WheelStep, 0, 0, Space.Self);
+        if (carry) player.Transform.SetParent(Transform, true);
+        else if (player.Transform.Parent == Transform) player.Transform.SetParent(null, true);
+    }
+
+    /// <summary>The use action at the winch: the next stop, and the character rides along.</summary>
+    public void EleLv()
+    {
+        LV++;
+        player.Transform.SetParent(Transform, true);
+    }
+
+    public override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.SceneObject.Name != "Player") return;
+        PlayerOn = true;
+        collision.Transform.SetParent(Transform, true);
+    }
+
+    public override void OnCollisionExit(Collision collision)
+    {
+        if (collision.SceneObject.Name == "Player") StepOff(collision.Transform);
+    }
+
+    public override void OnTriggerExit(Collider other)
+    {
+        if (other.CompareTag("Player")) StepOff(other.Transform);
+    }
+
+    private void StepOff(Transform body)
+    {
+        LV = 2;
+        PlayerOn = false;
+        if (body.Parent == Transform) body.SetParent(null, true);
+    }
+}
