@@ -17,7 +17,7 @@ public sealed record WallSpears(string Name, float X, float Floor = 16, float Wi
     public const float Housing = 4;
 
     private const float Length = Trap_Spear.Reach + 0.6f;
-    private static readonly float[] Heights = [1.0f, 2.6f, 4.2f];
+    private static ReadOnlySpan<float> Heights => [1.0f, 2.6f, 4.2f];
 
     public void Build(LevelContext level)
     {
