@@ -350,6 +350,7 @@ public static class HubBuilder
             gif.SetActive(false);
             gs.GifShow[i] = gif;
         }
+        LevelPreviews.Build(gs);
 
         Ui.PushButton("Close", panel, new(0.5f, 0), new(0, 44), new(240, 60), "關閉", 28, gs.CloseBag);
         // Navigation stays in the bag; the bag itself says where it starts (the page's first slot).

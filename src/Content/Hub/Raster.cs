@@ -17,6 +17,9 @@ public sealed class Raster
         texture.Fill(Color.Clear);
     }
 
+    /// <summary>Paints over <paramref name="target"/> as it stands (a frame of a film).</summary>
+    public Raster(Texture target) => texture = target;
+
     public int Width => texture.Width;
 
     public int Height => texture.Height;

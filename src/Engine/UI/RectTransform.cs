@@ -89,6 +89,15 @@ public sealed class RectTransform : Component
         return new Rect(corner.X, corner.Y, size.X, size.Y);
     }
 
+    /// <summary>Moves the element so its pivot sits at <paramref name="screenPoint"/> (pixels, y up), keeping its anchors and size.</summary>
+    public void PlaceAt(Vector2 screenPoint)
+    {
+        var s = Canvas?.ScaleFactor ?? 1f;
+        var now = GetWorldRect();
+        var pivotAt = now.Position + now.Size * Pivot;
+        AnchoredPosition += screenPoint / s - pivotAt;
+    }
+
     /// <summary>The rectangle in screen pixels, y up from the screen's lower-left corner.</summary>
     public Rect GetScreenRect()
     {

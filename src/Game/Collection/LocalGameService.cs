@@ -18,10 +18,17 @@ public static class LocalGameService
 
     private static readonly List<Action> answers = new();
 
+    // The progress as last read or written, and the file it belongs to: reports come every
+    // frame while they hold, and must not cost a read and a write each time.
+    private static string? knownPath;
+    private static Dictionary<string, double> known = new();
+
     [ResetOnProgramStart]
     private static void ResetStatics()
     {
         answers.Clear();
+        knownPath = null;
+        known = new();
         ScreenRequested = false;
         SignedIn = false;
     }
@@ -56,7 +63,9 @@ public static class LocalGameService
     {
         if (!SignedIn || !GPGSIds.All.Any(a => a.Id == id)) return false;
         var all = Progress();
-        all[id] = Math.Max(all.GetValueOrDefault(id), Math.Clamp(progress, 0, 100));
+        var value = Math.Clamp(progress, 0, 100);
+        if (all.TryGetValue(id, out var had) && had >= value) return true;
+        all[id] = value;
         try
         {
             AtomicFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(all));
@@ -66,11 +75,18 @@ public static class LocalGameService
             Log.Error("Could not save " + FilePath + ": " + ex.Message);
             return false;
         }
+        (knownPath, known) = (FilePath, all);
         return true;
     }
 
     /// <summary>The stored progress of each service achievement; an unreadable file counts as none.</summary>
     public static Dictionary<string, double> Progress()
+    {
+        if (knownPath != FilePath) (known, knownPath) = (Read(), FilePath);
+        return new Dictionary<string, double>(known);
+    }
+
+    private static Dictionary<string, double> Read()
     {
         try
         {

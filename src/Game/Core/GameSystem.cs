@@ -71,6 +71,7 @@ public class GameSystem : Behaviour
 
     protected override void Awake()
     {
+        GooglePlayManager.ReportProgress(GPGSIds.achievement_enter_the_underground_temple, 100, null);
         var setting = SaveSystem.LoadSetting();
         if (setting == null) return;
         BackGroundMusic.Mute = setting.mute;

@@ -1,0 +1,69 @@
+using System.Globalization;
+using System.Numerics;
+using Pyramid.Engine;
+using Pyramid.Game.Core;
+
+namespace Pyramid.Game.Collection;
+
+/// <summary>
+/// A level preview in the bag: while the pointer rests on the widget (named with the level it
+/// shows) a small looping film of that level plays beside the pointer once the level has been
+/// reached, or a locked panel shows before. The film plays once a second in
+/// <see cref="frameCount"/> steps, timed from the program's start.
+/// </summary>
+public class Gif : Behaviour, IPointerEnterHandler, IPointerExitHandler
+{
+    /// <summary>Where the panels sit from the pointer, in the canvas's units: beside it, so they never cover it.</summary>
+    public static readonly Vector2 PanelOffset = new(-150, 50);
+
+    /// <summary>Paints the film into the preview panel's picture.</summary>
+    public VideoPlayer animation = null!;
+
+    /// <summary>Frames per loop.</summary>
+    public int frameCount = 12;
+
+    public SceneObject Showdata = null!;
+    public SceneObject ShowdataNo = null!;
+    public new string Name = "";
+    public int i;
+
+    private int shownFrame = -1;
+
+    protected override void Update()
+    {
+        Name = SceneObject.Name;
+        i = int.TryParse(Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) ? level : 0;
+        if (!Showdata.ActiveSelf || animation.Clip is not { } clip || frameCount < 1) return;
+        var frame = (int)(Math.Floor(Time.TimeSinceStart * (double)frameCount) % frameCount);
+        if (frame == shownFrame) return;
+        shownFrame = frame;
+        animation.Time = frame * clip.Length / frameCount;
+    }
+
+    public void OnPointerEnter(PointerEventData eventData)
+    {
+        var scale = Showdata.GetComponent<RectTransform>()?.Canvas?.ScaleFactor ?? 1f;
+        var at = eventData.Position + PanelOffset * scale;
+        Showdata.GetComponent<RectTransform>()?.PlaceAt(at);
+        ShowdataNo.GetComponent<RectTransform>()?.PlaceAt(at);
+        var reached = Player_cr.LV >= i;
+        Showdata.SetActive(reached);
+        ShowdataNo.SetActive(!reached);
+        if (!reached) return;
+        // Shown anew: the film starts from the frame that is due, not the one last painted.
+        shownFrame = -1;
+        animation.Play();
+        animation.Pause();
+    }
+
+    public void OnPointerExit(PointerEventData eventData) => Hide();
+
+    // The bag can close under the pointer; the panels must not be up when it opens again.
+    protected override void OnDisable() => Hide();
+
+    private void Hide()
+    {
+        Showdata.SetActive(false);
+        ShowdataNo.SetActive(false);
+    }
+}

@@ -1,0 +1,74 @@
+using Pyramid.Engine;
+using Pyramid.Game.Hazards;
+using Pyramid.Game.Player;
+
+namespace Pyramid.Game.Level;
+
+/// <summary>
+/// The volume round a block the character can push: stepping into it the character leans into
+/// the block (its pushing pose and wider stance), the block scrapes while it actually slides, and
+/// stepping out lets go. The level-9 block, once locked onto its stone spear, is no longer pushed:
+/// the character stands at it normally and it weighs 6.
+/// </summary>
+public class Obj_Push_TRIGGER : Behaviour
+{
+    public const string SpearBlockName = "G3_Obj_lv3_room2_1";
+    public const string StatueName = "OBJ_Cow";
+    public const float LockedMass = 6;
+
+    /// <summary>Slower than this along x or z, the block is not sliding and makes no sound.</summary>
+    public const float SlideSpeed = 0.2f;
+
+    public ActorController Actor = null!;
+    public Trap_StoneSpear? Stone;
+
+    private Rigidbody? body;
+    private AudioSource? scrape;
+
+    protected override void Awake()
+    {
+        body = GetComponent<Rigidbody>();
+        scrape = GetComponent<AudioSource>();
+    }
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (other.SceneObject.Name != "Player") return;
+        if (SceneObject.Name == SpearBlockName)
+        {
+            if (Stone != null && Stone.StoneOn)
+            {
+                Actor.Push = false;
+                if (body != null) body.Mass = LockedMass;
+            }
+            else
+            {
+                Actor.Push = true;
+            }
+        }
+        if (SceneObject.Name == StatueName) Actor.Push = true;
+    }
+
+    public override void OnTriggerStay(Collider other)
+    {
+        if (other.SceneObject.Name != "Player" || scrape == null) return;
+        var v = body?.Velocity ?? default;
+        var sliding = v.X > SlideSpeed || v.Z > SlideSpeed || v.X < -SlideSpeed || v.Z < -SlideSpeed;
+        if (Actor.Push && sliding)
+        {
+            if (!EffectsMute.Mute2) scrape.Mute = false;
+        }
+        else
+        {
+            scrape.Mute = true;
+        }
+    }
+
+    public override void OnTriggerExit(Collider other)
+    {
+        if (other.SceneObject.Name != "Player") return;
+        if (scrape != null) scrape.Mute = true;
+        Actor.Push = false;
+        Actor.pi.run = true;
+    }
+}
