@@ -1,5 +1,6 @@
 using Pyramid.Content.Scenes;
 using Pyramid.Engine;
+using Pyramid.Game.Core;
 using Pyramid.Game.Menus;
 using Pyramid.Game.Save;
 
@@ -118,6 +119,70 @@ public class TitleRoad
         t.Click("Continue");
         Assert.Contains(t.H.LogLines, l => l.Text == "open load");
         Assert.True(t.H.StepUntil(() => SceneManager.ActiveScene.Name == GameScene.Name, 120));
+    }
+
+    [Fact]
+    public void Continue_puts_the_explorer_back_where_the_game_was_saved_with_its_hit_points_and_level()
+    {
+        using var dir = new DataDir();
+        System.Numerics.Vector3 saved;
+        using (var t = new TitleRig(dir.Path))
+        {
+            t.OpenCurtain();
+            t.Click("NewGame");
+            Assert.True(t.H.StepUntil(() => SceneManager.ActiveScene.Name == GameScene.Name, 150));
+            t.H.Step(5);
+            var player = t.H.Find("Player");
+            var pi = player.GetComponent<Player_cr>()!;
+            var console = player.GetComponent<Cheat>()!;
+            console.CHEATMoblie("nimbler");
+            console.CHEATMoblie("3");
+            pi.GetHurt("Spear");
+            t.H.StepSeconds(1);
+            t.Input.Hold(Key.D);
+            t.H.StepSeconds(1);
+            t.Input.Release(Key.D);
+            t.H.StepSeconds(0.5f);
+            t.Tap(Key.F5);
+            saved = player.Transform.Position;
+            Assert.Equal((3, 2), (Player_cr.LV, Player_cr.HP));
+
+            // Play on past the save: further along, another hit; then back to the title.
+            t.Input.Hold(Key.D);
+            t.H.StepSeconds(1);
+            t.Input.Release(Key.D);
+            pi.GetHurt("Spear");
+            t.H.Find("GameSystem").GetComponent<GameSystem>()!.Back();
+            t.H.Step(2);
+            Assert.Equal(StartScene.Name, SceneManager.ActiveScene.Name);
+            Assert.Equal(MainScirpt.LoadReady, t.Menu.LoadButton.Colors.NormalColor);
+
+            t.Click("Continue");
+            Assert.True(t.H.StepUntil(() => SceneManager.ActiveScene.Name == GameScene.Name, 150));
+            t.H.Step(5);
+            Restored(t, saved);
+        }
+
+        // And on the next run of the program, from the same files.
+        using (var t = new TitleRig(dir.Path))
+        {
+            Assert.Equal((0, 3), (Player_cr.LV, Player_cr.HP));
+            t.OpenCurtain();
+            t.Click("Continue");
+            Assert.True(t.H.StepUntil(() => SceneManager.ActiveScene.Name == GameScene.Name, 150));
+            t.H.Step(5);
+            Restored(t, saved);
+        }
+    }
+
+    private static void Restored(TitleRig t, System.Numerics.Vector3 saved)
+    {
+        var player = t.H.Find("Player");
+        Assert.Equal((3, 2), (Player_cr.LV, Player_cr.HP));
+        Assert.True(System.Numerics.Vector3.Distance(saved, player.Transform.Position) < 0.3f, $"at {player.Transform.Position}, saved at {saved}");
+        var pi = player.GetComponent<Player_cr>()!;
+        Assert.Equal(1, pi.GameMap);
+        Assert.True(pi.Map[3].ActiveSelf && !pi.Map[0].ActiveSelf);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using Pyramid.Content.Wiring;
 using Pyramid.Engine;
 using Pyramid.Game.Core;
+using Pyramid.Game.Hazards;
 using Pyramid.Game.Level;
 using Pyramid.Game.Player;
 
@@ -17,17 +18,24 @@ public static class MachineControl
     public const string CrouchPromptName = "closeText";
     public const string CrouchWord = "蹲下乘車";
 
+    /// <summary>Publishes what the machines built so far need (a scene without a cart gets no crouch prompt).</summary>
     public static void Build(GameSystem gs, SceneObject player, SceneNames names)
     {
+        var built = player.Scene.Staged.SelectMany(o => o.Components).Select(c => c.GetType()).ToHashSet();
         var pi = player.GetComponent<Player_cr>()!;
-        const string source = "the machines";
-        names.Publish("Obj_Elevator.player", player, source);
-        names.Publish("Obj_Car.pi", pi, source);
-        names.Publish("Obj_Cover.pi", pi, source);
-        names.Publish("Trap_ANTI.pi", pi, source);
-        names.Publish("OnTrigger_Ground.Pi", pi, source);
-        names.Publish("Obj_Push_TRIGGER.Actor", player.GetComponent<ActorController>()!, source);
-        names.Publish("Obj_Ladder.DoorSw", gs.SceneObject.GetComponent<DoorSwitch_System>()!, source);
-        names.Publish(CrouchPromptName, UsePrompt.Build(gs.GameUI.Transform, CrouchPromptName, CrouchWord, "C", "Y"), source);
+        void Publish<T>(string name, object value)
+        {
+            if (built.Contains(typeof(T))) names.Publish(name, value, "the machines");
+        }
+
+        Publish<Obj_Elevator>("Obj_Elevator.player", player);
+        Publish<Obj_Car>("Obj_Car.pi", pi);
+        Publish<Obj_Cover>("Obj_Cover.pi", pi);
+        Publish<Trap_ANTI>("Trap_ANTI.pi", pi);
+        Publish<OnTrigger_Ground>("OnTrigger_Ground.Pi", pi);
+        Publish<Obj_Push_TRIGGER>("Obj_Push_TRIGGER.Actor", player.GetComponent<ActorController>()!);
+        Publish<Obj_Ladder>("Obj_Ladder.DoorSw", gs.SceneObject.GetComponent<DoorSwitch_System>()!);
+        if (built.Contains(typeof(Obj_Car)))
+            names.Publish(CrouchPromptName, UsePrompt.Build(gs.GameUI.Transform, CrouchPromptName, CrouchWord, "C", "Y"), "the machines");
     }
 }

@@ -42,6 +42,9 @@ public sealed class GameWindow
     /// <summary>Called once the first frame is on screen (the start-up benchmark's mark).</summary>
     public Action? FirstFramePresented { get; set; }
 
+    /// <summary>Called once the window and its parts are ready, before the first frame tick (the first scene goes live here).</summary>
+    public Action? Opening { get; set; }
+
     /// <summary>A picture of the next presented frame is written here, then this is cleared: for tools that look as they play.</summary>
     public string? ScreenshotRequest { get; set; }
 
@@ -62,7 +65,7 @@ public sealed class GameWindow
             return 1;
         }
         var flags = ConfigFlags.ResizableWindow;
-        if (Application.VSyncCount > 0 && !options.Unpaced) flags |= ConfigFlags.VSyncHint;
+        if (Pacing(Application.VSyncCount, Time.TargetFrameRate, 0).VSync && !options.Unpaced) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
         RouteTraceToLog();
         // The start-up lines name the display and the graphics driver, what a bug report needs;
@@ -82,6 +85,7 @@ public sealed class GameWindow
         try
         {
             foreach (var s in services) s.Opened();
+            Opening?.Invoke();
             Loop(world);
         }
         finally
@@ -163,20 +167,32 @@ public sealed class GameWindow
             fullScreenApplied = Application.FullScreen;
         }
         if (options.Unpaced) return;
+        var (vsync, fps) = Pacing(Application.VSyncCount, Time.TargetFrameRate, GetMonitorRefreshRate(GetCurrentMonitor()));
         if (Application.VSyncCount != vsyncApplied)
         {
-            if (Application.VSyncCount > 0) SetWindowState(ConfigFlags.VSyncHint);
+            if (vsync) SetWindowState(ConfigFlags.VSyncHint);
             else ClearWindowState(ConfigFlags.VSyncHint);
             vsyncApplied = Application.VSyncCount;
         }
-        // Without vertical sync the game's frame-rate setting caps presentation.
-        var fps = Application.VSyncCount > 0 ? 0 : Math.Max(0, Time.TargetFrameRate);
         if (fps != targetFpsApplied)
         {
             SetTargetFPS(fps);
             targetFpsApplied = fps;
         }
     }
+
+    /// <summary>
+    /// How presentation is paced for a sync count: 1 waits for each vertical blank; 0 is capped
+    /// by the game's frame rate (0 for none). The window can only wait for every blank, so a
+    /// count of n above 1 is paced by a cap of the refresh rate over n instead (60 Hz is assumed
+    /// when the monitor does not say).
+    /// </summary>
+    internal static (bool VSync, int Fps) Pacing(int syncCount, int targetFrameRate, int refreshRate) => syncCount switch
+    {
+        1 => (true, 0),
+        > 1 => (false, Math.Max(1, (refreshRate > 0 ? refreshRate : 60) / syncCount)),
+        _ => (false, Math.Max(0, targetFrameRate)),
+    };
 
     [KeptAcrossProgramStart("raylib keeps its log callback for the life of the process")]
     private static bool traceRouted;

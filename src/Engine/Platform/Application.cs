@@ -72,7 +72,7 @@ public static class Application
 
     public static bool FullScreen { get; set; }
 
-    /// <summary>0 presents as fast as frames come; 1 waits for each vertical blank.</summary>
+    /// <summary>0 presents as fast as the frame-rate cap lets; 1 waits for each vertical blank; 2 for every second one (half the rate).</summary>
     public static int VSyncCount { get; set; } = 1;
 
     /// <summary>Where <see cref="OpenUrl"/> hands links; tests record them instead.</summary>
