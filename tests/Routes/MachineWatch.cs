@@ -1,5 +1,7 @@
 using Pyramid.Engine;
+using Pyramid.Content.Levels;
 using Pyramid.Game.Hazards;
+using Pyramid.Game.Level;
 
 namespace Pyramid.Routes;
 
@@ -24,6 +26,27 @@ public static class MachineWatch
         }
         return false;
     });
+
+    /// <summary>Standing before the fire vent at <paramref name="x"/>, the character sees its flames just die down.</summary>
+    public static Goal FireOut(float x) => Seen($"the flames at {x} die down", () =>
+    {
+        if (!Standing()) return false;
+        var vent = SceneObject.FindObjectsOfType<FireRhythm>().First(f => MathF.Abs(f.Transform.Position.X - x) < 0.5f);
+        return vent.QuietFor is > 0.05f and < 0.35f;
+    });
+
+    /// <summary>The statue has reached its plate.</summary>
+    public static Goal StatueOnPlate() => Seen("the statue on its plate", () => SceneObject.Find("Lv6_3_Switch")?.GetComponent<Obj_CowSw>()?.cheak == true);
+
+    /// <summary>The character is at least <paramref name="dz"/> deeper than the middle of the lane at <paramref name="laneZ"/>.</summary>
+    public static Goal Deeper(float laneZ, float dz) => Seen($"{dz} deep", () => Player().Z >= laneZ + dz);
+
+    /// <summary>The character has come back left as far as <paramref name="x"/>.</summary>
+    public static Goal BackTo(float x, int[]? pieces = null) => Seen($"back at {x}", () => Player().X <= x || (pieces != null && pieces.All(Held)));
+
+    private static bool Held(int piece) => SceneObject.Find("Player")!.GetComponent<Transfer>()!.CheakPuzzle[piece - 1];
+
+    private static System.Numerics.Vector3 Player() => SceneObject.Find("Player")!.Transform.Position;
 
     // A player watches once it has stopped, not while still sliding to a halt.
     private static bool Standing()

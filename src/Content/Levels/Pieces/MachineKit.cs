@@ -11,6 +11,7 @@ public static class MachineKit
     public static readonly Color Mouth = new(0.14f, 0.07f, 0.05f);
 
     public static readonly Color Ember = new(1f, 0.55f, 0.15f);
+    public static readonly Color Soot = new(0.09f, 0.07f, 0.06f);
 
     public static AudioClip Shot => AudioClip.Synthesize("noise 0 0.12 0.002 0.1 0.5, square 160>60 0.15 0.002 0.12 0.35", "Shot");
 
