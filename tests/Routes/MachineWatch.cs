@@ -38,6 +38,15 @@ public static class MachineWatch
     /// <summary>The statue has reached its plate.</summary>
     public static Goal StatueOnPlate() => Seen("the statue on its plate", () => SceneObject.Find("Lv6_3_Switch")?.GetComponent<Obj_CowSw>()?.cheak == true);
 
+    /// <summary>The smoke room's grate has swung open.</summary>
+    public static Goal GrateOpen() => Seen("the grate swings open", () => SceneObject.Find("Smoke grate")?.GetComponent<Obj_Cover>()?.nowrot.Y > 120);
+
+    /// <summary>The smoke has got to the character: the controls are turned round.</summary>
+    public static Goal Confused() => Seen("the head spins", () => SceneObject.Find("Player")?.GetComponent<Pyramid.Game.Core.Player_cr>()?.SmokeUI.ActiveSelf == true);
+
+    /// <summary>The confusion has worn off: the controls are the right way round again.</summary>
+    public static Goal Clear() => Seen("the head clears", () => SceneObject.Find("Player")?.GetComponent<Pyramid.Game.Core.Player_cr>()?.SmokeUI.ActiveSelf == false);
+
     /// <summary>The character is at least <paramref name="dz"/> deeper than the middle of the lane at <paramref name="laneZ"/>.</summary>
     public static Goal Deeper(float laneZ, float dz) => Seen($"{dz} deep", () => Player().Z >= laneZ + dz);
 

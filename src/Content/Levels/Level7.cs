@@ -38,6 +38,8 @@ public static class Level7
             new StoneDoor("Lv7_6_1_door", X: 356),
             new Checkpoint(X: 362),
             new CutCamera("Lv7_3", new(340, 20, Z), LookAt: new(356, 19, Z)),
+            // Machines: the smoke room behind the last door, its valve and the grate it holds shut.
+            new SmokeRoom(X0: 366, X1: 394),
         ],
         Points = new Dictionary<string, Vector3>
         {
