@@ -47,6 +47,45 @@ public static class MachineWatch
     /// <summary>The confusion has worn off: the controls are the right way round again.</summary>
     public static Goal Clear() => Seen("the head clears", () => SceneObject.Find("Player")?.GetComponent<Pyramid.Game.Core.Player_cr>()?.SmokeUI.ActiveSelf == false);
 
+    /// <summary>The staircase's first rung has come down to the floor.</summary>
+    public static Goal StairDown() => Seen("the stair is down", () => SceneObject.Find("Rung 0")!.Transform.Position.Y <= 16.05f);
+
+    /// <summary>The character has been lifted to <paramref name="y"/> or above.</summary>
+    public static Goal Lifted(float y) => Seen($"lifted to {y}", () => Player().Y >= y);
+
+    /// <summary>The block sits on the stone spear's head: the spear is awake.</summary>
+    public static Goal SpearAwake() => Seen("the block locks onto the spear", () => SceneObject.Find("Stone spear")!.GetComponent<Trap_StoneSpear>()!.StoneOn);
+
+    /// <summary>The stone spear has sunk home with the block and stays down a while yet.</summary>
+    public static Goal SpearDown() => Seen("the block is down", () =>
+    {
+        var s = SceneObject.Find("Stone spear")!.GetComponent<Trap_StoneSpear>()!;
+        return Standing() && s.cheak && s.nowpos <= s.lastposY + 0.05f && s.BackCheak - s.BackTime > 1f;
+    });
+
+    /// <summary>The character stands on something at <paramref name="y"/> or above.</summary>
+    public static Goal OnTopOf(float y) => Seen($"standing at {y}", () => Player().Y >= y && SceneObject.Find("Player")!.GetComponent<Pyramid.Game.Core.Player_cr>()!.OnGround);
+
+    /// <summary>The character sits in the cart.</summary>
+    public static Goal InCart() => Seen("in the cart", () => SceneObject.Find("Player")!.Transform.Parent?.Name == "Car" && !Input.GetKey(Key.C));
+
+    /// <summary>The cart's lid is shut, or open, and the use key up again.</summary>
+    public static Goal Lid(bool shut) => Seen(shut ? "the lid is shut" : "the lid is open", () =>
+    {
+        var car = SceneObject.Find("Car")!.GetComponent<Obj_Car>()!;
+        return !Input.GetKey(Key.E) && (shut ? car.RotCover >= Obj_Car.LidShut : car.RotCover <= 0);
+    });
+
+    /// <summary>The cart has come to the end of its track.</summary>
+    public static Goal CartAtEnd() => Seen("the cart at the track's end", () =>
+    {
+        var car = SceneObject.Find("Car")!.GetComponent<Obj_Car>()!;
+        return car.NowPos.Z <= car.MovePos.Z + 0.01f;
+    });
+
+    /// <summary>The character stands again.</summary>
+    public static Goal StoodUp() => Seen("standing", () => SceneObject.Find("Player")!.GetComponent<Pyramid.Game.Core.Player_cr>()!.UpTime >= 2 && !Input.GetKey(Key.C));
+
     /// <summary>The character is at least <paramref name="dz"/> deeper than the middle of the lane at <paramref name="laneZ"/>.</summary>
     public static Goal Deeper(float laneZ, float dz) => Seen($"{dz} deep", () => Player().Z >= laneZ + dz);
 

@@ -19,6 +19,8 @@ public static class MachineKit
 
     public static AudioClip Thud => AudioClip.Synthesize("noise 0 0.3 0.002 0.25 0.5, sine 70>40 0.35 0.002 0.3 0.6", "Thud");
 
+    public static AudioClip Clank => AudioClip.Synthesize("square 180>90 0.12 0.002 0.1 0.35, noise 0 0.08 0.001 0.06 0.3", "Clank");
+
     public static AudioClip Hiss => AudioClip.Synthesize("noise 0 1 0.2 0.2 0.25", "Hiss");
 
     public static AudioClip Grind => AudioClip.Synthesize("noise 0 0.6 0.05 0.05 0.2, saw 60>66 0.6 0.05 0.05 0.15", "Grind");
