@@ -73,6 +73,13 @@ public static class Watch
         return p.cheak && p.nowposY <= p.lastpos + 0.05f;
     });
 
+    /// <summary>Jigsaw piece <paramref name="n"/> is in the bag.</summary>
+    public static Goal Collected(int n) => Seen($"piece {n} picked up", () =>
+        SceneObject.Find("Player")!.GetComponent<Pyramid.Game.Level.Transfer>()!.CheakPuzzle[n - 1]);
+
+    /// <summary>The character is at least <paramref name="z"/> deep into the level (away from the camera).</summary>
+    public static Goal Deeper(float z) => Seen($"deeper than z {z}", () => SceneObject.Find("Player")!.Transform.Position.Z >= z);
+
     /// <summary>The character has gone through a portal into level <paramref name="level"/>.</summary>
     public static Goal Arrived(int level) => Seen($"in level {level}", () => Player_cr.LV == level);
 
