@@ -19,18 +19,26 @@ public sealed record GivingTile(string Name, float X0, float X1, float Floor = 1
         var holder = HazardKit.Holder(level.Group, Name + " mount", level.At((X0 + X1) / 2, Floor - size.Y / 2));
         var tile = HazardKit.Slab(holder.Transform, Name, Vector3.Zero, size, LevelKit.FloorStone);
         // Cracks across its top: it looks like the floor, but not quite.
-        var cracks = new Mesh.Builder();
-        var rng = new Random((int)X0);
-        for (var i = 0; i < 7; i++)
-        {
-            var at = new Vector3((float)(rng.NextDouble() - 0.5) * size.X * 0.8f, size.Y / 2 + 0.02f, (float)(rng.NextDouble() - 0.5) * width * 0.85f);
-            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)(rng.NextDouble() * MathF.PI));
-            HazardKit.AddBox(cracks, at, new Vector3(0.08f, 0.02f, 1.5f + 2.5f * (float)rng.NextDouble()), turn);
-        }
-        HazardKit.Part(tile.Transform, Name + " cracks", cracks.ToMesh("Cracks"), Vector3.Zero, HazardKit.Crack);
+        HazardKit.Part(tile.Transform, Name + " cracks", Cracks(size, (int)X0), Vector3.Zero, HazardKit.Crack);
         HazardKit.Sound(tile, HazardKit.CrackSound);
         var trap = tile.AddComponent<Trap_DisappearGround>();
         trap.Red = new Material(TrapGlow.Hot, Shader.Lit, "Giving tile") { EmissionColor = TrapGlow.Hot * 0.6f };
+    }
+
+    /// <summary>Dark cracks across the top of a tile of <paramref name="size"/>, laid out by <paramref name="seed"/>.</summary>
+    public static Mesh Cracks(Vector3 size, int seed)
+    {
+        var cracks = new Mesh.Builder();
+        var rng = new Random(seed);
+        var count = 2 + (int)(size.X * size.Z / 12);
+        for (var i = 0; i < count; i++)
+        {
+            var at = new Vector3((float)(rng.NextDouble() - 0.5) * size.X * 0.8f, size.Y / 2 + 0.02f, (float)(rng.NextDouble() - 0.5) * size.Z * 0.85f);
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)(rng.NextDouble() * MathF.PI));
+            var length = MathF.Min(size.X, size.Z) * (0.3f + 0.4f * (float)rng.NextDouble());
+            HazardKit.AddBox(cracks, at, new Vector3(0.08f, 0.02f, length), turn);
+        }
+        return cracks.ToMesh("Cracks");
     }
 
     public IEnumerable<(string Name, Vector3 At)> Anchors(float laneZ) =>
