@@ -98,6 +98,7 @@ public static class GameScene
         yield return null;
         var gs = HubBuilder.Build(player, camera.Transform);
         DoorControl.Build(gs, camera, player, names);
+        MachineControl.Build(gs, player, names);
         // Pickups in the levels reach the bag and the hub by these.
         names.Publish("GS", gs, "the hub");
         names.Publish("inventory", gs.inventory, "the hub");
