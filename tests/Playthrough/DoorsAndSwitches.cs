@@ -155,7 +155,7 @@ public class DoorsAndSwitches
 
     public static TheoryData<float, string, string> LevelFiveLevers => new()
     {
-        { 168, "Lv5_1_door", "Lv5_2_door" },
+        { 185, "Lv5_1_door", "Lv5_2_door" },
         { 240, "Lv5_2_door", "Lv5_1_door" },
     };
 

@@ -100,6 +100,7 @@ public static class GameScene
         foreach (var step in HubBuilder.Steps(player, camera.Transform, g => hub = g)) yield return step;
         var gs = hub!;
         DoorControl.Build(gs, camera, player, names);
+        MachineControl.Build(gs, player, names);
         // Pickups in the levels reach the bag and the hub by these.
         names.Publish("GS", gs, "the hub");
         names.Publish("inventory", gs.inventory, "the hub");
