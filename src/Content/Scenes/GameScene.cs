@@ -96,7 +96,9 @@ public static class GameScene
         camera.Transform.Position = start + lead.offset - camera.Transform.Forward * follow.dist + Vector3.UnitY * follow.height;
 
         yield return null;
-        var gs = HubBuilder.Build(player, camera.Transform);
+        GameSystem? hub = null;
+        foreach (var step in HubBuilder.Steps(player, camera.Transform, g => hub = g)) yield return step;
+        var gs = hub!;
         DoorControl.Build(gs, camera, player, names);
         MachineControl.Build(gs, player, names);
         // Pickups in the levels reach the bag and the hub by these.
