@@ -6,16 +6,17 @@ using Pyramid.Routes;
 
 namespace Pyramid.Bench;
 
-/// <summary>The game scene without a window, the character running its level-0 route: the cost of the game's own frame.</summary>
+/// <summary>The game scene without a window, the character playing a level (level 0 unless `--level N`): the cost of the game's own frame.</summary>
 public sealed class GameHeadlessBenchmark : IBenchmark
 {
     public string Name => "game-headless";
 
-    public string Description => "the game scene headless, the character playing level 0 (budget: median within 5% of 10 ms)";
+    public string Description => "the game scene headless, the character playing level 0 or --level N (budget: median within 5% of 10 ms)";
 
     public void Run(string[] args, Report report)
     {
-        var frames = args.Length > 0 ? int.Parse(args[0]) : 3000;
+        var bench = BenchLevel.Parse(args, 3000);
+        var frames = bench.Frames;
         Log.EchoToConsole = false;
         Application.SetPersistentDataPath(Directory.CreateTempSubdirectory("pyramid-bench-").FullName);
         var world = ProgramStart.Reset();
@@ -23,7 +24,10 @@ public sealed class GameHeadlessBenchmark : IBenchmark
         Input.Backend = input;
         ContentScenes.RegisterAll();
         SceneManager.LoadScene(GameScene.BuildIndex);
-        var pilot = new RoutePilot(input, Level0Routes.Crossing);
+        bench.Enter();
+        world.Tick(0.01f);
+        bench.Place();
+        var pilot = new RoutePilot(input, bench.Route);
         for (var i = 0; i < 200; i++)
         {
             pilot.BeforeFrame();
@@ -41,6 +45,7 @@ public sealed class GameHeadlessBenchmark : IBenchmark
             times.Add(sw.Elapsed.TotalMilliseconds);
         }
         var alloc = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+        report.Figure("level", bench.Level, "");
         report.FrameTimes("frame", times);
         report.Figure("alloc_per_frame", alloc / (double)frames, "B");
         report.Figure("laps", pilot.Laps, "routes");

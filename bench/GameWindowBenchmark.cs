@@ -8,21 +8,22 @@ using Pyramid.Engine.Raylib;
 namespace Pyramid.Bench;
 
 /// <summary>
-/// The game scene presented in the window at 1280×720, the character playing level 0 through
-/// scripted keys: the whole frame, ticks and drawing, as the player sees it.
+/// The game scene presented in the window at 1280×720, the character playing level 0 (or
+/// `--level N`) through scripted keys: the whole frame, ticks and drawing, as the player sees it.
 /// </summary>
 public sealed class GameWindowBenchmark : IBenchmark
 {
     public string Name => "game-window";
 
-    public string Description => "the game scene in the window, the character playing level 0 (budget: median 10 ms, p99 16 ms, 300 MB)";
+    public string Description => "the game scene in the window, the character playing level 0 or --level N (budget: median 10 ms, p99 16 ms, 300 MB)";
 
     public void Run(string[] args, Report report)
     {
-        var frames = args.Length > 0 ? int.Parse(args[0]) : 3000;
+        var bench = BenchLevel.Parse(args, 3000);
+        var frames = bench.Frames;
         Log.EchoToConsole = false;
         Application.SetPersistentDataPath(Directory.CreateTempSubdirectory("pyramid-bench-").FullName);
-        var pilot = new PilotService();
+        var pilot = new PilotService(bench);
         var times = new List<double>(frames);
         var ticks = new List<double>(frames);
         var draws = new List<double>(frames);
@@ -44,6 +45,7 @@ public sealed class GameWindowBenchmark : IBenchmark
             report.Figure("window", code, "exit code");
             return;
         }
+        report.Figure("level", bench.Level, "");
         report.FrameTimes("frame", times);
         report.Figure("tick_p50", Report.Percentile(ticks.Order().ToArray(), 0.5), "ms");
         report.Figure("draw_p50", Report.Percentile(draws.Order().ToArray(), 0.5), "ms");
@@ -53,19 +55,26 @@ public sealed class GameWindowBenchmark : IBenchmark
     }
 
     /// <summary>Takes the keyboard's place once the window opens and plays the route before every tick.</summary>
-    private sealed class PilotService : IWindowService
+    private sealed class PilotService(BenchLevel bench) : IWindowService
     {
         private readonly ScriptedInput input = new();
         private RoutePilot? pilot;
+        private int ticks;
 
         public int Laps => pilot?.Laps ?? 0;
 
         public void Opened()
         {
             Input.Backend = input;
-            pilot = new RoutePilot(input, Level0Routes.Crossing);
+            bench.Enter();
+            pilot = new RoutePilot(input, bench.Route);
         }
 
-        public void BeforeTick() => pilot?.BeforeFrame();
+        public void BeforeTick()
+        {
+            // The scene starts on the first tick; the character goes to its level on the next.
+            if (ticks++ == 1) bench.Place();
+            pilot?.BeforeFrame();
+        }
     }
 }

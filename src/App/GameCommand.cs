@@ -125,7 +125,11 @@ public static class GameCommand
         }
         var window = Compose(options);
         configure?.Invoke(window);
-        SceneManager.LoadScene(name);
+        // The first scene is built while the window opens (nothing else uses the world
+        // meanwhile) and goes live once the window is ready, so its creation calls find the
+        // devices in place.
+        var building = Task.Run(() => SceneManager.Prepare(name));
+        window.Opening = () => SceneManager.Activate(building.GetAwaiter().GetResult());
         return window.Run(world);
     }
 

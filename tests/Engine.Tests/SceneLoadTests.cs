@@ -7,8 +7,11 @@ public class SceneLoadTests
     private sealed class Marker : Behaviour
     {
         public static int Created;
+        public static int Started;
 
         protected override void Awake() => Created++;
+
+        protected override void Start() => Started++;
     }
 
     [Fact]
@@ -29,13 +32,81 @@ public class SceneLoadTests
         Assert.Null(SceneObject.Find("Player"));
 
         op.AllowSceneActivation = true;
+        Marker.Started = 0;
         h.Step();
         Assert.True(op.IsDone);
         Assert.Equal(1f, op.Progress);
         Assert.Equal(1, Marker.Created);
+        // Gone live at the frame's end, and started before the frame is drawn.
+        Assert.Equal(1, Marker.Started);
         Assert.Equal("Game", SceneManager.ActiveScene.Name);
         Assert.Null(SceneObject.Find("Menu"));
         Assert.NotNull(SceneObject.Find("Player"));
+    }
+
+    [Fact]
+    public void A_background_load_of_a_scene_built_in_steps_takes_a_step_a_frame_while_the_old_scene_runs()
+    {
+        var h = Harness.Start();
+        Marker.Created = 0;
+        h.Build(() => new SceneObject("Menu").AddComponent<Marker>(), "Start", 0);
+        Assert.Equal(1, Marker.Created);
+        var stepsRun = 0;
+        IEnumerable<object?> Steps()
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                new SceneObject("Part" + i).AddComponent<Marker>();
+                stepsRun++;
+                yield return null;
+            }
+        }
+        SceneManager.Register("Game", 1, Steps);
+
+        var op = SceneManager.LoadSceneAsync(1);
+        op.AllowSceneActivation = false;
+        for (var frame = 1; frame <= 3; frame++)
+        {
+            h.Step();
+            Assert.Equal(frame, stepsRun);
+            // Nothing built so far is live: the old scene alone runs.
+            Assert.NotNull(SceneObject.Find("Menu"));
+            Assert.Null(SceneObject.Find("Part0"));
+        }
+        h.Step(3);
+        Assert.Equal(0.9f, op.Progress);
+        Assert.Equal(3, stepsRun);
+        Assert.Equal(1, Marker.Created);
+
+        op.AllowSceneActivation = true;
+        h.Step();
+        Assert.True(op.IsDone);
+        Assert.Equal(4, Marker.Created);
+        Assert.Equal(["Part0", "Part1", "Part2"], h.World.LiveObjects.Select(o => o.Name).Order());
+
+        // A plain load runs every step at once.
+        SceneManager.LoadScene(1);
+        Assert.Equal(6, stepsRun);
+        Assert.Equal(3, h.World.LiveObjects.Count);
+    }
+
+    [Fact]
+    public void A_scene_prepared_ahead_goes_live_only_when_activated_and_only_once()
+    {
+        var h = Harness.Start();
+        Marker.Created = 0;
+        SceneManager.Register("Start", 0, () => new SceneObject("Menu").AddComponent<Marker>());
+        var prepared = SceneManager.Prepare("Start");
+        Assert.Equal(0, Marker.Created);
+        Assert.Null(SceneObject.Find("Menu"));
+
+        SceneManager.Activate(prepared);
+        Assert.Equal(1, Marker.Created);
+        Assert.Equal("Start", SceneManager.ActiveScene.Name);
+        Assert.True(prepared.IsDone);
+        Assert.Throws<InvalidOperationException>(() => SceneManager.Activate(prepared));
+        h.Step();
+        Assert.NotNull(SceneObject.Find("Menu"));
     }
 
     [Fact]

@@ -90,6 +90,37 @@ public class DoorsAndSwitches
         Assert.InRange(Raised(doors.Lv1_door), -0.03f, 0.03f);
     }
 
+    public static TheoryData<string> Hands => new() { "key E", "pad X", "use button" };
+
+    [Theory]
+    [MemberData(nameof(Hands))]
+    public void The_use_key_the_pad_s_X_and_the_on_screen_use_button_all_pull_a_lever(string hand)
+    {
+        using var g = At(1, 194);
+        switch (hand)
+        {
+            case "key E":
+                Use(g);
+                break;
+            case "pad X":
+                g.Input.Hold(PadButton.X);
+                g.H.Step(2);
+                g.Input.Release(PadButton.X);
+                g.H.Step(1);
+                break;
+            default:
+                g.Input.MoveMouse(g.H.Find("Canvas/GameUI/MoblieUI/UseButton").GetComponent<RectTransform>()!.GetScreenRect().Center);
+                g.H.Step(1);
+                g.Input.HoldMouse();
+                g.H.Step(1);
+                g.Input.ReleaseMouse();
+                g.H.Step(1);
+                break;
+        }
+        Assert.True(Doors(g).Lv1_Switch!.Switch, hand + " did not pull the lever");
+        Assert.True(Doors(g).DoorCam.ActiveSelf);
+    }
+
     [Fact]
     public void A_second_use_while_the_cut_runs_leaves_the_lever_and_its_rising_door_alone()
     {
@@ -124,7 +155,7 @@ public class DoorsAndSwitches
 
     public static TheoryData<float, string, string> LevelFiveLevers => new()
     {
-        { 168, "Lv5_1_door", "Lv5_2_door" },
+        { 185, "Lv5_1_door", "Lv5_2_door" },
         { 240, "Lv5_2_door", "Lv5_1_door" },
     };
 

@@ -35,14 +35,20 @@ public class SceneLint
     public void Gaps_and_steps_stay_within_a_jump(int level)
     {
         var plan = LevelPlans.All[level];
-        var floors = plan.Floors.OrderBy(s => MathF.Min(s.X0, s.X1)).ToList();
-        for (var i = 1; i < floors.Count; i++)
+        // Floors and the tops pieces lay over gaps, from the near end on; each is judged against the
+        // farthest-reaching one before it, since a piece's top may lie within a floor's run.
+        var floors = plan.Floors.Concat(plan.Pieces.SelectMany(p => p.Footholds(plan.LaneZ))).OrderBy(s => MathF.Min(s.X0, s.X1)).ToList();
+        var reach = floors[0];
+        foreach (var b in floors.Skip(1))
         {
-            var (a, b) = (floors[i - 1], floors[i]);
-            var gap = b.X0 - a.X1;
-            Assert.True(gap <= LevelRules.MaxGap, $"level {level}: a gap of {gap} at x {a.X1}");
-            var rise = b.HeightAt(b.X0) - a.HeightAt(a.X1);
-            Assert.True(rise <= LevelRules.MaxRise, $"level {level}: a rise of {rise} at x {b.X0}");
+            var gap = b.X0 - reach.X1;
+            Assert.True(gap <= LevelRules.MaxGap, $"level {level}: a gap of {gap} at x {reach.X1}");
+            if (gap >= 0)
+            {
+                var rise = b.HeightAt(b.X0) - reach.HeightAt(reach.X1);
+                Assert.True(rise <= LevelRules.MaxRise, $"level {level}: a rise of {rise} at x {b.X0}");
+            }
+            if (b.X1 > reach.X1) reach = b;
         }
         foreach (var step in plan.Pieces.OfType<Step>())
             Assert.True(step.Top - step.Base <= LevelRules.MaxRise, $"level {level}: step at x {step.X0} is {step.Top - step.Base} high");

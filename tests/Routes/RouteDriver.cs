@@ -43,18 +43,19 @@ public sealed class RouteDriver
         frame++;
 
         var leg = route.Legs[legIndex];
-        if (pi.BlackSignal)
+        var elapsed = frame - legStart;
+        // A goal reached through a portal comes with the portal's blackout; that is no hit.
+        var done = leg.Until == null ? elapsed >= leg.Seconds * Time.TickRate : leg.Until.Reached(plan, pi);
+        if (!done && pi.BlackSignal)
         {
             End(RouteEnd.Hurt);
             return;
         }
-        if (stuck.Update(pi, input))
+        if (!done && stuck.Update(pi, input))
         {
             End(RouteEnd.Stuck);
             return;
         }
-        var elapsed = frame - legStart;
-        var done = leg.Until == null ? elapsed >= leg.Seconds * Time.TickRate : leg.Until.Reached(plan, pi);
         if (done)
         {
             if (legIndex + 1 == route.Legs.Count) End(RouteEnd.Crossed);
@@ -62,6 +63,7 @@ public sealed class RouteDriver
             ApplyDue();
         }
         else if (elapsed > leg.Seconds * Time.TickRate) End(RouteEnd.Stalled);
+        else if (leg.Retap > 0 && elapsed % (int)(leg.Retap * Time.TickRate) == 0) Tap(leg);
     }
 
     /// <summary>Lets go of every key the route holds.</summary>
@@ -78,14 +80,23 @@ public sealed class RouteDriver
         var next = route.Legs[index];
         legIndex = index;
         legStart = frame;
-        foreach (var k in previous.Except(next.Hold)) Schedule(frame + timing.ReactionFrames(), k, false);
-        foreach (var k in next.Hold.Except(previous)) Schedule(frame + timing.ReactionFrames(), k, true);
-        foreach (var k in next.TapKeys)
+        // The new leg decides what its keys do: a change still on its way from the leg before
+        // (a release that has not yet happened) must not land after this leg's own press.
+        // Changes are made from where the keys are now.
+        scheduled.RemoveAll(e => previous.Contains(e.Key) || next.Hold.Contains(e.Key));
+        foreach (var k in previous.Except(next.Hold).Where(held.Contains)) Schedule(frame + timing.ReactionFrames(), k, false);
+        foreach (var k in next.Hold.Where(k => !held.Contains(k))) Schedule(frame + timing.ReactionFrames(), k, true);
+        Tap(next);
+    }
+
+    private void Tap(Leg leg)
+    {
+        foreach (var k in leg.TapKeys)
         {
             var at = frame + timing.ReactionFrames();
             Schedule(at, k, true);
             // A tap never lets go of a key the leg holds.
-            if (!next.Hold.Contains(k)) Schedule(at + timing.TapFrames(), k, false);
+            if (!leg.Hold.Contains(k)) Schedule(at + timing.TapFrames(), k, false);
         }
     }
 

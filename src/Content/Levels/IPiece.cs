@@ -13,4 +13,10 @@ public interface IPiece
 
     /// <summary>Named points of this piece in world space, for a level on lane <paramref name="laneZ"/>.</summary>
     IEnumerable<(string Name, Vector3 At)> Anchors(float laneZ) => [];
+
+    /// <summary>
+    /// Walkable tops this piece lays over a gap in the level's floors, at least at times (tiles,
+    /// pedestals, bridges a button brings): the reach of a jump is judged from them too.
+    /// </summary>
+    IEnumerable<Span> Footholds(float laneZ) => [];
 }

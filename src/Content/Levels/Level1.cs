@@ -3,14 +3,17 @@ using static Pyramid.Content.Levels.LevelPlan;
 
 namespace Pyramid.Content.Levels;
 
-/// <summary>Level 1: the first lever and door, wall spears, rising thorns, the climb to 28 and piece 1.</summary>
+/// <summary>
+/// Level 1: wall spears, then rising thorns, then the two together, up to the first lever and
+/// door; past the door a shorter run of both on the way to the climb to 28, and piece 1 on top.
+/// </summary>
 public static class Level1
 {
     private const float Z = 185;
 
     public static readonly LevelPlan Plan = new(1, Z, new(66, 16, Z), new(308, 28, Z))
     {
-        Floors = [Flat(56, 250, 16, Z), Ramp(250, 282, 16, 28, Z), Flat(282, 318, 28, Z)],
+        Floors = [Flat(56, 250, 16, Z), Flat(290, 318, 28, Z)],
         Pieces =
         [
             new Portal("Tra_G1_lv1_start", X: 59, Floor: 16),
@@ -21,6 +24,21 @@ public static class Level1
             new Lever("Lv1_Switch", X: 196),
             new StoneDoor("Lv1_door", X: 205),
             new CutCamera("Lv1", new(243, 32, Z), LookAt: new(205, 19, Z)),
+            // Traps: one bank of spears to learn, thorns to learn, then both in turn; past the door a
+            // short run of both before the climb. Each hit sends the character back to the start
+            // (past the door, once it is open, to the door).
+            new Checkpoint(X: 80),
+            new WallSpears("Lv1 spears 1", X: 96, FirstRest: 1),
+            new RisingThorns("Lv1 thorns 1", X0: 112, X1: 117, Retuen: 2.5f),
+            new WallSpears("Lv1 spears 2", X: 132, FirstRest: 2),
+            new RisingThorns("Lv1 thorns 2", X0: 148, X1: 154, Retuen: 2.2f),
+            new WallSpears("Lv1 spears 3", X: 168, FirstRest: 0.5f),
+            new RisingThorns("Lv1 thorns 3", X0: 182, X1: 187, Retuen: 2.4f),
+            new RisingThorns("Lv1 thorns 4", X0: 226, X1: 232, Retuen: 2.2f),
+            new WallSpears("Lv1 spears 4", X: 246, FirstRest: 1.5f),
+            // The climb to 28, a jump a step, and a last bank of spears before the piece.
+            new Stairs("Lv1 stairs", X0: 250, Count: 5, Tread: 8, Rise: 2.4f),
+            new WallSpears("Lv1 spears 5", X: 305, Floor: 28, FirstRest: 0.8f),
         ],
         Points = new Dictionary<string, System.Numerics.Vector3>
         {

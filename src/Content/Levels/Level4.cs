@@ -12,12 +12,14 @@ public static class Level4
 
     public static readonly LevelPlan Plan = new(4, Z, new(66, 16, Z), new(282, 16, Z))
     {
-        Floors = [Flat(56, 292, 16, Z)],
+        // The floor stops at the lift's shaft; past it the high ledge stands and steps down again.
+        Floors = [Flat(56, 127, 16, Z), Flat(133, 292, 16, Z)],
+        HighestStand = 29,
         Pieces =
         [
             new Portal("Tra_G2_lv1_start", X: 59, Floor: 16),
             new Flask("Kettle_Lv4 (1)", X: 110),
-            new Jigsaw(5, X: 150),
+            new Jigsaw(5, X: 143, Floor: 29.05f),
             new Jigsaw(6, X: 270),
             new Portal("Tra_G2_lv1_end", X: 289, Floor: 16),
             // Doors and switches: each lever or button, its door, and the point the cut shows it from.
@@ -30,6 +32,8 @@ public static class Level4
             new StoneDoor("Lv4_2_door", X: 280),
             new Checkpoint(X: 284),
             new CutCamera("Lv4_2", new(266, 20, Z), LookAt: new(280, 19, Z)),
+            // Machines: the winch lift up the sheer ledge, which steps down on its far side.
+            new WinchLift(X: 130, LedgeEnd: 150),
         ],
         Points = new Dictionary<string, Vector3>
         {

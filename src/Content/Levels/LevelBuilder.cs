@@ -45,7 +45,7 @@ public static class LevelBuilder
             LevelKit.Floor("Floor" + i, g, plan.Floors[i]);
 
         var wallBottom = low - 8;
-        var wallTop = high + BackWallHeight;
+        var wallTop = MathF.Max(high, plan.HighestStand) + BackWallHeight;
         var wallHeight = wallTop - wallBottom;
         var midX = (x0 + x1) / 2;
         var length = x1 - x0 + 2;

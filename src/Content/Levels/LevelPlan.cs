@@ -15,6 +15,9 @@ public sealed record LevelPlan(int Level, float LaneZ, Vector3 Start, Vector3 Fa
 
     public IReadOnlyList<IPiece> Pieces { get; init; } = [];
 
+    /// <summary>The highest place the character stands that is not a floor (a ledge a lift reaches); the walls rise above it.</summary>
+    public float HighestStand { get; init; }
+
     /// <summary>Fixed points of the level plan by name (cut cameras, respawn points).</summary>
     public IReadOnlyDictionary<string, Vector3> Points { get; init; } = new Dictionary<string, Vector3>();
 

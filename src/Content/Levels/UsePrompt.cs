@@ -15,22 +15,30 @@ public sealed class UsePrompt : Behaviour
 
     public Text Key = null!;
 
+    /// <summary>The key cap shown on the keyboard and on a pad.</summary>
+    public string KeyboardKey = "E";
+    public string PadKey = "X";
+
     protected override void Update()
     {
-        var key = XboxController.XboxMode ? "X" : "E";
+        var key = XboxController.XboxMode ? PadKey : KeyboardKey;
         if (Key.Value != key) Key.Value = key;
     }
 
     /// <summary>Builds the prompt, hidden, under the game's interface.</summary>
-    public static SceneObject Build(Transform gameUi)
+    public static SceneObject Build(Transform gameUi) => Build(gameUi, ObjectName, Word, "E", "X");
+
+    /// <summary>A prompt of the same look for another input: its object's name, its word and its keys.</summary>
+    public static SceneObject Build(Transform gameUi, string name, string word, string keyboardKey, string padKey)
     {
-        var prompt = Ui.At(ObjectName, gameUi, new(0.5f, 0), new(0, 190), new(250, 64));
+        var prompt = Ui.At(name, gameUi, new(0.5f, 0), new(0, 190), new(250, 64));
         Ui.AddImage(prompt, Ui.Shade, Art.RoundedBox);
         var cap = Ui.At("Key", prompt.Transform, new(0, 0.5f), new(38, 0), new(48, 48));
         Ui.AddImage(cap, Ui.Ink, Art.RoundedBox);
-        var key = Ui.AddText(cap, "E", 30, new Color(0.15f, 0.1f, 0.05f));
-        Ui.Label("Text", prompt.Transform, new(0, 0.5f), new(150, 0), new(170, 50), Word, 28, Ui.Ink);
-        prompt.AddComponent<UsePrompt>().Key = key;
+        var key = Ui.AddText(cap, keyboardKey, 30, new Color(0.15f, 0.1f, 0.05f));
+        Ui.Label("Text", prompt.Transform, new(0, 0.5f), new(150, 0), new(170, 50), word, 28, Ui.Ink);
+        var p = prompt.AddComponent<UsePrompt>();
+        (p.Key, p.KeyboardKey, p.PadKey) = (key, keyboardKey, padKey);
         prompt.SetActive(false);
         return prompt;
     }

@@ -21,7 +21,11 @@ public static class GameScene
 
     public static void Register() => SceneManager.Register(Name, BuildIndex, Build);
 
-    public static void Build()
+    /// <summary>
+    /// The build in steps, a level or a part of the cast each: loaded in the background behind
+    /// the title's loading bar, it takes a little of many frames instead of all of one.
+    /// </summary>
+    public static IEnumerable<object?> Build()
     {
         GameLayers.Define();
         Physics.Gravity = new Vector3(0, -50, 0);
@@ -43,12 +47,17 @@ public static class GameScene
         // Levels first: they publish what the player and the hub reach by name.
         var names = new SceneNames();
         var levels = new SceneObject[LevelPlans.All.Count];
-        foreach (var plan in LevelPlans.All) levels[plan.Level] = LevelBuilder.Build(plan, names);
+        foreach (var plan in LevelPlans.All)
+        {
+            yield return null;
+            levels[plan.Level] = LevelBuilder.Build(plan, names);
+        }
         names.Publish("Player_cr.Map", levels, "the level groups");
         names.Publish("CameraLead.bounds", LevelPlans.All.Select(p => new Vector2(p.XRange.Min, p.XRange.Max)).ToArray(), "the level plans");
-        var player = BuildCast(Level0.Plan.Start, names);
+        SceneObject? player = null;
+        foreach (var step in Cast(Level0.Plan.Start, names, p => player = p)) yield return step;
         var check = new SceneObject("WiringCheck").AddComponent<WiringCheck>();
-        check.Objects = player.Scene.Staged.ToArray();
+        check.Objects = player!.Scene.Staged.ToArray();
         check.Names = names;
     }
 
@@ -60,7 +69,18 @@ public static class GameScene
     /// </summary>
     public static SceneObject BuildCast(Vector3 start, SceneNames names)
     {
+        SceneObject? player = null;
+        foreach (var _ in Cast(start, names, p => player = p))
+        {
+        }
+        return player!;
+    }
+
+    private static IEnumerable<object?> Cast(Vector3 start, SceneNames names, Action<SceneObject> built)
+    {
+        yield return null;
         var player = PlayerBuilder.Build(start);
+        built(player);
         var lead = new SceneObject("CameraTarget").AddComponent<CameraLead>();
         lead.body = player.GetComponent<Rigidbody>()!;
 
@@ -75,12 +95,18 @@ public static class GameScene
         follow.player = player;
         camera.Transform.Position = start + lead.offset - camera.Transform.Forward * follow.dist + Vector3.UnitY * follow.height;
 
-        var gs = HubBuilder.Build(player, camera.Transform);
+        yield return null;
+        GameSystem? hub = null;
+        foreach (var step in HubBuilder.Steps(player, camera.Transform, g => hub = g)) yield return step;
+        var gs = hub!;
         DoorControl.Build(gs, camera, player, names);
+        MachineControl.Build(gs, player, names);
         // Pickups in the levels reach the bag and the hub by these.
         names.Publish("GS", gs, "the hub");
         names.Publish("inventory", gs.inventory, "the hub");
+        // Rising platforms carry the character as their child while it stands on them.
+        names.Publish("Trap_MoveGround.player", player, "the cast");
+        yield return null;
         SceneWiring.Wire(player.Scene.Staged, names);
-        return player;
     }
 }

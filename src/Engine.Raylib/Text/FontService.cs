@@ -15,6 +15,13 @@ public sealed class FontService : IWindowService
     private readonly byte[] fontFile;
     private readonly int[] codepoints;
     private readonly Dictionary<int, Font> fonts = new();
+
+    // A size first holds only the characters of the text it was first asked for: a whole atlas
+    // takes 10 ms to rasterize at 30 pixels and a tenth of a second at 128, and start-up would
+    // wait for every size the first screen shows. Asked for more, a small size takes the whole
+    // font at once (one rasterization, not one per new text); a large size adds the characters
+    // (its texts are few and short: a title, a big number).
+    private readonly Dictionary<int, SortedSet<int>> partial = new();
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
     public FontService(byte[] fontFile)
@@ -34,19 +41,96 @@ public sealed class FontService : IWindowService
     {
         foreach (var f in fonts.Values) UnloadFont(f);
         fonts.Clear();
+        partial.Clear();
     }
 
-    private Font At(float pixelSize)
+    /// <summary>From this pixel size up, an atlas only ever holds the characters asked for at its size.</summary>
+    public const int LargeSize = 48;
+
+    private Font At(float pixelSize, string text)
     {
         var size = Math.Clamp((int)MathF.Round(pixelSize), 6, 256);
-        if (fonts.TryGetValue(size, out var f)) return f;
-        f = LoadFontFromMemory(".otf", fontFile, size, codepoints, codepoints.Length);
-        SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-        fonts[size] = f;
-        return f;
+        var have = fonts.TryGetValue(size, out var f);
+        if (have && !partial.ContainsKey(size)) return f;
+        if (!partial.TryGetValue(size, out var chars)) partial[size] = chars = new SortedSet<int> { '?' };
+        var grew = false;
+        foreach (var rune in text.EnumerateRunes())
+            if (Coverage.Has(rune.Value)) grew |= chars.Add(rune.Value);
+        if (have && !grew) return f;
+        if (have)
+        {
+            // Text drawn with the old atlas this frame is still in the batch: draw it before the atlas goes.
+            Rlgl.DrawRenderBatchActive();
+            UnloadFont(f);
+        }
+        if (have && size < LargeSize)
+        {
+            partial.Remove(size);
+            return fonts[size] = Load(size, codepoints);
+        }
+        return fonts[size] = Load(size, chars.ToArray());
     }
 
-    public Vector2 Measure(string text, float pixelSize) => MeasureTextEx(At(pixelSize), text, MathF.Round(pixelSize), 0);
+    private const int GlyphPadding = 4;
+
+    // As the library's own loader does, with a packer of our own: the library sizes the atlas
+    // for the glyphs' area, and for a short set then fails to place the last glyphs.
+    private unsafe Font Load(int size, int[] set)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* data = fontFile)
+        fixed (int* chars = set)
+            glyphs = LoadFontData(data, fontFile.Length, size, chars, set.Length, FontType.Default);
+        var recs = (Rectangle*)MemAlloc((uint)(sizeof(Rectangle) * set.Length));
+        var (width, height) = Pack(glyphs, recs, set.Length);
+        // White with the glyph's coverage as alpha, as the library makes its atlases.
+        var pixels = new byte[width * height * 2];
+        for (var i = 0; i < pixels.Length; i += 2) pixels[i] = 255;
+        for (var i = 0; i < set.Length; i++)
+        {
+            var image = glyphs[i].Image;
+            var source = (byte*)image.Data;
+            var (x0, y0) = ((int)recs[i].X, (int)recs[i].Y);
+            for (var y = 0; y < image.Height; y++)
+            for (var x = 0; x < image.Width; x++)
+                pixels[((y0 + y) * width + x0 + x) * 2 + 1] = source[y * image.Width + x];
+        }
+        Texture2D texture;
+        fixed (byte* p = pixels)
+            texture = LoadTextureFromImage(new Raylib_cs.Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
+        SetTextureFilter(texture, TextureFilter.Bilinear);
+        return new Font { BaseSize = size, GlyphCount = set.Length, GlyphPadding = GlyphPadding, Glyphs = glyphs, Recs = recs, Texture = texture };
+    }
+
+    /// <summary>Places the glyphs in rows, each with clear padding all round; returns the atlas size.</summary>
+    private static unsafe (int Width, int Height) Pack(GlyphInfo* glyphs, Rectangle* recs, int count)
+    {
+        long area = 0;
+        var widest = 0;
+        for (var i = 0; i < count; i++)
+        {
+            area += (long)(glyphs[i].Image.Width + 2 * GlyphPadding) * (glyphs[i].Image.Height + 2 * GlyphPadding);
+            widest = Math.Max(widest, glyphs[i].Image.Width + 2 * GlyphPadding);
+        }
+        var width = (int)Math.Max(widest, BitOperations.RoundUpToPowerOf2((uint)Math.Ceiling(Math.Sqrt(area))));
+        int x = 0, y = 0, row = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var (w, h) = (glyphs[i].Image.Width + 2 * GlyphPadding, glyphs[i].Image.Height + 2 * GlyphPadding);
+            if (x + w > width)
+            {
+                x = 0;
+                y += row;
+                row = 0;
+            }
+            recs[i] = new Rectangle(x + GlyphPadding, y + GlyphPadding, glyphs[i].Image.Width, glyphs[i].Image.Height);
+            x += w;
+            row = Math.Max(row, h);
+        }
+        return (width, y + row);
+    }
+
+    public Vector2 Measure(string text, float pixelSize) => MeasureTextEx(At(pixelSize, text), text, MathF.Round(pixelSize), 0);
 
     /// <summary>Draws <paramref name="text"/> inside <paramref name="rect"/> (screen pixels, top-left origin, y down), wrapped to its width.</summary>
     public void Draw(string text, Rect rect, float pixelSize, Color color, TextAnchor alignment)
@@ -54,7 +138,7 @@ public sealed class FontService : IWindowService
         if (string.IsNullOrEmpty(text)) return;
         Report(text);
         var size = MathF.Round(pixelSize);
-        var font = At(size);
+        var font = At(size, text);
         var lines = Wrap(font, text, size, rect.Width);
         var lineHeight = size * 1.2f;
         var total = lines.Count * lineHeight - (lineHeight - size);

@@ -42,6 +42,9 @@ public sealed class GameWindow
     /// <summary>Called once the first frame is on screen (the start-up benchmark's mark).</summary>
     public Action? FirstFramePresented { get; set; }
 
+    /// <summary>Called once the window and its parts are ready, before the first frame tick (the first scene goes live here).</summary>
+    public Action? Opening { get; set; }
+
     /// <summary>A picture of the next presented frame is written here, then this is cleared: for tools that look as they play.</summary>
     public string? ScreenshotRequest { get; set; }
 
@@ -82,6 +85,7 @@ public sealed class GameWindow
         try
         {
             foreach (var s in services) s.Opened();
+            Opening?.Invoke();
             Loop(world);
         }
         finally

@@ -12,6 +12,11 @@ public sealed class SceneLoadOperation
 
     internal Scene? Prepared { get; set; }
 
+    // A build under way: the scene its objects go into, and the steps still to run.
+    internal Scene? Building { get; set; }
+
+    internal IEnumerator<object?>? Steps { get; set; }
+
     /// <summary>0 to 0.9 while preparing, 1 when done.</summary>
     public float Progress { get; internal set; }
 

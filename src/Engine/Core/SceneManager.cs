@@ -10,9 +10,12 @@ public static class SceneManager
     private static readonly Dictionary<string, SceneDefinition> byName = new();
     private static readonly Dictionary<int, SceneDefinition> byIndex = new();
 
-    public static void Register(string name, int buildIndex, Action build)
+    public static void Register(string name, int buildIndex, Action build) => Register(name, buildIndex, () => OneStep(build));
+
+    /// <summary>A scene built in steps: each <c>yield return</c> ends one (a background load may let a frame pass there).</summary>
+    public static void Register(string name, int buildIndex, Func<IEnumerable<object?>> steps)
     {
-        var d = new SceneDefinition(name, buildIndex, build);
+        var d = new SceneDefinition(name, buildIndex, steps);
         if (byName.TryGetValue(name, out var old)) byIndex.Remove(old.BuildIndex);
         byName[name] = d;
         byIndex[buildIndex] = d;
@@ -39,6 +42,22 @@ public static class SceneManager
     public static SceneLoadOperation LoadSceneAsync(string name) => World.Current.Scenes.LoadAsync(Get(name));
 
     public static SceneLoadOperation LoadSceneAsync(int buildIndex) => World.Current.Scenes.LoadAsync(Get(buildIndex));
+
+    /// <summary>
+    /// Builds a scene now without making it live, for <see cref="Activate"/> to switch to later.
+    /// Nothing else may use the world while it builds: the window builds its first scene this way
+    /// on another thread while it opens.
+    /// </summary>
+    public static SceneLoadOperation Prepare(string name) => World.Current.Scenes.PrepareNow(Get(name));
+
+    /// <summary>Switches to a scene <see cref="Prepare"/> built.</summary>
+    public static void Activate(SceneLoadOperation prepared) => World.Current.Scenes.Activate(prepared);
+
+    private static IEnumerable<object?> OneStep(Action build)
+    {
+        build();
+        yield break;
+    }
 
     private static SceneDefinition Get(string name) =>
         byName.TryGetValue(name, out var d) ? d : throw new ArgumentException($"no scene named \"{name}\" is registered", nameof(name));

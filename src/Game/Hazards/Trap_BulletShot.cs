@@ -9,7 +9,7 @@ namespace Pyramid.Game.Hazards;
 /// of its bullet template. A step of three degrees may jump the firing window, so now and then a
 /// turn gives no shot — the rhythm a player learns is "about once a turn".
 /// </summary>
-public class Trap_BulletShot : Behaviour
+public class Trap_BulletShot : Behaviour, IWarning
 {
     public const float FlashSeconds = 0.5f;
 
@@ -86,6 +86,24 @@ public class Trap_BulletShot : Behaviour
             Aim(RotShoot.Transform.Position);
         }
     }
+
+    /// <summary>Degrees the drum turns a second, on average.</summary>
+    public const float MeanTurn = 2f * 100;
+
+    /// <summary>Rises as the drum nears its firing angle with a shot due, so its glow warns of the bullet.</summary>
+    public float Warning(int part)
+    {
+        var q = RotShoot.Transform.LocalRotation;
+        float left;
+        if (Rot0) left = Turned(q.X, q.W);
+        else if (Rot90) left = 360 - Turned(q.Z, q.W);
+        else if (Rot270) left = Turned(q.Z, q.W);
+        else return 0;
+        return Telegraph.Ramp(MathF.Max(ShootTime - AttackTime, left / MeanTurn));
+    }
+
+    // The drum's angle about its one axis, 0 to 360.
+    private static float Turned(float axis, float w) => MathEx.Wrap360(2 * MathF.Atan2(axis, w) * MathEx.Rad2Deg);
 
     private static float Window(float component) => MathF.Floor(MathF.Abs(100 * component));
 

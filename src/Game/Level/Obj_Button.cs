@@ -30,6 +30,7 @@ public class Obj_Button : Behaviour
     public SceneObject? touchText;
 
     private Renderer? face;
+    private Vector3? placed;
 
     protected override void Start()
     {
@@ -65,10 +66,13 @@ public class Obj_Button : Behaviour
         Place(at);
     }
 
-    // Only a real move touches the transform, so a still button does not wake its collider.
+    // Only a real move touches the transform (the world position read back differs from the one
+    // written in its last bits), so a still button does not wake its collider or redraw its place.
     private void Place(Vector3 at)
     {
-        if (Transform.Position != at) Transform.Position = at;
+        if (placed == at) return;
+        Transform.Position = at;
+        placed = at;
     }
 
     private void Look(Material? m)

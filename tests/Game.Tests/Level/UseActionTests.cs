@@ -146,6 +146,50 @@ public class UseActionTests
         Assert.False(prompt.ActiveSelf);
     }
 
+    public static TheoryData<string> CrankHands => new() { "use held", "use button held" };
+
+    [Theory]
+    [MemberData(nameof(CrankHands))]
+    public void At_a_crank_the_floor_turns_while_use_is_held_and_stops_on_letting_go_or_leaving(string hand)
+    {
+        Obj_RotGround floor = null!;
+        SceneObject crank = null!;
+        using var rig = PlayerRig.Create(8, r =>
+        {
+            floor = new SceneObject("RotGround_2").AddComponent<Obj_RotGround>();
+            crank = new SceneObject("Rot_2 of floor 2") { Tag = "Rot" };
+            crank.Transform.Position = PlayerRig.Start + new Vector3(0, 2, 0);
+            var box = crank.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Size = new Vector3(3, 4, 3);
+            (floor.Rot_1, floor.Rot_2) = (new SceneObject("Rot_1 of floor 2"), crank);
+            r.Pi.RotGround_2 = floor;
+            r.Pi.DoorSW.RotGround_2 = floor;
+        }).Settle(3);
+        Assert.Equal((2, 2), (rig.Pi.RotGroundNum, floor.RotNum));
+        Assert.True(rig.Pi.DoorSW.touchText.ActiveSelf);
+
+        void Hold(bool down)
+        {
+            if (hand == "use held") { if (down) rig.Input.Hold(Key.E); else rig.Input.Release(Key.E); }
+            else rig.Pi.LongPress(down);
+        }
+        Hold(true);
+        rig.H.Step(3);
+        Assert.True(floor.cheak);
+        Hold(false);
+        rig.H.Step(2);
+        Assert.False(floor.cheak);
+
+        Hold(true);
+        rig.H.Step(2);
+        crank.Transform.Position += new Vector3(0, 30, 0);
+        rig.H.Step(2);
+        Assert.False(floor.cheak);
+        Assert.False(rig.Pi.DoorSW.touchText.ActiveSelf);
+        Hold(false);
+    }
+
     private static Sprite Sprite(string name) => new(new Texture(2, 2, name), name);
 
     [Fact]

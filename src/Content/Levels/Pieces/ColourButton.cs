@@ -26,17 +26,20 @@ public sealed record ColourButton(string Name, float X, Color Colour, string Tag
         var foot = level.At(X, Floor, Dz);
         LevelKit.StoneBlock(Name + " block", g, foot + new Vector3(0, 1.1f, BlockDepth / 2), new Vector3(2.4f, 2.2f, BlockDepth), LevelKit.Sandstone, "Wall", GameLayers.Wall);
         // A dark ring round the button so its colour stands out against the stone.
-        LevelKit.Prop(Name + " rim", g, Mesh.BuildBox(new Vector3(1.5f, 1.5f, 0.06f)), foot + new Vector3(0, 1.2f, -0.02f), Mechanism.Ebony);
+        var rim = LevelKit.Prop(Name + " rim", g, Mesh.BuildCylinder(0.78f, 0.08f, 20), foot + new Vector3(0, 1.2f, -0.03f), Mechanism.Ebony);
+        rim.Transform.LocalRotation = MathEx.Euler(90, 0, 0);
 
         var button = new SceneObject(Name) { Tag = Tag };
         button.Transform.SetParent(g, false);
         button.Transform.Position = foot + new Vector3(0, 1.2f, -0.12f);
+        button.Transform.LocalRotation = MathEx.Euler(90, 0, 0);
         var face = button.AddComponent<MeshRenderer>();
-        face.Mesh = Mesh.BuildBox(new Vector3(1.1f, 1.1f, 0.2f));
+        face.Mesh = Mesh.BuildCylinder(0.6f, 0.2f, 20);
         face.SharedMaterial = new Material(Colour, Shader.Lit, Name) { EmissionColor = Colour * 0.45f };
         face.IsStatic = false;
-        // From the block's face out to the lane's middle.
-        Mechanism.Volume(button, new Vector3(0, 1.6f, -Dz / 2), new Vector3(3.2f, 5.5f, Dz + 1));
+        // From the block's face out to the lane's middle; the button is turned to face the lane, so
+        // its own y runs along the lane's z and its own z down.
+        Mechanism.Volume(button, new Vector3(0, -Dz / 2, -1.6f), new Vector3(3.2f, Dz + 1, 5.5f));
 
         var b = button.AddComponent<Obj_Button>();
         b.MAorg = face.SharedMaterial;

@@ -17,17 +17,20 @@ public sealed record CowPlate(float StatueX, float PlateX, float Floor = 0, floa
     public const float PlateSize = 4.4f;
     public const float StatueMass = 4;
 
-    public static readonly Color Basalt = new(0.2f, 0.19f, 0.18f);
+    public static readonly Color Basalt = new(0.34f, 0.33f, 0.3f);
     public static readonly Color Glow = new(1f, 0.75f, 0.3f);
 
     public void Build(LevelContext level)
     {
         var g = level.Group;
         var plateAt = level.At(PlateX, Floor, Dz);
-        LevelKit.Prop("Plate", g, Mesh.BuildBox(new Vector3(PlateSize, 0.12f, PlateSize)), plateAt + new Vector3(0, 0.06f, 0), LevelKit.DarkStone);
+        LevelKit.Prop("Plate", g, Mesh.BuildBox(new Vector3(PlateSize, 0.12f, PlateSize)), plateAt + new Vector3(0, 0.06f, 0), Mechanism.Bronze);
         var press = LevelKit.Prop("Plate glow", g, OutlineMesh(PlateSize - 0.5f), plateAt + new Vector3(0, 0.14f, 0), Glow);
         press.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(Glow, Shader.Unlit, "PlateGlow");
         press.SetActive(false);
+
+        // Deep in the pyramid the torches are far; a warm light over the plate shows statue, plate and hint.
+        LevelKit.Glow(g, plateAt + new Vector3(-6, 7, -2), new Color(1f, 0.75f, 0.45f), 1.6f, 22);
 
         var plate = new SceneObject("Lv6_3_Switch");
         plate.Transform.SetParent(g, false);
