@@ -104,6 +104,8 @@ public static class GameScene
         // Pickups in the levels reach the bag and the hub by these.
         names.Publish("GS", gs, "the hub");
         names.Publish("inventory", gs.inventory, "the hub");
+        // Rising platforms carry the character as their child while it stands on them.
+        names.Publish("Trap_MoveGround.player", player, "the cast");
         yield return null;
         SceneWiring.Wire(player.Scene.Staged, names);
     }
