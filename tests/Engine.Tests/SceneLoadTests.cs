@@ -7,8 +7,11 @@ public class SceneLoadTests
     private sealed class Marker : Behaviour
     {
         public static int Created;
+        public static int Started;
 
         protected override void Awake() => Created++;
+
+        protected override void Start() => Started++;
     }
 
     [Fact]
@@ -29,10 +32,13 @@ public class SceneLoadTests
         Assert.Null(SceneObject.Find("Player"));
 
         op.AllowSceneActivation = true;
+        Marker.Started = 0;
         h.Step();
         Assert.True(op.IsDone);
         Assert.Equal(1f, op.Progress);
         Assert.Equal(1, Marker.Created);
+        // Gone live at the frame's end, and started before the frame is drawn.
+        Assert.Equal(1, Marker.Started);
         Assert.Equal("Game", SceneManager.ActiveScene.Name);
         Assert.Null(SceneObject.Find("Menu"));
         Assert.NotNull(SceneObject.Find("Player"));

@@ -22,10 +22,10 @@ public static class Level9Routes
         new Leg("over the stair and down its far side", Right, new Goal("stair foot", Dx: 2, Grounded: true), Seconds: 6),
         new Leg("walk up to the block", Right, new Goal("spear block", Dx: -4), Seconds: 6),
         new Leg("push it against the wall onto the spear", Right, MachineWatch.SpearAwake(), Seconds: 10),
-        new Leg("step back for a run at it", [Key.A], MachineWatch.BackTo(175), Seconds: 3),
-        new Leg("wait for the spear to sink with the block", [], MachineWatch.SpearDown(), Seconds: 12),
-        new Leg("run at the block", Right, new Goal("stone spear", Dx: -7), Seconds: 2),
-        new Leg("jump onto it", Right, MachineWatch.OnTopOf(18), Seconds: 2, Taps: [Key.Space]),
+        new Leg("step back for a run at it", [Key.A], MachineWatch.BackTo(172), Seconds: 3),
+        new Leg("wait for the spear to sink with the block", [], MachineWatch.SpearDown(), Seconds: 40),
+        new Leg("run at the block", Right, new Goal("stone spear", Dx: -9.5f), Seconds: 2),
+        new Leg("jump onto it", Right, MachineWatch.Riding("G3_Obj_lv3_room2_1"), Seconds: 2, Taps: [Key.Space]),
         new Leg("ride it up and step onto the wall", Right, new Goal("spear wall top", Dx: 1.5f, OnTop: true), Seconds: 6),
         new Leg("down the wall's far side to the cart", Right, new Goal("cart", Dx: -4.2f, Grounded: true), Seconds: 8),
         new Leg("crouch into the cart", [], MachineWatch.InCart(), Seconds: 2, Taps: [Key.C]),
@@ -33,7 +33,7 @@ public static class Level9Routes
         new Leg("drive under the spears", [Key.RightArrow], MachineWatch.CartAtEnd(), Seconds: 12),
         new Leg("open the lid", [], MachineWatch.Lid(shut: false), Seconds: 3, Taps: [Key.E]),
         new Leg("get up", [], MachineWatch.StoodUp(), Seconds: 3, Taps: [Key.C]),
-        new Leg("climb out", Right, new Goal("cart end", Dx: 4, Grounded: true), Seconds: 3, Taps: [Key.Space]),
+        new Leg("climb out", Right, new Goal("cart end", Dx: 4, Grounded: true), Seconds: 4, Taps: [Key.Space], Retap: 0.7f),
         new Leg("up to piece 10 and the doorway on", Right, new Goal("Tra_G3_lv3_end", Dx: -5, Pieces: [10]), Seconds: 10),
     ]);
 }

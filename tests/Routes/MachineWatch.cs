@@ -56,15 +56,20 @@ public static class MachineWatch
     /// <summary>The block sits on the stone spear's head: the spear is awake.</summary>
     public static Goal SpearAwake() => Seen("the block locks onto the spear", () => SceneObject.Find("Stone spear")!.GetComponent<Trap_StoneSpear>()!.StoneOn);
 
-    /// <summary>The stone spear has sunk home with the block and stays down a while yet.</summary>
+    /// <summary>The stone spear has sunk home with the block and stays down long enough yet for a run and a jump onto the block.</summary>
     public static Goal SpearDown() => Seen("the block is down", () =>
     {
         var s = SceneObject.Find("Stone spear")!.GetComponent<Trap_StoneSpear>()!;
-        return Standing() && s.cheak && s.nowpos <= s.lastposY + 0.05f && s.BackCheak - s.BackTime > 1f;
+        return Standing() && s.cheak && s.nowpos <= s.lastposY + 0.05f && s.BackCheak - s.BackTime > 1.6f;
     });
 
-    /// <summary>The character stands on something at <paramref name="y"/> or above.</summary>
-    public static Goal OnTopOf(float y) => Seen($"standing at {y}", () => Player().Y >= y && SceneObject.Find("Player")!.GetComponent<Pyramid.Game.Core.Player_cr>()!.OnGround);
+    /// <summary>The character stands on <paramref name="name"/> and rides with it.</summary>
+    public static Goal Riding(string name) => Seen($"riding {name}", () =>
+    {
+        for (var t = SceneObject.Find("Player")!.Transform.Parent; t != null; t = t.Parent)
+            if (t.Name == name) return true;
+        return false;
+    });
 
     /// <summary>The character sits in the cart.</summary>
     public static Goal InCart() => Seen("in the cart", () => SceneObject.Find("Player")!.Transform.Parent?.Name == "Car" && !Input.GetKey(Key.C));
@@ -84,7 +89,11 @@ public static class MachineWatch
     });
 
     /// <summary>The character stands again.</summary>
-    public static Goal StoodUp() => Seen("standing", () => SceneObject.Find("Player")!.GetComponent<Pyramid.Game.Core.Player_cr>()!.UpTime >= 2 && !Input.GetKey(Key.C));
+    public static Goal StoodUp() => Seen("standing", () =>
+    {
+        var pi = SceneObject.Find("Player")!.GetComponent<Pyramid.Game.Core.Player_cr>()!;
+        return !pi.Underarm && pi.UpTime >= 2 && !Input.GetKey(Key.C);
+    });
 
     /// <summary>The character is at least <paramref name="dz"/> deeper than the middle of the lane at <paramref name="laneZ"/>.</summary>
     public static Goal Deeper(float laneZ, float dz) => Seen($"{dz} deep", () => Player().Z >= laneZ + dz);

@@ -56,7 +56,7 @@ public static class Watch
     public static Goal RowUp(string name) => Seen($"the pedestals of \"{name}\" are all up", () =>
     {
         var r = Trap<Trap_Pedestal_more>(name);
-        return !r.Sinking && r.Pedestal[0].Transform.LocalPosition.Y >= r.orgPosY[0] && r.Warning(0) == 0;
+        return !r.Sinking && r.Pedestal[0].Transform.LocalPosition.Y >= r.orgPosY[0] && r.Paused <= JustNow;
     });
 
     /// <summary>The timed pedestal has just come back up.</summary>
@@ -66,12 +66,19 @@ public static class Watch
         return !p.cheak && p.nowPosY >= p.orgPosY && p.StopTimeDown <= JustNow;
     });
 
-    /// <summary>The rising platform is at the bottom, about to leave.</summary>
+    /// <summary>The rising platform has just come down and waits.</summary>
     public static Goal PlatformDown(string name) => Seen($"the platform \"{name}\" is down", () =>
     {
         var p = Trap<Trap_MoveGround>(name);
-        return p.cheak && p.nowposY <= p.lastpos + 0.05f;
+        return p.cheak && p.nowposY <= p.lastpos + 0.05f && p.delateTime <= JustNow;
     });
+
+    /// <summary>Jigsaw piece <paramref name="n"/> is in the bag.</summary>
+    public static Goal Collected(int n) => Seen($"piece {n} picked up", () =>
+        SceneObject.Find("Player")!.GetComponent<Pyramid.Game.Level.Transfer>()!.CheakPuzzle[n - 1]);
+
+    /// <summary>The character is at least <paramref name="z"/> deep into the level (away from the camera).</summary>
+    public static Goal Deeper(float z) => Seen($"deeper than z {z}", () => SceneObject.Find("Player")!.Transform.Position.Z >= z);
 
     /// <summary>The character has gone through a portal into level <paramref name="level"/>.</summary>
     public static Goal Arrived(int level) => Seen($"in level {level}", () => Player_cr.LV == level);

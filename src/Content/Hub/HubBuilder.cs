@@ -52,12 +52,23 @@ public static class HubBuilder
     /// <summary>Builds the hub for <paramref name="player"/>; its badges ride on <paramref name="camera"/>.</summary>
     public static GameSystem Build(SceneObject player, Transform camera)
     {
+        GameSystem? gs = null;
+        foreach (var _ in Steps(player, camera, g => gs = g))
+        {
+        }
+        return gs!;
+    }
+
+    /// <summary>The same build in steps, a few screens each, for a scene that loads in the background.</summary>
+    public static IEnumerable<object?> Steps(SceneObject player, Transform camera, Action<GameSystem> built)
+    {
         Art.Register();
         var pi = player.GetComponent<Player_cr>()!;
         var actor = player.GetComponent<ActorController>()!;
 
         var system = new SceneObject("GameSystem");
         var gs = system.AddComponent<GameSystem>();
+        built(gs);
         var doors = system.AddComponent<DoorSwitch_System>();
         var transfer = player.GetComponent<Transfer>()!;
         gs.pi = pi;
@@ -90,10 +101,13 @@ public static class HubBuilder
         BuildOverlays(root, gs, pi);
         BuildTouchControls(gameUI.Transform, gs, pi, actor);
         BuildPrompts(gameUI.Transform, gs);
+        yield return null;
         BuildPause(root, gs);
         BuildControls(root, gs);
         BuildProgress(root, pi, transfer);
+        yield return null;
         BuildBag(root, gs);
+        yield return null;
         BuildGameOver(root, gs);
         EndingScreen.Build(root, gs, transfer);
         ConsoleField.Build(root, player.GetComponent<Cheat>()!, gs);
@@ -102,7 +116,6 @@ public static class HubBuilder
         var fps = new SceneObject("FPS");
         fps.Transform.SetParent(root, false);
         fps.AddComponent<NewBehaviourScript>();
-        return gs;
     }
 
     private static void BuildSound(SceneObject system, GameSystem gs)

@@ -4,14 +4,18 @@ using static Pyramid.Content.Levels.LevelPlan;
 
 namespace Pyramid.Content.Levels;
 
-/// <summary>Level 2: the second lever and door, sliding thorns, the swinging blade, floor and ceiling spears, a tile that gives way and piece 2. Blocked out; its pieces come with their mechanisms.</summary>
+/// <summary>
+/// Level 2: one long run of traps from the start to the second lever and door, each hit sending
+/// the character back to the start: sliding thorns to jump, floor and ceiling spears to wait for,
+/// the swinging blade, the tile that gives way; then the lever, the door and piece 2 beyond it.
+/// </summary>
 public static class Level2
 {
     private const float Z = 265;
 
     public static readonly LevelPlan Plan = new(2, Z, new(66, 16, Z), new(274, 16, 278))
     {
-        Floors = [Flat(56, 240, 16, Z), Span.Flat(240, 284, 16, 257, 286)],
+        Floors = [Flat(56, 154, 16, Z), Flat(159, 240, 16, Z), Span.Flat(240, 284, 16, 257, 286)],
         Pieces =
         [
             new Portal("Tra_G1_lv2_start", X: 59, Floor: 16),
@@ -22,6 +26,16 @@ public static class Level2
             new StoneDoor("Lv2_door", X: 232),
             new Checkpoint(X: 240),
             new CutCamera("Lv2", new(255, 21, 279), LookAt: new(232, 19, Z)),
+            // Traps, each met alone first, then the kinds again closer together.
+            new Checkpoint(X: 76),
+            new SlidingThorns("Lv2 sled 1", X: 92),
+            new FloorSpears("Lv2 floor spears 1", X0: 106, X1: 109),
+            new CeilingSpears("Lv2 ceiling spears 1", X0: 124, X1: 127),
+            new SwingingBlade("Lv2 blade 1", X: 142),
+            new GivingTile("Lv2 tile", X0: 154, X1: 159),
+            new SlidingThorns("Lv2 sled 2", X: 176),
+            new FloorSpears("Lv2 floor spears 2", X0: 188, X1: 191),
+            new SwingingBlade("Lv2 blade 2", X: 206),
         ],
         Points = new Dictionary<string, Vector3>
         {

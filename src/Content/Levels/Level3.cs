@@ -4,14 +4,18 @@ using static Pyramid.Content.Levels.LevelPlan;
 
 namespace Pyramid.Content.Levels;
 
-/// <summary>Level 3: the nine-tile floor over a pit, timed pedestals and the row of five, a rising platform, spinning gears and pieces 3 and 4. Blocked out; its pieces come with their mechanisms.</summary>
+/// <summary>
+/// Level 3: spinning gears to jump, the nine tiles over a pit to cross at a run, piece 3, a bridge
+/// of timed pedestals and the row of five over thorns, and the rising platform over a wall into
+/// the last room with piece 4 and the portal.
+/// </summary>
 public static class Level3
 {
     private const float Z = 345;
 
     public static readonly LevelPlan Plan = new(3, Z, new(66, 16, Z), new(279, 16, 358))
     {
-        Floors = [Flat(56, 245, 16, Z), Span.Flat(245, 289, 16, 337, 366)],
+        Floors = [Flat(56, 134, 16, Z), Flat(143, 160, 16, Z), Flat(175.5f, 196, 16, Z), Flat(220, 226, 16, Z), Flat(232, 245, 16, Z), Span.Flat(245, 289, 16, 337, 366)],
         Pieces =
         [
             new Portal("Tra_G1_lv3_start", X: 59, Floor: 16),
@@ -19,6 +23,22 @@ public static class Level3
             new Jigsaw(3, X: 150),
             new Jigsaw(4, X: 262, Dz: 13),
             new Portal("Tra_G1_lv3_end", X: 286, Floor: 16, Dz: 13),
+            // Traps: two rollers of gears, the nine tiles, then pits bridged by sinking pillars,
+            // the timed ones together and the row one after another, and the platform up the wall.
+            new Checkpoint(X: 95),
+            new GearRoller("Lv3 gears 1", X: 112),
+            new GearRoller("Lv3 gears 2", X: 124, Spin: 5),
+            new NineTiles("Lv3 tiles", X0: 134),
+            new Pedestal("Lv3 pedestal 1", X0: 160, X1: 165),
+            new Pedestal("Lv3 pedestal 2", X0: 165.25f, X1: 170.25f),
+            new Pedestal("Lv3 pedestal 3", X0: 170.5f, X1: 175.5f),
+            new ThornPit(160, 175.5f, Rim: 16, Bottom: 8),
+            new Checkpoint(X: 186),
+            new PedestalRow("Lv3 row", X0: 196),
+            new ThornPit(196, 220, Rim: 16, Bottom: 8),
+            new RisingPlatform("Lv3 platform", X0: 226, X1: 232, Height: 11.5f),
+            new ThornPit(226, 232, Rim: 16, Bottom: 8),
+            new Ledge("Lv3 wall", X0: 232, X1: 238, Top: 26),
         ],
     };
 }

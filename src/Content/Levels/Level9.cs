@@ -12,7 +12,7 @@ public static class Level9
     public static readonly LevelPlan Plan = new(9, Z, new(66, 16, Z), new(315, 21, Z))
     {
         Floors = [Flat(56, 280, 16, Z), Ramp(280, 300, 16, 21, Z), Flat(300, 325, 21, Z)],
-        HighestStand = 27.1f,
+        HighestStand = 26.5f,
         Pieces =
         [
             new Portal("Tra_G3_lv3_start", X: 59, Floor: 16),

@@ -96,12 +96,16 @@ public static class GameScene
         camera.Transform.Position = start + lead.offset - camera.Transform.Forward * follow.dist + Vector3.UnitY * follow.height;
 
         yield return null;
-        var gs = HubBuilder.Build(player, camera.Transform);
+        GameSystem? hub = null;
+        foreach (var step in HubBuilder.Steps(player, camera.Transform, g => hub = g)) yield return step;
+        var gs = hub!;
         DoorControl.Build(gs, camera, player, names);
         MachineControl.Build(gs, player, names);
         // Pickups in the levels reach the bag and the hub by these.
         names.Publish("GS", gs, "the hub");
         names.Publish("inventory", gs.inventory, "the hub");
+        // Rising platforms carry the character as their child while it stands on them.
+        names.Publish("Trap_MoveGround.player", player, "the cast");
         yield return null;
         SceneWiring.Wire(player.Scene.Staged, names);
     }

@@ -8,6 +8,11 @@ internal sealed class SceneLoader(World world)
     /// <summary>How long a frame may spend on a background build before it lets the frame go on (under a real clock).</summary>
     public const double BuildSliceSeconds = 0.006;
 
+    /// <summary>After a slice the build rests for this share of the slice's length, so the frames behind it keep their pace.</summary>
+    public const double BuildRest = 0.5;
+
+    private double restUntil;
+
     private readonly List<SceneLoadOperation> background = new();
     private SceneDefinition? pending;
 
@@ -77,6 +82,8 @@ internal sealed class SceneLoader(World world)
     // Steps until the slice is used up; headless (no real clock) one step a frame, so runs repeat exactly.
     private void BuildSlice(SceneLoadOperation op)
     {
+        // A window running late runs several ticks before it draws: the rest keeps a step per tick from adding up in one frame.
+        if (world.RealClock is { } clock && clock() < restUntil) return;
         op.Building ??= new Scene(op.Definition.Name, op.Definition.BuildIndex);
         var started = Stopwatch.GetTimestamp();
         var finished = false;
@@ -91,6 +98,7 @@ internal sealed class SceneLoader(World world)
             }
             while (world.RealClock != null && Stopwatch.GetElapsedTime(started).TotalSeconds < BuildSliceSeconds);
         });
+        if (world.RealClock is { } now) restUntil = now() + Stopwatch.GetElapsedTime(started).TotalSeconds * BuildRest;
         if (!finished) return;
         op.Steps!.Dispose();
         op.Prepared = op.Building;

@@ -123,7 +123,10 @@ public sealed class World
             lateUpdaters.ForEach(b => Guard(b, static x => x.CallLateUpdate()));
 
             ProcessDestroys();
+            var scene = ActiveScene;
             Scenes.ProcessRequests();
+            // A scene that went live at the frame's end starts now: the picture drawn next is of it started.
+            if (ActiveScene != scene) RunPendingStarts();
         }
         finally
         {

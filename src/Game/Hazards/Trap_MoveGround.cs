@@ -24,7 +24,7 @@ public class Trap_MoveGround : Behaviour, IWarning
     public float nowposZ;
     public float OffssetZ;
     public float OffsetVa;
-    public SceneObject? player;
+    public SceneObject player = null!;
 
     protected override void Start()
     {
@@ -38,7 +38,7 @@ public class Trap_MoveGround : Behaviour, IWarning
     protected override void Update()
     {
         // A rider sent elsewhere (a respawn) before its leaving was noticed must not be moved with us.
-        if (player != null && player.Transform.Parent == Transform && Vector3.Distance(player.Transform.Position, Transform.Position) > Trap_DisappearGround.RiderReach)
+        if (player.Transform.Parent == Transform && Vector3.Distance(player.Transform.Position, Transform.Position) > Trap_DisappearGround.RiderReach)
             player.Transform.SetParent(null, true);
 
         toppos = lastpos + moveCem;
@@ -70,12 +70,12 @@ public class Trap_MoveGround : Behaviour, IWarning
 
     public override void OnTriggerStay(Collider other)
     {
-        if (player != null && other.SceneObject.Name == "Player") player.Transform.SetParent(Transform, true);
+        if (other.SceneObject.Name == "Player") player.Transform.SetParent(Transform, true);
     }
 
     public override void OnTriggerExit(Collider other)
     {
-        if (player != null && other.SceneObject.Name == "Player") player.Transform.SetParent(null, true);
+        if (other.SceneObject.Name == "Player") player.Transform.SetParent(null, true);
     }
 
     // It never hurts; the glow says it is about to leave the bottom.

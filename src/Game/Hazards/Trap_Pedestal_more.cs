@@ -24,6 +24,9 @@ public class Trap_Pedestal_more : Behaviour, IWarning
     /// <summary>True while the row is in its sinking phase.</summary>
     public bool Sinking => cheak;
 
+    /// <summary>Seconds the row has paused so far, all down or all up.</summary>
+    public float Paused => Delay;
+
     protected override void Start()
     {
         for (var i = 0; i < Count; i++) orgPosY[i] = Pedestal[i].Transform.LocalPosition.Y;

@@ -131,6 +131,7 @@ public class DoorSwitch_System : Behaviour, IDoorSaveSource
     public int ButtonNumber;
 
     private float OnTime;
+    private AudioSource? pictureDoorSound;
 
     /// <summary>The button <see cref="ButtonNumber"/> points at, if it is placed.</summary>
     public Obj_Button? SelectedButton => ButtonNumber switch
@@ -372,7 +373,7 @@ public class DoorSwitch_System : Behaviour, IDoorSaveSource
         if (Player_cr.LV != 5) DoorNumber_lv5 = 0;
         if (Player_cr.LV != 6) DoorNumber_lv6 = 0;
         PicturePuzzle();
-        if (Lv8_2_door != null) Lv8_2_door.DoorSwitch = Lv8_2_Switch.All(s => s is { Switch: true });
+        if (Lv8_2_door != null) Lv8_2_door.DoorSwitch = AllOn(Lv8_2_Switch);
         BlueButtonTimer();
         if (Lv6_3_door is { DoorSwitch: true } && Lv6_3_close_door != null) Lv6_3_close_door.DoorSwitch = true;
     }
@@ -406,7 +407,7 @@ public class DoorSwitch_System : Behaviour, IDoorSaveSource
     {
         var solved = Image1 != null && Image2 != null && Image3 != null && Photo1 != null
             && Image1.Sprite == Photo1 && Image2.Sprite == Photo2 && Image3.Sprite == Photo3;
-        var sound = Lv4_1_door?.GetComponent<AudioSource>();
+        var sound = Lv4_1_door == null ? null : pictureDoorSound ??= Lv4_1_door.GetComponent<AudioSource>();
         if (solved)
         {
             Lv4_1_Switch = true;
@@ -426,6 +427,13 @@ public class DoorSwitch_System : Behaviour, IDoorSaveSource
         if (Lv4DoorSound != 1) return;
         sound?.Play();
         Lv4DoorSound = 0;
+    }
+
+    private static bool AllOn(Obj_Switch?[] levers)
+    {
+        foreach (var l in levers)
+            if (l is not { Switch: true }) return false;
+        return true;
     }
 
     private void BlueButtonTimer()

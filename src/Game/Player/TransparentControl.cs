@@ -66,24 +66,30 @@ public class TransparentControl : Behaviour
         }
     }
 
-    private void UpdateRayCastHit(params SceneObject[] targets)
+    private void UpdateRayCastHit(SceneObject a, SceneObject b, SceneObject c, SceneObject d)
     {
         if (transparentLayer == 0) return;
+        // Points of interest are often one object several times over; its ray need be cast once.
+        Cast(a);
+        if (b != a) Cast(b);
+        if (c != a && c != b) Cast(c);
+        if (d != a && d != b && d != c) Cast(d);
+    }
+
+    private void Cast(SceneObject target)
+    {
         var from = Transform.Position;
-        foreach (var target in targets)
+        var aim = target.Transform.Position + new Vector3(0, height, 0);
+        var toward = aim - from;
+        var length = toward.Length();
+        if (length < 1e-4f) return;
+        foreach (var hit in Physics.RaycastAll(from, toward / length, length, transparentLayer))
         {
-            var aim = target.Transform.Position + new Vector3(0, height, 0);
-            var toward = aim - from;
-            var length = toward.Length();
-            if (length < 1e-4f) continue;
-            foreach (var hit in Physics.RaycastAll(from, toward / length, length, transparentLayer))
-            {
-                found.Clear();
-                found.AddRange(hit.SceneObject.GetComponentsInChildren<Renderer>(includeInactive: true));
-                foreach (var r in found) AddTransparent(r);
-                foreach (var r in found)
-                    if (r is MeshRenderer) r.Enabled = false;
-            }
+            found.Clear();
+            found.AddRange(hit.SceneObject.GetComponentsInChildren<Renderer>(includeInactive: true));
+            foreach (var r in found) AddTransparent(r);
+            foreach (var r in found)
+                if (r is MeshRenderer) r.Enabled = false;
         }
     }
 

@@ -116,7 +116,7 @@ public class MovingFloorTests
     [Fact]
     public void A_rising_platform_waits_at_the_bottom_rises_its_height_and_comes_straight_down()
     {
-        using var b = TrapBench.Of<Trap_MoveGround>(g => (g.Retuen, g.moveCem) = (1, 5));
+        using var b = TrapBench.Of<Trap_MoveGround>(g => (g.Retuen, g.moveCem, g.player) = (1, 5, new SceneObject("Player")));
         var platform = b.As<Trap_MoveGround>();
         var bottom = b.Local.Y;
         var y = b.Trace(600).Select(p => p.Y - bottom).Prepend(0).ToList();

@@ -100,6 +100,9 @@ public sealed record CartRun(float X, float[] Spears, float Floor = 16, float Ce
         car.Cover = lid;
         car.HalfLength = Length / 2;
         MachineKit.Sound(cart, MachineKit.Grind, loop: true, volume: 0.3f).Mute = true;
+        // Its wood gives no grip, like the stone: a character jumping out must slide off its sides.
+        foreach (var c in cart.GetComponentsInChildren<Collider>(true))
+            if (!c.IsTrigger) c.Material = LevelKit.Stone;
         level.Publish("Player_cr.Cover", car);
     }
 

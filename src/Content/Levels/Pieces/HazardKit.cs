@@ -83,7 +83,10 @@ public static class HazardKit
     /// <paramref name="parent"/>'s space) that glows red, and a small red lamp in front of it, as
     /// <paramref name="source"/> comes near to hurting.
     /// </summary>
-    public static TrapGlow Glow(Transform parent, IWarning source, Vector3 local, Vector3 size, int part = 0, Vector3? lampOffset = null, float lamp = 1.4f)
+    /// <summary>How strongly hazards that are always dangerous (blades, sleds, gears) glow: steadily, and less than a trap about to strike.</summary>
+    public const float Steady = 0.45f;
+
+    public static TrapGlow Glow(Transform parent, IWarning source, Vector3 local, Vector3 size, int part = 0, Vector3? lampOffset = null, float lamp = 1.4f, float strength = 1)
     {
         var plate = new SceneObject("Warning");
         plate.Transform.SetParent(parent, false);
@@ -103,7 +106,8 @@ public static class HazardKit
         glow.Part = part;
         glow.Glow = material;
         glow.Lamp = l;
-        glow.LampIntensity = lamp;
+        glow.LampIntensity = lamp * strength;
+        glow.Full = TrapGlow.Hot * strength;
         return glow;
     }
 
@@ -168,6 +172,38 @@ public static class HazardKit
             AddPyramid(b, new Vector3(point, o.X, o.Y), thickness * 0.9f, point, -Vector3.UnitX);
         }
         return b.ToMesh("Shafts");
+    }
+
+    /// <summary>Upright spears, one at each (x, z), their points at y 0 facing <paramref name="up"/> (+1 or -1), their shafts running <paramref name="length"/> the other way.</summary>
+    public static Mesh Stakes(IEnumerable<Vector2> xz, float length, float thickness, float up)
+    {
+        var b = new Mesh.Builder();
+        var point = 3 * thickness;
+        foreach (var p in xz)
+        {
+            AddBox(b, new Vector3(p.X, -up * (point + (length - point) / 2), p.Y), new Vector3(thickness, length - point, thickness));
+            AddPyramid(b, new Vector3(p.X, -up * point, p.Y), thickness * 0.9f, point, Vector3.UnitY * up);
+        }
+        return b.ToMesh("Stakes");
+    }
+
+    /// <summary>Points of a grid filling <paramref name="length"/> × <paramref name="width"/> about the origin, <paramref name="step"/> apart.</summary>
+    public static IEnumerable<Vector2> Grid(float length, float width, float step)
+    {
+        for (var x = -length / 2 + step / 2; x < length / 2; x += step)
+        for (var z = -width / 2 + step / 2; z < width / 2; z += step)
+            yield return new Vector2(x, z);
+    }
+
+    /// <summary>The iron bars of a grate <paramref name="length"/> × <paramref name="width"/>, a bar every unit across the lane.</summary>
+    public static Mesh Grate(float length, float width)
+    {
+        var bars = new Mesh.Builder();
+        for (var x = -length / 2; x <= length / 2 + 0.01f; x += 1)
+            AddBox(bars, new Vector3(x, 0.04f, 0), new Vector3(0.14f, 0.04f, width));
+        AddBox(bars, new Vector3(0, 0.04f, -width / 2), new Vector3(length, 0.04f, 0.14f));
+        AddBox(bars, new Vector3(0, 0.04f, width / 2), new Vector3(length, 0.04f, 0.14f));
+        return bars.ToMesh("Grate");
     }
 
     /// <summary>A toothed wheel in the x–y plane, <paramref name="thickness"/> along z.</summary>

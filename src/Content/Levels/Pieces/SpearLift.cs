@@ -16,7 +16,7 @@ namespace Pyramid.Content.Levels.Pieces;
 public sealed record SpearLift(float BlockX, float SpearX, float WallEnd, float Floor = 16, float Rise = 9) : IPiece
 {
     public const float BlockSize = 3;
-    public const float BlockHeight = 2.2f;
+    public const float BlockHeight = 1.6f;
     public const float SlotDepth = 0.3f;
 
     public float WallFace => SpearX + BlockSize / 2 + 0.05f;
@@ -49,12 +49,16 @@ public sealed record SpearLift(float BlockX, float SpearX, float WallEnd, float 
         head.Size = new Vector3(0.9f, 0.2f, 0.9f);
         head.Center = new Vector3(0, -0.1f, 0);
         head.IsTrigger = true;
+        // Its shaft is as wide as the block: raised, block and spear stand as one column with
+        // nowhere under the block for the character to be caught when it comes down.
         var shaft = new SceneObject("Stone spear shaft") { Tag = "Wall", Layer = GameLayers.Wall };
         shaft.Transform.SetParent(spear.Transform, false);
         shaft.Transform.LocalPosition = new Vector3(0, -Rise / 2 - 0.2f, 0);
-        shaft.AddComponent<BoxCollider>().Size = new Vector3(0.9f, Rise, 0.9f);
+        var column = shaft.AddComponent<BoxCollider>();
+        column.Size = new Vector3(BlockSize - 0.1f, Rise, BlockSize - 0.1f);
+        column.Material = LevelKit.Stone;
         var steel = Mechanism.Metal(new Color(0.55f, 0.55f, 0.6f));
-        Mechanism.Moving("Shaft", spear.Transform, Mesh.BuildBox(new Vector3(0.8f, Rise, 0.8f)), new Vector3(0, -Rise / 2 - 0.2f, 0), steel);
+        Mechanism.Moving("Shaft", spear.Transform, Mesh.BuildBox(new Vector3(BlockSize - 0.2f, Rise, BlockSize - 0.2f)), new Vector3(0, -Rise / 2 - 0.2f, 0), steel);
         Mechanism.Moving("Head", spear.Transform, LevelKit.Spike, new Vector3(0, -0.3f, 0), steel);
         var stone = spear.AddComponent<Trap_StoneSpear>();
         stone.UP = true;

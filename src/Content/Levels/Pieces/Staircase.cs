@@ -56,7 +56,9 @@ public sealed record Staircase(float X0, float Floor = 16, float Rise = 9, float
             weight.Transform.SetParent(stair.Transform, false);
             weight.Transform.LocalPosition = new Vector3(x, Rise + Gap + WeightSize / 2, back);
             weight.AddComponent<Rigidbody>().IsKinematic = true;
-            weight.AddComponent<BoxCollider>().Size = new Vector3(Tread - 0.5f, WeightSize, WeightSize);
+            var iron1 = weight.AddComponent<BoxCollider>();
+            iron1.Size = new Vector3(Tread - 0.5f, WeightSize, WeightSize);
+            iron1.Material = LevelKit.Stone;
             Mechanism.Moving("Iron", weight.Transform, Mesh.BuildBox(new Vector3(Tread - 0.5f, WeightSize, WeightSize)), Vector3.Zero, iron);
             Mechanism.Moving("Band", weight.Transform, Mesh.BuildBox(new Vector3(Tread - 0.4f, 0.3f, WeightSize + 0.1f)), new Vector3(0, 0.5f, 0), Mechanism.Metal(Mechanism.Bronze));
             Mechanism.Moving("Chain", weight.Transform, ChainMesh(20), new Vector3(0, WeightSize / 2, 0), iron);

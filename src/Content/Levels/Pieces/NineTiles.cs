@@ -1,0 +1,43 @@
+using System.Numerics;
+using Pyramid.Engine;
+using Pyramid.Game.Hazards;
+
+namespace Pyramid.Content.Levels.Pieces;
+
+/// <summary>
+/// Nine cracked tiles in three rows of three from <see cref="X0"/>, over a pit of thorns: six to
+/// nine of them, a different set each time, give way a moment after the character stands on one of
+/// them, flushing red first; five seconds later they are all back. Crossed at a run. Named <see cref="Name"/>.
+/// </summary>
+public sealed record NineTiles(string Name, float X0, float Tile = 3, float Floor = 16, float Depth = 9) : IPiece
+{
+    public float X1 => X0 + 3 * Tile;
+
+    public void Build(LevelContext level)
+    {
+        new ThornPit(X0, X1, Floor, Floor - Depth).Build(level);
+        var lane = 2 * LevelPlan.HalfWidth;
+        var across = lane / 3;
+        var holder = HazardKit.Holder(level.Group, Name, level.At((X0 + X1) / 2, Floor));
+        // Stepping into the field sounds the warning rumble.
+        HazardKit.Box(holder, new Vector3(X1 - X0, 6, lane), new Vector3(0, 3, 0), trigger: true);
+        HazardKit.Sound(holder, HazardKit.CrackSound);
+        var field = holder.AddComponent<Trap_DisGround_9>();
+        field.Red = new Material(TrapGlow.Hot, Shader.Lit, "Giving tiles") { EmissionColor = TrapGlow.Hot * 0.6f };
+        var size = new Vector3(Tile - 0.08f, LevelKit.FloorThickness, across - 0.08f);
+        for (var i = 0; i < Trap_DisGround_9.Tiles; i++)
+        {
+            var local = new Vector3((i % 3 - 1) * Tile, -size.Y / 2, (i / 3 - 1) * across);
+            var tile = HazardKit.Slab(holder.Transform, $"{Name} {i}", local, size, LevelKit.FloorStone);
+            HazardKit.Part(tile.Transform, "Cracks", GivingTile.Cracks(size, i), Vector3.Zero, HazardKit.Crack);
+            field.Ground[i] = tile;
+            field.Cheak[i] = tile.AddComponent<Trap_OnGround>();
+            field.Cheak[i].dis = field;
+        }
+    }
+
+    public IEnumerable<(string Name, Vector3 At)> Anchors(float laneZ) =>
+        [(Name, new(X0, Floor, laneZ)), (Name + " end", new(X1, Floor, laneZ))];
+
+    public IEnumerable<Span> Footholds(float laneZ) => [LevelPlan.Flat(X0, X1, Floor, laneZ)];
+}
