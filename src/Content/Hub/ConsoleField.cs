@@ -11,7 +11,7 @@ public static class ConsoleField
     public static void Build(Transform root, Cheat cheat, GameSystem gs)
     {
         var strip = Ui.At("CheatConsole", root, new(0.5f, 1), new(0, -30), new(700, 48));
-        Ui.AddImage(strip, new Color(0.04f, 0.03f, 0.02f, 0.9f), Art.RoundedBox, raycast: true);
+        Ui.AddImage(strip, new Color(0.04f, 0.03f, 0.02f, 0.9f), Art.Plate(new(700, 48)), raycast: true);
         Ui.Label("Prompt", strip.Transform, new(0, 0.5f), new(28, 0), new(40, 40), ">", 26, Ui.Gold);
         var text = Ui.AddText(Ui.At("Text", strip.Transform, new(0, 0.5f), new(370, 0), new(630, 40)), "", 26, Ui.Ink, TextAnchor.MiddleLeft);
         var field = strip.AddComponent<InputField>();
