@@ -54,6 +54,9 @@ public static class Level6
             new FireVent(X: 214, From: 0.6f),
             new FireVent(X: 238, From: 2.1f),
             new FireVent(X: 262, From: 1.2f),
+            // Traps and floors: the switched lift down from the top of the slope to a landing behind
+            // it that meets the slope again near its foot (a jump up onto it, then on into room 3).
+            new SwitchedLift("G2_Ground_lv3_room3_1", X0: 283, X1: 289, Top: 15.3f, Travel: 15.3f, Dz0: 8.5f, Dz1: 16.5f, LandingX1: 326),
         ],
         Points = new Dictionary<string, Vector3>
         {
