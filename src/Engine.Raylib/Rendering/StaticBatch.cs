@@ -10,7 +10,9 @@ namespace Pyramid.Engine.Raylib;
 /// cross with only the piece inside it, so each area gets its own lights and depth order.
 /// Triangles facing straight along an axis are grouped by that direction, so a whole group
 /// turned away from the eye is never sent (boxes are most of a level, and half of every box
-/// faces away). Rebuilt only when one of its members changes.
+/// faces away). Rebuilt only when one of its members changes. When none of its members is shown
+/// (the level they belong to is hidden) it is not drawn, and what it was built from is kept, so
+/// the level coming back costs nothing.
 /// </summary>
 internal sealed class StaticBatch
 {
@@ -24,8 +26,11 @@ internal sealed class StaticBatch
     private readonly List<(int Offset, int Count)> ranges = new();
     private readonly List<(MeshRenderer Renderer, int Slot, bool Piece)> members = new();
     private readonly float x0, x1, z0, z1;
-    // What each member looked like when the meshes were built.
-    private (int Renderer, int Transform, int Material, int Mesh, bool Visible, Material? Shared)[] seen = [];
+    // What each member looked like when the meshes were built, and as it looks now.
+    private MemberState[] seen = [];
+    private MemberState[] now = [];
+
+    private readonly record struct MemberState(int Renderer, int Transform, int Material, int Mesh, bool Drawn, Material? Shared);
 
     /// <summary>A batch for the square x0 ≤ x &lt; x1, z0 ≤ z &lt; z1 (game space), which pieces are cut to.</summary>
     public StaticBatch(ShaderKind kind, Texture? texture, bool perVertex, float x0, float x1, float z0, float z1)
@@ -59,34 +64,58 @@ internal sealed class StaticBatch
 
     public void Add(MeshRenderer renderer, int slot, bool piece) => members.Add((renderer, slot, piece));
 
-    /// <summary>Empties the batch for regrouping; whoever joins next is built afresh.</summary>
-    public void Clear()
+    /// <summary>Lets go of destroyed members; true when any left (the batch then builds afresh).</summary>
+    public bool Prune()
     {
-        members.Clear();
+        if (members.RemoveAll(m => !m.Renderer.IsAlive) == 0) return false;
         seen = [];
+        return true;
     }
 
     public Bounds Bounds { get; private set; }
 
     public bool Empty => meshes.Count == 0;
 
-    /// <summary>Rebuilds when any member's mesh, material, pose or visibility changed.</summary>
-    public void Refresh()
+    /// <summary>No member is shown: nothing to draw, and the meshes wait for them to come back.</summary>
+    public bool Hidden { get; private set; }
+
+    /// <summary>Whether a member's slot is drawn by a batch: shown, still static, and neither glowing nor see-through.</summary>
+    internal static bool Takes(MeshRenderer r, Material m) => r.IsVisible && r.IsStatic && Batchable(m);
+
+    // Glowing or see-through surfaces keep their own draw (emission and sorting are per draw).
+    internal static bool Batchable(Material m) => !m.IsTransparent && m.EmissionColor is { R: 0, G: 0, B: 0 };
+
+    /// <summary>Rebuilds when any member's mesh, material, pose or visibility changed; true when it did.</summary>
+    public bool Refresh()
     {
-        // A fresh member list always builds: members made alike can look the same as the old ones.
+        if (!Changed()) return false;
+        Rebuild();
+        return true;
+    }
+
+    /// <summary>
+    /// Compares the members with what the meshes were built from, and takes them as built when
+    /// they differ (the caller rebuilds). While no member is shown nothing is taken: the batch is
+    /// hidden, and shown again unchanged it needs no rebuild.
+    /// </summary>
+    internal bool Changed()
+    {
+        if (now.Length != members.Count) now = new MemberState[members.Count];
         var changed = seen.Length != members.Count;
-        if (changed) seen = new (int, int, int, int, bool, Material?)[members.Count];
+        var shown = false;
         for (var i = 0; i < members.Count; i++)
         {
             var (r, slot, _) = members[i];
             var materials = r.DrawMaterials;
             var m = materials[Math.Min(slot, materials.Count - 1)];
-            var now = (r.Version, r.Transform.Version, m.Version, r.Mesh.Version, r.IsVisible, m);
-            if (seen[i] == now) continue;
-            seen[i] = now;
-            changed = true;
+            now[i] = new MemberState(r.Version, r.Transform.Version, m.Version, r.Mesh.Version, Takes(r, m), m);
+            shown |= now[i].Drawn;
+            changed = changed || seen[i] != now[i];
         }
-        if (changed) Rebuild();
+        Hidden = !shown;
+        if (Hidden || !changed) return false;
+        (seen, now) = (now, seen);
+        return true;
     }
 
     private void Rebuild()
@@ -109,9 +138,10 @@ internal sealed class StaticBatch
         {
             foreach (var (r, slot, isPiece) in members)
             {
-                if (isPiece != piece || !r.IsVisible) continue;
-                var mesh = r.Mesh;
+                if (isPiece != piece) continue;
                 var material = r.DrawMaterials[Math.Min(slot, r.DrawMaterials.Count - 1)];
+                if (!Takes(r, material)) continue;
+                var mesh = r.Mesh;
                 var model = r.Transform.LocalToWorldMatrix;
                 Matrix4x4.Invert(model, out var inv);
                 var normalMatrix = Matrix4x4.Transpose(inv);
