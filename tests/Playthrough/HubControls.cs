@@ -343,4 +343,25 @@ public class HubControls
             Screen.SetSize(1280, 720);
         }
     }
+
+    [Fact]
+    public void Behind_the_pause_screen_the_use_and_crawl_keys_do_nothing()
+    {
+        using var g = new GameSceneRig(level: 1);
+        var lever = Pyramid.Content.Levels.Level1.Plan.Anchor("Lv1_Switch");
+        g.Pi.Transform.Position = lever with { Y = 16.1f };
+        g.H.Step(30);
+        Tap(g, Key.Escape);
+        Assert.True(g.GS.PauseUI.ActiveSelf);
+        Tap(g, Key.E);
+        Tap(g, Key.C);
+        g.H.Step(20);
+        Assert.False(g.Pi.DoorSW.Lv1_Switch!.Switch, "the lever moved behind the pause screen");
+        Assert.False(g.Pi.Underarm, "the explorer lay down behind the pause screen");
+
+        Tap(g, Key.Escape);
+        Assert.False(g.GS.PauseUI.ActiveSelf);
+        Tap(g, Key.E);
+        Assert.True(g.Pi.DoorSW.Lv1_Switch!.Switch, "the lever does not work once play resumes");
+    }
 }

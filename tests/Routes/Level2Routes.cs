@@ -10,7 +10,7 @@ namespace Pyramid.Routes;
 public static class Level2Routes
 {
     private static readonly Key[] Right = [Key.D];
-    private static readonly Key[] Creep = [Key.D, Key.LeftShift];
+    private static readonly Key[] Slow = [Key.D, Key.LeftShift];
 
     public static readonly Route Crossing = new("level2", 2,
     [
@@ -53,13 +53,22 @@ public static class Level2Routes
     ];
 
     /// <summary>Creep up close to a blade, wait for it to swing past and away, run through behind it.</summary>
-    public static Leg[] Blade(string name) =>
+    public static Leg[] Blade(string name) => Creep(name, Watch.BladePast(name, side: 1, angle: 0));
+
+    /// <summary>Creep up close to a gear rolling across the lane, wait for it to roll aside, run past behind it.</summary>
+    public static Leg[] Gear(string name) => Creep(name, Watch.GearAside(name));
+
+    /// <summary>
+    /// Creep up close to something that sweeps across the lane in a thin slice (the anchor
+    /// <paramref name="name"/> and its end), wait for <paramref name="clear"/>, run through.
+    /// </summary>
+    public static Leg[] Creep(string name, Goal clear) =>
     [
         new($"run up to {name}", Right, new Goal(name, Dx: -10), Seconds: 12),
-        new($"creep up to {name}", Creep, new Goal(name, Dx: -4.5f), Seconds: 5),
+        new($"creep up to {name}", Slow, new Goal(name, Dx: -4.5f), Seconds: 5),
         // Let go of the stick first: were the slow key let go first, the last moment would run.
         new($"stop before {name}", [Key.LeftShift], null, Seconds: 0.5f),
-        new($"wait for {name}", [], Watch.BladePast(name, side: 1, angle: 0), Seconds: 10),
+        new($"wait by {name}", [], clear, Seconds: 10),
         new($"run past {name}", Right, new Goal(name + " end", Dx: 1.5f), Seconds: 3),
     ];
 }

@@ -33,6 +33,8 @@ public static class Level4Routes
         new Leg("work the winch and ride up", [], new Goal("ledge", Dx: -4, OnTop: true), Seconds: 4, Taps: [Key.E]),
         new Leg("step onto the ledge", Right, new Goal("ledge", Dx: 2, OnTop: true), Seconds: 3),
         new Leg("cross the ledge for piece 5 and take its stair down", Right, new Goal("ledge stair foot", Dx: 2, Grounded: true, Pieces: [5]), Seconds: 6),
+        .. Level2Routes.Gear("Lv4 gear 1"),
+        .. Level2Routes.Gear("Lv4 gear 2"),
         new Leg("walk to lever 2", Right, new Goal("Lv4_2_Switch", Dx: -3), Seconds: 20),
         new Leg("pull it and watch the door", [], null, Seconds: 3.6f, Taps: [Key.E]),
     ]);

@@ -73,6 +73,31 @@ public static class Watch
         return p.cheak && p.nowposY <= p.lastpos + 0.05f && p.delateTime <= JustNow;
     });
 
+    /// <summary>The gear rolling across the lane has just gone far enough to one side to leave the middle free, and goes on out.</summary>
+    public static Goal GearAside(string name, float clear = 2.7f) => Seen($"the gear \"{name}\" rolls aside", () =>
+    {
+        var g = Trap<Trap_Gear_Move>(name);
+        var off = g.Transform.LocalPosition.Z - g.orgposZ;
+        var outwards = off > 0 ? g.MoveSW : !g.MoveSW;
+        return outwards && MathF.Abs(off) >= clear && MathF.Abs(off) <= clear + 0.6f;
+    });
+
+    /// <summary>
+    /// A gear of the square track has just crossed the middle of the lane on the track's near
+    /// (<paramref name="near"/>) or far side: the next comes half a lap later.
+    /// </summary>
+    public static Goal TrackGearPast(string name, bool near) => Seen($"a gear of \"{name}\" goes by on the {(near ? "near" : "far")} side", () =>
+    {
+        var t = Trap<Trap_Rot_Gear>(name);
+        bool Past(SceneObject? gear, int leg)
+        {
+            if (gear == null) return false;
+            var z = gear.Transform.LocalPosition.Z;
+            return near ? leg == 4 && z >= 1.1f && z <= 2.6f : leg == 2 && z <= -1.1f && z >= -2.6f;
+        }
+        return Past(t.Gear_1, t.Gear1Aw) || Past(t.Gear_2, t.Gear2Aw);
+    });
+
     /// <summary>Jigsaw piece <paramref name="n"/> is in the bag.</summary>
     public static Goal Collected(int n) => Seen($"piece {n} picked up", () =>
         SceneObject.Find("Player")!.GetComponent<Pyramid.Game.Level.Transfer>()!.CheakPuzzle[n - 1]);

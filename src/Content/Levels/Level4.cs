@@ -34,6 +34,9 @@ public static class Level4
             new CutCamera("Lv4_2", new(266, 20, Z), LookAt: new(280, 19, Z)),
             // Machines: the winch lift up the sheer ledge, which steps down on its far side.
             new WinchLift(X: 130, LedgeEnd: 150),
+            // Traps: two gears rolling across the lane on the way to lever 2.
+            new SlidingGear("Lv4 gear 1", X: 190),
+            new SlidingGear("Lv4 gear 2", X: 222, MinSpeed: 0.05f, MaxSpeed: 0.08f),
         ],
         Points = new Dictionary<string, Vector3>
         {

@@ -46,6 +46,9 @@ public static class Level6
             new CowPlate(StatueX: 345, PlateX: 358),
             new SelectorVolume("Room 3", typeof(DoorTrigger_LV6_3), X0: 336, X1: 366, Floor: 0, Dz0: -8, Dz1: 48),
             new CutCamera("Lv6_3", new(325, 4, Z), LookAt: new(368, 4, 585)),
+            // Traps and floors: the switched lift down from the top of the slope to a landing behind
+            // it that meets the slope again near its foot (a jump up onto it, then on into room 3).
+            new SwitchedLift("G2_Ground_lv3_room3_1", X0: 281, X1: 287, Top: 16, Travel: 16, Dz0: 8.2f, Dz1: 16.2f, LandingX1: 326),
         ],
         Points = new Dictionary<string, Vector3>
         {

@@ -11,7 +11,7 @@ public static class Level7
 
     public static readonly LevelPlan Plan = new(7, Z, new(66, 16, Z), new(420, 16, Z))
     {
-        Floors = [Flat(56, 430, 16, Z)],
+        Floors = [Flat(56, 142, 16, Z), Flat(154, 198, 16, Z), Flat(210, 304, 16, Z), Flat(316, 430, 16, Z)],
         Pieces =
         [
             new Portal("Tra_G3_lv1_start", X: 59, Floor: 16),
@@ -38,6 +38,21 @@ public static class Level7
             new StoneDoor("Lv7_6_1_door", X: 356),
             new Checkpoint(X: 362),
             new CutCamera("Lv7_3", new(340, 20, Z), LookAt: new(356, 19, Z)),
+            // Floors the coloured buttons drive, over pits of thorns too wide to jump. Section 3: red
+            // brings its half of the bridge out of the wall, green takes the other half away (and,
+            // while on, keeps blue from working); blue lowers the pillar beyond for a few seconds.
+            // Section 4: green and blue each hold up half of a bridge. Section 5: blue and red each
+            // bring half of a bridge out of the wall.
+            new ThornPit(142, 154, Rim: 16, Bottom: 6),
+            new SlidingFloor("Lv7_3_Ground_Red", X0: 142, X1: 148, ColourButton.Red, Stowed: true),
+            new SlidingFloor("Lv7_3_Ground_Green", X0: 148, X1: 154, ColourButton.Green, Stowed: false),
+            new ButtonPedestal("Lv7_3_Pedestal", X0: 157, X1: 161, ColourButton.Blue),
+            new ThornPit(198, 210, Rim: 16, Bottom: 6),
+            new FloatingFloor("Lv7_4_Ground_Green", X0: 198, X1: 204, ColourButton.Green),
+            new FloatingFloor("Lv7_4_Ground_Blue", X0: 204, X1: 210, ColourButton.Blue),
+            new ThornPit(304, 316, Rim: 16, Bottom: 6),
+            new SlidingFloor("Lv7_5_Ground_Biue", X0: 304, X1: 310, ColourButton.Blue, Stowed: true),
+            new SlidingFloor("Lv7_5_Ground_Red", X0: 310, X1: 316, ColourButton.Red, Stowed: true),
         ],
         Points = new Dictionary<string, Vector3>
         {

@@ -233,8 +233,9 @@ public class Player_cr : Behaviour, IPlayerSaveSource
     {
         StandUpTimer();
         Icons();
-        if (ButtonCheak && Input.GetButtonDown("use")) OBJBoolM();
-        if (OnGround && Input.GetButtonDown("under")) UnderarmMoblie();
+        // A paused character (a screen open, a cut running) works nothing and keeps its pose.
+        if (IsControllable && ButtonCheak && Input.GetButtonDown("use")) OBJBoolM();
+        if (IsControllable && OnGround && Input.GetButtonDown("under")) UnderarmMoblie();
         Blackout();
         WriteHitPoints();
         Confusion();
@@ -832,7 +833,7 @@ public class Player_cr : Behaviour, IPlayerSaveSource
         if (o.Name == "Lv7SmokeCube") Anti = true;
         if (o.CompareTag("Rot"))
         {
-            if (Input.GetButton("use") || IsStart) OnRot();
+            if (IsControllable && (Input.GetButton("use") || IsStart)) OnRot();
             else StopTurningFloors();
         }
         if ((o.CompareTag("Bool") || o.CompareTag("Rot") || o.CompareTag("GroundSw")) && DoorSW.SwTime >= DoorSwitch_System.CutSeconds)
