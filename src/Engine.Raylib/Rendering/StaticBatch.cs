@@ -16,12 +16,16 @@ namespace Pyramid.Engine.Raylib;
 /// </summary>
 internal sealed class StaticBatch
 {
-    // Groups: +X, -X, +Y, -Y, +Z, -Z (GL space), then everything else.
-    private const int Groups = 7;
+    // Face groups: +X, -X, +Y, -Y, +Z, -Z (GL space), then everything else; once for whole
+    // renderers and again for pieces of the shell, which are drawn after every whole one (the
+    // props in a square hide its floor and walls, so the hidden stone is never shaded).
+    private const int FaceGroups = 7;
+    private const int Groups = 2 * FaceGroups;
+    private const int AxisGroups = FaceGroups - 1;
 
     // Per mesh: where each group starts in the index buffer (and where the last ends), and for
-    // the axis groups the plane nearest the eye's side: the least coordinate of a + group, the
-    // greatest of a - group.
+    // the axis groups (whole ones, then the shell's) the plane nearest the eye's side: the least
+    // coordinate of a + group, the greatest of a - group.
     private readonly List<(Raylib_cs.Mesh Mesh, int[] Starts, float[] Planes)> meshes = new();
     private readonly List<(int Offset, int Count)> ranges = new();
     private readonly List<(MeshRenderer Renderer, int Slot, bool Piece)> members = new();
@@ -122,7 +126,8 @@ internal sealed class StaticBatch
     {
         Unload();
         var groups = Enumerable.Range(0, Groups).Select(_ => new List<int>()).ToArray();
-        var planes = new float[Groups - 1];
+        var planes = new float[2 * AxisGroups];
+        var shell = 0;
         ResetPlanes();
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
@@ -136,6 +141,7 @@ internal sealed class StaticBatch
         // Pieces of the level's shell go last: what stands inside an area hides them, not the other way round.
         foreach (var piece in (ReadOnlySpan<bool>)[false, true])
         {
+            shell = piece ? 1 : 0;
             foreach (var (r, slot, isPiece) in members)
             {
                 if (isPiece != piece) continue;
@@ -195,13 +201,15 @@ internal sealed class StaticBatch
         void Triangle(int a, int b, int c)
         {
             var pa = positions[a];
-            var g = FaceGroup(pa, positions[b], positions[c]);
+            var f = FaceGroup(pa, positions[b], positions[c]);
+            var g = shell * FaceGroups + f;
             groups[g].Add(a);
             groups[g].Add(b);
             groups[g].Add(c);
-            if (g == 6) return;
-            var v = g < 2 ? pa.X : g < 4 ? pa.Y : pa.Z;
-            planes[g] = g % 2 == 0 ? MathF.Min(planes[g], v) : MathF.Max(planes[g], v);
+            if (f == AxisGroups) return;
+            var v = f < 2 ? pa.X : f < 4 ? pa.Y : pa.Z;
+            var p = shell * AxisGroups + f;
+            planes[p] = f % 2 == 0 ? MathF.Min(planes[p], v) : MathF.Max(planes[p], v);
         }
 
         void ResetPlanes()
@@ -241,7 +249,8 @@ internal sealed class StaticBatch
             for (var g = 0; g < Groups; g++)
             {
                 var (start, end) = (starts[g], starts[g + 1]);
-                if (start == end || g < 6 && TurnedAway(g, planes[g], glEye)) continue;
+                var f = g % FaceGroups;
+                if (start == end || f < AxisGroups && TurnedAway(f, planes[g / FaceGroups * AxisGroups + f], glEye)) continue;
                 // Neighbouring groups that are both drawn go in one call.
                 if (ranges.Count > 0 && ranges[^1].Offset + ranges[^1].Count == start) ranges[^1] = (ranges[^1].Offset, end - ranges[^1].Offset);
                 else ranges.Add((start, end - start));
