@@ -51,4 +51,32 @@ public class TrapTouch
         Assert.Equal(2, Player_cr.HP);
         Assert.True(Vector3.Distance(plan.Start, g.Position) < 0.5f, $"sent to {g.Position}, not the level's start");
     }
+
+    [Fact]
+    public void Falling_off_the_lift_landing_of_level_6_ends_in_a_hit_not_an_endless_fall()
+    {
+        using var g = new GameSceneRig(6);
+        var landingEnd = Level6.Plan.Anchor("G2_Ground_lv3_room3_1 landing end");
+        // Off the landing's back edge, into the dark behind the slope.
+        g.PutAt(new Vector3(landingEnd.X - 10, landingEnd.Y + 2, landingEnd.Z + 12));
+        Assert.True(g.H.StepUntil(() => g.Pi.BlackSignal, 5 * 100), $"still falling at {g.Position}");
+        Assert.True(Vector3.Distance(Level6.Plan.Start, g.Position) < 0.5f);
+    }
+
+    [Fact]
+    public void The_switched_lift_of_level_6_takes_the_character_down_when_used_and_goes_back_up_when_left()
+    {
+        using var g = new GameSceneRig(6);
+        var top = Level6.Plan.Anchor("G2_Ground_lv3_room3_1");
+        var lift = g.H.Find("G2_Ground_lv3_room3_1").GetComponent<Pyramid.Game.Hazards.Trap_Elevator>()!;
+        g.PutAt(top + new Vector3(3, 0.2f, 0));
+        g.H.StepSeconds(0.5f);
+        g.Tap("use");
+        Assert.True(lift.PlayerOn, "the use key did not switch the lift on");
+        Assert.True(g.H.StepUntil(() => g.Position.Y < 0.5f && g.Pi.OnGround, 4 * 100), $"not carried down: at {g.Position}");
+        Assert.True(g.HoldUntil(Pyramid.Engine.Key.D, () => g.Position.X > top.X + 10, 3), $"could not walk off at {g.Position}");
+        g.H.StepSeconds(0.2f);
+        Assert.False(lift.PlayerOn);
+        Assert.True(g.H.StepUntil(() => lift.Transform.Position.Y >= top.Y, 4 * 100), "the lift stayed down");
+    }
 }

@@ -56,7 +56,7 @@ public static class Level6
             new FireVent(X: 262, From: 1.2f),
             // Traps and floors: the switched lift down from the top of the slope to a landing behind
             // it that meets the slope again near its foot (a jump up onto it, then on into room 3).
-            new SwitchedLift("G2_Ground_lv3_room3_1", X0: 283, X1: 289, Top: 15.3f, Travel: 15.3f, Dz0: 8.5f, Dz1: 16.5f, LandingX1: 326),
+            new SwitchedLift("G2_Ground_lv3_room3_1", X0: 281, X1: 287, Top: 16, Travel: 16, Dz0: 8.2f, Dz1: 16.2f, LandingX1: 326),
         ],
         Points = new Dictionary<string, Vector3>
         {
