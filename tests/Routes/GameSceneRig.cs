@@ -5,6 +5,7 @@ using Pyramid.Content.Scenes;
 using Pyramid.Engine;
 using Pyramid.Engine.Testing;
 using Pyramid.Game.Core;
+using Pyramid.Game.Level;
 using Pyramid.Game.Player;
 
 namespace Pyramid.Routes;
@@ -30,6 +31,8 @@ public sealed class GameSceneRig : IDisposable
         H.Step(2);
         Pi = H.Find("Player").GetComponent<Player_cr>()!;
         if (level != 0) PutAt(LevelPlans.All[level].Start);
+        // The maze is entered in its first room, as the portal from level 7 brings one there.
+        if (level == 8) Pi.GetComponent<Transfer>()!.G3_Lv2_roomNumber = 1;
         Actor = Pi.GetComponent<ActorController>()!;
         GS = H.Find("GameSystem").GetComponent<GameSystem>()!;
     }

@@ -98,6 +98,22 @@ public static class MachineWatch
     /// <summary>The character is at least <paramref name="dz"/> deeper than the middle of the lane at <paramref name="laneZ"/>.</summary>
     public static Goal Deeper(float laneZ, float dz) => Seen($"{dz} deep", () => Player().Z >= laneZ + dz);
 
+    /// <summary>The character is at least <paramref name="dz"/> nearer the camera than the middle of the lane at <paramref name="laneZ"/>.</summary>
+    public static Goal Nearer(float laneZ, float dz) => Seen($"{dz} near", () => Player().Z <= laneZ - dz);
+
+    /// <summary>The character has gone through a maze doorway into room <paramref name="room"/>.</summary>
+    public static Goal InRoom(int room) => Seen($"in maze room {room}", () => SceneObject.Find("Player")!.GetComponent<Transfer>()!.G3_Lv2_roomNumber == room);
+
+    /// <summary>
+    /// Turning floor <paramref name="index"/>, turned from across the way, is within
+    /// <paramref name="lead"/> degrees of lying along it: let go of the crank now and it comes to rest about lined up.
+    /// </summary>
+    public static Goal BridgeNearlyAlong(int index, float lead) => Seen($"bridge {index} nearly along the way", () =>
+    {
+        var yaw = SceneObject.Find("RotGround_" + index)!.Transform.LocalEulerAngles.Y % 180;
+        return yaw <= lead || yaw >= 180 - lead;
+    });
+
     /// <summary>The character has come back left as far as <paramref name="x"/>.</summary>
     public static Goal BackTo(float x, int[]? pieces = null) => Seen($"back at {x}", () => Player().X <= x || (pieces != null && pieces.All(Held)));
 

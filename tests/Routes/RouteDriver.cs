@@ -22,6 +22,9 @@ public sealed class RouteDriver
     private int legIndex = -1;
     private int legStart;
 
+    // The blackout of a portal the last goal was reached through: it runs on into the next leg.
+    private bool portalBlackout;
+
     public RouteDriver(Route route, ScriptedInput input, Player_cr pi, Timing timing)
     {
         this.route = route;
@@ -44,9 +47,12 @@ public sealed class RouteDriver
 
         var leg = route.Legs[legIndex];
         var elapsed = frame - legStart;
-        // A goal reached through a portal comes with the portal's blackout; that is no hit.
+        // A goal reached through a portal comes with the portal's blackout; that is no hit, nor is
+        // the rest of that blackout in the next leg.
         var done = leg.Until == null ? elapsed >= leg.Seconds * Time.TickRate : leg.Until.Reached(plan, pi);
-        if (!done && pi.BlackSignal)
+        if (!pi.BlackSignal) portalBlackout = false;
+        else if (done) portalBlackout = true;
+        if (!done && pi.BlackSignal && !portalBlackout)
         {
             End(RouteEnd.Hurt);
             return;

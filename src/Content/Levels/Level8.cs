@@ -11,7 +11,8 @@ public static class Level8
 
     public static readonly LevelPlan Plan = new(8, Z, new(66, 16, Z), new(600, 16, Z))
     {
-        Floors = [Span.Flat(56, 610, 16, 785, 841)],
+        // The two chasms of the turning bridges cut the last stretch.
+        Floors = [Span.Flat(56, 553, 16, 785, 841), Span.Flat(565, 575, 16, 785, 841), Span.Flat(587, 610, 16, 785, 841)],
         Pieces =
         [
             new Portal("Tra_G3_lv2_start", X: 59, Floor: 16),
@@ -52,6 +53,16 @@ public static class Level8
             new StoneDoor("Lv8_2_door", X: 540, Dz: 8, Width: 56),
             new Checkpoint(X: 546, Dz: 8, Width: 56),
             new CutCamera("Lv8_2", new(495, 20, Z), LookAt: new(540, 19, 813)),
+            // Machines: fires by each doorway that leads on (the stele at the entry says to follow
+            // them), and past the last door the two turning bridges over their chasms.
+            new MazeHint(X: 74, Dz: 7),
+            new MazeFlame(128, Dz: 20),
+            new MazeFlame(215, Dz: 4),
+            new MazeFlame(287, Dz: -12),
+            new MazeFlame(366, Dz: 20),
+            new MazeFlame(452, Dz: 4),
+            new TurningBridge(1, X0: 553, X1: 565),
+            new TurningBridge(2, X0: 575, X1: 587),
         ],
         Points = new Dictionary<string, Vector3>
         {
