@@ -14,9 +14,10 @@ public static class Level8Routes
 
     private static IEnumerable<Leg> Through(int from, float dz)
     {
+        // Let go short of the doorway's line: the walk runs on, and a late hand carries it further.
         var across = dz >= 0
-            ? new Leg($"room {from}: over to the lit doorway", [Key.W], MachineWatch.Deeper(Lane, dz - 0.5f), Seconds: 6)
-            : new Leg($"room {from}: over to the lit doorway", [Key.S], MachineWatch.Nearer(Lane, -dz - 0.5f), Seconds: 6);
+            ? new Leg($"room {from}: over to the lit doorway", [Key.W], MachineWatch.Deeper(Lane, dz - 2.5f), Seconds: 6)
+            : new Leg($"room {from}: over to the lit doorway", [Key.S], MachineWatch.Nearer(Lane, -dz - 2.5f), Seconds: 6);
         // The doorway's blackout ends the walk that led into it: the keys are let go and pressed anew.
         return [across, new Leg($"room {from}: through it", Right, MachineWatch.InRoom(from + 1), Seconds: 12), Leg.Wait($"room {from + 1}: arrive", 1)];
     }
@@ -24,14 +25,15 @@ public static class Level8Routes
     private static IEnumerable<Leg> Lever(string anchor, float dz)
     {
         var across = dz >= 0
-            ? new Leg($"over to {anchor}", [Key.W], MachineWatch.Deeper(Lane, dz - 3), Seconds: 6)
-            : new Leg($"over to {anchor}", [Key.S], MachineWatch.Nearer(Lane, -dz - 3), Seconds: 6);
+            ? new Leg($"over to {anchor}", [Key.W], MachineWatch.Deeper(Lane, dz - 2), Seconds: 6)
+            : new Leg($"over to {anchor}", [Key.S], MachineWatch.Nearer(Lane, -dz - 2), Seconds: 6);
         return [across, new Leg($"pull {anchor}", [], null, Seconds: 0.8f, Taps: [Key.E])];
     }
 
     private static IEnumerable<Leg> Bridge(int index) =>
     [
-        new Leg($"walk to bridge {index}'s crank", Right, new Goal($"bridge {index}", Dx: -5.2f), Seconds: 8),
+        // Short of the chasm's edge, clear of the plank's sweep, inside the crank's reach.
+        new Leg($"walk to bridge {index}'s crank", Right, new Goal($"bridge {index}", Dx: -8), Seconds: 8),
         new Leg($"turn bridge {index} along the way", [Key.E], MachineWatch.BridgeNearlyAlong(index, lead: 8), Seconds: 5),
         new Leg($"cross bridge {index}", Right, new Goal($"bridge {index} end", Dx: 1.5f, Grounded: true), Seconds: 5),
     ];
@@ -45,8 +47,10 @@ public static class Level8Routes
         new Leg("room 5: back to the middle", [Key.S], MachineWatch.Nearer(Lane, -4), Seconds: 6),
         new Leg("to lever 1", Right, new Goal("Lv8_1_Switch", Dx: -3), Seconds: 4),
         new Leg("pull it and watch the five doors rise", [], null, Seconds: 3.6f, Taps: [Key.E]),
+        new Leg("on past the lever", Right, new Goal("Lv8_1_Switch", Dx: 4), Seconds: 3),
         .. Through(5, 4),
-        new Leg("room 6: to the levers", Right, new Goal("Lv8_2_Switch (1)", Dx: -2.5f), Seconds: 4),
+        // Short of the levers' posts, so walking along their row never runs into one.
+        new Leg("room 6: to the levers", Right, new Goal("Lv8_2_Switch (1)", Dx: -5.5f), Seconds: 4),
         .. Lever("Lv8_2_Switch (1)", -12),
         .. Lever("Lv8_2_Switch (2)", 4),
         .. Lever("Lv8_2_Switch (3)", 20),

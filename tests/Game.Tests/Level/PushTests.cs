@@ -82,6 +82,23 @@ public class PushTests
     }
 
     [Fact]
+    public void A_block_pushed_out_of_its_room_is_put_back_where_it_started()
+    {
+        using var s = Build(Obj_Push_TRIGGER.StatueName, (r, o) => o.GetComponent<Obj_Push_TRIGGER>()!.Roam = 6);
+        var home = s.Block.Transform.Position;
+        // Pushed for good against the wall 18 away, it never gets there: past 6 it is back home.
+        s.Rig.Input.Hold(Key.D);
+        var farthest = 0f;
+        for (var i = 0; i < 600; i++)
+        {
+            s.Rig.H.Step();
+            farthest = MathF.Max(farthest, s.Block.Transform.Position.X - home.X);
+        }
+        Assert.InRange(farthest, 5, 6.5f);
+        Assert.True(s.Block.Transform.Position.X < 110 - Half - 1, "the block was pushed up to the wall");
+    }
+
+    [Fact]
     public void The_spear_block_locks_onto_its_spear_which_then_lifts_it_and_no_longer_takes_a_push()
     {
         Trap_StoneSpear stone = null!;

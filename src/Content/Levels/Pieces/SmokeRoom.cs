@@ -93,17 +93,17 @@ public sealed record SmokeRoom(float X0, float X1, float Floor = 16) : IPiece
         // Out of the vent and across the room towards the camera, sinking a little as it cools.
         o.Transform.Rotation = MathEx.Euler(-20, 180, 0);
         var p = o.AddComponent<ParticleSystem>();
-        p.RateOverTime = 14;
+        p.RateOverTime = 20;
         p.StartLifetime = new FloatRange(2.2f, 3f);
         p.StartSpeed = new FloatRange(3.5f, 6f);
         p.ConeAngle = 35;
         p.ShapeRadius = 0.6f;
-        p.StartSize = new FloatRange(2.5f, 4f);
+        p.StartSize = new FloatRange(3f, 5f);
         p.SizeAtEnd = 2.2f;
         p.GravityModifier = 0.01f;
         p.ColorOverLifetime = new ColorGradient(
-            new ColorKey(0, new Color(0.75f, 0.6f, 0.95f, 0.55f)),
-            new ColorKey(0.6f, new Color(0.55f, 0.4f, 0.8f, 0.35f)),
+            new ColorKey(0, new Color(0.72f, 0.5f, 0.98f, 0.7f)),
+            new ColorKey(0.6f, new Color(0.55f, 0.35f, 0.85f, 0.45f)),
             new ColorKey(1, new Color(0.4f, 0.3f, 0.6f, 0)));
         p.Collides = true;
         p.CollidesWith = (1 << GameLayers.Player) | (1 << GameLayers.Wall);

@@ -45,12 +45,13 @@ public sealed record TurningBridge(int Index, float X0, float X1, float Floor = 
         floor.Transform.Position = level.At(Middle, Floor);
         floor.Transform.Rotation = MathEx.Euler(0, 90, 0);
         floor.AddComponent<Rigidbody>().IsKinematic = true;
-        var length = X1 - X0 + 1.6f;
+        // Just long enough to meet both banks: turning, it sweeps no more than the banks' edges.
+        var length = X1 - X0 + 0.4f;
         var plank = LevelKit.StoneBlock("Plank", floor.Transform, level.At(Middle, Floor - 0.3f), new Vector3(length, 0.6f, PlankWidth), Cedar, "Ground", GameLayers.Ground, MathEx.Euler(0, 90, 0), StoneAtlas.Flags);
         foreach (var r in plank.GetComponentsInChildren<MeshRenderer>(true)) r.IsStatic = false;
         var gold = Mechanism.Metal(Mechanism.Gold);
         // Gilt ends that meet the gilt marks on the banks when the plank lies along the way.
-        foreach (var end in new[] { -length / 2 + 0.3f, length / 2 - 0.3f })
+        foreach (var end in new[] { -length / 2 + 0.2f, length / 2 - 0.2f })
             Mechanism.Moving("Gilt end", floor.Transform, Mesh.BuildBox(new Vector3(0.3f, 0.05f, PlankWidth)), new Vector3(end, 0.03f, 0), gold);
         MachineKit.Sound(floor, MachineKit.Grind, loop: true, volume: 0.4f).Mute = true;
         var rider = new SceneObject("Bridge rider");
@@ -89,7 +90,7 @@ public sealed record TurningBridge(int Index, float X0, float X1, float Floor = 
     }
 
     /// <summary>The plank, once turned along the way.</summary>
-    public IEnumerable<Span> Footholds(float laneZ) => [Span.Flat(X0 - 0.8f, X1 + 0.8f, Floor, laneZ - PlankWidth / 2, laneZ + PlankWidth / 2)];
+    public IEnumerable<Span> Footholds(float laneZ) => [Span.Flat(X0 - 0.2f, X1 + 0.2f, Floor, laneZ - PlankWidth / 2, laneZ + PlankWidth / 2)];
 
     public IEnumerable<(string Name, Vector3 At)> Anchors(float laneZ) =>
         [("bridge " + Index, new(X0, Floor, laneZ)), ("bridge " + Index + " end", new(X1, Floor, laneZ))];
