@@ -49,6 +49,9 @@ public sealed class TitleWindowBenchmark : IBenchmark
         report.Figure("tick_p50", Report.Percentile(ticks.Order().ToArray(), 0.5), "ms");
         report.Figure("draw_p50", Report.Percentile(draws.Order().ToArray(), 0.5), "ms");
         report.Figure("frames", times.Count, "presented");
+        report.Figure("gc_gen0", GC.CollectionCount(0), "collections");
+        report.Figure("gc_pause_total", GC.GetTotalPauseDuration().TotalMilliseconds, "ms");
+        report.Figure("allocated", GC.GetTotalAllocatedBytes() / 1024.0 / 1024.0, "MiB");
         report.Figure("peak_memory", Process.GetCurrentProcess().PeakWorkingSet64 / 1024.0 / 1024.0, "MiB");
         if (fillLit is not { } unit) return;
         var sorted = times.Order().ToArray();

@@ -30,11 +30,13 @@ public sealed class SceneRenderer : IWindowService
     private readonly List<(float Distance, MeshRenderer Renderer, int Slot)> opaque = new();
     private readonly List<(float Distance, MeshRenderer Renderer, int Slot)> transparent = new();
     private readonly List<((float Distance, int Shell) Order, StaticBatch Batch)> visibleBatches = new();
+    private readonly HashSet<MeshRenderer> batched = new(ReferenceEqualityComparer.Instance);
     private readonly ParticleRenderer particles = new();
     private LitShader? shader;
     private LitShader? vertexShader;
     private int staticVersion = -1;
     private int refreshTurn;
+    private bool refreshAll;
     private World? batchedWorld;
 
     /// <summary>Draw calls of the last frame (benchmarks report it).</summary>
@@ -48,8 +50,7 @@ public sealed class SceneRenderer : IWindowService
 
     public void Closing()
     {
-        foreach (var b in batches.Values) b.Unload();
-        batches.Clear();
+        DropBatches();
         GpuMeshes.Clear();
         particles.Unload();
         TextureCache.Clear();
@@ -72,7 +73,12 @@ public sealed class SceneRenderer : IWindowService
             DrawOverlay(camera.OverlayTexture);
             return;
         }
-        if (world != batchedWorld || registry.StaticVersion != staticVersion) RegroupStatics(world, registry);
+        if (world != batchedWorld)
+        {
+            DropBatches();
+            batchedWorld = world;
+        }
+        if (registry.StaticVersion != staticVersion) GroupNewStatics(registry);
 
         var t = camera.Transform;
         var eye = t.Position;
@@ -144,7 +150,7 @@ public sealed class SceneRenderer : IWindowService
             var depth = Vector3.Dot(bounds.Center - eye, forward);
             for (var slot = 0; slot < materials.Count; slot++)
             {
-                if (mr.IsStatic && Batchable(materials[slot])) continue;
+                if (mr.IsStatic && StaticBatch.Batchable(materials[slot])) continue;
                 if (materials[slot].IsTransparent) transparent.Add((depth, mr, slot));
                 else opaque.Add((depth, mr, slot));
             }
@@ -161,14 +167,18 @@ public sealed class SceneRenderer : IWindowService
         {
             // Looking at every member of every batch costs more than drawing the frame's share of
             // them. Statics promise not to change, so batches out of view are checked a slice per
-            // frame; a change there shows within a few frames.
-            var check = b.Empty || i++ % RefreshSlices == refreshTurn || frustum.Intersects(b.Bounds);
-            if (check) b.Refresh();
-            if (b.Empty || !frustum.Intersects(b.Bounds)) continue;
+            // frame; a change there shows within a few frames. Whatever is shown or hidden comes
+            // or goes from the registry, so every batch is checked on those frames, and a hidden
+            // batch needs no look in between.
+            var slice = i++ % RefreshSlices == refreshTurn;
+            if (b.Hidden && !refreshAll) continue;
+            if (refreshAll || slice || !b.Empty && frustum.Intersects(b.Bounds)) b.Refresh();
+            if (b.Empty || b.Hidden || !frustum.Intersects(b.Bounds)) continue;
             if (b.Members.Count > 0 && !InMask(camera.CullingMask, b.Members[0].Renderer.SceneObject.Layer)) continue;
             visibleBatches.Add((b.DrawOrder(eye), b));
         }
         refreshTurn = (refreshTurn + 1) % RefreshSlices;
+        refreshAll = false;
         visibleBatches.Sort((a, b) => a.Order.CompareTo(b.Order));
     }
 
@@ -206,50 +216,62 @@ public sealed class SceneRenderer : IWindowService
         _ = mask;
     }
 
-    private void RegroupStatics(World world, RenderRegistry registry)
+    /// <summary>
+    /// Static renderers the batches have not met join the squares they stand in. Those that leave
+    /// stay members (a hidden level keeps its batches for when it is shown again) until destroyed.
+    /// </summary>
+    private void GroupNewStatics(RenderRegistry registry)
     {
-        foreach (var b in batches.Values) b.Clear();
         foreach (var r in registry.Renderers)
-        {
-            if (r is not MeshRenderer { IsStatic: true } mr) continue;
-            var materials = mr.DrawMaterials;
-            var bounds = mr.WorldBounds;
-            var (minX, minZ) = (Cell(bounds.Min.X), Cell(bounds.Min.Z));
-            var (maxX, maxZ) = (Cell(bounds.Max.X), Cell(bounds.Max.Z));
-            // Anything larger than a square is cut into the squares it crosses; the rest joins the square of its centre.
-            var piece = bounds.Size.X > ChunkSize || bounds.Size.Z > ChunkSize;
-            var small = bounds.Size.X <= SmallProp && bounds.Size.Y <= SmallProp && bounds.Size.Z <= SmallProp;
-            if (!piece) (minX, minZ) = (maxX, maxZ) = (Cell(bounds.Center.X), Cell(bounds.Center.Z));
-            for (var cx = minX; cx <= maxX; cx++)
-            for (var cz = minZ; cz <= maxZ; cz++)
-            for (var slot = 0; slot < materials.Count; slot++)
+            if (r is MeshRenderer { IsStatic: true } mr && batched.Add(mr)) Group(mr);
+        if (batched.RemoveWhere(r => !r.IsAlive) > 0)
+            foreach (var (key, b) in batches.ToArray())
             {
-                var m = materials[slot];
-                if (!Batchable(m)) continue;
-                var key = (cx, cz, mr.SceneObject.Layer, small, m.Shader.Kind, m.MainTexture);
-                if (!batches.TryGetValue(key, out var batch))
-                    batches[key] = batch = new StaticBatch(m.Shader.Kind, m.MainTexture, small, cx * ChunkSize, (cx + 1) * ChunkSize, cz * ChunkSize, (cz + 1) * ChunkSize);
-                batch.Add(mr, slot, piece);
+                if (!b.Prune() || b.Members.Count > 0) continue;
+                b.Unload();
+                batches.Remove(key);
             }
-        }
-        foreach (var (key, b) in batches.Where(kv => kv.Value.Members.Count == 0).ToArray())
-        {
-            b.Unload();
-            batches.Remove(key);
-        }
         staticVersion = registry.StaticVersion;
-        batchedWorld = world;
+        refreshAll = true;
+    }
+
+    private void Group(MeshRenderer mr)
+    {
+        var materials = mr.DrawMaterials;
+        var bounds = mr.WorldBounds;
+        var (minX, minZ) = (Cell(bounds.Min.X), Cell(bounds.Min.Z));
+        var (maxX, maxZ) = (Cell(bounds.Max.X), Cell(bounds.Max.Z));
+        // Anything larger than a square is cut into the squares it crosses; the rest joins the square of its centre.
+        var piece = bounds.Size.X > ChunkSize || bounds.Size.Z > ChunkSize;
+        var small = bounds.Size.X <= SmallProp && bounds.Size.Y <= SmallProp && bounds.Size.Z <= SmallProp;
+        if (!piece) (minX, minZ) = (maxX, maxZ) = (Cell(bounds.Center.X), Cell(bounds.Center.Z));
+        for (var cx = minX; cx <= maxX; cx++)
+        for (var cz = minZ; cz <= maxZ; cz++)
+        for (var slot = 0; slot < materials.Count; slot++)
+        {
+            var m = materials[slot];
+            if (!StaticBatch.Batchable(m)) continue;
+            var key = (cx, cz, mr.SceneObject.Layer, small, m.Shader.Kind, m.MainTexture);
+            if (!batches.TryGetValue(key, out var batch))
+                batches[key] = batch = new StaticBatch(m.Shader.Kind, m.MainTexture, small, cx * ChunkSize, (cx + 1) * ChunkSize, cz * ChunkSize, (cz + 1) * ChunkSize);
+            batch.Add(mr, slot, piece);
+        }
+    }
+
+    private void DropBatches()
+    {
+        foreach (var b in batches.Values) b.Unload();
+        batches.Clear();
+        batched.Clear();
+        staticVersion = -1;
     }
 
     private static int Cell(float v) => (int)MathF.Floor(v / ChunkSize);
 
-    // Glowing or see-through surfaces keep their own draw (emission and sorting are per draw).
-    private static bool Batchable(Material m) => !m.IsTransparent && m.EmissionColor is { R: 0, G: 0, B: 0 };
-
     private static bool AllBatchable(IReadOnlyList<Material> materials)
     {
         foreach (var m in materials)
-            if (!Batchable(m)) return false;
+            if (!StaticBatch.Batchable(m)) return false;
         return true;
     }
 

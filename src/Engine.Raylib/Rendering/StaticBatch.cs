@@ -10,22 +10,31 @@ namespace Pyramid.Engine.Raylib;
 /// cross with only the piece inside it, so each area gets its own lights and depth order.
 /// Triangles facing straight along an axis are grouped by that direction, so a whole group
 /// turned away from the eye is never sent (boxes are most of a level, and half of every box
-/// faces away). Rebuilt only when one of its members changes.
+/// faces away). Rebuilt only when one of its members changes. When none of its members is shown
+/// (the level they belong to is hidden) it is not drawn, and what it was built from is kept, so
+/// the level coming back costs nothing.
 /// </summary>
 internal sealed class StaticBatch
 {
-    // Groups: +X, -X, +Y, -Y, +Z, -Z (GL space), then everything else.
-    private const int Groups = 7;
+    // Face groups: +X, -X, +Y, -Y, +Z, -Z (GL space), then everything else; once for whole
+    // renderers and again for pieces of the shell, which are drawn after every whole one (the
+    // props in a square hide its floor and walls, so the hidden stone is never shaded).
+    private const int FaceGroups = 7;
+    private const int Groups = 2 * FaceGroups;
+    private const int AxisGroups = FaceGroups - 1;
 
     // Per mesh: where each group starts in the index buffer (and where the last ends), and for
-    // the axis groups the plane nearest the eye's side: the least coordinate of a + group, the
-    // greatest of a - group.
+    // the axis groups (whole ones, then the shell's) the plane nearest the eye's side: the least
+    // coordinate of a + group, the greatest of a - group.
     private readonly List<(Raylib_cs.Mesh Mesh, int[] Starts, float[] Planes)> meshes = new();
     private readonly List<(int Offset, int Count)> ranges = new();
     private readonly List<(MeshRenderer Renderer, int Slot, bool Piece)> members = new();
     private readonly float x0, x1, z0, z1;
-    // What each member looked like when the meshes were built.
-    private (int Renderer, int Transform, int Material, int Mesh, bool Visible, Material? Shared)[] seen = [];
+    // What each member looked like when the meshes were built, and as it looks now.
+    private MemberState[] seen = [];
+    private MemberState[] now = [];
+
+    private readonly record struct MemberState(int Renderer, int Transform, int Material, int Mesh, bool Drawn, Material? Shared);
 
     /// <summary>A batch for the square x0 ≤ x &lt; x1, z0 ≤ z &lt; z1 (game space), which pieces are cut to.</summary>
     public StaticBatch(ShaderKind kind, Texture? texture, bool perVertex, float x0, float x1, float z0, float z1)
@@ -59,41 +68,66 @@ internal sealed class StaticBatch
 
     public void Add(MeshRenderer renderer, int slot, bool piece) => members.Add((renderer, slot, piece));
 
-    /// <summary>Empties the batch for regrouping; whoever joins next is built afresh.</summary>
-    public void Clear()
+    /// <summary>Lets go of destroyed members; true when any left (the batch then builds afresh).</summary>
+    public bool Prune()
     {
-        members.Clear();
+        if (members.RemoveAll(m => !m.Renderer.IsAlive) == 0) return false;
         seen = [];
+        return true;
     }
 
     public Bounds Bounds { get; private set; }
 
     public bool Empty => meshes.Count == 0;
 
-    /// <summary>Rebuilds when any member's mesh, material, pose or visibility changed.</summary>
-    public void Refresh()
+    /// <summary>No member is shown: nothing to draw, and the meshes wait for them to come back.</summary>
+    public bool Hidden { get; private set; }
+
+    /// <summary>Whether a member's slot is drawn by a batch: shown, still static, and neither glowing nor see-through.</summary>
+    internal static bool Takes(MeshRenderer r, Material m) => r.IsVisible && r.IsStatic && Batchable(m);
+
+    // Glowing or see-through surfaces keep their own draw (emission and sorting are per draw).
+    internal static bool Batchable(Material m) => !m.IsTransparent && m.EmissionColor is { R: 0, G: 0, B: 0 };
+
+    /// <summary>Rebuilds when any member's mesh, material, pose or visibility changed; true when it did.</summary>
+    public bool Refresh()
     {
-        // A fresh member list always builds: members made alike can look the same as the old ones.
+        if (!Changed()) return false;
+        Rebuild();
+        return true;
+    }
+
+    /// <summary>
+    /// Compares the members with what the meshes were built from, and takes them as built when
+    /// they differ (the caller rebuilds). While no member is shown nothing is taken: the batch is
+    /// hidden, and shown again unchanged it needs no rebuild.
+    /// </summary>
+    internal bool Changed()
+    {
+        if (now.Length != members.Count) now = new MemberState[members.Count];
         var changed = seen.Length != members.Count;
-        if (changed) seen = new (int, int, int, int, bool, Material?)[members.Count];
+        var shown = false;
         for (var i = 0; i < members.Count; i++)
         {
             var (r, slot, _) = members[i];
             var materials = r.DrawMaterials;
             var m = materials[Math.Min(slot, materials.Count - 1)];
-            var now = (r.Version, r.Transform.Version, m.Version, r.Mesh.Version, r.IsVisible, m);
-            if (seen[i] == now) continue;
-            seen[i] = now;
-            changed = true;
+            now[i] = new MemberState(r.Version, r.Transform.Version, m.Version, r.Mesh.Version, Takes(r, m), m);
+            shown |= now[i].Drawn;
+            changed = changed || seen[i] != now[i];
         }
-        if (changed) Rebuild();
+        Hidden = !shown;
+        if (Hidden || !changed) return false;
+        (seen, now) = (now, seen);
+        return true;
     }
 
     private void Rebuild()
     {
         Unload();
         var groups = Enumerable.Range(0, Groups).Select(_ => new List<int>()).ToArray();
-        var planes = new float[Groups - 1];
+        var planes = new float[2 * AxisGroups];
+        var shell = 0;
         ResetPlanes();
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
@@ -107,11 +141,13 @@ internal sealed class StaticBatch
         // Pieces of the level's shell go last: what stands inside an area hides them, not the other way round.
         foreach (var piece in (ReadOnlySpan<bool>)[false, true])
         {
+            shell = piece ? 1 : 0;
             foreach (var (r, slot, isPiece) in members)
             {
-                if (isPiece != piece || !r.IsVisible) continue;
-                var mesh = r.Mesh;
+                if (isPiece != piece) continue;
                 var material = r.DrawMaterials[Math.Min(slot, r.DrawMaterials.Count - 1)];
+                if (!Takes(r, material)) continue;
+                var mesh = r.Mesh;
                 var model = r.Transform.LocalToWorldMatrix;
                 Matrix4x4.Invert(model, out var inv);
                 var normalMatrix = Matrix4x4.Transpose(inv);
@@ -165,13 +201,15 @@ internal sealed class StaticBatch
         void Triangle(int a, int b, int c)
         {
             var pa = positions[a];
-            var g = FaceGroup(pa, positions[b], positions[c]);
+            var f = FaceGroup(pa, positions[b], positions[c]);
+            var g = shell * FaceGroups + f;
             groups[g].Add(a);
             groups[g].Add(b);
             groups[g].Add(c);
-            if (g == 6) return;
-            var v = g < 2 ? pa.X : g < 4 ? pa.Y : pa.Z;
-            planes[g] = g % 2 == 0 ? MathF.Min(planes[g], v) : MathF.Max(planes[g], v);
+            if (f == AxisGroups) return;
+            var v = f < 2 ? pa.X : f < 4 ? pa.Y : pa.Z;
+            var p = shell * AxisGroups + f;
+            planes[p] = f % 2 == 0 ? MathF.Min(planes[p], v) : MathF.Max(planes[p], v);
         }
 
         void ResetPlanes()
@@ -211,7 +249,8 @@ internal sealed class StaticBatch
             for (var g = 0; g < Groups; g++)
             {
                 var (start, end) = (starts[g], starts[g + 1]);
-                if (start == end || g < 6 && TurnedAway(g, planes[g], glEye)) continue;
+                var f = g % FaceGroups;
+                if (start == end || f < AxisGroups && TurnedAway(f, planes[g / FaceGroups * AxisGroups + f], glEye)) continue;
                 // Neighbouring groups that are both drawn go in one call.
                 if (ranges.Count > 0 && ranges[^1].Offset + ranges[^1].Count == start) ranges[^1] = (ranges[^1].Offset, end - ranges[^1].Offset);
                 else ranges.Add((start, end - start));
