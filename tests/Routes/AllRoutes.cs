@@ -7,5 +7,6 @@ public static class AllRoutes
     [
         Level0Routes.Crossing, Level1Routes.Crossing, Level2Routes.Crossing, Level3Routes.Crossing, Level4Routes.Crossing,
         Level5Routes.Crossing, Level6Routes.Crossing, Level7Routes.Crossing, Level8Routes.Crossing, Level9Routes.Crossing,
+        Level10Routes.Crossing,
     ];
 }

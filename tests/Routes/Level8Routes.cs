@@ -33,7 +33,7 @@ public static class Level8Routes
     private static IEnumerable<Leg> Bridge(int index) =>
     [
         // Short of the chasm's edge, clear of the plank's sweep, inside the crank's reach.
-        new Leg($"walk to bridge {index}'s crank", Right, new Goal($"bridge {index}", Dx: -8), Seconds: 8),
+        new Leg($"walk to bridge {index}'s crank", Right, new Goal($"bridge {index}", Dx: -7), Seconds: 8),
         new Leg($"turn bridge {index} along the way", [Key.E], MachineWatch.BridgeNearlyAlong(index, lead: 8), Seconds: 5),
         new Leg($"cross bridge {index}", Right, new Goal($"bridge {index} end", Dx: 1.5f, Grounded: true), Seconds: 5),
     ];

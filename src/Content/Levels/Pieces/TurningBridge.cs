@@ -17,7 +17,7 @@ namespace Pyramid.Content.Levels.Pieces;
 public sealed record TurningBridge(int Index, float X0, float X1, float Floor = 16) : IPiece
 {
     public const float PlankWidth = 5;
-    public const float CrankReach = 4.2f;
+    public const float CrankReach = 4.6f;
 
     public float Middle => (X0 + X1) / 2;
 
