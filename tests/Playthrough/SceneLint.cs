@@ -50,6 +50,11 @@ public class SceneLint
             }
             if (b.X1 > reach.X1) reach = b;
         }
+        foreach (var ramp in plan.Floors.Where(s => s.Y1 > s.Y0))
+        {
+            var degrees = MathF.Atan2(ramp.Y1 - ramp.Y0, ramp.X1 - ramp.X0) * 180 / MathF.PI;
+            Assert.True(degrees <= LevelRules.MaxClimb, $"level {level}: the way on climbs {degrees:0.#} degrees at x {ramp.X0}");
+        }
         foreach (var step in plan.Pieces.OfType<Step>())
             Assert.True(step.Top - step.Base <= LevelRules.MaxRise, $"level {level}: step at x {step.X0} is {step.Top - step.Base} high");
         Assert.NotNull(plan.FloorAt(plan.Start.X, plan.Start.Z));

@@ -1,5 +1,7 @@
 using Pyramid.Engine;
+using Pyramid.Content.Levels;
 using Pyramid.Game.Hazards;
+using Pyramid.Game.Level;
 
 namespace Pyramid.Routes;
 
@@ -24,6 +26,84 @@ public static class MachineWatch
         }
         return false;
     });
+
+    /// <summary>Standing before the fire vent at <paramref name="x"/>, the character sees its flames just die down.</summary>
+    public static Goal FireOut(float x) => Seen($"the flames at {x} die down", () =>
+    {
+        if (!Standing()) return false;
+        var vent = SceneObject.FindObjectsOfType<FireRhythm>().First(f => MathF.Abs(f.Transform.Position.X - x) < 0.5f);
+        return vent.QuietFor is > 0.05f and < 0.35f;
+    });
+
+    /// <summary>The statue has reached its plate.</summary>
+    public static Goal StatueOnPlate() => Seen("the statue on its plate", () => SceneObject.Find("Lv6_3_Switch")?.GetComponent<Obj_CowSw>()?.cheak == true);
+
+    /// <summary>The smoke room's grate has swung open.</summary>
+    public static Goal GrateOpen() => Seen("the grate swings open", () => SceneObject.Find("Smoke grate")?.GetComponent<Obj_Cover>()?.nowrot.Y > 120);
+
+    /// <summary>The smoke has got to the character: the controls are turned round.</summary>
+    public static Goal Confused() => Seen("the head spins", () => SceneObject.Find("Player")?.GetComponent<Pyramid.Game.Core.Player_cr>()?.SmokeUI.ActiveSelf == true);
+
+    /// <summary>The confusion has worn off: the controls are the right way round again.</summary>
+    public static Goal Clear() => Seen("the head clears", () => SceneObject.Find("Player")?.GetComponent<Pyramid.Game.Core.Player_cr>()?.SmokeUI.ActiveSelf == false);
+
+    /// <summary>The staircase's first rung has come down to the floor.</summary>
+    public static Goal StairDown() => Seen("the stair is down", () => SceneObject.Find("Rung 0")!.Transform.Position.Y <= 16.05f);
+
+    /// <summary>The character has been lifted to <paramref name="y"/> or above.</summary>
+    public static Goal Lifted(float y) => Seen($"lifted to {y}", () => Player().Y >= y);
+
+    /// <summary>The block sits on the stone spear's head: the spear is awake.</summary>
+    public static Goal SpearAwake() => Seen("the block locks onto the spear", () => SceneObject.Find("Stone spear")!.GetComponent<Trap_StoneSpear>()!.StoneOn);
+
+    /// <summary>The stone spear has sunk home with the block and stays down long enough yet for a run and a jump onto the block.</summary>
+    public static Goal SpearDown() => Seen("the block is down", () =>
+    {
+        var s = SceneObject.Find("Stone spear")!.GetComponent<Trap_StoneSpear>()!;
+        return Standing() && s.cheak && s.nowpos <= s.lastposY + 0.05f && s.BackCheak - s.BackTime > 1.6f;
+    });
+
+    /// <summary>The character stands on <paramref name="name"/> and rides with it.</summary>
+    public static Goal Riding(string name) => Seen($"riding {name}", () =>
+    {
+        for (var t = SceneObject.Find("Player")!.Transform.Parent; t != null; t = t.Parent)
+            if (t.Name == name) return true;
+        return false;
+    });
+
+    /// <summary>The character sits in the cart.</summary>
+    public static Goal InCart() => Seen("in the cart", () => SceneObject.Find("Player")!.Transform.Parent?.Name == "Car" && !Input.GetKey(Key.C));
+
+    /// <summary>The cart's lid is shut, or open, and the use key up again.</summary>
+    public static Goal Lid(bool shut) => Seen(shut ? "the lid is shut" : "the lid is open", () =>
+    {
+        var car = SceneObject.Find("Car")!.GetComponent<Obj_Car>()!;
+        return !Input.GetKey(Key.E) && (shut ? car.RotCover >= Obj_Car.LidShut : car.RotCover <= 0);
+    });
+
+    /// <summary>The cart has come to the end of its track.</summary>
+    public static Goal CartAtEnd() => Seen("the cart at the track's end", () =>
+    {
+        var car = SceneObject.Find("Car")!.GetComponent<Obj_Car>()!;
+        return car.NowPos.Z <= car.MovePos.Z + 0.01f;
+    });
+
+    /// <summary>The character stands again.</summary>
+    public static Goal StoodUp() => Seen("standing", () =>
+    {
+        var pi = SceneObject.Find("Player")!.GetComponent<Pyramid.Game.Core.Player_cr>()!;
+        return !pi.Underarm && pi.UpTime >= 2 && !Input.GetKey(Key.C);
+    });
+
+    /// <summary>The character is at least <paramref name="dz"/> deeper than the middle of the lane at <paramref name="laneZ"/>.</summary>
+    public static Goal Deeper(float laneZ, float dz) => Seen($"{dz} deep", () => Player().Z >= laneZ + dz);
+
+    /// <summary>The character has come back left as far as <paramref name="x"/>.</summary>
+    public static Goal BackTo(float x, int[]? pieces = null) => Seen($"back at {x}", () => Player().X <= x || (pieces != null && pieces.All(Held)));
+
+    private static bool Held(int piece) => SceneObject.Find("Player")!.GetComponent<Transfer>()!.CheakPuzzle[piece - 1];
+
+    private static System.Numerics.Vector3 Player() => SceneObject.Find("Player")!.Transform.Position;
 
     // A player watches once it has stopped, not while still sliding to a halt.
     private static bool Standing()

@@ -11,11 +11,12 @@ public static class Level10
 
     public static readonly LevelPlan Plan = new(10, Z, new(66, 16, Z), new(160, 25, Z))
     {
-        Floors = [Flat(56, 88, 16, Z), Ramp(88, 115, 16, 25, Z), Flat(115, 170, 25, Z)],
+        // A long, gentle climb: a steeper one holds the character still on its slope.
+        Floors = [Flat(56, 72, 16, Z), Ramp(72, 115, 16, 25, Z), Flat(115, 170, 25, Z)],
         Pieces =
         [
             new Portal("Tra_END_start", X: 59, Floor: 16),
-            new Flask("Kettle_Lv10", X: 80),
+            new Flask("Kettle_Lv10", X: 69),
             // The chamber comes later; for now the ankh waits at the end of the corridor.
             new FinalObject(X: 160, Floor: 25),
             // Doors and switches: each lever or button, its door, and the point the cut shows it from.

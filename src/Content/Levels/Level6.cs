@@ -46,6 +46,14 @@ public static class Level6
             new CowPlate(StatueX: 345, PlateX: 358),
             new SelectorVolume("Room 3", typeof(DoorTrigger_LV6_3), X0: 336, X1: 366, Floor: 0, Dz0: -8, Dz1: 48),
             new CutCamera("Lv6_3", new(325, 4, Z), LookAt: new(368, 4, 585)),
+            // The long hall's own back wall: the level's stands behind room 3, far back in the dark.
+            new BackWall(X0: 56, X1: 282),
+            // Ranged hazards: the fire vents of the long hall, each roaring in its own beat.
+            new FireVent(X: 140, From: 0),
+            new FireVent(X: 160, From: 1.5f),
+            new FireVent(X: 214, From: 0.6f),
+            new FireVent(X: 238, From: 2.1f),
+            new FireVent(X: 262, From: 1.2f),
             // Traps and floors: the switched lift down from the top of the slope to a landing behind
             // it that meets the slope again near its foot (a jump up onto it, then on into room 3).
             new SwitchedLift("G2_Ground_lv3_room3_1", X0: 281, X1: 287, Top: 16, Travel: 16, Dz0: 8.2f, Dz1: 16.2f, LandingX1: 326),

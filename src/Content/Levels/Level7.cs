@@ -38,6 +38,8 @@ public static class Level7
             new StoneDoor("Lv7_6_1_door", X: 356),
             new Checkpoint(X: 362),
             new CutCamera("Lv7_3", new(340, 20, Z), LookAt: new(356, 19, Z)),
+            // Machines: the smoke room behind the last door, its valve and the grate it holds shut.
+            new SmokeRoom(X0: 366, X1: 394),
             // Floors the coloured buttons drive, over pits of thorns too wide to jump. Section 3: red
             // brings its half of the bridge out of the wall, green takes the other half away (and,
             // while on, keeps blue from working); blue lowers the pillar beyond for a few seconds.

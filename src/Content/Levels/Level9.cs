@@ -12,14 +12,23 @@ public static class Level9
     public static readonly LevelPlan Plan = new(9, Z, new(66, 16, Z), new(315, 21, Z))
     {
         Floors = [Flat(56, 280, 16, Z), Ramp(280, 300, 16, 21, Z), Flat(300, 325, 21, Z)],
+        HighestStand = 26.5f,
         Pieces =
         [
             new Portal("Tra_G3_lv3_start", X: 59, Floor: 16),
-            new Flask("Kettle_Lv9", X: 150),
+            new Flask("Kettle_Lv9", X: 158),
             new Jigsaw(10, X: 310, Floor: 21),
             new Portal("Tra_G3_lv3_end", X: 322, Floor: 21),
             // Doors and switches: each lever or button, its door, and the point the cut shows it from.
             new Lever("Lv9_Ground_Switch", X: 120, Dz: 3, Tag: "GroundSw", OnPost: false),
+            // Machines: the staircase the switch presses down, the block the stone spear lifts,
+            // the cart under the ceiling spears; a checkpoint past each.
+            new Staircase(X0: 126),
+            new Checkpoint(X: 162),
+            new SpearLift(BlockX: 168, SpearX: 185, WallEnd: 198),
+            new Checkpoint(X: 212),
+            new CartRun(X: 222, Spears: [232, 238, 244, 250, 256]),
+            new Checkpoint(X: 270),
         ],
     };
 }

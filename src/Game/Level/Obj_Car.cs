@@ -10,7 +10,8 @@ namespace Pyramid.Game.Level;
 /// character rides in its seat and drives it with right and left; the use action closes or opens
 /// its lid, and while the lid is closed the cart is tagged "Car" (the ceiling spears draw back for
 /// it) and the character can neither lie down nor get up. Empty, it rolls back to its start and
-/// opens its lid, so a closed lid can never shut out a character that has left it.
+/// opens its lid, so a closed lid can never shut out a character that has left it. Only the
+/// character's presence says it is aboard; nothing else in the cart's volume unseats it.
 /// </summary>
 public class Obj_Car : Behaviour
 {
@@ -136,9 +137,11 @@ public class Obj_Car : Behaviour
         if (OnCAR && pi.Underarm) CoverClose = !CoverClose;
     }
 
+    // Only the character's staying says it is in the cart: a spear or its volume reaching into the
+    // cart's volume must not count as the character gone (the cart would roll back under it).
     public override void OnTriggerStay(Collider other)
     {
-        OnCAR = other.SceneObject.Name == "Player";
+        if (other.SceneObject.Name == "Player") OnCAR = true;
         if (other.CompareTag("Trap")) Speed = 0;
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pyramid.Engine;
 using Pyramid.Game.Hazards;
 using Pyramid.Game.Player;
@@ -22,13 +23,30 @@ public class Obj_Push_TRIGGER : Behaviour
     public ActorController Actor = null!;
     public Trap_StoneSpear? Stone;
 
+    /// <summary>
+    /// How far the block may be pushed from where it stood (0: no limit). Pushed further — out of
+    /// its room, against a wall the character cannot get behind — it is put back where it started,
+    /// so it can never end where it can no longer be moved.
+    /// </summary>
+    public float Roam;
+
     private Rigidbody? body;
     private AudioSource? scrape;
+    private Vector3 home;
 
     protected override void Awake()
     {
         body = GetComponent<Rigidbody>();
         scrape = GetComponent<AudioSource>();
+    }
+
+    protected override void Start() => home = Transform.Position;
+
+    protected override void FixedUpdate()
+    {
+        if (Roam <= 0 || body == null || body.IsKinematic || Vector3.Distance(Transform.Position, home) <= Roam) return;
+        body.Velocity = Vector3.Zero;
+        Transform.Position = home;
     }
 
     public override void OnTriggerEnter(Collider other)

@@ -164,6 +164,9 @@ public class CartTests
         x = c.Travelled;
         c.Rig.H.Step(30);
         Assert.Equal(x, c.Travelled, 3);
+        // Held, not unseated: the character stays aboard and the cart does not roll back under it.
+        Assert.True(c.Car.OnCAR);
+        Assert.Equal(c.Car.Transform, c.Rig.Pi.Transform.Parent);
 
         spear.Transform.Position = new Vector3(TrackStart.X, 30, TrackStart.Z);
         c.Rig.H.Step(30);

@@ -17,6 +17,9 @@ public sealed record CowPlate(float StatueX, float PlateX, float Floor = 0, floa
     public const float PlateSize = 4.4f;
     public const float StatueMass = 4;
 
+    /// <summary>How far along the lane the statue may be pushed from where it stands before it is put back.</summary>
+    public const float StatueRoam = 12;
+
     public static readonly Color Basalt = new(0.34f, 0.33f, 0.3f);
     public static readonly Color Glow = new(1f, 0.75f, 0.3f);
 
@@ -60,6 +63,9 @@ public sealed record CowPlate(float StatueX, float PlateX, float Floor = 0, floa
         level.Publish("Lv6_3_Switch", sw);
     }
 
+    public IEnumerable<(string Name, Vector3 At)> Anchors(float laneZ) =>
+        [("statue", new(StatueX, Floor, laneZ + Dz)), ("statue plate", new(PlateX, Floor, laneZ + Dz))];
+
     // A cow statue on a base: the body a box the character can push, its shape made of blocks.
     private static SceneObject Statue(Transform g, Vector3 foot)
     {
@@ -68,11 +74,18 @@ public sealed record CowPlate(float StatueX, float PlateX, float Floor = 0, floa
         cow.Transform.Position = foot + new Vector3(0, 1.7f, 0);
         var body = cow.AddComponent<Rigidbody>();
         body.Mass = StatueMass;
-        body.Constraints = RigidbodyConstraints.FreezeRotation;
+        // It slides along the lane only, straight at its plate however it is shoved.
+        body.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionZ;
         var box = cow.AddComponent<BoxCollider>();
         box.Size = new Vector3(3.4f, 3.4f, 2);
         // Enough grip that a push moves it a step, not across the room.
         box.Material = new PhysicMaterial("Statue") { StaticFriction = 1.2f, DynamicFriction = 1.2f };
+        // Walking up to it the character leans into it; pushed out of its room it comes back.
+        var reach = cow.AddComponent<SphereCollider>();
+        reach.IsTrigger = true;
+        reach.Radius = 3.8f;
+        MachineKit.Sound(cow, MachineKit.Scrape, loop: true).Mute = true;
+        cow.AddComponent<Obj_Push_TRIGGER>().Roam = StatueRoam;
         var stone = LevelKit.MaterialOf(Basalt);
         var gold = Mechanism.Metal(Mechanism.Gold);
         Mechanism.Moving("Base", cow.Transform, Mesh.BuildBox(new Vector3(3.4f, 0.8f, 2)), new Vector3(0, -1.3f, 0), LevelKit.MaterialOf(LevelKit.Sandstone));

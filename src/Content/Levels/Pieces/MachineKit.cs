@@ -11,12 +11,15 @@ public static class MachineKit
     public static readonly Color Mouth = new(0.14f, 0.07f, 0.05f);
 
     public static readonly Color Ember = new(1f, 0.55f, 0.15f);
+    public static readonly Color Soot = new(0.09f, 0.07f, 0.06f);
 
     public static AudioClip Shot => AudioClip.Synthesize("noise 0 0.12 0.002 0.1 0.5, square 160>60 0.15 0.002 0.12 0.35", "Shot");
 
     public static AudioClip Rumble => AudioClip.Synthesize("noise 0 1.6 0.1 0.3 0.35, saw 45>35 1.6 0.1 0.3 0.4", "Rumble");
 
     public static AudioClip Thud => AudioClip.Synthesize("noise 0 0.3 0.002 0.25 0.5, sine 70>40 0.35 0.002 0.3 0.6", "Thud");
+
+    public static AudioClip Clank => AudioClip.Synthesize("square 180>90 0.12 0.002 0.1 0.35, noise 0 0.08 0.001 0.06 0.3", "Clank");
 
     public static AudioClip Hiss => AudioClip.Synthesize("noise 0 1 0.2 0.2 0.25", "Hiss");
 

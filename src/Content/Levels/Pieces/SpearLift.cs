@@ -1,0 +1,110 @@
+using System.Numerics;
+using Pyramid.Engine;
+using Pyramid.Game.Hazards;
+using Pyramid.Game.Level;
+using Pyramid.Game.Shared;
+
+namespace Pyramid.Content.Levels.Pieces;
+
+/// <summary>
+/// The block "G3_Obj_lv3_room2_1" at <see cref="BlockX"/> and the stone spear asleep in a slot in
+/// the floor at <see cref="SpearX"/> (a dark line across the lane), at the foot of a sheer wall <see cref="Rise"/> high. Pushed
+/// against the wall the block stands over the slot and locks onto the spear's head, which wakes and
+/// lifts it to the top of the wall in its slow beat: ride up on the block and step off. The wall
+/// steps down on its far side.
+/// </summary>
+public sealed record SpearLift(float BlockX, float SpearX, float WallEnd, float Floor = 16, float Rise = 9) : IPiece
+{
+    public const float BlockSize = 3;
+    public const float BlockHeight = 1.6f;
+    public const float SlotDepth = 0.3f;
+
+    public float WallFace => SpearX + BlockSize / 2 + 0.05f;
+    public float Top => Floor + BlockHeight + Rise - 0.1f;
+
+    public static readonly Color Granite = new(0.5f, 0.46f, 0.42f);
+
+    public void Build(LevelContext level)
+    {
+        var g = level.Group;
+        var depth = 2 * LevelPlan.HalfWidth;
+
+        // The wall, and its stair down on the far side.
+        LevelKit.StoneBlock("Spear wall", g, level.At((WallFace + WallEnd) / 2, (Floor + Top) / 2), new Vector3(WallEnd - WallFace, Top - Floor, depth), LevelKit.Sandstone, "Ground", GameLayers.Ground, top: StoneAtlas.Flags);
+        var steps = (int)MathF.Ceiling((Top - Floor) / LevelRules.MaxRise);
+        for (var k = 1; k < steps; k++)
+        {
+            var top = Top - k * (Top - Floor) / steps;
+            LevelKit.StoneBlock("Wall step", g, level.At(WallEnd + (k - 0.5f) * 3, (Floor + top) / 2), new Vector3(3, top - Floor, depth), LevelKit.Sandstone, "Ground", GameLayers.Ground, top: StoneAtlas.Flags);
+        }
+
+        // The spear, asleep in the floor: its head (a volume, so walking over it is harmless) just
+        // under the stone, where the block's own volume reaches down to meet it.
+        var holder = new SceneObject("Stone spear mount");
+        holder.Transform.SetParent(g, false);
+        holder.Transform.Position = level.At(SpearX, Floor - SlotDepth);
+        var spear = new SceneObject("Stone spear") { Tag = DamageTags.Spear };
+        spear.Transform.SetParent(holder.Transform, false);
+        var head = spear.AddComponent<BoxCollider>();
+        head.Size = new Vector3(0.9f, 0.2f, 0.9f);
+        head.Center = new Vector3(0, -0.1f, 0);
+        head.IsTrigger = true;
+        // Its shaft is as wide as the block: raised, block and spear stand as one column with
+        // nowhere under the block for the character to be caught when it comes down.
+        var shaft = new SceneObject("Stone spear shaft") { Tag = "Wall", Layer = GameLayers.Wall };
+        shaft.Transform.SetParent(spear.Transform, false);
+        shaft.Transform.LocalPosition = new Vector3(0, -Rise / 2 - 0.2f, 0);
+        var column = shaft.AddComponent<BoxCollider>();
+        column.Size = new Vector3(BlockSize - 0.1f, Rise, BlockSize - 0.1f);
+        column.Material = LevelKit.Stone;
+        var steel = Mechanism.Metal(new Color(0.55f, 0.55f, 0.6f));
+        Mechanism.Moving("Shaft", spear.Transform, Mesh.BuildBox(new Vector3(BlockSize - 0.2f, Rise, BlockSize - 0.2f)), new Vector3(0, -Rise / 2 - 0.2f, 0), steel);
+        Mechanism.Moving("Head", spear.Transform, LevelKit.Spike, new Vector3(0, -0.3f, 0), steel);
+        var stone = spear.AddComponent<Trap_StoneSpear>();
+        stone.UP = true;
+        stone.MoveCm = Rise;
+        stone.Speed = 0.06f;
+        // Long at the top, so whoever rides up has time to step off.
+        stone.CheakTime = 3.5f;
+        // The slot, dark, across the lane.
+        LevelKit.Prop("Spear slot", g, Mesh.BuildBox(new Vector3(1.1f, 0.02f, depth)), level.At(SpearX, Floor + 0.01f), Mechanism.Ebony);
+
+        // The block.
+        var block = new SceneObject(Obj_Push_TRIGGER.SpearBlockName);
+        block.Transform.SetParent(g, false);
+        block.Transform.Position = level.At(BlockX, Floor + BlockHeight / 2 + 0.02f);
+        var body = block.AddComponent<Rigidbody>();
+        body.Mass = 3;
+        body.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionZ;
+        var solid = LevelKit.StoneBlock("Block stone", block.Transform, block.Transform.Position, new Vector3(BlockSize, BlockHeight, BlockSize), Granite, "Ground", GameLayers.Ground, top: StoneAtlas.Flags);
+        foreach (var r in solid.GetComponentsInChildren<MeshRenderer>(true)) r.IsStatic = false;
+        // Stone without grip, like every block (the character must not cling to its sides), but
+        // heavy going: it stops soon after the push stops.
+        body.Drag = 6;
+        // Whoever stands on its top rides with it; pushing against its sides is not standing on it.
+        solid.Transform.Find("Top")!.SceneObject.AddComponent<Carrier>();
+        var reach = block.AddComponent<SphereCollider>();
+        reach.IsTrigger = true;
+        reach.Radius = BlockSize / 2 * 1.42f + 1.6f;
+        // The box that meets the spear's head, reaching just under the block into the slot.
+        var lockOn = block.AddComponent<BoxCollider>();
+        lockOn.IsTrigger = true;
+        lockOn.Center = new Vector3(0, -BlockHeight / 2 - (SlotDepth + 0.3f) / 2, 0);
+        lockOn.Size = new Vector3(0.8f, SlotDepth + 0.3f, 0.8f);
+        MachineKit.Sound(block, MachineKit.Scrape, loop: true).Mute = true;
+        var push = block.AddComponent<Obj_Push_TRIGGER>();
+        push.Stone = stone;
+        push.Roam = SpearX - BlockX + 2;
+        var ground = block.AddComponent<Obj_PushGround>();
+        ground.Spear = spear;
+        ground.Stone = stone;
+    }
+
+    public IEnumerable<(string Name, Vector3 At)> Anchors(float laneZ) =>
+    [
+        ("spear block", new(BlockX, Floor, laneZ)),
+        ("stone spear", new(SpearX, Floor, laneZ)),
+        ("spear wall top", new(WallFace, Top, laneZ)),
+        ("spear wall foot", new(WallEnd + 3 * (MathF.Ceiling((Top - Floor) / LevelRules.MaxRise) - 1), Floor, laneZ)),
+    ];
+}
