@@ -29,7 +29,7 @@ public sealed class SceneRenderer : IWindowService
     private readonly List<(float Distance, Light Light)> lightCandidates = new();
     private readonly List<(float Distance, MeshRenderer Renderer, int Slot)> opaque = new();
     private readonly List<(float Distance, MeshRenderer Renderer, int Slot)> transparent = new();
-    private readonly List<((float Distance, int Shell) Order, StaticBatch Batch)> visibleBatches = new();
+    private readonly List<((float Distance, int Shell, float Near) Order, StaticBatch Batch)> visibleBatches = new();
     private readonly HashSet<MeshRenderer> batched = new(ReferenceEqualityComparer.Instance);
     private readonly ParticleRenderer particles = new();
     private LitShader? shader;
@@ -110,6 +110,8 @@ public sealed class SceneRenderer : IWindowService
             GlSubmit.Flush();
             unflushed = 0;
         }
+        // The rasterizer starts on the level while the moving things are sent.
+        if (unflushed > 0) GlSubmit.Flush();
         foreach (var (_, r, slot) in opaque) DrawRenderer(registry, r, slot, camera.CullingMask);
         GlSubmit.Flush();
 

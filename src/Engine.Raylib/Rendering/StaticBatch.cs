@@ -53,14 +53,15 @@ internal sealed class StaticBatch
     public bool PerVertex { get; }
 
     /// <summary>
-    /// Front-to-back order: squares by their distance from the eye, and within a square the
-    /// props before the floor and walls they stand in front of.
+    /// Front-to-back order: squares by their distance from the eye, within a square the props
+    /// before the floor and walls they stand in front of, and then the nearer stone first (a
+    /// floor before the wall behind it, which reaches down below the floor out of sight).
     /// </summary>
-    public (float Distance, int Shell) DrawOrder(Vector3 eye)
+    public (float Distance, int Shell, float Near) DrawOrder(Vector3 eye)
     {
         var dx = MathF.Max(MathF.Max(x0 - eye.X, eye.X - x1), 0);
         var dz = MathF.Max(MathF.Max(z0 - eye.Z, eye.Z - z1), 0);
-        return (MathF.Sqrt(dx * dx + dz * dz), PerVertex ? 0 : 1);
+        return (MathF.Sqrt(dx * dx + dz * dz), PerVertex ? 0 : 1, Bounds.DistanceTo(eye));
     }
 
     /// <summary>Whole renderers, and pieces (renderers cut to this square).</summary>
