@@ -14,7 +14,7 @@ namespace Pyramid.Routes;
 public static class Level10Routes
 {
     /// <summary>Seconds a run to the table takes with slow hands, with some to spare: no attack may come sooner.</summary>
-    public const float RunSeconds = 3;
+    public const float RunSeconds = 3.5f;
 
     private static readonly Key[] Right = [Key.D];
 
@@ -23,20 +23,21 @@ public static class Level10Routes
     private static Goal Seen(string what, Func<bool> seen) => new("start") { When = (what, seen) };
 
     /// <summary>
-    /// Nothing of the last attack is left, and the next is far enough off to run to the table and
-    /// back: what a player who has watched the guardian's rhythm waits for at the start point.
+    /// No spear or fire column of the last attack is left (the gear machine sweeps only close about
+    /// the room, short of where the run stops), and the next attack is far enough off to run to the
+    /// table: what a player who has watched the guardian's rhythm waits for at the start point.
     /// </summary>
-    public static Goal WayClear => Seen("the guardian's last attack is gone and the next is far off", () =>
+    public static Goal WayClear => Seen("the spears or fire are gone and the next attack is far off", () =>
     {
         var a = Chamber;
-        var copies = SceneObject.Find(a.ATT.ShowTrap + "(Clone)");
-        return copies == null && a.ATT.ReATT + 1 - a.AttTime > RunSeconds;
+        var ring = a.ATT.ShowTrap != a.ATT.Gear.Name && SceneObject.Find(a.ATT.ShowTrap + "(Clone)") != null;
+        return !ring && a.ATT.ReATT + 1 - a.AttTime > RunSeconds;
     });
 
     private static IEnumerable<Leg> LayPiece(int step)
     {
         yield return new Leg($"wait for a clear way ({step + 1})", [], WayClear, Seconds: 90);
-        yield return new Leg($"run to the offering table ({step + 1})", Right, new Goal("offering table", Dx: -2), Seconds: 4);
+        yield return new Leg($"run to the offering table ({step + 1})", Right, new Goal("offering table", Dx: -5.5f), Seconds: 4);
         yield return new Leg($"lay piece {step + 1}", [], Seen($"piece {step + 1} is laid", () => Chamber.ChaTa[step]), Seconds: 2, Taps: [Key.E], Retap: 0.4f);
     }
 

@@ -35,7 +35,9 @@ public class Spheretrigger : Behaviour
         TimeIN = 0;
         var cam = DoorCam.DoorCam.Transform;
         if (DoorCam.Lv10_1 != null) cam.Position = DoorCam.Lv10_1.Transform.Position;
-        cam.LookAt(Anubis.Door_1.Transform);
+        // Looked at where it will stand once shut: it is still up when the cut begins.
+        var door = Anubis.Door_1;
+        cam.LookAt(door.Transform.Position + new Vector3(0, door.orgposY - door.Transform.LocalPosition.Y, 0));
         DoorCam.SwitchOn();
         Anubis.Door_1.DoorSwitch = false;
 

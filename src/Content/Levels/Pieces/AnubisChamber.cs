@@ -15,7 +15,7 @@ namespace Pyramid.Content.Levels.Pieces;
 /// The guardian's attacks centre on the room: spears and fire on a ring round it (the chamber's
 /// start point lies outside the ring, the table inside), the gear machine sweeping close about it.
 /// </summary>
-public sealed record AnubisChamber(float Entry = 104, float Centre = 152, float Exit = 172, float Floor = 21) : IPiece
+public sealed record AnubisChamber(float Entry = 104, float Centre = 152, float Exit = 172, float Floor = 21, float ReturnX = 128.59f, float ReturnY = 25) : IPiece
 {
     /// <summary>The room stands in the back half of the lane, its middle this far behind the lane's.</summary>
     public const float RoomBack = 4;
@@ -39,7 +39,9 @@ public sealed record AnubisChamber(float Entry = 104, float Centre = 152, float 
     public void Build(LevelContext level)
     {
         var g = level.Group;
-        var room = level.At(Centre, Floor + PlinthHeight, RoomBack);
+        // The room turns on the plinth but stands at the floor's height: the guardian, on the floor
+        // too, looks at it level rather than tipping back.
+        var room = level.At(Centre, Floor, RoomBack);
 
         var door1 = StoneDoor.Make(g, "Lv10_door_1", level.At(Entry, Floor), 2 * LevelPlan.HalfWidth, 8, false);
         door1.DoorSwitch = true;
@@ -59,6 +61,13 @@ public sealed record AnubisChamber(float Entry = 104, float Centre = 152, float 
         level.Publish("Spheretrigger.Anubis", anubis);
         level.Publish("Player_cr.Anubis", anubis.SceneObject);
         level.Publish("GameSystem.BossS", BossMusic);
+
+        // The chamber's start point, where a hit or a laid piece sends the character, stands on a
+        // dais above the floor (the cut cameras' height): a step down from it leads into the room.
+        var ret = level.At(ReturnX, Floor);
+        var rise = ReturnY - Floor;
+        LevelKit.StoneBlock("Return dais", g, ret + new Vector3(0, rise / 2, 0), new Vector3(3.2f, rise, 4), LevelKit.Sandstone, "Ground", GameLayers.Ground, top: StoneAtlas.Flags);
+        LevelKit.Glow(g, ret + new Vector3(0, rise + 2, -2.5f), Mechanism.Gold, 0.9f, 6);
 
         BuildTable(level);
         BuildGuardian(level, anubis);
@@ -87,9 +96,10 @@ public sealed record AnubisChamber(float Entry = 104, float Centre = 152, float 
         LevelKit.StoneBlock("Chamber front", g, level.At((Entry + Exit) / 2, Floor + 1, -LevelPlan.HalfWidth - 1.5f), new Vector3(Exit - Entry, 2, 1), LevelKit.DarkStone, "Wall", GameLayers.Wall);
     }
 
-    private Anubis BuildRoom(LevelContext level, Vector3 top)
+    private Anubis BuildRoom(LevelContext level, Vector3 foot)
     {
         var g = level.Group;
+        var top = foot + new Vector3(0, PlinthHeight, 0);
         // The plinth: too high to climb, so the turning room above it is looked at, never walked on.
         LevelKit.StoneBlock("Plinth", g, top - new Vector3(0, PlinthHeight / 2, 0), new Vector3(2 * PlinthHalf, PlinthHeight, 2 * PlinthHalf), Plinth, "Wall", GameLayers.Wall);
         foreach (var step in new[] { 0, 1 })
@@ -101,17 +111,17 @@ public sealed record AnubisChamber(float Entry = 104, float Centre = 152, float 
 
         var roomObject = new SceneObject("Anubis_Room");
         roomObject.Transform.SetParent(g, false);
-        roomObject.Transform.Position = top;
+        roomObject.Transform.Position = foot;
         // The room's sound is the roar of the warning; the chamber's own, the chime of a piece laid.
         HazardKit.Sound(roomObject, GuardianAttacks.Roar).Volume = 0.6f;
         var chamber = new SceneObject("Anubis");
         chamber.Transform.SetParent(g, false);
-        chamber.Transform.Position = top;
+        chamber.Transform.Position = foot;
         HazardKit.Sound(chamber, PlaceSound);
         var anubis = chamber.AddComponent<Anubis>();
         level.Publish("Anubis.Anubis_Room", roomObject);
-        Mechanism.Moving("Dais", roomObject.Transform, Mesh.BuildCylinder(PlinthHalf - 0.1f, 0.4f, 20), new Vector3(0, 0.2f, 0), LevelKit.StoneOf(LevelKit.Sandstone));
-        Mechanism.Moving("Boss", roomObject.Transform, Mesh.BuildCylinder(0.6f, 0.45f, 12), new Vector3(0, 0.4f, 0), Mechanism.Metal(Mechanism.Gold));
+        Mechanism.Moving("Dais", roomObject.Transform, Mesh.BuildCylinder(PlinthHalf - 0.1f, 0.4f, 20), new Vector3(0, PlinthHeight + 0.2f, 0), LevelKit.StoneOf(LevelKit.Sandstone));
+        Mechanism.Moving("Boss", roomObject.Transform, Mesh.BuildCylinder(0.6f, 0.45f, 12), new Vector3(0, PlinthHeight + 0.4f, 0), Mechanism.Metal(Mechanism.Gold));
 
         var stone = LevelKit.StoneOf(PedestalStone);
         var covers = LevelKit.MaterialOf(CoverStone);
@@ -121,7 +131,7 @@ public sealed record AnubisChamber(float Entry = 104, float Centre = 152, float 
         {
             // Pedestals 0 to 4 face the table with the room at rest, 5 to 9 with it turned half round.
             var angle = (i < 5 ? 180 + (i - 2) * 32 : (i - 7) * 32) * MathEx.Deg2Rad;
-            var at = new Vector3(MathF.Sin(angle) * PedestalRadius, 1.2f, MathF.Cos(angle) * PedestalRadius);
+            var at = new Vector3(MathF.Sin(angle) * PedestalRadius, PlinthHeight + 1.2f, MathF.Cos(angle) * PedestalRadius);
             var n = (i + 1).ToString(CultureInfo.InvariantCulture);
             pedestals[i] = Mechanism.Moving("Padestal_" + n, roomObject.Transform, StoneMesh.Box(new Vector3(0.9f, 1.6f, 0.9f), Vector3.Zero, StoneAtlas.Ashlar, StoneAtlas.Flags), at, stone);
             var cover = new Mesh.Builder();
@@ -145,7 +155,8 @@ public sealed record AnubisChamber(float Entry = 104, float Centre = 152, float 
         LevelKit.Prop("Table cloth", g, Mesh.BuildBox(new Vector3(3.1f, 0.06f, 1.2f)), level.At(x, Floor + 1.33f, -5), new Color(0.85f, 0.82f, 0.72f));
         LevelKit.Jar(g, level.At(x - 0.8f, Floor + 1.36f, -5.2f), 0.7f, Mechanism.Gold);
         LevelKit.Glow(g, level.At(x, Floor + 3, -6.5f), Mechanism.Gold, 1.0f, 7);
-        Mechanism.VolumeObject("Table", g, level.At(x - 0.5f, Floor + 3, 0), new Vector3(6, 6, 2 * LevelPlan.HalfWidth), "Table");
+        // It reaches back towards the start, so the table can be worked from beyond the gear's sweep.
+        Mechanism.VolumeObject("Table", g, level.At(x - 1.5f, Floor + 3, 0), new Vector3(8, 6, 2 * LevelPlan.HalfWidth), "Table");
     }
 
     // The guardian against the back wall behind the room, between two braziers lit when it wakes.
@@ -210,6 +221,7 @@ public sealed record AnubisChamber(float Entry = 104, float Centre = 152, float 
         level.Publish("Anubis.Camera_Puzzle", cam);
     }
 
+    [KeptAcrossProgramStart("a constant table")]
     private static readonly Vector3[] Tiles = Enumerable.Range(0, 10)
         .Select(i => new Vector3(((i % 5) - 2) * 2.25f, (i < 5 ? 1 : -1) * 1.125f, 0)).ToArray();
 

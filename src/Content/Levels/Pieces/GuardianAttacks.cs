@@ -13,7 +13,7 @@ namespace Pyramid.Content.Levels.Pieces;
 public static class GuardianAttacks
 {
     /// <summary>The ring of spears and fire: its inner radius and width.</summary>
-    public const int InnerRadius = 9;
+    public const int InnerRadius = 11;
     public const int RingWidth = 6;
 
     /// <summary>The pause before the first attack's warning, counted from entry.</summary>
@@ -25,7 +25,7 @@ public static class GuardianAttacks
     public const float WheelSize = 2f;
 
     /// <summary>The jets of a fire column: how long, and how high above the floor.</summary>
-    public const float JetLength = 2.5f;
+    public const float JetLength = 1.6f;
     public const float JetHeight = 1.5f;
 
     private static readonly Color Bone = new(0.86f, 0.8f, 0.66f);
