@@ -235,7 +235,7 @@ public static class HubBuilder
     {
         var caption = button.SceneObject.Transform.Find("Text")!.SceneObject.GetComponent<RectTransform>()!;
         caption.Stretch(0, size * 0.18f, 0, 0);
-        Ui.Label("Name", button.SceneObject.Transform, new(0.5f, 0), new(0, size * 0.24f), new(size, 22), name, size > 100 ? 20 : 16, Ui.Gold);
+        Ui.Label("Name", button.SceneObject.Transform, new(0.5f, 0), new(0, size * 0.25f), new(size, 24), name, 20, Ui.Gold);
     }
 
     private static void BuildPrompts(Transform parent, GameSystem gs)

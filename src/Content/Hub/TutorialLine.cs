@@ -33,6 +33,9 @@ public static class TutorialLine
         story.StoryWord = Ui.Label("StoryWord", back.Transform, new(0.5f, 0.5f), Vector2.Zero, PlateSize - new Vector2(24, 8), "", 28, Ui.Ink);
         back.SetActive(false);
         story.StoryBack = back;
+
+        // The wall screen of level 6 watches where the character stands.
+        if (player.Scene.Staged.Any(o => o.GetComponent<ShowBool>() != null)) names.Publish("ShowBool.pi", gs.pi, "the story");
         return story;
     }
 }
