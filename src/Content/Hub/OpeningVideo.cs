@@ -40,7 +40,23 @@ public static class OpeningVideo
         return text;
     }
 
-    public static VideoClip Clip() => new("Opening", Length, Width, Height, DrawFrame);
+    /// <summary>Frames a second the film is painted at; the frames between show the last one painted.</summary>
+    public const int FramesPerSecond = 24;
+
+    public static VideoClip Clip()
+    {
+        // Each clip remembers the frame it last painted into its texture.
+        var painted = -1;
+        Texture? into = null;
+        return new("Opening", Length, Width, Height, (time, target) =>
+        {
+            var frame = (int)(time * FramesPerSecond);
+            if (frame == painted && target == into) return;
+            painted = frame;
+            into = target;
+            DrawFrame((double)frame / FramesPerSecond, target);
+        });
+    }
 
     private static readonly Vector3 Night = new(0.02f, 0.03f, 0.09f);
     private static readonly Vector3 NightLow = new(0.1f, 0.09f, 0.2f);
