@@ -61,7 +61,8 @@ public class ActorController : Behaviour, IActorSaveSource
     public OnGroundSensor Feet = null!;
 
     // The ground under the feet that this tick's walk follows (zero: none touched), gathered from
-    // the last step's contacts; whether the last tick's walk climbed, and whether it was on ground.
+    // the last step's contacts; whether the last tick's walk climbed, and whether it was on or
+    // just over ground.
     private Vector3 groundNormal;
     private bool climbing;
     private bool treading;
@@ -166,9 +167,10 @@ public class ActorController : Behaviour, IActorSaveSource
         var walking = !lockPlanar && pi.OnGround;
         var normal = groundNormal;
         var drop = 0f;
-        // Feet that have just left the stone mid-walk (over the top of a descent) are set back
-        // on the ground just below, instead of flying on level.
-        if (walking && normal == Vector3.Zero && treading && Feet.GroundNormal != Vector3.Zero)
+        // Feet that have just left the stone mid-walk over the top of a descent are set back on
+        // the ramp just below, instead of flying on level. (Only a ramp: a lift that a contact
+        // misses for a tick must not pull the character down through it.)
+        if (walking && normal == Vector3.Zero && treading && IsRamp(Feet.GroundNormal))
         {
             normal = Feet.GroundNormal;
             drop = MathF.Max(0, Feet.GroundGap) / dt;
@@ -177,7 +179,7 @@ public class ActorController : Behaviour, IActorSaveSource
         var vy = walk.Y != 0 || drop > 0 ? walk.Y - drop : climbing ? MathF.Min(v.Y, 0) : v.Y;
         // Over a crest the climb stops there, so the character does not leap off the top.
         climbing = walk.Y > 0;
-        treading = walking && normal != Vector3.Zero;
+        treading = walking && (normal != Vector3.Zero || Feet.GroundNormal != Vector3.Zero);
         groundNormal = Vector3.Zero;
         rigid.Velocity = new Vector3(walk.X, vy, walk.Z) + thrustVec;
         thrustVec = Vector3.Zero;
@@ -241,10 +243,13 @@ public class ActorController : Behaviour, IActorSaveSource
     {
         var flat = new Vector3(walk.X, 0, walk.Z);
         var speed = flat.Length();
-        if (speed < 1e-6f || normal.Y < MathF.Cos(MaxSlope * MathEx.Deg2Rad) || normal.Y > 0.9999f) return flat;
+        if (speed < 1e-6f || !IsRamp(normal)) return flat;
         var along = flat - normal * Vector3.Dot(flat, normal);
         return along.LengthSquared() < 1e-12f ? flat : Vector3.Normalize(along) * speed;
     }
+
+    /// <summary>Whether ground of this normal is walkable and not level.</summary>
+    public static bool IsRamp(Vector3 normal) => normal.Y >= MathF.Cos(MaxSlope * MathEx.Deg2Rad) && normal.Y < 0.9999f;
 
     /// <summary>
     /// A share of the way from one heading to another about the vertical only, so the body never
