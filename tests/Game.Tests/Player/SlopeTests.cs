@@ -32,7 +32,8 @@ public class SlopeTests
     public static TheoryData<float, bool, bool> Walks()
     {
         var d = new TheoryData<float, bool, bool>();
-        foreach (var degrees in new[] { 10f, 20f, 30f, 38f })
+        // The steepest climb the levels may have is among them.
+        foreach (var degrees in new[] { 10f, 20f, 30f, LevelRules.MaxClimb, 38f })
             foreach (var uphill in new[] { true, false })
                 foreach (var running in new[] { false, true })
                     d.Add(degrees, uphill, running);
