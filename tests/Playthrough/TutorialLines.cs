@@ -166,4 +166,19 @@ public sealed class TutorialLines : IDisposable
         g.H.Step(2);
         Assert.Equal((3, "按Jump進行跳躍"), (StoryControl.Story, story.StoryWord.Value));
     }
+
+    [Fact]
+    public void Level_1_is_crossed_as_often_by_a_player_the_switch_camera_holds_on_the_way_in()
+    {
+        var outcomes = Enumerable.Range(1, 20).Select(seed =>
+        {
+            using var g = new GameSceneRig(1, seed);
+            StoryControl.Story = 3;
+            var outcome = RouteRunner.Run(g, Level1Routes.Crossing, Timing.Human(seed));
+            Assert.True(StoryControl.SOB, "the switch camera never showed");
+            return outcome;
+        }).ToList();
+        Assert.DoesNotContain(outcomes, o => o.End == RouteEnd.Stuck);
+        Assert.True(outcomes.Count(o => o.Crossed) >= 19, string.Join("\n", outcomes.Where(o => !o.Crossed)));
+    }
 }

@@ -27,9 +27,9 @@ public static class Level0
         [
             // The tutorial's first checkpoints: each line shows until the next one is crossed.
             new StoryPoint(0, X: 74),
-            new StoryPoint(1, X: 81),
-            new StoryPoint(2, X: 86),
-            new Step(X0: 92, X1: 96, Top: 18.5f),
+            new StoryPoint(1, X: 79),
+            new StoryPoint(2, X: 84),
+            new Step(X0: 88, X1: 92, Top: 18.5f),
             new ThornPit(X0: 143, X1: 148.5f, Rim: 2, Bottom: -4),
             new Lintel(X0: 155, X1: 158, Bottom: 5, Top: 30),
             new Portal("Tra_G1_lv0_end", X: 169, Floor: 2),
