@@ -140,6 +140,9 @@ public partial class ActorController : Behaviour, IActorSaveSource
             anim.SetBool("Underarm", true);
             PhySwich.Material = PhyZero;
             Crawl(dt);
+            // Getting up starts the walk afresh, not from the ground felt before lying down.
+            groundNormal = Vector3.Zero;
+            climbing = treading = false;
             return;
         }
         else
