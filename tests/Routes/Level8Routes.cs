@@ -49,8 +49,10 @@ public static class Level8Routes
         new Leg("pull it and watch the five doors rise", [], null, Seconds: 3.6f, Taps: [Key.E]),
         new Leg("on past the lever", Right, new Goal("Lv8_1_Switch", Dx: 4), Seconds: 3),
         .. Through(5, 4),
-        // Short of the levers' posts, so walking along their row never runs into one.
-        new Leg("room 6: to the levers", Right, new Goal("Lv8_2_Switch (1)", Dx: -5.5f), Seconds: 4),
+        // Short of the levers' posts, so walking along their row never runs into one: at a walk,
+        // and slow until the keys are let go, so a late hand does not carry it in among them.
+        new Leg("room 6: to the levers", [Key.D, Key.LeftShift], new Goal("Lv8_2_Switch (1)", Dx: -5.5f), Seconds: 6),
+        new Leg("room 6: stop short of their posts", [Key.LeftShift], null, Seconds: 0.5f),
         .. Lever("Lv8_2_Switch (1)", -12),
         .. Lever("Lv8_2_Switch (2)", 4),
         .. Lever("Lv8_2_Switch (3)", 20),

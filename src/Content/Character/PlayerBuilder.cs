@@ -79,6 +79,7 @@ public static class PlayerBuilder
         ground.capcol = capsule;
         ground.pi = pi;
         ground.offset = 0.15f;
+        actor.Feet = ground;
 
         var shadow = new SceneObject("LowShadow");
         shadow.Transform.SetParent(player.Transform, false);

@@ -9,6 +9,6 @@ public static class LevelRules
     /// <summary>The highest step a jump from a standstill lands on.</summary>
     public const float MaxRise = 3;
 
-    /// <summary>The steepest ramp the character walks up, in degrees: on a steeper one the ground's grip holds it still.</summary>
-    public const float MaxClimb = 15;
+    /// <summary>The steepest ramp the character walks up, in degrees, with a margin under the steepest ground it walks along at all.</summary>
+    public const float MaxClimb = Pyramid.Game.Player.ActorController.MaxSlope - 5;
 }

@@ -191,7 +191,8 @@ public class Transfer : Behaviour, ITransferSaveSource
     /// <summary>The character touched a portal: move it on, or refuse and show the caveat.</summary>
     public void Pass(SceneObject portal)
     {
-        pi.Actor.EndMove();
+        // Only the move stops: a key or stick still held walks on once the blackout ends.
+        pi.Actor.InterruptMove();
         var name = portal.Name;
         var before = (Player_cr.LV, G3_Lv2_roomNumber);
         foreach (var row in Rows)

@@ -12,7 +12,7 @@ namespace Pyramid.Game.Player;
 /// the animation parameters. It also maps contacts to damage, ground and walls, and answers the
 /// ground sensor and the animation-state signals.
 /// </summary>
-public class ActorController : Behaviour, IActorSaveSource
+public partial class ActorController : Behaviour, IActorSaveSource
 {
     public static readonly Vector3 StandingCenter = new(0, 2.8f, 0);
     public const float StandingRadius = 0.6f;
@@ -53,6 +53,19 @@ public class ActorController : Behaviour, IActorSaveSource
     /// <summary>How quickly the slide of lying down at speed dies away (time constant).</summary>
     public const float SlideSeconds = 0.12f;
     private bool lockPlanar;
+
+    /// <summary>The steepest ground, in degrees, that the character walks along; steeper stone is a wall to it.</summary>
+    public const float MaxSlope = 40;
+
+    /// <summary>The ground sensor, whose look under the feet keeps a walk over a crest on the stone.</summary>
+    public OnGroundSensor Feet = null!;
+
+    // The ground under the feet that this tick's walk follows (zero: none touched), gathered from
+    // the last step's contacts; whether the last tick's walk climbed, and whether it was on or
+    // just over ground.
+    private Vector3 groundNormal;
+    private bool climbing;
+    private bool treading;
     public PhysicMaterial PhyOne = null!;
     public PhysicMaterial PhyZero = null!;
     private CapsuleCollider PhySwich = null!;
@@ -82,6 +95,7 @@ public class ActorController : Behaviour, IActorSaveSource
         anim = PlayerModel.GetComponent<Animator>()!;
         rigid = GetComponent<Rigidbody>()!;
         PhySwich = GetComponent<CapsuleCollider>()!;
+        SkipText.Value = "Skip(Click)";
     }
 
     protected override void Update()
@@ -107,6 +121,8 @@ public class ActorController : Behaviour, IActorSaveSource
         anim.SetFloat("IdleTime", IdleTime, 1, 1);
 
         if (!lockPlanar) movingVec = model.Forward * pi.Dmag * walkSpeed * (pi.run ? runMultiplier : 1);
+        if (NewGame) Opening();
+        else StartTime = 0;
     }
 
     protected override void FixedUpdate()
@@ -124,6 +140,9 @@ public class ActorController : Behaviour, IActorSaveSource
             anim.SetBool("Underarm", true);
             PhySwich.Material = PhyZero;
             Crawl(dt);
+            // Getting up starts the walk afresh, not from the ground felt before lying down.
+            groundNormal = Vector3.Zero;
+            climbing = treading = false;
             return;
         }
         else
@@ -149,7 +168,26 @@ public class ActorController : Behaviour, IActorSaveSource
         }
 
         var v = rigid.Velocity;
-        rigid.Velocity = new Vector3(movingVec.X, v.Y, movingVec.Z) + thrustVec;
+        // On a ramp the walk follows the stone: a level push into the slope would be held by the
+        // grip that keeps a standing character from sliding.
+        var walking = !lockPlanar && pi.OnGround;
+        var normal = groundNormal;
+        var drop = 0f;
+        // Feet that have just left the stone mid-walk over the top of a descent are set back on
+        // the ramp just below, instead of flying on level. (Only a ramp: a lift that a contact
+        // misses for a tick must not pull the character down through it.)
+        if (walking && normal == Vector3.Zero && treading && IsRamp(Feet.GroundNormal))
+        {
+            normal = Feet.GroundNormal;
+            drop = MathF.Max(0, Feet.GroundGap) / dt;
+        }
+        var walk = AlongGround(movingVec, walking ? normal : Vector3.Zero);
+        var vy = walk.Y != 0 || drop > 0 ? walk.Y - drop : climbing ? MathF.Min(v.Y, 0) : v.Y;
+        // Over a crest the climb stops there, so the character does not leap off the top.
+        climbing = walk.Y > 0;
+        treading = walking && (normal != Vector3.Zero || Feet.GroundNormal != Vector3.Zero);
+        groundNormal = Vector3.Zero;
+        rigid.Velocity = new Vector3(walk.X, vy, walk.Z) + thrustVec;
         thrustVec = Vector3.Zero;
 
         var state = anim.GetCurrentStateName(0);
@@ -201,6 +239,23 @@ public class ActorController : Behaviour, IActorSaveSource
                 break;
         }
     }
+
+    /// <summary>
+    /// The planar walk <paramref name="walk"/> turned along ground of the given normal at the same
+    /// speed; unchanged on level ground, with no ground (zero normal) or ground steeper than
+    /// <see cref="MaxSlope"/>.
+    /// </summary>
+    public static Vector3 AlongGround(Vector3 walk, Vector3 normal)
+    {
+        var flat = new Vector3(walk.X, 0, walk.Z);
+        var speed = flat.Length();
+        if (speed < 1e-6f || !IsRamp(normal)) return flat;
+        var along = flat - normal * Vector3.Dot(flat, normal);
+        return along.LengthSquared() < 1e-12f ? flat : Vector3.Normalize(along) * speed;
+    }
+
+    /// <summary>Whether ground of this normal is walkable and not level.</summary>
+    public static bool IsRamp(Vector3 normal) => normal.Y >= MathF.Cos(MaxSlope * MathEx.Deg2Rad) && normal.Y < 0.9999f;
 
     /// <summary>
     /// A share of the way from one heading to another about the vertical only, so the body never
@@ -308,6 +363,7 @@ public class ActorController : Behaviour, IActorSaveSource
                 break;
         }
 
+        FeelGround(collision);
         if (IsWall(other))
         {
             if (anim.GetFloat("forward") > 1) LetGoOfWall();
@@ -320,6 +376,7 @@ public class ActorController : Behaviour, IActorSaveSource
 
     public override void OnCollisionStay(Collision collision)
     {
+        FeelGround(collision);
         if (IsWall(collision.SceneObject) && anim.GetFloat("forward") > 1) LetGoOfWall();
     }
 
@@ -329,6 +386,22 @@ public class ActorController : Behaviour, IActorSaveSource
     }
 
     private static bool IsWall(SceneObject o) => o.Tag is "Wall" or "Wall2";
+
+    /// <summary>
+    /// Of the walkable faces touched, the one that most opposes the walk: at the foot of a climb
+    /// the slope rather than the floor before it; at the top of a descent the floor until the feet
+    /// leave it. The rim of a block round its ground skin counts too, as its top is trodden on.
+    /// </summary>
+    private void FeelGround(Collision collision)
+    {
+        var minY = MathF.Cos(MaxSlope * MathEx.Deg2Rad);
+        var heading = new Vector3(movingVec.X, 0, movingVec.Z);
+        foreach (var c in collision.Contacts)
+        {
+            if (c.Normal.Y < minY) continue;
+            if (groundNormal == Vector3.Zero || Vector3.Dot(c.Normal, heading) < Vector3.Dot(groundNormal, heading)) groundNormal = c.Normal;
+        }
+    }
 
     /// <summary>No friction against a wall while running into it, so the character slides down instead of sticking.</summary>
     private void LetGoOfWall()

@@ -19,6 +19,16 @@ public class OnGroundSensor : Behaviour
     public float offset = 0.1f;
 
     public float Timer;
+
+    /// <summary>How far below the feet <see cref="GroundNormal"/> still finds ground.</summary>
+    public const float Reach = 0.3f;
+
+    /// <summary>
+    /// The face of the ground straight under the feet, found within <see cref="Reach"/> of them
+    /// (zero when there is none), and how far below the feet it is.
+    /// </summary>
+    public Vector3 GroundNormal;
+    public float GroundGap;
     public CapsuleCollider capcol = null!;
     private Vector3 point1;
     private Vector3 point2;
@@ -32,7 +42,9 @@ public class OnGroundSensor : Behaviour
         var u = Transform.Up;
         point1 = p + u * (radius - offset);
         point2 = p + u * (capcol.Height - offset) - u * radius;
-        var hits = Physics.OverlapCapsule(point1, point2, radius, Layers.GetMask(GameLayers.GroundName));
+        var mask = Layers.GetMask(GameLayers.GroundName);
+        FeelUnderfoot(p, u, mask);
+        var hits = Physics.OverlapCapsule(point1, point2, radius, mask);
         if (hits.Length > 0)
         {
             SendMessageUpwards("IsGround");
@@ -41,5 +53,17 @@ public class OnGroundSensor : Behaviour
         }
         Timer += Time.DeltaTime;
         if (Timer > GraceSeconds) SendMessageUpwards("NotGround");
+    }
+
+    // Down from the middle of the foot's round, past the feet by the reach.
+    private void FeelUnderfoot(Vector3 p, Vector3 u, int mask)
+    {
+        var from = p + u * radius;
+        var hitsTriggers = Physics.QueriesHitTriggers;
+        Physics.QueriesHitTriggers = false;
+        var found = Physics.Raycast(from, -u, out var hit, radius + Reach, mask);
+        Physics.QueriesHitTriggers = hitsTriggers;
+        GroundNormal = found ? hit.Normal : Vector3.Zero;
+        GroundGap = found ? hit.Distance - radius : 0;
     }
 }

@@ -233,6 +233,35 @@ public class MovementTests
         Assert.Equal(3, Player_cr.HP);
     }
 
+    public static TheoryData<string> Moves => new() { "portal", "hit" };
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void A_key_held_through_a_move_walks_on_once_control_returns(string how)
+    {
+        // Both the level-0 portal and a hit in level 1 put the character at level 1's start.
+        var portal = how == "portal";
+        using var rig = PlayerRig.Create(level: portal ? 0 : 1, extra: r =>
+        {
+            var slab = new SceneObject("Tra_G1_lv0_end") { Tag = portal ? Pyramid.Game.Level.Transfer.PortalTag : "TrapCut" };
+            slab.Transform.Position = PlayerRig.Start + new Vector3(4, 3, 0);
+            slab.AddComponent<BoxCollider>().Size = new Vector3(1, 6, 8);
+            if (portal) r.Pi.GetComponent<Pyramid.Game.Level.Transfer>()!.Tra_G1_lv0_end = slab;
+            var floor = new SceneObject("Floor") { Tag = "Ground", Layer = Pyramid.Game.Shared.GameLayers.Ground };
+            floor.Transform.Position = new Vector3(100, 15, 185);
+            floor.AddComponent<BoxCollider>().Size = new Vector3(200, 2, 40);
+        }).Settle();
+
+        rig.Input.Hold(Key.D);
+        Assert.True(rig.H.StepUntil(() => rig.Pi.BlackSignal, 300), "never moved");
+        var arrival = rig.Position;
+        Assert.Equal(185, arrival.Z, 1);
+        Assert.True(rig.H.StepUntil(() => !rig.Pi.BlackSignal, 300), "never got control back");
+        rig.H.StepSeconds(1);
+        Assert.True(rig.Position.X > arrival.X + 3, $"held still at {rig.Position}, arrived at {arrival}");
+        rig.Input.Release(Key.D);
+    }
+
     [Fact]
     public void Running_into_a_wall_lets_go_of_it_until_the_ground_grips_again()
     {
