@@ -28,8 +28,7 @@ public static class GuardianAttacks
     public const float JetLength = 1.6f;
     public const float JetHeight = 1.5f;
 
-    private static readonly Color Bone = new(0.86f, 0.8f, 0.66f);
-    private static readonly Color Flame = new(1f, 0.5f, 0.12f);
+    private static readonly Color Flame = new(1f, 0.62f, 0.2f);
 
     public static readonly AudioClip Roar = AudioClip.Synthesize("noise 0 0.9 0.05 0.5 0.35, saw 110>55 0.9 0.05 0.5 0.35", "Roar");
     public static readonly AudioClip FireHiss = AudioClip.Synthesize("noise 0 0.8 0.2 0.2 0.12", "FireHiss");
@@ -84,12 +83,16 @@ public static class GuardianAttacks
         HazardKit.Part(root.Transform, "Bowl", Mesh.BuildCylinder(0.7f, 0.4f, 10), new Vector3(0, -0.3f, 0), HazardKit.Bronze);
         HazardKit.Glow(root.Transform, fire, new Vector3(0, -0.05f, 0), new Vector3(1.1f, 0.12f, 1.1f), lamp: 0).Lamp!.SceneObject.SetActive(false);
         var y = JetHeight - Fire.Rise;
+        var hot = new Material(Flame, Shader.Lit, "Jet core") { EmissionColor = Flame };
         Vector3[] outs = [Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitX, -Vector3.UnitZ];
         for (var i = 0; i < 4; i++)
         {
             var jet = HazardKit.Mover(root.Transform, "Jet" + i, outs[i] * (0.45f + JetLength / 2) + new Vector3(0, y, 0), DamageTags.Cut);
             var size = outs[i].X != 0 ? new Vector3(JetLength, 0.6f, 0.6f) : new Vector3(0.6f, 0.6f, JetLength);
             HazardKit.Box(jet, size);
+            // A white-hot core, so the jet reads at a glance; the flames round it flicker.
+            var core = outs[i].X != 0 ? new Vector3(JetLength, 0.28f, 0.28f) : new Vector3(0.28f, 0.28f, JetLength);
+            HazardKit.Look(jet, Mesh.BuildBox(core), hot);
             Stream(jet.Transform, outs[i]);
             fire.ShotFire[i] = jet;
         }
@@ -105,13 +108,14 @@ public static class GuardianAttacks
         o.Transform.LocalRotation = MathEx.LookRotation(outwards, Vector3.UnitY);
         var p = o.AddComponent<ParticleSystem>();
         p.BlendMode = ParticleBlendMode.Additive;
-        p.RateOverTime = 28;
-        p.StartLifetime = new FloatRange(0.2f, 0.3f);
-        p.StartSpeed = new FloatRange(8, 10);
+        // Few and large: a ring of columns is a hundred jets at once.
+        p.RateOverTime = 12;
+        p.StartLifetime = new FloatRange(0.18f, 0.24f);
+        p.StartSpeed = new FloatRange(7, 8);
         p.ConeAngle = 6;
         p.ShapeRadius = 0.15f;
-        p.StartSize = new FloatRange(0.5f, 0.8f);
-        p.SizeAtEnd = 1.4f;
+        p.StartSize = new FloatRange(0.7f, 0.9f);
+        p.SizeAtEnd = 1.3f;
         p.ColorOverLifetime = new ColorGradient(
             new ColorKey(0, new Color(1f, 0.9f, 0.5f, 0.9f)),
             new ColorKey(0.5f, new Color(1f, 0.45f, 0.1f, 0.7f)),
