@@ -19,7 +19,11 @@ public sealed class RoutePilot(ScriptedInput input, Route route)
     {
         var pi = SceneObject.Find("Player")?.GetComponent<Player_cr>();
         if (pi == null) return;
-        driver ??= new RouteDriver(route, input, pi, Timing.Exact);
+        if (driver == null)
+        {
+            route.Prepare?.Invoke();
+            driver = new RouteDriver(route, input, pi, Timing.Exact);
+        }
         driver.BeforeFrame();
         if (driver.Outcome == null) return;
         if (driver.Outcome.Crossed) Laps++;

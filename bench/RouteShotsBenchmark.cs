@@ -56,6 +56,7 @@ public sealed class RouteShotsBenchmark : IBenchmark
                 Player_cr.LV = route.Level;
                 pi.Transform.Position = Pyramid.Content.Levels.LevelPlans.All[route.Level].Start;
                 pi.ChangeLv();
+                route.Prepare?.Invoke();
                 driver = new RouteDriver(route, input, pi, Timing.Exact);
             }
             driver.BeforeFrame();

@@ -5,6 +5,7 @@ public static class RouteRunner
 {
     public static RouteOutcome Run(GameSceneRig rig, Route route, Timing timing)
     {
+        route.Prepare?.Invoke();
         var driver = new RouteDriver(route, rig.Input, rig.Pi, timing);
         while (driver.Outcome == null)
         {

@@ -10,7 +10,8 @@ namespace Pyramid.Content.Levels;
 /// <summary>
 /// What the levels' machines reach on the character and the hub: the lift carries the character's
 /// object, the cart, the covers, the smoke and the turning floors its state, the push volumes its
-/// movement controller, the staircase the door controller; and the cart's second prompt, to
+/// movement controller, the staircase the door controller, the Anubis chamber and its trap the
+/// character, its portals and the hub; and the cart's second prompt, to
 /// crouch into it.
 /// </summary>
 public static class MachineControl
@@ -35,6 +36,13 @@ public static class MachineControl
         Publish<OnTrigger_Ground>("OnTrigger_Ground.Pi", pi);
         Publish<Obj_Push_TRIGGER>("Obj_Push_TRIGGER.Actor", player.GetComponent<ActorController>()!);
         Publish<Obj_Ladder>("Obj_Ladder.DoorSw", gs.SceneObject.GetComponent<DoorSwitch_System>()!);
+        var transfer = player.GetComponent<Transfer>()!;
+        Publish<Anubis>("Anubis.GameSystem", gs);
+        Publish<Anubis>("Anubis.Player", player);
+        Publish<Anubis>("Anubis.pos", transfer);
+        Publish<Spheretrigger>("Spheretrigger.DoorCam", gs.SceneObject.GetComponent<DoorSwitch_System>()!);
+        Publish<Spheretrigger>("Spheretrigger.Player", player);
+        Publish<Spheretrigger>("Spheretrigger.pos", transfer);
         if (built.Contains(typeof(Obj_Car)))
             names.Publish(CrouchPromptName, UsePrompt.Build(gs.GameUI.Transform, CrouchPromptName, CrouchWord, "C", "Y"), "the machines");
     }

@@ -181,6 +181,13 @@ public class Transfer : Behaviour, ITransferSaveSource
         if (touched.CompareTag(EndTag) && Game_End != null && touched.Name == Game_End.Name) BeginEnding();
     }
 
+    /// <summary>Shows the caveat that pieces are still missing, as a refused portal does (the chamber's entry uses it).</summary>
+    public void ShowCaveat()
+    {
+        CaveatCheak = true;
+        ShowTime = 0;
+    }
+
     /// <summary>The character touched a portal: move it on, or refuse and show the caveat.</summary>
     public void Pass(SceneObject portal)
     {

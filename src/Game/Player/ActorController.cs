@@ -324,25 +324,35 @@ public partial class ActorController : Behaviour, IActorSaveSource
 
     // ---- contacts ------------------------------------------------------------------------------
 
+    // Several hazards touching in one moment (a ring of spears) are one hit, not one each.
+    private int hurtFrame = -1;
+
+    private void Hurt(string mode)
+    {
+        if (hurtFrame == Time.FrameCount) return;
+        hurtFrame = Time.FrameCount;
+        SendMessageUpwards("GetHurt", mode);
+    }
+
     public override void OnCollisionEnter(Collision collision)
     {
         var other = collision.SceneObject;
         switch (other.Tag)
         {
             case DamageTags.Trap:
-                if (Invincible) SendMessageUpwards("GetHurt", "hurt");
+                if (Invincible) Hurt("hurt");
                 break;
             case DamageTags.Cut:
-                SendMessageUpwards("GetHurt", "hurtCut");
+                Hurt("hurtCut");
                 break;
             case DamageTags.Spear:
-                SendMessageUpwards("GetHurt", "Spear");
+                Hurt("Spear");
                 break;
             case DamageTags.Gear:
-                SendMessageUpwards("GetHurt", "Gear");
+                Hurt("Gear");
                 break;
             case DamageTags.Thorns:
-                SendMessageUpwards("GetHurt", "SS");
+                Hurt("SS");
                 break;
             case "Ground":
                 SendMessageUpwards("IsGround");

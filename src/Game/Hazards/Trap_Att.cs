@@ -1,0 +1,103 @@
+using System.Numerics;
+using Pyramid.Engine;
+
+namespace Pyramid.Game.Hazards;
+
+/// <summary>
+/// The guardian's attack: on request it picks spears, fire or the gear machine and spawns copies
+/// of that template around itself, spears and fire on a ring, the gear alone at the centre. Each
+/// copy destroys itself after the attack's lifetime; the pause before the next attack goes with
+/// the attack just made.
+/// </summary>
+public class Trap_Att : Behaviour
+{
+    /// <summary>The template name of the last attack; its copies are "name(Clone)".</summary>
+    public string ShowTrap = "";
+
+    public SceneObject Spear = null!;
+    public SceneObject Fire = null!;
+    public SceneObject Gear = null!;
+
+    public int MaxAtt;
+    public int minAtt;
+
+    /// <summary>Seconds a copy of this attack lives.</summary>
+    public float DisTime;
+
+    /// <summary>Seconds before the next attack's warning; the scene gives the first.</summary>
+    public float ReATT;
+
+    /// <summary>Set to ask for one attack; cleared once it is made.</summary>
+    public bool Attack;
+
+    /// <summary>True: copies spread on a ring; false: one copy at the centre.</summary>
+    public bool AttPos;
+
+    /// <summary>Width of the ring and its inner radius.</summary>
+    public int R1;
+    public int R2;
+
+    private Vector3 orgPos;
+    private SceneObject? Trap;
+    private SceneObject? Cheak;
+
+    /// <summary>The copy spawned last, for tests and the chamber's look.</summary>
+    public SceneObject? LastCopy => Trap;
+
+    /// <summary>The centre of the attacks.</summary>
+    public Vector3 Centre => orgPos;
+
+    protected override void Start() => orgPos = Transform.Position;
+
+    protected override void Update()
+    {
+        if (!Attack) return;
+        TrapChange();
+        var template = Cheak!;
+        ShowTrap = template.Name;
+        if (AttPos)
+        {
+            var n = Rng.Range(minAtt, MaxAtt);
+            for (var i = 0; i < n; i++) Spawn(template, orgPos + RingOffset(Rng.InsideUnitCircle));
+        }
+        else
+        {
+            Spawn(template, orgPos);
+        }
+        Attack = false;
+    }
+
+    /// <summary>Where a copy lands for a point <paramref name="p"/> of the unit disc: on the ring from R2 to R2 + R1, 0.1 above the centre.</summary>
+    public Vector3 RingOffset(Vector2 p)
+    {
+        var scaled = p * R1;
+        var length = scaled.Length();
+        // A point at the very centre has no direction: it stays there, R2 or not.
+        var offset = length > 0 ? scaled / length * (length + R2) : Vector2.Zero;
+        return new Vector3(offset.X, 0.1f, offset.Y);
+    }
+
+    private void Spawn(SceneObject template, Vector3 at)
+    {
+        Trap = SceneObject.Instantiate(template, at, Quaternion.Identity);
+        Trap.SetActive(true);
+        SceneObject.Destroy(Trap, DisTime);
+    }
+
+    /// <summary>Chooses the next attack: spears with a chance of 0.9 in 2.9, fire and the gear 1 in 2.9 each.</summary>
+    public void TrapChange()
+    {
+        switch ((int)MathF.Ceiling(Rng.Range(0.1f, 3f)))
+        {
+            case 1:
+                (Cheak, MaxAtt, minAtt, DisTime, ReATT, AttPos) = (Spear, 50, 30, 3, 6, true);
+                break;
+            case 2:
+                (Cheak, MaxAtt, minAtt, DisTime, ReATT, AttPos) = (Fire, 30, 25, 10, 13, true);
+                break;
+            default:
+                (Cheak, MaxAtt, minAtt, DisTime, ReATT, AttPos) = (Gear, 1, 1, 15, 15, false);
+                break;
+        }
+    }
+}
