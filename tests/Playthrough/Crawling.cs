@@ -12,7 +12,8 @@ public class Crawling
     public void Lying_down_at_a_run_slides_a_little_and_stops()
     {
         using var g = new GameSceneRig();
-        Place(g, 84);
+        // Behind the start: the flat there runs clear for the run and the slide.
+        Place(g, 58);
         g.Input.Hold(Key.D);
         g.H.StepSeconds(0.5f);
         g.Tap("under");
@@ -30,7 +31,7 @@ public class Crawling
     public void From_a_standstill_the_crawl_moves_slowly_where_the_player_steers()
     {
         using var g = new GameSceneRig();
-        Place(g, 86);
+        Place(g, 60);
         g.Tap("under");
         var x = g.Position.X;
         g.HoldUntil(Key.D, () => false, 2);

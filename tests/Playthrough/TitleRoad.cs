@@ -365,7 +365,12 @@ public class TitleRoad
             t.OpenCurtain();
             t.Menu.PlayeGame();
             Assert.True(t.H.StepUntil(() => SceneManager.ActiveScene.Name == GameScene.Name, 150));
-            t.H.Step(100);
+            // A new game opens with its film: skipped as a player does, a key and then Enter.
+            t.H.Step(250);
+            t.Tap(Key.K);
+            t.H.Step(20);
+            t.Tap(Key.Enter);
+            t.H.Step(250);
             var player = t.H.Find("Player");
             var from = player.Transform.Position;
             t.Input.Hold(Key.L);

@@ -16,8 +16,11 @@ public sealed class GameSceneRig : IDisposable
     private readonly string dataDir;
     private readonly bool ownsDir;
 
-    /// <summary>With <paramref name="dataDir"/> the scene starts on that data directory, as the game would on its next run.</summary>
-    public GameSceneRig(int level = 0, int seed = Rng.DefaultSeed, string? dataDir = null)
+    /// <summary>
+    /// With <paramref name="dataDir"/> the scene starts on that data directory, as the game would on
+    /// its next run. Play starts at once unless <paramref name="opening"/> asks for a new game's opening.
+    /// </summary>
+    public GameSceneRig(int level = 0, int seed = Rng.DefaultSeed, string? dataDir = null, bool opening = false)
     {
         ownsDir = dataDir == null;
         this.dataDir = dataDir ?? Directory.CreateTempSubdirectory("pyramid-play-").FullName;
@@ -28,6 +31,8 @@ public sealed class GameSceneRig : IDisposable
         // A new game starts in level 0 (a saved one where it was saved); the rig puts the
         // character in another level before the scene starts.
         if (level != 0) Player_cr.LV = level;
+        // Routes and checks start in the level, in play: the opening is its own test's business.
+        if (!opening) H.Find("Player").GetComponent<ActorController>()!.NewGame = false;
         H.Step(2);
         Pi = H.Find("Player").GetComponent<Player_cr>()!;
         if (level != 0) PutAt(LevelPlans.All[level].Start);

@@ -14,7 +14,8 @@ namespace Pyramid.Look;
 ///
 /// Actions: hold=KEY, release=KEY, press=BUTTON, unpress=BUTTON, mouse=X,Y (pixels from the
 /// top left), down, up; level=N puts the character at level N's start, at=X,Y,Z moves it there
-/// (with the camera) in its level. Keys are the engine's key names, buttons the game's input names.
+/// (with the camera) in its level; story=N sets the tutorial's step. Keys are the engine's key
+/// names, buttons the game's input names.
 /// </summary>
 public static class Program
 {
@@ -37,7 +38,7 @@ public static class Program
         return 2;
     }
 
-    private static (int Frame, Action<ScriptedInput> Do) Parse(string step)
+    private static (int Frame, Action<ScriptedInput> Do, bool Places) Parse(string step)
     {
         var colon = step.IndexOf(':');
         var frame = int.Parse(step[..colon], CultureInfo.InvariantCulture);
@@ -58,11 +59,12 @@ public static class Program
             },
             "level" => _ => Place(int.Parse(arg, CultureInfo.InvariantCulture), null),
             "at" => _ => Place(null, Vector(arg)),
+            "story" => _ => Pyramid.Game.Level.StoryControl.Story = int.Parse(arg, CultureInfo.InvariantCulture),
             "down" => i => i.HoldMouse(),
             "up" => i => i.ReleaseMouse(),
             _ => throw new ArgumentException("unknown action " + verb),
         };
-        return (frame, a);
+        return (frame, a, verb is "level" or "at" or "story");
     }
 
     private static Vector3 Vector(string arg)
@@ -87,7 +89,7 @@ public static class Program
         player.Transform.Position = to;
     }
 
-    private sealed class Script(List<(int Frame, Action<ScriptedInput> Do)> steps) : IWindowService
+    private sealed class Script(List<(int Frame, Action<ScriptedInput> Do, bool Places)> steps) : IWindowService
     {
         private readonly ScriptedInput input = new();
         private int frame;
@@ -96,7 +98,9 @@ public static class Program
 
         public void BeforeTick()
         {
-            foreach (var (at, act) in steps)
+            // A look at a level starts in play there, not in a new game's opening.
+            if (frame == 0 && steps.Any(s => s.Places)) SceneObject.Find("Player")?.GetComponent<Pyramid.Game.Player.ActorController>()?.NewGame = false;
+            foreach (var (at, act, _) in steps)
                 if (at == frame) act(input);
             frame++;
         }

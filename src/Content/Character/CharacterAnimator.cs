@@ -62,6 +62,7 @@ public static class CharacterAnimator
         var underarm = State("Underarm");
         var up = State("up", 0.5f);
         var sit = State("Sit");
+        var die = State("Die");
         var angry = State("Angry", 2.5f);
         var push = State("Push");
         var pick = State("Pick", 0.6f);
@@ -88,6 +89,11 @@ public static class CharacterAnimator
         Link(up, ground).AtExitTime(1);
         Link(push, ground).When(AnimatorConditionMode.IfNot, "Push");
         Link(sit, ground).When(AnimatorConditionMode.IfNot, "Sit");
+        // The opening: out cold on the floor, then sitting up, then on its feet.
+        Link(ground, die).When(AnimatorConditionMode.If, "Die");
+        Link(fall, die).When(AnimatorConditionMode.If, "Die");
+        Link(die, sit).When(AnimatorConditionMode.If, "Sit");
+        Link(die, ground).When(AnimatorConditionMode.IfNot, "Die");
         Link(angry, ground).AtExitTime(1);
         // A pick-up is a quick bend from standing or walking; the jump and the fall keep their pose.
         Link(ground, pick).When(AnimatorConditionMode.If, "Pick");

@@ -46,7 +46,13 @@ public static class CharacterPoses
                 Prone(pose, 1 - MathF.Min(1, t * 2), t);
                 break;
             case "Sit":
-                Set(pose, bodyPitch: 0, bodyDrop: 1.1f, armL: -30, armR: -30, legL: -90, legR: -90, head: 10);
+                // Sits up from lying on its back over the first second, then stays sitting.
+                var up = Smooth(MathF.Min(1, t / SitUpSeconds));
+                Set(pose, bodyPitch: -85 * (1 - up), bodyDrop: 1.1f + 0.9f * (1 - up), armL: -30 + 20 * (1 - up), armR: -30 + 20 * (1 - up), legL: -90, legR: -90, head: 10 + 10 * (1 - up));
+                break;
+            case "Die":
+                // Out cold on its back, legs along the floor.
+                Set(pose, bodyPitch: -85, bodyDrop: 2, armL: -10, armR: -10, legL: -90, legR: -90, head: 20);
                 break;
             case "Angry":
                 // Stamps and shakes a fist at the idle player.
@@ -90,6 +96,11 @@ public static class CharacterPoses
         var crawl = Wave(t, 3, 8) * k;
         Set(pose, bodyPitch: 85 * k, bodyDrop: 1.9f * k, armL: -170 * k + crawl, armR: -170 * k - crawl, legL: 88 * k - crawl, legR: 88 * k + crawl, head: -60 * k);
     }
+
+    /// <summary>How long sitting up from lying takes.</summary>
+    public const float SitUpSeconds = 1;
+
+    private static float Smooth(float k) => k * k * (3 - 2 * k);
 
     private static float Wave(float t, float rate, float amplitude) => MathF.Sin(t * rate) * amplitude;
 

@@ -214,8 +214,11 @@ public static class HubBuilder
             return b;
         }
 
-        Round("JumpButton", new(-110, 110), 130, "跳躍", pi.JumpMoblie);
+        // The tutorial names these two by the words on their faces, Jump and Walk.
+        var jump = Round("JumpButton", new(-110, 110), 130, "跳躍", pi.JumpMoblie);
+        Named(jump, "Jump", 130);
         var walk = Round("RunButton", new(-250, 80), 96, "慢走", pi.RunMoblie);
+        Named(walk, "Walk", 96);
         pi.runbutton = walk.GetComponent<Image>()!;
         pi.runbutton.Sprite = Art.BrownDisc;
         Round("UnderButton", new(-90, 260), 96, "蹲下", pi.UnderarmMoblie);
@@ -223,7 +226,16 @@ public static class HubBuilder
         var relay = use.SceneObject.AddComponent<ButtonPressRelay>();
         relay.onPress.AddListener(pi.LongPress);
         use.SceneObject.AddComponent<OnButtonPressed>().pi = pi;
-        Ui.TouchButton("BagButton", mobile.Transform, TopRight, new(-80, -52), new(120, 64), "背包", 26, gs.OpenBag);
+        // Top left, under the level's name, where the tutorial sends the player to open it.
+        Ui.TouchButton("BagButton", mobile.Transform, TopLeft, new(80, -200), new(120, 64), "背包", 26, gs.OpenBag);
+    }
+
+    // The caption moves up a little for the button's name in small letters under it.
+    private static void Named(Button button, string name, float size)
+    {
+        var caption = button.SceneObject.Transform.Find("Text")!.SceneObject.GetComponent<RectTransform>()!;
+        caption.Stretch(0, size * 0.18f, 0, 0);
+        Ui.Label("Name", button.SceneObject.Transform, new(0.5f, 0), new(0, size * 0.25f), new(size, 24), name, 20, Ui.Gold);
     }
 
     private static void BuildPrompts(Transform parent, GameSystem gs)

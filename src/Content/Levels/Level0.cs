@@ -4,9 +4,11 @@ using static Pyramid.Content.Levels.LevelPlan;
 namespace Pyramid.Content.Levels;
 
 /// <summary>
-/// The tutorial: a step to jump onto, a long gentle descent from 16 to 2, a thorn pit to jump
-/// across (here a hit costs no hit point), a low lintel to crawl under, and the doorway to level 1.
-/// The crawl comes after the pit, so a fall into the thorns never sends the player back through it.
+/// The tutorial: on the top floor the lessons in the order the tutorial's lines give them (move,
+/// walk slowly, a breath, jump) with the step to jump onto just after the jump's line, then a long
+/// gentle descent from 16 to 2, a thorn pit to jump across (here a hit costs no hit point), a low
+/// lintel to crawl under, and the doorway to level 1. The crawl comes after the pit, so a fall into
+/// the thorns never sends the player back through it.
 /// </summary>
 public static class Level0
 {
@@ -23,7 +25,11 @@ public static class Level0
         ],
         Pieces =
         [
-            new Step(X0: 77, X1: 81, Top: 18.5f),
+            // The tutorial's first checkpoints: each line shows until the next one is crossed.
+            new StoryPoint(0, X: 74),
+            new StoryPoint(1, X: 79),
+            new StoryPoint(2, X: 84),
+            new Step(X0: 88, X1: 92, Top: 18.5f),
             new ThornPit(X0: 143, X1: 148.5f, Rim: 2, Bottom: -4),
             new Lintel(X0: 155, X1: 158, Bottom: 5, Top: 30),
             new Portal("Tra_G1_lv0_end", X: 169, Floor: 2),

@@ -17,6 +17,11 @@ public static class Level1
         Pieces =
         [
             new Portal("Tra_G1_lv1_start", X: 59, Floor: 16),
+            // The tutorial: just in, before the first trap, its camera shows the lever far ahead;
+            // past piece 1 the line about the bag.
+            new StoryPoint(3, X: 73),
+            new SwitchCamera(new(184, 25, 167), LookAt: new(198, 18, 189)),
+            new StoryPoint(4, X: 299, Floor: 28),
             new Checkpoint(X: 214),
             new Jigsaw(1, X: 296, Floor: 28),
             new Portal("Tra_G1_lv1_end", X: 315, Floor: 28),

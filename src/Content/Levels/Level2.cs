@@ -19,6 +19,9 @@ public static class Level2
         Pieces =
         [
             new Portal("Tra_G1_lv2_start", X: 59, Floor: 16),
+            // The tutorial's last checkpoints: the bag's line from level 1 ends a few steps in.
+            new StoryPoint(5, X: 72),
+            new StoryPoint(6, X: 80),
             new Jigsaw(2, X: 262, Dz: 10),
             new Portal("Tra_G1_lv2_end", X: 281, Floor: 16, Dz: 13),
             // Doors and switches: each lever or button, its door, and the point the cut shows it from.

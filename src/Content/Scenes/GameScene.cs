@@ -56,6 +56,8 @@ public static class GameScene
         names.Publish("CameraLead.bounds", LevelPlans.All.Select(p => new Vector2(p.XRange.Min, p.XRange.Max)).ToArray(), "the level plans");
         SceneObject? player = null;
         foreach (var step in Cast(Level0.Plan.Start, names, p => player = p)) yield return step;
+        // A new game opens with its opening; a continued one takes the flag from its save.
+        player!.GetComponent<ActorController>()!.NewGame = true;
         var check = new SceneObject("WiringCheck").AddComponent<WiringCheck>();
         check.Objects = player!.Scene.Staged.ToArray();
         check.Names = names;
@@ -101,6 +103,9 @@ public static class GameScene
         var gs = hub!;
         DoorControl.Build(gs, camera, player, names);
         MachineControl.Build(gs, player, names);
+        TutorialLine.Build(player, gs, names);
+        // Last on the canvas, so the opening's screens lie over everything else.
+        OpeningScreens.Build(gs, player.GetComponent<ActorController>()!);
         // Pickups in the levels reach the bag and the hub by these.
         names.Publish("GS", gs, "the hub");
         names.Publish("inventory", gs.inventory, "the hub");

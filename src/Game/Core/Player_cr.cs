@@ -618,8 +618,12 @@ public class Player_cr : Behaviour, IPlayerSaveSource
         Dmag = 0;
     }
 
+    /// <summary>Gives the character its input back, unless the opening of a new game still holds it.</summary>
     public void PlayGame()
     {
+        // Screens closing, cuts ending and the tutorial all give input back every frame they can;
+        // the opening pauses only once a frame, so it must not be undone in between.
+        if (Actor.NewGame) return;
         inputEnabled = true;
         PlayerStatus = 1;
     }

@@ -12,7 +12,7 @@ namespace Pyramid.Game.Player;
 /// the animation parameters. It also maps contacts to damage, ground and walls, and answers the
 /// ground sensor and the animation-state signals.
 /// </summary>
-public class ActorController : Behaviour, IActorSaveSource
+public partial class ActorController : Behaviour, IActorSaveSource
 {
     public static readonly Vector3 StandingCenter = new(0, 2.8f, 0);
     public const float StandingRadius = 0.6f;
@@ -95,6 +95,7 @@ public class ActorController : Behaviour, IActorSaveSource
         anim = PlayerModel.GetComponent<Animator>()!;
         rigid = GetComponent<Rigidbody>()!;
         PhySwich = GetComponent<CapsuleCollider>()!;
+        SkipText.Value = "Skip(Click)";
     }
 
     protected override void Update()
@@ -120,6 +121,8 @@ public class ActorController : Behaviour, IActorSaveSource
         anim.SetFloat("IdleTime", IdleTime, 1, 1);
 
         if (!lockPlanar) movingVec = model.Forward * pi.Dmag * walkSpeed * (pi.run ? runMultiplier : 1);
+        if (NewGame) Opening();
+        else StartTime = 0;
     }
 
     protected override void FixedUpdate()

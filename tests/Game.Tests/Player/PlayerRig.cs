@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pyramid.Content.Levels.Pieces;
 using Pyramid.Content.Scenes;
 using Pyramid.Content.Wiring;
 using Pyramid.Engine;
@@ -76,6 +77,14 @@ public sealed class PlayerRig : IDisposable
         for (var i = 0; i < 11; i++) Levels[i] = new SceneObject("Level" + i);
         names.Publish("Player_cr.Map", Levels, "the rig");
         names.Publish("Lv1_door", new SceneObject("Lv1_door").AddComponent<Door>(), "the rig");
+        // The tutorial's checkpoints and switch camera stand far below the floor, out of the way.
+        for (var k = 0; k < StoryControl.Points; k++)
+        {
+            var point = new SceneObject(StoryPoint.NameOf(k)) { Tag = "Story" };
+            point.Transform.Position = new Vector3(0, -100, 0);
+            names.Publish(StoryPoint.NameOf(k), point, "the rig");
+        }
+        names.Publish("StoryCamera", new SceneObject("StoryCamera"), "the rig");
         var player = GameScene.BuildCast(Start, names);
         Pi = player.GetComponent<Player_cr>()!;
         Actor = player.GetComponent<ActorController>()!;

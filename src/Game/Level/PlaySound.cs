@@ -1,0 +1,35 @@
+using Pyramid.Engine;
+
+namespace Pyramid.Game.Level;
+
+/// <summary>
+/// Sound hooks for a door's moving: the door sound, a quieter lever sound, and the start and end
+/// of its motion told to "GameSystem". Meant to be called from points in a door's motion; the
+/// doors of this game play their sounds through the door controller instead, so nothing calls
+/// these yet.
+/// </summary>
+public class PlaySound : Behaviour
+{
+    public AudioSource Sound = null!;
+    public AudioSource Sound2 = null!;
+    public AudioClip? DoorSound;
+    public AudioClip? DoorBoolSound;
+
+    public void PlayingSound()
+    {
+        Sound.Clip = DoorSound;
+        Sound.Volume = 1;
+        Sound.Play();
+    }
+
+    public void PlayingSound2()
+    {
+        Sound2.Clip = DoorBoolSound;
+        Sound2.Volume = 0.3f;
+        Sound2.Play();
+    }
+
+    public void DoorIsNotPlaying() => SceneObject.Find("GameSystem")?.SendMessage("DoorEndOn");
+
+    public void DoorIsPlaying() => SceneObject.Find("GameSystem")?.SendMessage("DoorEndOff");
+}

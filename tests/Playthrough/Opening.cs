@@ -1,0 +1,156 @@
+using System.Numerics;
+using Pyramid.Engine;
+using Pyramid.Engine.Testing;
+using Pyramid.Game.Player;
+using Pyramid.Game.Save;
+using Pyramid.Routes;
+
+namespace Pyramid.Playthrough;
+
+/// <summary>A new game's opening in the real game scene: instruction screen, film, skip prompt, sitting up, play and the save.</summary>
+public sealed class Opening : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("pyramid-opening-").FullName;
+
+    public void Dispose()
+    {
+        Application.SetPersistentDataPath(null);
+        Directory.Delete(dir, recursive: true);
+    }
+
+    private GameSceneRig NewGame() => new(dataDir: dir, opening: true);
+
+    private static SceneObject Ui(GameSceneRig g, string name) => g.H.Find("Canvas").Transform.Find(name)!.SceneObject;
+
+    private static bool FilmShows(GameSceneRig g) => Ui(g, "OpeningVideo").ActiveSelf;
+
+    /// <summary>Play has begun: the interface is back, the character walks, the game is saved with the opening done.</summary>
+    private static void AssertPlayBegan(GameSceneRig g)
+    {
+        Assert.False(g.Actor.NewGame);
+        Assert.True(g.GS.GameUI.ActiveSelf);
+        Assert.False(FilmShows(g) || g.Actor.ReadMe.ActiveSelf || g.Actor.Skip_UI.ActiveSelf);
+        Assert.True(g.Pi.IsControllable);
+        Assert.False(SaveSystem.LoadPlayer()!.NewGame);
+        var x = g.Position.X;
+        Assert.True(g.HoldUntil(Key.D, () => g.Position.X > x + 3, 2), $"does not walk: at {g.Position}");
+    }
+
+    [Fact]
+    public void Left_alone_it_reads_films_sits_up_and_then_plays_and_saves()
+    {
+        using var g = NewGame();
+        Assert.True(g.Actor.ReadMe.ActiveSelf && !g.GS.GameUI.ActiveSelf && !g.Pi.IsControllable);
+        // Keys held during the opening move nothing.
+        g.Input.Hold(Key.D);
+        g.H.StepSeconds(2.5f);
+        Assert.True(FilmShows(g) && !g.Actor.ReadMe.ActiveSelf);
+        Assert.False(g.Pi.IsControllable);
+        g.Input.Release(Key.D);
+        Assert.True(g.H.StepUntil(() => !FilmShows(g), 2000));
+        Assert.InRange(g.Actor.StartTime, ActorController.VideoEnd, ActorController.VideoEnd + 0.05f);
+        Assert.Null(SaveSystem.LoadPlayer());
+        g.H.StepSeconds(1);
+        Assert.True(Vector3.Distance(ActorController.SitPosition, g.Position) < 0.1f, $"not sitting at the sit pose: {g.Position}");
+        Assert.True(g.H.StepUntil(() => !g.Actor.NewGame, 200));
+        g.H.Step(2);
+        AssertPlayBegan(g);
+    }
+
+    public static TheoryData<string> Confirmations => new() { "Enter", "pad A", "mouse on the button" };
+
+    [Theory]
+    [MemberData(nameof(Confirmations))]
+    public void A_first_press_only_shows_the_prompt_and_confirming_it_skips_to_the_sit_up(string confirm)
+    {
+        using var g = NewGame();
+        g.H.StepSeconds(4);
+        // The first press, even the one that confirms, only raises the prompt.
+        Press(g, confirm);
+        g.H.Step();
+        Assert.True(g.Actor.Skip_UI.ActiveSelf && FilmShows(g));
+        Assert.True(g.Actor.SkipButton.Interactable);
+        Assert.Equal("Skip(Click)", g.Actor.SkipText.Value);
+        g.H.StepSeconds(0.5f);
+        Assert.True(FilmShows(g));
+
+        Press(g, confirm);
+        g.H.StepSeconds(0.2f);
+        Assert.False(FilmShows(g) || g.Actor.Skip_UI.ActiveSelf);
+        Assert.InRange(g.Actor.StartTime, ActorController.VideoEnd + 0.15f, ActorController.VideoEnd + 0.3f);
+        Assert.True(g.H.StepUntil(() => !g.Actor.NewGame, 300));
+        g.H.Step(2);
+        AssertPlayBegan(g);
+    }
+
+    [Fact]
+    public void The_prompt_goes_after_a_second_and_a_half_and_a_late_confirmation_only_raises_it_again()
+    {
+        using var g = NewGame();
+        g.H.StepSeconds(3);
+        Press(g, "key");
+        g.H.StepSeconds(1.6f);
+        Assert.False(g.Actor.Skip_UI.ActiveSelf);
+        Press(g, "Enter");
+        g.H.Step(2);
+        Assert.True(g.Actor.Skip_UI.ActiveSelf && FilmShows(g));
+        // Keys during the instruction screen raise nothing.
+        using var early = new GameSceneRig(opening: true);
+        early.H.StepSeconds(0.5f);
+        Press(early, "key");
+        early.H.Step(2);
+        Assert.False(early.Actor.Skip_UI.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_continued_game_does_not_open_again()
+    {
+        using (var g = NewGame())
+        {
+            g.H.StepSeconds(3);
+            Press(g, "Enter");
+            g.H.Step(5);
+            Press(g, "Enter");
+            Assert.True(g.H.StepUntil(() => !g.Actor.NewGame, 400));
+            g.H.Step(2);
+        }
+        Application.SetPersistentDataPath(dir);
+        SaveSystem.SaveSetting(new SettingSaveData { save = true });
+        using var again = new GameSceneRig(dataDir: dir, opening: true);
+        Assert.False(again.Actor.NewGame);
+        again.H.StepSeconds(1);
+        Assert.False(again.Actor.ReadMe.ActiveSelf || FilmShows(again));
+        Assert.True(again.GS.GameUI.ActiveSelf);
+        Assert.True(again.Pi.IsControllable);
+    }
+
+    private static void Press(GameSceneRig g, string how)
+    {
+        switch (how)
+        {
+            case "Enter":
+                g.Input.Hold(Key.Enter);
+                g.H.Step();
+                g.Input.Release(Key.Enter);
+                break;
+            case "pad A":
+                g.Input.Hold(PadButton.A);
+                g.H.Step();
+                g.Input.Release(PadButton.A);
+                break;
+            case "key":
+                g.Input.Hold(Key.K);
+                g.H.Step();
+                g.Input.Release(Key.K);
+                break;
+            default:
+                var button = g.Actor.SkipButton.GetComponent<RectTransform>()!;
+                g.Input.MoveMouse(g.Actor.Skip_UI.ActiveSelf ? button.GetScreenRect().Center : new Vector2(300, 300));
+                g.H.Step();
+                g.Input.HoldMouse();
+                g.H.Step();
+                g.Input.ReleaseMouse();
+                break;
+        }
+    }
+}

@@ -1,0 +1,184 @@
+using Pyramid.Content.Levels;
+using Pyramid.Content.Levels.Pieces;
+using Pyramid.Engine;
+using Pyramid.Engine.Testing;
+using Pyramid.Game.Level;
+using Pyramid.Game.Player;
+using Pyramid.Game.Save;
+using Pyramid.Routes;
+
+namespace Pyramid.Playthrough;
+
+/// <summary>The tutorial's lines and its switch camera, walked through in the real game scene.</summary>
+public sealed class TutorialLines : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("pyramid-story-").FullName;
+
+    public void Dispose()
+    {
+        Application.SetPersistentDataPath(null);
+        Directory.Delete(dir, recursive: true);
+    }
+
+    private static StoryControl Story(GameSceneRig g) => g.Pi.GetComponent<StoryControl>()!;
+
+    private static DoorSwitch_System Doors(GameSceneRig g) => g.H.Find("GameSystem").GetComponent<DoorSwitch_System>()!;
+
+    private static float AnchorX(int level, string name) => LevelPlans.All[level].Anchor(name).X;
+
+    /// <summary>Walks right until the character is past <paramref name="x"/>.</summary>
+    private static void WalkPast(GameSceneRig g, float x, float seconds = 6) =>
+        Assert.True(g.HoldUntil(Key.D, () => g.Position.X > x, seconds), $"did not get past x {x}: at {g.Position}");
+
+    private GameSceneRig Continue()
+    {
+        Application.SetPersistentDataPath(dir);
+        SaveSystem.SaveSetting(new SettingSaveData { save = true });
+        return new GameSceneRig(dataDir: dir);
+    }
+
+    [Fact]
+    public void Each_checkpoint_crossed_brings_the_next_line_in_the_mode_s_wording()
+    {
+        using var g = new GameSceneRig();
+        var story = Story(g);
+        g.H.Step();
+        Assert.Equal(("試著移動左下的搖桿移動角色", true), (story.StoryWord.Value, story.StoryBack.ActiveSelf));
+
+        (int Step, string Touch, string Pad)[] steps =
+        [
+            (1, "按下Walk切換減速行走", "按住RB鍵可以減速行走"),
+            (2, "", ""),
+            (3, "按Jump進行跳躍", "按下A鍵進行跳躍"),
+        ];
+        foreach (var (step, touch, pad) in steps)
+        {
+            WalkPast(g, AnchorX(0, StoryPoint.NameOf(step - 1)) + 1);
+            g.H.Step(2);
+            Assert.Equal(step, StoryControl.Story);
+            Assert.Equal((touch, touch.Length > 0), (story.StoryWord.Value, story.StoryBack.ActiveSelf));
+            // The pad's stick switches the mode; the next frame reads the pad's wording.
+            XboxController.XboxMode = true;
+            g.H.Step();
+            Assert.Equal(pad, story.StoryWord.Value);
+            XboxController.XboxMode = false;
+            g.H.Step();
+        }
+
+        // Walking back over crossed checkpoints and on again counts nothing twice.
+        Assert.True(g.HoldUntil(Key.A, () => g.Position.X < AnchorX(0, StoryPoint.NameOf(0)) - 1, 6));
+        WalkPast(g, AnchorX(0, StoryPoint.NameOf(2)) + 1);
+        Assert.Equal(3, StoryControl.Story);
+    }
+
+    /// <summary>Level 1 as a player arrives there from the tutorial.</summary>
+    private static GameSceneRig ArrivedInLevel1()
+    {
+        var g = new GameSceneRig(1);
+        StoryControl.Story = 3;
+        g.H.Step();
+        return g;
+    }
+
+    [Fact]
+    public void The_switch_checkpoint_shows_the_lever_and_holds_the_character_once_for_a_second_and_a_half()
+    {
+        using var g = ArrivedInLevel1();
+        var story = Story(g);
+        var camera = story.StoryCamera;
+        WalkPast(g, AnchorX(1, StoryPoint.NameOf(3)) - 4);
+
+        // Held through the cut with the key still down: no step forward, the camera up.
+        g.Input.Hold(Key.D);
+        Assert.True(g.H.StepUntil(() => StoryControl.Story == 4, 100));
+        g.H.Step();
+        Assert.True(camera.ActiveSelf, $"story {StoryControl.Story} sob {StoryControl.SOB} time {StoryControl.StoryTime} x {g.Position.X}");
+        Assert.Equal("咦?前面好像有個開關?", story.StoryWord.Value);
+        Assert.False(g.Pi.IsControllable);
+        g.H.StepSeconds(0.3f);
+        var held = g.Position.X;
+        var frames = 0;
+        while (camera.ActiveSelf && frames < 400)
+        {
+            g.H.Step();
+            frames++;
+        }
+        Assert.InRange(frames * Harness.FrameSeconds + 0.3f, 1.4f, 1.6f);
+        Assert.InRange(g.Position.X - held, -0.05f, 0.05f);
+        Assert.True(g.Pi.IsControllable);
+        g.H.StepSeconds(1);
+        Assert.True(g.Position.X > held + 3, "walks on once the camera is gone");
+        g.Input.Release(Key.D);
+
+        // The line stays until the first door is open, then it and its plate go.
+        g.H.StepSeconds(1);
+        Assert.Equal(("咦?前面好像有個開關?", true), (story.StoryWord.Value, story.StoryBack.ActiveSelf));
+        Doors(g).Lv1_door.DoorSwitch = true;
+        g.H.Step(2);
+        Assert.Equal(("", false), (story.StoryWord.Value, story.StoryBack.ActiveSelf));
+        Assert.False(camera.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_game_saved_after_the_switch_camera_does_not_show_it_again()
+    {
+        using (var g = new GameSceneRig(1, dataDir: dir))
+        {
+            StoryControl.Story = 3;
+            WalkPast(g, AnchorX(1, StoryPoint.NameOf(3)) + 1, seconds: 8);
+            g.H.StepSeconds(2);
+            Assert.True(StoryControl.SOB);
+            g.Pi.SavePlayer();
+        }
+        using var again = Continue();
+        var story = Story(again);
+        Assert.Equal((4, true), (StoryControl.Story, StoryControl.SOB));
+        again.H.StepSeconds(1.5f);
+        Assert.False(story.StoryCamera.ActiveSelf);
+        Assert.True(again.Pi.IsControllable);
+        Assert.Equal("", story.StoryWord.Value);
+        var x = again.Position.X;
+        WalkPast(again, x + 4, seconds: 2);
+    }
+
+    [Fact]
+    public void Loading_a_game_saved_at_step_two_gives_the_later_checkpoints_their_volumes_back()
+    {
+        using var g = new GameSceneRig(dataDir: dir);
+        var story = Story(g);
+        WalkPast(g, AnchorX(0, StoryPoint.NameOf(2)) + 1);
+        g.H.Step(2);
+        Assert.Equal(3, StoryControl.Story);
+        Assert.All(story.StoryPoint.Take(3), p => Assert.Null(p.GetComponent<BoxCollider>()));
+
+        // A save from further back, loaded in the same run (as the developer console does).
+        var start = LevelPlans.All[0].Start;
+        SaveSystem.SavePlayer(new PlayerSaveData { lv = 0, hp = 3, save = true, StoryTime = 2, savePos = [start.X, start.Y, start.Z], saveCam = [start.X, start.Y + 8, start.Z - 23], G2_L1_R = [1, 1, 1] });
+        g.Pi.LoadPlayer();
+        g.H.Step(2);
+        Assert.Equal(2, StoryControl.Story);
+        bool Live(int k) => story.StoryPoint[k].GetComponent<BoxCollider>() is { IsTrigger: true, Enabled: true };
+        Assert.Equal([false, false, true, true, true, true, true], Enumerable.Range(0, StoryControl.Points).Select(Live));
+        Assert.Equal("", story.StoryWord.Value);
+
+        g.H.StepSeconds(1);
+        WalkPast(g, AnchorX(0, StoryPoint.NameOf(2)) + 1);
+        g.H.Step(2);
+        Assert.Equal((3, "按Jump進行跳躍"), (StoryControl.Story, story.StoryWord.Value));
+    }
+
+    [Fact]
+    public void Level_1_is_crossed_as_often_by_a_player_the_switch_camera_holds_on_the_way_in()
+    {
+        var outcomes = Enumerable.Range(1, 20).Select(seed =>
+        {
+            using var g = new GameSceneRig(1, seed);
+            StoryControl.Story = 3;
+            var outcome = RouteRunner.Run(g, Level1Routes.Crossing, Timing.Human(seed));
+            Assert.True(StoryControl.SOB, "the switch camera never showed");
+            return outcome;
+        }).ToList();
+        Assert.DoesNotContain(outcomes, o => o.End == RouteEnd.Stuck);
+        Assert.True(outcomes.Count(o => o.Crossed) >= 19, string.Join("\n", outcomes.Where(o => !o.Crossed)));
+    }
+}
