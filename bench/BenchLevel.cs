@@ -40,10 +40,12 @@ public sealed class BenchLevel
         return new BenchLevel(frames, level);
     }
 
-    /// <summary>Before the game scene starts: the character belongs to the level.</summary>
+    /// <summary>Before the game scene starts: the character belongs to the level, in play rather than in a new game's opening.</summary>
     public void Enter()
     {
         if (Level != 0) Player_cr.LV = Level;
+        var actor = SceneObject.Find("Player")?.GetComponent<Pyramid.Game.Player.ActorController>();
+        if (actor != null) actor.NewGame = false;
     }
 
     /// <summary>Once the scene runs: the character stands at the level's start, the camera with it, and only that level shows.</summary>

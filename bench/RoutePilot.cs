@@ -21,6 +21,8 @@ public sealed class RoutePilot(ScriptedInput input, Route route)
         if (pi == null) return;
         if (driver == null)
         {
+            // The level is played, not a new game's opening (a window's scene starts after the bench does).
+            pi.Actor.NewGame = false;
             route.Prepare?.Invoke();
             driver = new RouteDriver(route, input, pi, Timing.Exact);
         }

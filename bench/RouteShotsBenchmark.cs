@@ -56,6 +56,8 @@ public sealed class RouteShotsBenchmark : IBenchmark
                 Player_cr.LV = route.Level;
                 pi.Transform.Position = Pyramid.Content.Levels.LevelPlans.All[route.Level].Start;
                 pi.ChangeLv();
+                // The level is played, not a new game's opening.
+                pi.Actor.NewGame = false;
                 route.Prepare?.Invoke();
                 driver = new RouteDriver(route, input, pi, Timing.Exact);
             }

@@ -193,7 +193,8 @@ public sealed record AnubisChamber(float Entry = 104, float Centre = 152, float 
         var g = level.Group;
         var fin = new SceneObject("Puzzle_Fin");
         fin.Transform.SetParent(g, false);
-        fin.Transform.Position = level.At(Centre, Floor + 10, RoomBack - 1);
+        // Above the laid pieces, which float over their pedestals until the room goes.
+        fin.Transform.Position = level.At(Centre, Floor + 13.5f, RoomBack - 1);
         const float tile = 2.2f;
         for (var n = 1; n <= 10; n++)
         {
@@ -214,7 +215,7 @@ public sealed record AnubisChamber(float Entry = 104, float Centre = 152, float 
 
         var cam = new SceneObject("Camera_Puzzle");
         cam.Transform.SetParent(g, false);
-        cam.Transform.Position = level.At(Centre, Floor + 8, -16);
+        cam.Transform.Position = level.At(Centre, Floor + 10, -16);
         cam.Transform.LookAt(fin.Transform.Position);
         var camera = cam.AddComponent<Camera>();
         (camera.FieldOfView, camera.FarClip, camera.Depth) = (45, 200, 5);
