@@ -247,6 +247,19 @@ public class DoorsAndSwitches
     }
 
     [Fact]
+    public void A_jump_against_the_statue_slides_down_its_side_instead_of_hanging_on_it()
+    {
+        using var g = new GameSceneRig(6);
+        var cow = g.H.Find("OBJ_Cow").Transform;
+        // In the air beside its flank, pressing into it, as after a jump that fell short of its top.
+        g.PutAt(cow.Position + new Vector3(-1.7f - 0.8f, 0.3f, 0));
+        g.Input.Hold(Key.D);
+        g.H.StepSeconds(0.8f);
+        g.Input.Release(Key.D);
+        Assert.True(g.Position.Y < 0.3f, "the character still clings to the statue's side at " + g.Position);
+    }
+
+    [Fact]
     public void Standing_on_the_plate_lights_it_and_the_hint_beside_it_opens_with_the_use_key_and_closes_on_stepping_off()
     {
         using var g = new GameSceneRig(6);

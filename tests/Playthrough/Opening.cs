@@ -103,6 +103,25 @@ public sealed class Opening : IDisposable
     }
 
     [Fact]
+    public void Escape_and_the_bag_button_during_the_opening_open_nothing_behind_the_film()
+    {
+        using var g = NewGame();
+        g.H.StepSeconds(3);
+        foreach (var key in new[] { Key.Escape, Key.Tab })
+        {
+            g.Input.Hold(key);
+            g.H.Step();
+            g.Input.Release(key);
+            g.H.Step(2);
+            Assert.False(g.GS.PauseUI.ActiveSelf || g.GS.ItemUI.ActiveSelf, $"{key} opened a screen under the film");
+            Assert.Equal(1, g.GS.Gamestatus);
+        }
+        Assert.True(g.H.StepUntil(() => !g.Actor.NewGame, 2500));
+        g.H.Step(2);
+        AssertPlayBegan(g);
+    }
+
+    [Fact]
     public void A_continued_game_does_not_open_again()
     {
         using (var g = NewGame())

@@ -108,8 +108,10 @@ public class GameSystem : Behaviour
 
         if (EndCamPlay != null && EndCamPlay.ActiveSelf) MoblieUI.SetActive(false);
 
-        var back = Input.GetKeyDown(Key.Escape) || Input.GetButtonDown("Cancel");
-        var bag = Input.GetButtonDown("Xbox-Menu");
+        // The opening owns the screen: a pause or bag opened under the film would only show once it ends.
+        var opening = pi.Actor.NewGame;
+        var back = !opening && (Input.GetKeyDown(Key.Escape) || Input.GetButtonDown("Cancel"));
+        var bag = !opening && Input.GetButtonDown("Xbox-Menu");
         switch (Gamestatus)
         {
             case 1:

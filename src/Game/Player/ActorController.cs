@@ -224,6 +224,12 @@ public partial class ActorController : Behaviour, IActorSaveSource
                 break;
             case "Push":
                 lockPlanar = false;
+                // Leaning into a block in mid-air must not keep the ground's grip on its side.
+                if (!pi.OnGround)
+                {
+                    PhyOne.StaticFriction = 0;
+                    PhyOne.DynamicFriction = 0;
+                }
                 break;
             case "Pick":
                 PhySwich.Material = PhyZero;

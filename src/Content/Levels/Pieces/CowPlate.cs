@@ -76,10 +76,17 @@ public sealed record CowPlate(float StatueX, float PlateX, float Floor = 0, floa
         body.Mass = StatueMass;
         // It slides along the lane only, straight at its plate however it is shoved.
         body.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionZ;
-        var box = cow.AddComponent<BoxCollider>();
-        box.Size = new Vector3(3.4f, 3.4f, 2);
+        // The flanks are smooth, so a jump against them slides down instead of hanging on;
+        // only the sole grips the floor.
+        var flanks = cow.AddComponent<BoxCollider>();
+        flanks.Center = new Vector3(0, 0.1f, 0);
+        flanks.Size = new Vector3(3.4f, 3.2f, 2);
+        flanks.Material = new PhysicMaterial("Statue flanks") { StaticFriction = 0, DynamicFriction = 0 };
+        var sole = cow.AddComponent<BoxCollider>();
+        sole.Center = new Vector3(0, -1.55f, 0);
+        sole.Size = new Vector3(3.3f, 0.3f, 1.9f);
         // Enough grip that a push moves it a step, not across the room.
-        box.Material = new PhysicMaterial("Statue") { StaticFriction = 1.2f, DynamicFriction = 1.2f };
+        sole.Material = new PhysicMaterial("Statue sole") { StaticFriction = 1.2f, DynamicFriction = 1.2f };
         // Walking up to it the character leans into it; pushed out of its room it comes back.
         var reach = cow.AddComponent<SphereCollider>();
         reach.IsTrigger = true;
