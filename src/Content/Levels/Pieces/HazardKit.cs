@@ -126,13 +126,13 @@ public static class HazardKit
         return o;
     }
 
-    public static AudioSource Sound(SceneObject o, AudioClip clip, bool loop = false)
+    public static AudioSource Sound(SceneObject o, AudioClip clip, bool loop = false, float volume = 0.5f)
     {
         var s = o.AddComponent<AudioSource>();
         s.Clip = clip;
         s.Loop = loop;
         s.PlayOnAwake = loop;
-        s.Volume = 0.5f;
+        s.Volume = volume;
         return s;
     }
 

@@ -52,8 +52,8 @@ public sealed record Shooter(float X, float Floor = 16, float Height = 2.6f) : I
         shot.Rot0 = true;
         shot.Bullet = BulletTemplate(g, level.At(X, y, 0));
         shot.Fire = FlashTemplate(g, shooter.Transform.Position + new Vector3(0, 0, -1.4f));
-        MachineKit.Sound(shooter, MachineKit.Shot);
-        MachineKit.Glow(g, shot, level.At(X, y + 1.75f, wall - 1.45f), new Vector3(2.6f, 0.45f, 0.1f));
+        HazardKit.Sound(shooter, MachineKit.Shot);
+        HazardKit.Glow(g, shot, level.At(X, y + 1.75f, wall - 1.45f), new Vector3(2.6f, 0.45f, 0.1f), lampOffset: new Vector3(0, 0, -1));
     }
 
     private static SceneObject BulletTemplate(Transform g, Vector3 at)
