@@ -11,7 +11,7 @@ public static class Level0Routes
     [
         new Leg("run up to the step", Right, new Goal("step", Dx: -3.5f), Seconds: 5),
         new Leg("jump onto the step", Right, new Goal("step", Dx: 0.5f, OnTop: true), Seconds: 3, Taps: [Key.Space]),
-        new Leg("run down the ramp to the thorn", Right, new Goal("thorn", Dx: -3.5f), Seconds: 20),
+        new Leg("run down the ramp to the thorn", Right, new Goal("thorn", Dx: -5.5f), Seconds: 20),
         new Leg("jump the thorn", Right, new Goal("thorn end", Dx: 1, Grounded: true), Seconds: 3, Taps: [Key.Space]),
         new Leg("run to the lintel", Right, new Goal("lintel", Dx: -4.5f), Seconds: 5),
         new Leg("lie down and crawl under the lintel", Right, new Goal("lintel end", Dx: 1), Seconds: 8, Taps: [Key.C]),
