@@ -167,7 +167,12 @@ public class GameSystem : Behaviour
                 break;
             case 2:
                 OverTime += Time.DeltaTime;
-                if (OverBack != null) OverBack.Interactable = OverTime >= OverLockSeconds;
+                if (OverBack != null && !OverBack.Interactable && OverTime >= OverLockSeconds)
+                {
+                    OverBack.Interactable = true;
+                    // A click on it while it was held back may have dropped the keys' focus.
+                    EventSystem.Current?.SetSelectedGameObject(OverBack.SceneObject);
+                }
                 break;
         }
     }
