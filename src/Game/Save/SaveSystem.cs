@@ -115,7 +115,11 @@ public static partial class SaveSystem
                 Log.Error(file.MissingText + path);
                 return null;
             case SaveReadStatus.Corrupt:
-                Log.Error($"Save file {path} is unreadable: {result.Reason}; {MoveAside(path)}");
+                Log.Error($"Save file {path} is unreadable: {result.Reason}; {SetAside(path)}");
+                return null;
+            case SaveReadStatus.NotAFile:
+                // Moved out of the way, or every later save to it would fail.
+                Log.Error($"Save file {path} cannot be used: {result.Reason}; {SetAside(path)}");
                 return null;
             case SaveReadStatus.ReadFailed:
                 Log.Error($"Save file {path} could not be read: {result.Reason}");
@@ -126,21 +130,42 @@ public static partial class SaveSystem
         }
     }
 
-    /// <summary>Renames an unreadable file to "NAME.unreadable-TIMESTAMP" and says what happened.</summary>
-    private static string MoveAside(string path)
+    private static readonly object asideGate = new();
+
+    [KeptAcrossProgramStart("told on the next title, whichever scene found the file")]
+    private static readonly List<string> setAside = new();
+
+    /// <summary>
+    /// Renames a file the game cannot use to "NAME.unreadable-TIMESTAMP" so that nothing is lost
+    /// and a later save cannot bury it; the next title tells the player. Returns what happened, for the log.
+    /// </summary>
+    public static string SetAside(string path)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = path + ".unreadable-" + stamp;
-        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
+        for (var n = 2; DataFile.Kind(aside) != FileKind.Missing; n++)
             aside = path + ".unreadable-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         try
         {
-            File.Move(path, aside);
+            if (DataFile.Kind(path) == FileKind.Directory) Directory.Move(path, aside);
+            else File.Move(path, aside);
+            lock (asideGate) setAside.Add(aside);
             return "moved it to " + aside;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             return "could not move it aside: " + ex.Message;
+        }
+    }
+
+    /// <summary>The files set aside since the last call (their new paths), each told once.</summary>
+    public static IReadOnlyList<string> TakeSetAside()
+    {
+        lock (asideGate)
+        {
+            var taken = setAside.ToArray();
+            setAside.Clear();
+            return taken;
         }
     }
 }
