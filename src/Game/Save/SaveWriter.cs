@@ -14,6 +14,7 @@ public static class SaveWriter
 {
     private static readonly object gate = new();
     private static readonly Dictionary<string, byte[]> latest = new();
+    [KeptAcrossProgramStart("emptied by the drain at program start")]
     private static readonly Dictionary<string, List<SaveTicket>> waiting = new();
     private static readonly Queue<string> order = new();
     private static string? writing;
