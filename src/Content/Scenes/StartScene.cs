@@ -102,6 +102,7 @@ public static class StartScene
         var glow = Ui.AddImage(focus, Color.White);
         glow.Enabled = false;
         focus.AddComponent<FocusFrame>();
+        SetAsideBuilder.Build(root);
 
         var start = canvasObject.AddComponent<Initialize>();
         start.onStart.AddListener(music.Play);
