@@ -181,13 +181,6 @@ public class Transfer : Behaviour, ITransferSaveSource
         if (touched.CompareTag(EndTag) && Game_End != null && touched.Name == Game_End.Name) BeginEnding();
     }
 
-    /// <summary>Shows the caveat that pieces are still missing, as a refused portal does (the chamber's entry uses it).</summary>
-    public void ShowCaveat()
-    {
-        CaveatCheak = true;
-        ShowTime = 0;
-    }
-
     /// <summary>The character touched a portal: move it on, or refuse and show the caveat.</summary>
     public void Pass(SceneObject portal)
     {
@@ -195,11 +188,13 @@ public class Transfer : Behaviour, ITransferSaveSource
         pi.Actor.InterruptMove();
         var name = portal.Name;
         var before = (Player_cr.LV, G3_Lv2_roomNumber);
+        var refused = false;
         foreach (var row in Rows)
         {
             if (row.Portal(this) is not { } p || p.Name != name) continue;
             if (!row.Pieces.All(n => CheakPuzzle[n - 1]))
             {
+                refused = true;
                 CaveatCheak = true;
                 Log.Info($"Portal {name} refused: missing piece {string.Join(" and ", row.Pieces.Where(n => !CheakPuzzle[n - 1]))}");
                 continue;
@@ -210,23 +205,35 @@ public class Transfer : Behaviour, ITransferSaveSource
             MoveTo(row.To(this));
         }
         Maze(name);
+        // The level arrived in is shown at once, before the save and the rest: should any of
+        // them fail, the explorer still stands in a level it can see, never in the dark.
+        if (Player_cr.LV != before.LV) pi.ChangeLv();
 
-        if (!CaveatCheak)
+        if ((Player_cr.LV, G3_Lv2_roomNumber) != before)
+            Log.Info($"Portal {name}: level {Player_cr.LV}, map {pi.GameMap}, room {G3_Lv2_roomNumber}, at {pi.Transform.Position}");
+        try
         {
+            // Only this contact's refusal holds the move back: a caveat still up from an earlier one
+            // must not let the character change level without the blackout, the save and the new
+            // level's group. That caveat was about another portal, so it goes.
+            if (refused) return;
+            CaveatCheak = false;
+            Caveat?.SceneObject.SetActive(false);
+            // The blackout is started before the save, so it ends on time even if the save fails.
             pi.LostUI.SetActive(true);
-            pi.IllUnLock();
-            pi.SavePlayer();
             pi.BlackSignal = true;
             pi.DeadTime = 0;
             ShowTime = 0;
+            pi.IllUnLock();
+            pi.SavePlayer();
         }
-        if ((Player_cr.LV, G3_Lv2_roomNumber) != before)
-            Log.Info($"Portal {name}: level {Player_cr.LV}, map {pi.GameMap}, room {G3_Lv2_roomNumber}, at {pi.Transform.Position}");
-
-        Physics.Gravity = new Vector3(0, -50, 0);
-        GS.Sound2.Clip = GS.TraSound;
-        GS.Sound2.Volume = 0.5f;
-        GS.Sound2.Play();
+        finally
+        {
+            Physics.Gravity = new Vector3(0, -50, 0);
+            GS.Sound2.Clip = GS.TraSound;
+            GS.Sound2.Volume = 0.5f;
+            GS.Sound2.Play();
+        }
     }
 
     // The rules run in order, each seeing the room the one before left: in rooms 2 to 5 one
@@ -268,6 +275,9 @@ public class Transfer : Behaviour, ITransferSaveSource
 
     private void MoveTo(Vector3 at)
     {
+        // The camera comes along at once, keeping its place behind the explorer: the save this
+        // portal writes holds where it will look, and no frame shows the place left behind.
+        if (Camera.Main is { } camera) camera.Transform.Position += at - Transform.Position;
         Transform.Position = at;
         // Arrive standing still: the speed the character ran into the portal with stays behind.
         var body = GetComponent<Rigidbody>();
