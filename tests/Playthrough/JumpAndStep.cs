@@ -68,10 +68,10 @@ public class JumpAndStep
     [MemberData(nameof(OffTheEdge))]
     public void A_jump_just_after_running_off_an_edge_still_takes_off(float coyote, float late, bool jumps)
     {
-        using var g = new GameSceneRig();
+        // Off the top of level 3's wall, ten above the floor: time enough to fall without landing.
+        using var g = new GameSceneRig(3);
         g.Actor.CoyoteSeconds = coyote;
-        var pit = Level0.Plan.Anchor("pit");
-        g.PutAt(new Vector3(pit.X - 6, pit.Y + 0.1f, pit.Z));
+        g.PutAt(new Vector3(233, 26.1f, Level3.Plan.LaneZ));
         g.Input.Hold(Key.D);
         Assert.True(g.H.StepUntil(() => g.Actor.Feet.Timer > 0, 200), "never left the edge");
         g.H.StepSeconds(late);

@@ -7,7 +7,7 @@ namespace Pyramid.Routes.Jumps;
 /// <summary>
 /// Every obstacle of a level that is crossed by one jump: gaps in the floors that nothing bridges (a lift's shaft aside),
 /// pits of thorns, the tile that gives way (a person may well jump it), and the strips that hurt
-/// whenever they are touched (sliding thorns, gear rollers). Gaps bridged by moving footholds and
+/// whenever they are touched (thorns, sliding thorns, gear rollers). Gaps bridged by moving footholds and
 /// traps that rise and sink are crossed by timing, not by the jump, and are left out.
 /// </summary>
 public static class Obstacles
@@ -33,24 +33,23 @@ public static class Obstacles
         }
         foreach (var piece in plan.Pieces)
         {
-            var (name, floor) = piece switch
+            var (name, near, far, floor) = piece switch
             {
-                SlidingThorns s => (s.Name, s.Floor),
-                GearRoller r => (r.Name, r.Floor),
-                _ => (null, 0f),
+                SlidingThorns s => (s.Name, plan.Anchor(s.Name).X, plan.Anchor(s.Name + " end").X, s.Floor),
+                GearRoller r => (r.Name, plan.Anchor(r.Name).X, plan.Anchor(r.Name + " end").X, r.Floor),
+                Thorn t => ("thorn", t.X0, t.X1, t.Floor),
+                _ => (null, 0f, 0f, 0f),
             };
             if (name == null) continue;
-            var near = plan.Anchor(name).X;
-            var far = plan.Anchor(name + " end").X;
             found.Add(new Obstacle(plan.Level, Token(name, near), ObstacleKind.Strip, near, far, floor, floor, z));
         }
         return found.OrderBy(o => o.Near).ToList();
     }
 
-    /// <summary>A figure name: the piece's name in lower case with underscores, or for a nameless pit its kind and x.</summary>
+    /// <summary>A figure name: the piece's name in lower case with underscores, or for a nameless one its kind and x.</summary>
     private static string Token(string name, float x)
     {
         var t = name.ToLowerInvariant().Replace(' ', '_');
-        return t is "gap" or "thorn_pit" ? t + "_" + MathF.Round(x).ToString(CultureInfo.InvariantCulture) : t;
+        return t is "gap" or "thorn_pit" or "thorn" ? t + "_" + MathF.Round(x).ToString(CultureInfo.InvariantCulture) : t;
     }
 }
