@@ -18,10 +18,12 @@ public sealed class ScrollRect : Behaviour, IScrollHandler, IDragHandler, IBegin
     public float ScrollSensitivity = 40f;
 
     /// <summary>
-    /// Scrolls the selected control of the content into view, so keys and the pad, which move
-    /// the selection, move the list too.
+    /// Scrolls a control of the content into view when it becomes selected, so keys and the pad,
+    /// which move the selection, move the list too.
     /// </summary>
     public bool FollowSelection = true;
+
+    private SceneObject? followed;
 
     /// <summary>1 shows the top of the content, 0 the bottom.</summary>
     public float VerticalNormalizedPosition
@@ -59,6 +61,9 @@ public sealed class ScrollRect : Behaviour, IScrollHandler, IDragHandler, IBegin
     {
         if (!FollowSelection || !Vertical || Content == null) return;
         var selected = EventSystem.Current?.CurrentSelectedGameObject;
+        // Only when the selection moves: the wheel or a drag may then take the list elsewhere.
+        if (selected == followed) return;
+        followed = selected;
         if (selected == null || selected == Content.SceneObject || !IsIn(selected, Content.SceneObject)) return;
         var view = GetComponent<RectTransform>();
         var target = selected.GetComponent<RectTransform>();
