@@ -268,6 +268,9 @@ public class Transfer : Behaviour, ITransferSaveSource
 
     private void MoveTo(Vector3 at)
     {
+        // A portal ends any ride: a lift or tile that carried the character as its child stays in
+        // the level left behind, whose group is hidden, and would hide the character with it.
+        if (Transform.Parent != null) Transform.SetParent(null, true);
         Transform.Position = at;
         // Arrive standing still: the speed the character ran into the portal with stays behind.
         var body = GetComponent<Rigidbody>();
