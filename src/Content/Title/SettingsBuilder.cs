@@ -77,6 +77,10 @@ public static class SettingsBuilder
         Row("FullLabel", -100, "全螢幕");
         s.Ful = TitleUi.Toggle("Ful", general.Transform, TitleUi.Centre, new(-97, -100));
         s.Ful.OnValueChanged.AddListener(s.SetFullscreen);
+        // On the full-screen row's free right side, so the page's other rows keep their places.
+        Ui.Label("ScreenButtonsLabel", general.Transform, TitleUi.Centre, new(10, -100), new(130, 50), "螢幕按鈕", 28, Ui.Ink, TextAnchor.MiddleLeft);
+        s.ScreenButtonsDropdown = TitleUi.Dropdown("ScreenButtons", general.Transform, TitleUi.Centre, new(165, -100), new(150, 50), ScreenButtons.Options);
+        s.ScreenButtonsDropdown.OnValueChanged.AddListener(s.SetScreenButtons);
 
         Row("FpsLabel", -170, "畫面更新");
         s.FPSDropdown = TitleUi.Dropdown("FPSDropdown", general.Transform, TitleUi.Centre, new(60, -170), new(360, 50), FpsOptions);
@@ -101,6 +105,7 @@ public static class SettingsBuilder
 
         s.onStart.AddListener(() =>
         {
+            s.ScreenButtonsDropdown.SetValueWithoutNotify((int)ScreenButtons.Mode);
             ShowPage(true);
             panelObject.SetActive(true);
             titleMenu.SetActive(false);

@@ -3,6 +3,7 @@ using System.Numerics;
 using Pyramid.Engine;
 using Pyramid.Game.Collection;
 using Pyramid.Game.Level;
+using Pyramid.Game.Menus;
 using Pyramid.Game.Player;
 using Pyramid.Game.Save;
 using Pyramid.Game.Shared;
@@ -81,6 +82,16 @@ public class Player_cr : Behaviour, IPlayerSaveSource
     public SceneObject LostUI = null!;
     public SceneObject LostDead1 = null!;
     public SceneObject LostDead2 = null!;
+
+    /// <summary>Beside the last-hit-point warning: the bag's healing water, while the bag holds one.</summary>
+    public SceneObject? LostWater;
+    public Text? LostWaterText;
+
+    /// <summary>Hit points a game starts with, and a continue after a game over.</summary>
+    public const int FullHitPoints = 3;
+
+    /// <summary>Counts the times getting up was refused for want of room; the tutorial answers each.</summary>
+    public int StandRefused;
     public Image runbutton = null!;
     public SceneObject SmokeUI = null!;
 
@@ -267,6 +278,7 @@ public class Player_cr : Behaviour, IPlayerSaveSource
         LostUI.SetActive(false);
         LostDead1.SetActive(false);
         LostDead2.SetActive(false);
+        LostWater?.SetActive(false);
         GS.HP2.SetActive(false);
         PlayerStatus = 1;
         BlackSignal = false;
@@ -357,6 +369,7 @@ public class Player_cr : Behaviour, IPlayerSaveSource
         LostUI.SetActive(true);
         if (HP <= 5) LostDead1.SetActive(true);
         if (HP <= 2) LostDead2.SetActive(true);
+        if (HP <= 2) ShowWaterHint();
         GS.HP2.SetActive(true);
 
         Physics.Gravity = new Vector3(0, -50, 0);
@@ -373,6 +386,26 @@ public class Player_cr : Behaviour, IPlayerSaveSource
         }
         Log.Info($"hit: {mode} in level {LV.ToString(CultureInfo.InvariantCulture)}, {HP.ToString(CultureInfo.InvariantCulture)} hit points left");
         Log.Info($"respawn: level {LV.ToString(CultureInfo.InvariantCulture)} at {Transform.Position}");
+    }
+
+    private void ShowWaterHint()
+    {
+        if (LostWater == null || GS.Item1 == null || Array.IndexOf(item.items, GS.Item1) < 0) return;
+        if (LostWaterText != null)
+            LostWaterText.Value = "背包裡的聖水可以回復一點生命（" + KeyWords.ByMode("按Start鍵", "按 " + KeyWords.Of("bag") + " ", "點擊左上背包圖示") + "打開背包）";
+        LostWater.SetActive(true);
+    }
+
+    /// <summary>
+    /// After a game over the game is saved as it stands (the hit has put the character at the level's
+    /// start) but with full hit points, so continuing is a fresh try and never another game over.
+    /// </summary>
+    public void SaveAfterGameOver()
+    {
+        var data = new PlayerSaveData(this, DoorSW, Tra, Actor) { hp = FullHitPoints };
+        SaveSystem.SavePlayer(data);
+        item.SaveItem();
+        Log.Info($"Game over in level {LV}: saved at its start with full hit points");
     }
 
     private Vector3 RespawnPoint()
@@ -705,7 +738,11 @@ public class Player_cr : Behaviour, IPlayerSaveSource
         if (Underarm)
         {
             // Under a low ceiling there is no room to stand: stay down rather than be pushed into stone.
-            if (!Actor.StandingFits()) return;
+            if (!Actor.StandingFits())
+            {
+                StandRefused++;
+                return;
+            }
             Underarm = false;
             Dmag = 0;
             UpTime = 0;
