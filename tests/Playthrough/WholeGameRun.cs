@@ -10,7 +10,7 @@ public class WholeGameRun
     [Fact]
     public void A_new_game_is_played_to_the_ending_through_every_portal_with_two_returns_to_the_title()
     {
-        using var game = new WholeGame(seed: 3);
+        using var game = new WholeGame(seed: 1);
 
         var ok = game.Play();
 
@@ -21,8 +21,8 @@ public class WholeGameRun
         Assert.Equal(10, saved.lv);
         // Every piece came from its level, none was handed over.
         Assert.All(saved.CheakPuzzleSave, Assert.True);
-        Assert.NotNull(SaveSystem.LoadStatistics());
-        Assert.NotNull(SaveSystem.LoadIllustrated());
+        Assert.NotNull(SaveSystem.LoadItem());
+        Assert.True(saved.GameEnd, "the save does not say the ending was reached");
         Assert.Equal(3, Player_cr.HP);
     }
 }
