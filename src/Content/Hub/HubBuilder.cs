@@ -406,6 +406,13 @@ public static class HubBuilder
         save.SetActive(false);
         pi.SaveIcon = save;
 
+        // In the save icon's place when a save could not be written, with the reason.
+        var failed = Ui.At("SaveFailed", root, Top, new(0, -44), new(560, 52));
+        Ui.AddImage(failed, Ui.Shade, Art.RoundedBox);
+        pi.SaveFailedText = Ui.Label("Text", failed.Transform, new(0.5f, 0.5f), Vector2.Zero, new(540, 40), Player_cr.SaveFailedLine, 24, new Color(1f, 0.55f, 0.45f));
+        failed.SetActive(false);
+        pi.SaveFailedIcon = failed;
+
         // Over the blackout that a load brings, low in the corner.
         var load = Ui.At("LoadIcon", root, BottomRight, new(-150, 64), new(230, 60));
         Ui.AddImage(Ui.At("Glyph", load.Transform, new(0, 0.5f), new(32, 0), new(50, 50)), Color.White, ProgressArt.LoadGlyph);

@@ -24,6 +24,11 @@ public class Player_cr : Behaviour, IPlayerSaveSource
     /// <summary>How long the save and load icons stay up.</summary>
     public const float IconSeconds = 0.8f;
 
+    /// <summary>How long the could-not-save line stays: long enough to read.</summary>
+    public const float SaveFailedSeconds = 4f;
+
+    public const string SaveFailedLine = "無法存檔：";
+
     /// <summary>Where a new game puts the character and the camera.</summary>
     public static readonly Vector3 NewGamePosition = new(70, 16, 105);
     public static readonly Vector3 NewGameCameraPosition = new(70, 24, 83);
@@ -104,6 +109,14 @@ public class Player_cr : Behaviour, IPlayerSaveSource
     public SceneObject? SaveIcon;
     public float SaveTime = 2;
     public bool SaveSignal;
+
+    /// <summary>The line that says a save could not be written, and why (<see cref="SaveFailedText"/>).</summary>
+    public SceneObject? SaveFailedIcon;
+    public Text? SaveFailedText;
+    public float SaveFailedTime = SaveFailedSeconds;
+
+    // The files of the last save: the icon waits until they are on the disk.
+    private SaveTicket[] saving = [];
     public SceneObject? LoadIcon;
     public float LoadTime = 2;
 
@@ -474,10 +487,10 @@ public class Player_cr : Behaviour, IPlayerSaveSource
         SaveTime = 0;
         SaveSignal = true;
         save = true;
-        SaveSystem.SavePlayer(this, DoorSW, Tra, Actor);
+        var player = SaveSystem.SavePlayer(this, DoorSW, Tra, Actor);
         Log.Info("SavePlayer,Camera");
         Log.Info($"Saved level {LV} at {Transform.Position}");
-        item.SaveItem();
+        saving = [player, item.SaveItem()];
         ChangeLv();
     }
 
@@ -601,19 +614,33 @@ public class Player_cr : Behaviour, IPlayerSaveSource
 
     private void Icons()
     {
-        if (SaveSignal)
+        // Only a save that has reached the disk says "saved"; one that failed says why instead.
+        if (SaveSignal && !Array.Exists(saving, t => t.Pending))
         {
-            SaveTime += Time.DeltaTime;
-            if (SaveTime >= IconSeconds)
+            if (Array.Find(saving, t => t.Failure != null) is { } failed)
             {
-                SaveIcon?.SetActive(false);
                 SaveSignal = false;
+                SaveIcon?.SetActive(false);
+                if (SaveFailedText != null) SaveFailedText.Value = SaveFailedLine + failed.Failure;
+                SaveFailedTime = 0;
             }
             else
             {
-                SaveIcon?.SetActive(true);
+                SaveFailedTime = SaveFailedSeconds;
+                SaveTime += Time.DeltaTime;
+                if (SaveTime >= IconSeconds)
+                {
+                    SaveIcon?.SetActive(false);
+                    SaveSignal = false;
+                }
+                else
+                {
+                    SaveIcon?.SetActive(true);
+                }
             }
         }
+        SaveFailedTime = Math.Min(SaveFailedTime + Time.DeltaTime, SaveFailedSeconds);
+        SaveFailedIcon?.SetActive(SaveFailedTime < SaveFailedSeconds);
         if (LoadSignal)
         {
             LoadTime += Time.DeltaTime;
