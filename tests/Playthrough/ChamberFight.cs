@@ -277,6 +277,31 @@ public sealed class ChamberFight : IDisposable
         Assert.Equal(Anubis.Steps, again.Pi.pos.CheakPuzzle.Count(held => held));
     }
 
+    [Fact]
+    public void Continuing_after_the_ending_starts_at_the_chamber_exit_and_does_not_play_the_ending_again()
+    {
+        using (var g = Rig())
+        {
+            var a = ShutIn(g);
+            for (var step = 0; step < Anubis.Steps; step++)
+            {
+                a.Puzzle();
+                g.H.Step();
+            }
+            Assert.True(g.H.StepUntil(() => a.Done, 300));
+            Assert.True(g.HoldUntil(Key.D, () => g.Pi.pos.EndingRunning, 12), $"the ankh was never reached, at {g.Position}");
+            g.H.Step(2);
+            Assert.True(SaveSystem.LoadPlayer()!.GameEnd);
+        }
+        using var again = Continue();
+        again.H.StepSeconds(3);
+        Assert.False(again.Pi.pos.EndingRunning);
+        var exitDoor = Chamber(again).Door_2.Transform.Position.X;
+        var ankh = again.Pi.pos.Game_End!.Transform.Position.X;
+        Assert.InRange(again.Position.X, exitDoor, ankh - 2);
+        Assert.True(again.Pi.OnGround);
+    }
+
     public void Dispose()
     {
         Application.SetPersistentDataPath(null);
