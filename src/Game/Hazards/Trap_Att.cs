@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pyramid.Engine;
+using Pyramid.Game.Player;
 
 namespace Pyramid.Game.Hazards;
 
@@ -41,6 +42,10 @@ public class Trap_Att : Behaviour
     private SceneObject? Trap;
     private SceneObject? Cheak;
 
+    // The copies alive and the seconds each has left, counted here rather than by a timed
+    // destroy so that a paused game keeps them.
+    private readonly List<(SceneObject Copy, float Left)> copies = new();
+
     /// <summary>The copy spawned last, for tests and the chamber's look.</summary>
     public SceneObject? LastCopy => Trap;
 
@@ -51,6 +56,7 @@ public class Trap_Att : Behaviour
 
     protected override void Update()
     {
+        Age(Time.DeltaTime);
         if (!Attack) return;
         TrapChange();
         var template = Cheak!;
@@ -70,10 +76,7 @@ public class Trap_Att : Behaviour
     /// <summary>Where a copy lands for a point <paramref name="p"/> of the unit disc: on the ring from R2 to R2 + R1, 0.1 above the centre.</summary>
     public Vector3 RingOffset(Vector2 p)
     {
-        var scaled = p * R1;
-        var length = scaled.Length();
-        // A point at the very centre has no direction: it stays there, R2 or not.
-        var offset = length > 0 ? scaled / length * (length + R2) : Vector2.Zero;
+        var offset = testCircle.RingPoint(p, R1, R2);
         return new Vector3(offset.X, 0.1f, offset.Y);
     }
 
@@ -81,7 +84,23 @@ public class Trap_Att : Behaviour
     {
         Trap = SceneObject.Instantiate(template, at, Quaternion.Identity);
         Trap.SetActive(true);
-        SceneObject.Destroy(Trap, DisTime);
+        copies.Add((Trap, DisTime));
+    }
+
+    private void Age(float dt)
+    {
+        for (var i = copies.Count - 1; i >= 0; i--)
+        {
+            var (copy, left) = copies[i];
+            left -= dt;
+            if (left > 0 && copy.IsAlive)
+            {
+                copies[i] = (copy, left);
+                continue;
+            }
+            if (copy.IsAlive) SceneObject.Destroy(copy);
+            copies.RemoveAt(i);
+        }
     }
 
     /// <summary>Chooses the next attack: spears with a chance of 0.9 in 2.9, fire and the gear 1 in 2.9 each.</summary>
