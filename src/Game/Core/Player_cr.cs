@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Pyramid.Engine;
 using Pyramid.Game.Collection;
+using Pyramid.Game.Hazards;
 using Pyramid.Game.Level;
 using Pyramid.Game.Menus;
 using Pyramid.Game.Player;
@@ -97,6 +98,9 @@ public class Player_cr : Behaviour, IPlayerSaveSource
 
     /// <summary>Counts the times getting up was refused for want of room; the tutorial answers each.</summary>
     public int StandRefused;
+
+    /// <summary>Jumps fired since the scene started; the tutorial's jump line goes once the player has jumped.</summary>
+    public int Jumps;
     public Image runbutton = null!;
     public SceneObject SmokeUI = null!;
 
@@ -461,6 +465,7 @@ public class Player_cr : Behaviour, IPlayerSaveSource
             // Nothing saved to continue: a new game, whatever an earlier game of this run left in
             // the program-wide values (a game over leaves no hit points).
             StartNewGame();
+            FirstPictures();
             return;
         }
         if (save)
@@ -531,6 +536,13 @@ public class Player_cr : Behaviour, IPlayerSaveSource
 
         var at = new Vector3(data.savePos[0], data.savePos[1], data.savePos[2]);
         var cam = new Vector3(data.saveCam[0], data.saveCam[1], data.saveCam[2]);
+        // The ending saves where the ankh was touched: continuing from there would only play the
+        // ending again, so the game goes on at the chamber's exit, short of the ankh.
+        if (data.GameEnd && LV == 10 && ChamberExit() is { } exit)
+        {
+            cam += exit - at;
+            at = exit;
+        }
         if (!placeTrusted || !HasGroundUnder(at))
         {
             var start = RespawnPoint();
@@ -539,6 +551,9 @@ public class Player_cr : Behaviour, IPlayerSaveSource
             at = start;
         }
         Transform.Position = at;
+        // A load mid-play (F9) arrives standing, whatever speed the character had.
+        var body = GetComponent<Rigidbody>();
+        if (body != null) body.Velocity = Vector3.Zero;
         var camera = Camera.Main;
         if (camera != null) camera.Transform.Position = cam;
 
@@ -551,6 +566,17 @@ public class Player_cr : Behaviour, IPlayerSaveSource
         item.LoadItem();
         ChangeLv();
         LoadSignal = true;
+    }
+
+    // Between the chamber's exit door and the ankh, on the floor the door stands on.
+    private Vector3? ChamberExit()
+    {
+        var door = Anubis?.GetComponent<Anubis>()?.Door_2;
+        var ankh = Tra.Game_End;
+        if (door == null || ankh == null) return null;
+        var d = door.Transform.Position;
+        var a = ankh.Transform.Position;
+        return new Vector3((d.X + a.X) / 2, d.Y, (d.Z + a.Z) / 2);
     }
 
     // A record from an older or damaged file may name a level or maze room the pyramid
@@ -597,16 +623,23 @@ public class Player_cr : Behaviour, IPlayerSaveSource
     {
         StartNewGame();
         GameEnd = false;
+        FirstPictures();
+        Transform.Position = NewGamePosition;
+        var camera = Camera.Main;
+        if (camera != null) camera.Transform.Position = NewGameCameraPosition;
+        save = false;
+    }
+
+    // A new game's frames show their first picture, and the numbers the next save writes say so
+    // (left at 0, a continued game's frames would show no change at their first use).
+    private void FirstPictures()
+    {
         for (var i = 0; i < G2_L1_R1.Length; i++)
         {
             G2_L1_R2[i] = 1;
             var frame = G2_L1_R1[i]?.GetComponent<Obj_image>();
             if (frame != null) frame.PhotoNum = 1;
         }
-        Transform.Position = NewGamePosition;
-        var camera = Camera.Main;
-        if (camera != null) camera.Transform.Position = NewGameCameraPosition;
-        save = false;
     }
 
     private void Icons()
@@ -751,7 +784,11 @@ public class Player_cr : Behaviour, IPlayerSaveSource
     }
 
     /// <summary>The movement controller fired the jump: the request is spent.</summary>
-    public void JumpFired() => jumpAsked = false;
+    public void JumpFired()
+    {
+        jumpAsked = false;
+        Jumps++;
+    }
 
     /// <summary>Maps the square of stick positions onto the unit disc, so a diagonal is no faster.</summary>
     public static Vector2 SquareToCircle(Vector2 input) =>
