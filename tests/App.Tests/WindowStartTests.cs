@@ -51,9 +51,9 @@ public sealed class WindowStartTests : IDisposable
 
         var (code, stdout, stderr) = await GameProcess.Run(true, new Dictionary<string, string?> { [variable] = value }, "--frames", "30", "--data-dir", dir);
 
-        Assert.Equal((1, ""), (code, stdout));
-        var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => !l.Contains("No sound device", StringComparison.Ordinal));
-        Assert.StartsWith("The game cannot open its window: ", line);
+        // The virtual screen's own warnings may share standard error; the game's is one line.
+        Assert.True((1, "") == (code, stdout), $"exit {code}: {stdout}{stderr}");
+        var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("The game cannot open its window: ", StringComparison.Ordinal));
         Assert.Contains(said, line);
         if (variable != "LIBGL_ALWAYS_INDIRECT") Assert.Contains("apt-get install libgl1 libglx-mesa0 libgl1-mesa-dri", line);
         Assert.Contains("Cannot open the game window: ", File.ReadAllText(Path.Combine(dir, "pyramid.log")));
