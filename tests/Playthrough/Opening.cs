@@ -90,7 +90,7 @@ public sealed class Opening : IDisposable
     [Fact]
     public void The_frame_rate_keeps_off_the_instructions_and_the_film_and_shows_again_in_play()
     {
-        using var g = NewGame();
+        using var g = new GameSceneRig(dataDir: dir, opening: true);
         bool Fps()
         {
             g.H.World.RunGuiPass();
@@ -100,7 +100,8 @@ public sealed class Opening : IDisposable
         g.H.Step(5);
         Assert.True(g.Actor.ReadMe.ActiveSelf);
         Assert.False(Fps());
-        g.H.StepSeconds(2.5f);
+        PastReadMe(g);
+        g.H.StepSeconds(1);
         Assert.True(FilmShows(g));
         Assert.False(Fps());
         Assert.True(g.H.StepUntil(() => !g.Actor.NewGame, 3000));
