@@ -27,6 +27,9 @@ public class GameSystem : Behaviour
     public GameEvent Item1Start = new();
     public GameEvent Item2Start = new();
 
+    private readonly KeyPrompt useWords = new("使用");
+    private readonly KeyPrompt crawlWords = new("蹲下");
+
     private bool a = true;
     private bool b = true;
     public bool c = true;
@@ -216,7 +219,7 @@ public class GameSystem : Behaviour
             ControllImage3.SetActive(false);
             MoblieUI.SetActive(ScreenButtons.Visible(false, XboxController.TouchMode));
             MoblieChangeMode.SetActive(false);
-            if (XboxController.PCMode) PromptWords("使用 " + KeyBindings.KeyName(KeyBindings.KeyOf("use")), "蹲下 " + KeyBindings.KeyName(KeyBindings.KeyOf("crawl")));
+            if (XboxController.PCMode) PromptWords(useWords.For(KeyBindings.KeyOf("use")), crawlWords.For(KeyBindings.KeyOf("crawl")));
             else PromptWords("使用", "蹲下");
         }
     }
