@@ -17,6 +17,17 @@ public class HumanTiming
         Assert.True(r.SuccessRate >= 0.95, r.ToString());
     }
 
+    [Theory]
+    [MemberData(nameof(Routes))]
+    public void Runs_that_watch_only_the_screen_cross_too(string name)
+    {
+        // The waits read the warnings as drawn and where the traps' parts are drawn, never their timers.
+        var route = AllRoutes.List.Single(r => r.Name == name);
+        var r = Robustness.Measure(route, seeds: 5, firstSeed: 101, screenOnly: true);
+        Assert.DoesNotContain(r.Outcomes, o => o.End is RouteEnd.Stuck or RouteEnd.FellOut);
+        Assert.True(r.SuccessRate >= 0.8, r.ToString());
+    }
+
     public static TheoryData<int> Levels => new(Enumerable.Range(0, 11));
 
     [Theory]
