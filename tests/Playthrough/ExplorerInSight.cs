@@ -42,6 +42,23 @@ public class ExplorerInSight
         Assert.True(hidden.Count == 0, $"{hidden.Count} looks hidden:\n" + string.Join("\n", Collapse(hidden)));
     }
 
+    [Fact]
+    public void Nowhere_behind_level_6s_room_screen_is_the_explorer_out_of_sight()
+    {
+        using var g = new GameSceneRig(6);
+        var wall = g.H.Find("Black wall").GetComponent<MeshRenderer>()!.WorldBounds;
+        var hidden = new List<string>();
+        // From just behind the wall (a body's radius off it) to a little deeper, across its width.
+        for (var z = wall.Max.Z + 0.65f; z < wall.Max.Z + 4; z += 0.75f)
+        for (var x = wall.Min.X; x <= wall.Max.X; x += 2.5f)
+        {
+            g.PutAt(new Vector3(x, 0.05f, z));
+            var seen = Sight.Hidden(g.Pi.Transform);
+            if ((seen[1] ?? seen[2]) is { } b) hidden.Add($"at ({x:0.0}, {z:0.0}): {Describe(b)}");
+        }
+        Assert.True(hidden.Count == 0, string.Join("\n", hidden));
+    }
+
     private static int Player_LV() => Pyramid.Game.Core.Player_cr.LV;
 
     private static string Round(Vector3 p) => $"({p.X:0.0}, {p.Y:0.0}, {p.Z:0.0})";

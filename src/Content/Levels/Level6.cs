@@ -44,8 +44,9 @@ public static class Level6
             new Checkpoint(X: 372, Floor: 0, Width: 12),
             new Checkpoint(X: 372, Floor: 0, Dz: 40, Width: 12),
             new CowPlate(StatueX: 345, PlateX: 358),
-            // The screen across the room's near left, hidden while the character is at the deep end behind it.
-            new RoomScreen(X0: 336, X1: 346, Dz: 20),
+            // The screen across the room's near left, hidden while the character is at the deep end behind it:
+            // it stands just short of where that begins, so nowhere behind it is out of sight.
+            new RoomScreen(X0: 336, X1: 346, Dz: 24.5f),
             new SelectorVolume("Room 3", typeof(DoorTrigger_LV6_3), X0: 336, X1: 366, Floor: 0, Dz0: -8, Dz1: 48),
             new CutCamera("Lv6_3", new(325, 4, Z), LookAt: new(368, 4, 585)),
             // The long hall's own back wall: the level's stands behind room 3, far back in the dark.
