@@ -77,7 +77,11 @@ public static class GameCommand
                     Height = size.Height,
                     Frames = parse.GetValue(Frames),
                     ScreenshotPath = parse.GetValue(Screenshot),
-                }, parse.GetValue(Seed), parse.GetValue(SceneOption));
+                    Icon = Pyramid.Content.Title.AppIcon.Draw(64),
+                }, parse.GetValue(Seed), parse.GetValue(SceneOption), window =>
+                    // How long a player waits for the first picture: the start-up figure, also for a published build.
+                    window.FirstFramePresented = () => Log.Info(string.Create(CultureInfo.InvariantCulture,
+                        $"first frame {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started")));
             }
             finally
             {

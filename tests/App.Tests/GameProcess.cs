@@ -21,13 +21,19 @@ public static class GameProcess
     /// Runs `pyramid ARGS`, under xvfb-run when <paramref name="onVirtualScreen"/> and it exists;
     /// <paramref name="environment"/> sets (or, with null, removes) variables for the child.
     /// </summary>
-    public static async Task<(int Code, string Out, string Err)> Run(bool onVirtualScreen, IReadOnlyDictionary<string, string?>? environment, params string[] args)
+    public static Task<(int Code, string Out, string Err)> Run(bool onVirtualScreen, IReadOnlyDictionary<string, string?>? environment, params string[] args) =>
+        RunProgram(["dotnet", Path.Combine(AppContext.BaseDirectory, "pyramid.dll")], onVirtualScreen, environment, args);
+
+    /// <summary>Runs a program of its own (a published build's executable) as <see cref="Run"/> runs the built game.</summary>
+    public static Task<(int Code, string Out, string Err)> RunExecutable(string executable, bool onVirtualScreen, params string[] args) =>
+        RunProgram([executable], onVirtualScreen, null, args);
+
+    private static async Task<(int Code, string Out, string Err)> RunProgram(string[] program, bool onVirtualScreen, IReadOnlyDictionary<string, string?>? environment, string[] args)
     {
-        var app = Path.Combine(AppContext.BaseDirectory, "pyramid.dll");
-        var start = onVirtualScreen && XvfbRun != null ? new ProcessStartInfo(XvfbRun) : new ProcessStartInfo("dotnet");
+        var start = onVirtualScreen && XvfbRun != null ? new ProcessStartInfo(XvfbRun) : new ProcessStartInfo(program[0]);
         if (start.FileName == XvfbRun)
-            foreach (var a in new[] { "-a", "-s", VirtualScreen, "dotnet" }) start.ArgumentList.Add(a);
-        start.ArgumentList.Add(app);
+            foreach (var a in new[] { "-a", "-s", VirtualScreen, program[0] }) start.ArgumentList.Add(a);
+        foreach (var a in program.Skip(1)) start.ArgumentList.Add(a);
         foreach (var a in args) start.ArgumentList.Add(a);
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
             if (value == null) start.Environment.Remove(name);

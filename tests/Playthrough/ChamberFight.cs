@@ -71,22 +71,28 @@ public sealed class ChamberFight : IDisposable
     }
 
     [Fact]
-    public void Without_every_piece_the_door_stays_open_and_the_caveat_says_why()
+    public void Without_the_pieces_the_trap_still_shuts_the_door_and_the_table_lays_every_piece()
     {
         using var g = Rig(pieces: false);
-        for (var n = 1; n <= 9; n++) g.GS.AddItem(n + 1);
-        g.PutAt(BeforeTrap);
+        for (var n = 1; n <= 4; n++) g.GS.AddItem(n + 1);
+        // Outside the fight the table takes nothing.
         var a = Chamber(g);
-        g.HoldUntil(Key.D, () => g.Position.X > 116, 3);
-        Assert.False(a.InRoom);
-        Assert.True(a.Door_1.DoorSwitch);
-        g.H.Step(2);
-        Assert.True(g.Pi.pos.Caveat!.SceneObject.ActiveSelf);
-        Assert.Equal(Transfer.CaveatLine, g.Pi.pos.Caveat.Value);
-        // The table takes nothing outside the fight.
-        g.PutAt(AtTable);
         a.Puzzle();
         Assert.True(Holds(g, 1) && !a.ChaTa[0]);
+
+        ShutIn(g);
+        Assert.False(a.Door_1.DoorSwitch);
+        Assert.False(g.Pi.pos.IsRefusing);
+        for (var step = 0; step < Anubis.Steps; step++)
+        {
+            a.Puzzle();
+            Assert.True(a.ChaTa[step]);
+            Assert.NotNull(a.Padestal[a.Order[step]].Transform.Find($"Piece model {a.Order[step] + 1}(Clone)"));
+            g.H.Step();
+        }
+        Assert.Equal(0, Enumerable.Range(1, 10).Count(n => Holds(g, n)));
+        Assert.True(g.H.StepUntil(() => a.Done, 300));
+        Assert.True(a.Door_2.DoorSwitch);
     }
 
     [Fact]
@@ -218,8 +224,15 @@ public sealed class ChamberFight : IDisposable
 
     private const float GuardAttacksWheel = Pyramid.Content.Levels.Pieces.GuardianAttacks.WheelRadius;
 
+    private GameSceneRig Continue()
+    {
+        Application.SetPersistentDataPath(dir);
+        SaveSystem.SaveSetting(new SettingSaveData { save = true });
+        return new GameSceneRig(dataDir: dir);
+    }
+
     [Fact]
-    public void A_game_saved_inside_the_chamber_gets_back_the_pieces_it_had_laid()
+    public void A_game_saved_inside_the_chamber_keeps_the_bag_it_had_and_the_chamber_can_still_be_finished()
     {
         using (var g = Rig())
         {
@@ -229,18 +242,39 @@ public sealed class ChamberFight : IDisposable
                 a.Puzzle();
                 g.H.Step();
             }
-            Assert.Equal(7, Enumerable.Range(1, 10).Count(n => Holds(g, n)));
             g.Pi.SavePlayer();
         }
-        Application.SetPersistentDataPath(dir);
-        SaveSystem.SaveSetting(new SettingSaveData { save = true });
-        using var again = new GameSceneRig(dataDir: dir);
+        using var again = Continue();
         Assert.Equal(10, Player_cr.LV);
-        Assert.Equal(10, Enumerable.Range(1, 10).Count(n => Holds(again, n)));
-        // The chamber starts afresh and can be fought again.
-        var b = Chamber(again);
-        Assert.False(b.InRoom);
-        Assert.True(b.HoldsPieces());
+        // What was laid is not handed back: the bag is the one saved.
+        Assert.Equal(7, Enumerable.Range(1, 10).Count(n => Holds(again, n)));
+        var b = ShutIn(again);
+        for (var step = 0; step < Anubis.Steps; step++)
+        {
+            b.Puzzle();
+            again.H.Step();
+        }
+        Assert.True(again.H.StepUntil(() => b.Done, 300));
+    }
+
+    [Fact]
+    public void Continuing_past_the_finished_chamber_does_not_give_the_laid_pieces_back()
+    {
+        using (var g = Rig())
+        {
+            var a = ShutIn(g);
+            for (var step = 0; step < Anubis.Steps; step++)
+            {
+                a.Puzzle();
+                g.H.Step();
+            }
+            Assert.True(g.H.StepUntil(() => a.Done, 300));
+            // The checkpoint past the exit door saves.
+            g.Pi.SavePlayer();
+        }
+        using var again = Continue();
+        Assert.Equal(0, Enumerable.Range(1, 10).Count(n => Holds(again, n)));
+        Assert.Equal(Anubis.Steps, again.Pi.pos.CheakPuzzle.Count(held => held));
     }
 
     public void Dispose()

@@ -11,10 +11,10 @@ namespace Pyramid.Playthrough;
 public class DamageRoad
 {
     [Fact]
-    public void The_tutorial_thorns_hurt_but_cost_no_hit_point()
+    public void The_tutorial_thorn_hurts_but_costs_no_hit_point()
     {
         using var g = new GameSceneRig();
-        g.Pi.Transform.Position = Level0.Plan.Anchor("pit bottom") + new Vector3(0, 10, 0);
+        g.Pi.Transform.Position = Level0.Plan.Anchor("thorn") + new Vector3(0.8f, 3, 0);
         Assert.True(g.H.StepUntil(() => g.Pi.BlackSignal, 100), "the thorns never hurt");
         Assert.True(Vector3.Distance(Level0.Plan.Start, g.Position) < 0.1f);
         Assert.True(g.Pi.LostUI.ActiveSelf);
@@ -29,6 +29,21 @@ public class DamageRoad
         Assert.False(g.Pi.LostUI.ActiveSelf);
         Assert.True(g.Pi.inputEnabled);
         Assert.True(g.Pi.OnGround);
+    }
+
+    [Fact]
+    public void The_tutorial_thorn_looks_as_harmless_as_it_is()
+    {
+        // It is there to show that a hit in the tutorial costs nothing: no pit under it, no
+        // warning sign, no skull, no red light, nothing that tells a new player to fear it.
+        using var g = new GameSceneRig();
+        var thorn = Level0.Plan.Anchor("thorn");
+        var end = Level0.Plan.Anchor("thorn end");
+        Assert.True(Physics.Raycast(new Vector3((thorn.X + end.X) / 2, thorn.Y + 4, thorn.Z), -Vector3.UnitY, out var floor, 10, 1 << GameLayers.Ground));
+        Assert.InRange(floor.Point.Y, thorn.Y - 0.1f, thorn.Y + 0.1f);
+        var near = (SceneObject o) => MathF.Abs(o.Transform.Position.X - thorn.X) < 14 && MathF.Abs(o.Transform.Position.Z - thorn.Z) < 12 && o.ActiveInHierarchy;
+        Assert.DoesNotContain(World.Current.LiveObjects.Where(near), o => o.Name is "Skull" or "ThornSign" or "WarnPost" or "Lip" or "Warning");
+        Assert.DoesNotContain(SceneObject.FindObjectsOfType<Light>().Where(l => near(l.SceneObject)), l => l.Color.R > 2 * l.Color.G);
     }
 
     [Fact]

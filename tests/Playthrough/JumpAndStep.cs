@@ -25,20 +25,21 @@ public class JumpAndStep
         Assert.True(g.H.StepUntil(() => g.Position.Y > step.Y - 0.1f && g.Pi.OnGround, 150), $"still at {g.Position}");
     }
 
-    public static TheoryData<float> PitTakeoffs => new() { 0.2f, 1, 2, 3, 3.5f };
+    public static TheoryData<float> ThornTakeoffs => new() { 0.4f, 1, 2, 3, 4, 5 };
 
     [Theory]
-    [MemberData(nameof(PitTakeoffs))]
-    public void A_running_jump_from_anywhere_in_the_take_off_zone_clears_the_pit(float beforeLip)
+    [MemberData(nameof(ThornTakeoffs))]
+    public void A_running_jump_from_anywhere_in_the_take_off_zone_clears_the_thorn(float beforeThorn)
     {
         using var g = new GameSceneRig();
-        var pit = Level0.Plan.Anchor("pit");
-        g.Pi.Transform.Position = new Vector3(pit.X - 14, pit.Y + 0.2f, pit.Z);
+        var thorn = Level0.Plan.Anchor("thorn");
+        g.Pi.Transform.Position = new Vector3(thorn.X - 8.5f, thorn.Y + 0.2f, thorn.Z);
         g.H.Step(5);
-        Approach(g, pit.X - beforeLip, running: true);
+        // The character's front is 0.6 ahead of its middle.
+        Approach(g, thorn.X - 0.6f - beforeThorn, running: true);
         Jump(g);
-        Assert.True(g.H.StepUntil(() => g.Pi.BlackSignal || g.Pi.OnGround && g.Position.X > Level0.Plan.Anchor("pit end").X, 150), $"still at {g.Position}");
-        Assert.False(g.Pi.BlackSignal, "fell into the pit");
+        Assert.True(g.H.StepUntil(() => g.Pi.BlackSignal || g.Pi.OnGround && g.Position.X > Level0.Plan.Anchor("thorn end").X, 150), $"still at {g.Position}");
+        Assert.False(g.Pi.BlackSignal, "touched the thorn");
     }
 
     [Fact]

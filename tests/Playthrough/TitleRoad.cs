@@ -16,6 +16,14 @@ public class TitleRoad
         SaveSystem.Flush();
     }
 
+    // The tint the button puts on its face, read back from the colour the face is drawn in.
+    private static Color DrawnTint(Button b)
+    {
+        var face = b.TargetGraphic ?? b.GetComponent<Graphic>()!;
+        var c = face.DrawColor;
+        return new Color(c.R / face.Color.R, c.G / face.Color.G, c.B / face.Color.B, c.A / face.Color.A);
+    }
+
     [Fact]
     public void The_curtain_opens_on_a_key_and_draws_back_over_125_frames_before_the_menu_shows()
     {
@@ -54,6 +62,8 @@ public class TitleRoad
         SaveSystem.Flush();
         Assert.True(File.Exists(t.FileOf("setting.fun")));
         Assert.Equal(MainScirpt.LoadEmpty, t.Menu.LoadButton.Colors.NormalColor);
+        // What is drawn, not only what is set: the dim face shows from the first frame.
+        Assert.Equal(MainScirpt.LoadEmpty, DrawnTint(t.Menu.LoadButton));
 
         t.Menu.LoadGame();
         Assert.Contains(t.H.LogLines, l => l.Text == "no data");
@@ -89,6 +99,7 @@ public class TitleRoad
         using var t = new TitleRig(dir.Path);
         t.OpenCurtain();
         Assert.Equal(MainScirpt.LoadReady, t.Menu.LoadButton.Colors.NormalColor);
+        Assert.Equal(MainScirpt.LoadReady, DrawnTint(t.Menu.LoadButton));
 
         t.Click("NewGame");
         Assert.NotNull(SceneObject.Find("NewStartCanvus"));
@@ -198,6 +209,8 @@ public class TitleRoad
         using var t = new TitleRig(dir.Path);
         t.OpenCurtain();
         Assert.Equal(MainScirpt.LoadEmpty, t.Menu.LoadButton.Colors.NormalColor);
+        // What is drawn, not only what is set: the dim face shows from the first frame.
+        Assert.Equal(MainScirpt.LoadEmpty, DrawnTint(t.Menu.LoadButton));
 
         t.Menu.LoadGame();
         Assert.Null(t.Menu.async);

@@ -2,7 +2,7 @@ using Pyramid.Engine;
 
 namespace Pyramid.Routes;
 
-/// <summary>The tutorial crossed the way a new player would: run, jump onto the step, run down the ramp, jump the pit, crawl under the lintel, get up, walk to the doorway.</summary>
+/// <summary>The tutorial crossed the way a new player would: run, jump onto the step, run down the ramp, jump the thorn, crawl under the lintel, get up, walk to the doorway.</summary>
 public static class Level0Routes
 {
     private static readonly Key[] Right = [Key.D];
@@ -11,8 +11,8 @@ public static class Level0Routes
     [
         new Leg("run up to the step", Right, new Goal("step", Dx: -3.5f), Seconds: 5),
         new Leg("jump onto the step", Right, new Goal("step", Dx: 0.5f, OnTop: true), Seconds: 3, Taps: [Key.Space]),
-        new Leg("run down the ramp to the pit", Right, new Goal("pit", Dx: -3.5f), Seconds: 20),
-        new Leg("jump the pit", Right, new Goal("pit end", Dx: 1, Grounded: true), Seconds: 3, Taps: [Key.Space]),
+        new Leg("run down the ramp to the thorn", Right, new Goal("thorn", Dx: -5.5f), Seconds: 20),
+        new Leg("jump the thorn", Right, new Goal("thorn end", Dx: 1, Grounded: true), Seconds: 3, Taps: [Key.Space]),
         new Leg("run to the lintel", Right, new Goal("lintel", Dx: -4.5f), Seconds: 5),
         new Leg("lie down and crawl under the lintel", Right, new Goal("lintel end", Dx: 1), Seconds: 8, Taps: [Key.C]),
         new Leg("get up", [], null, Seconds: 1.3f, Taps: [Key.C]),

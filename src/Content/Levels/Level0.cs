@@ -6,9 +6,9 @@ namespace Pyramid.Content.Levels;
 /// <summary>
 /// The tutorial: on the top floor the lessons in the order the tutorial's lines give them (move,
 /// walk slowly, a breath, jump) with the step to jump onto just after the jump's line, then a long
-/// gentle descent from 16 to 2, a thorn pit to jump across (here a hit costs no hit point), a low
-/// lintel to crawl under, and the doorway to level 1. The crawl comes after the pit, so a fall into
-/// the thorns never sends the player back through it.
+/// gentle descent from 16 to 2, a low thorn to jump that looks no worse than it is (a touch sends
+/// the explorer back but costs no hit point here), a low lintel to crawl under, and the doorway to
+/// level 1. The crawl comes after the thorn, so a touch never sends the player back through it.
 /// </summary>
 public static class Level0
 {
@@ -20,8 +20,7 @@ public static class Level0
         [
             Flat(56, 96, 16, Z),
             Ramp(96, 136, 16, 2, Z),
-            Flat(136, 143, 2, Z),
-            Flat(148.5f, 172, 2, Z),
+            Flat(136, 172, 2, Z),
         ],
         Pieces =
         [
@@ -30,7 +29,7 @@ public static class Level0
             new StoryPoint(1, X: 79),
             new StoryPoint(2, X: 84),
             new Step(X0: 88, X1: 92, Top: 18.5f),
-            new ThornPit(X0: 143, X1: 148.5f, Rim: 2, Bottom: -4),
+            new Thorn(X0: 145, X1: 146.6f, Floor: 2),
             new Lintel(X0: 155, X1: 158, Bottom: 5, Top: 30),
             new Portal("Tra_G1_lv0_end", X: 169, Floor: 2),
             new Checkpoint(X: 139, Floor: 2),

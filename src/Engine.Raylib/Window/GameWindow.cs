@@ -79,6 +79,7 @@ public sealed class GameWindow
             return 1;
         }
         Current = this;
+        if (options.Icon is { } icon) SetIcon(icon);
         vsyncApplied = options.Unpaced ? 0 : Application.VSyncCount;
         // Escape is a game key (the hub's back); the window closes from its close button.
         SetExitKey(KeyboardKey.Null);
@@ -198,6 +199,14 @@ public sealed class GameWindow
     private static bool traceRouted;
 
     /// <summary>raylib's own messages go to the log (so to its file) instead of straight to the console.</summary>
+    private static unsafe void SetIcon(Engine.Texture icon)
+    {
+        var image = GenImageColor(icon.Width, icon.Height, Raylib_cs.Color.Blank);
+        icon.Pixels.AsSpan().CopyTo(new Span<byte>(image.Data, icon.Pixels.Length));
+        SetWindowIcon(image);
+        UnloadImage(image);
+    }
+
     private static unsafe void RouteTraceToLog()
     {
         if (traceRouted) return;

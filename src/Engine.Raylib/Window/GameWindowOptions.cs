@@ -8,6 +8,9 @@ public sealed class GameWindowOptions
 
     public string Title { get; init; } = "Pyramid";
 
+    /// <summary>The picture in the window's title bar and task bar; none keeps the system's.</summary>
+    public Engine.Texture? Icon { get; init; }
+
     /// <summary>Quit after this many frame ticks (automation); null runs until the window closes.</summary>
     public int? Frames { get; init; }
 

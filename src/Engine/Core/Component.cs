@@ -59,6 +59,8 @@ public abstract class Component
 
     internal void Attach(SceneObject o) => owner = o;
 
+    internal bool IsAttached => owner != null;
+
     /// <summary>For components with an enabled flag: tell the engine it changed.</summary>
     private protected void EnabledChanged()
     {

@@ -13,7 +13,18 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     private bool interactable = true;
     private bool hovered, pressed, selected;
 
-    public ColorBlock Colors = ColorBlock.Default;
+    private ColorBlock colors = ColorBlock.Default;
+
+    /// <summary>The tints by state; a new block shows at once, not at the next state change.</summary>
+    public ColorBlock Colors
+    {
+        get => colors;
+        set
+        {
+            colors = value;
+            ApplyTint();
+        }
+    }
 
     /// <summary>The graphic tinted by state; the object's own graphic when not set.</summary>
     public Graphic? TargetGraphic;
@@ -158,6 +169,7 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
 
     private void ApplyTint()
     {
+        if (!IsAttached) return;
         if (FocusMarker != null) FocusMarker.Enabled = selected && IsInteractable();
         var target = TargetGraphic ?? GetComponent<Graphic>();
         if (target == null) return;

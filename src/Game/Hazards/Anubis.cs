@@ -99,34 +99,6 @@ public class Anubis : Behaviour
         Puzzle_Fin.SetActive(false);
         Camera_Puzzle.SetActive(false);
         Anubis_Room.SetActive(true);
-        ReturnTakenPieces();
-    }
-
-    /// <summary>
-    /// The chamber starts afresh with every scene, so a piece it took before the game was saved
-    /// must come back to the bag: otherwise a save made inside it would leave a game that can
-    /// never be finished.
-    /// </summary>
-    private void ReturnTakenPieces()
-    {
-        var bag = GameSystem.inventory;
-        for (var n = 1; n <= Steps; n++)
-        {
-            var piece = GameSystem.Catalogue(n + 1);
-            if (piece != null && pos.CheakPuzzle[n - 1] && Array.IndexOf(bag.items, piece) < 0) bag.AddItem(piece);
-        }
-    }
-
-    /// <summary>The character carries every piece the chamber still has to take.</summary>
-    public bool HoldsPieces()
-    {
-        for (var step = ShowI; step < Steps; step++)
-        {
-            if (ChaTa[step]) continue;
-            var piece = GameSystem.Catalogue(Ornumber[step] + 2);
-            if (piece == null || Array.IndexOf(GameSystem.inventory.items, piece) < 0) return false;
-        }
-        return true;
     }
 
     /// <summary>Shuffles the order of the pedestals: nine passes, so the tenth, pedestal 9, is never moved.</summary>
@@ -309,6 +281,8 @@ public class Anubis : Behaviour
         }
         Log.Info("Cheak");
 
+        // The piece is laid whether the bag holds it or not (a game continued inside the chamber
+        // has already given up the pieces laid before): the bag only loses it if it is there.
         var k = Ornumber[ShowI];
         var piece = GameSystem.Catalogue(k + 2);
         if (piece != null)

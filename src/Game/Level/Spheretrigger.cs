@@ -8,7 +8,8 @@ namespace Pyramid.Game.Level;
 /// <summary>
 /// The trap at the mouth of the Anubis chamber: the first body to enter while the entry door
 /// stands open shuts the door behind the character, with a cut to it, and starts the fight. Once
-/// the door is shut it stays quiet until the chamber opens the door again.
+/// the door is shut it stays quiet until the chamber opens the door again. Nobody is shut in for
+/// good: the offering table lays each piece whether the bag still holds it or not.
 /// </summary>
 public class Spheretrigger : Behaviour
 {
@@ -25,13 +26,6 @@ public class Spheretrigger : Behaviour
     public override void OnTriggerEnter(Collider other)
     {
         if (!Anubis.Door_1.DoorSwitch) return;
-        // Shut in without every piece the chamber takes, the character could never get out:
-        // the door stays open and the caveat says why.
-        if (!Anubis.HoldsPieces())
-        {
-            if (other.SceneObject == Player) pos.ShowCaveat();
-            return;
-        }
         TimeIN = 0;
         var cam = DoorCam.DoorCam.Transform;
         if (DoorCam.Lv10_1 != null) cam.Position = DoorCam.Lv10_1.Transform.Position;

@@ -181,13 +181,6 @@ public class Transfer : Behaviour, ITransferSaveSource
         if (touched.CompareTag(EndTag) && Game_End != null && touched.Name == Game_End.Name) BeginEnding();
     }
 
-    /// <summary>Shows the caveat that pieces are still missing, as a refused portal does (the chamber's entry uses it).</summary>
-    public void ShowCaveat()
-    {
-        CaveatCheak = true;
-        ShowTime = 0;
-    }
-
     /// <summary>The character touched a portal: move it on, or refuse and show the caveat.</summary>
     public void Pass(SceneObject portal)
     {
@@ -195,11 +188,13 @@ public class Transfer : Behaviour, ITransferSaveSource
         pi.Actor.InterruptMove();
         var name = portal.Name;
         var before = (Player_cr.LV, G3_Lv2_roomNumber);
+        var refused = false;
         foreach (var row in Rows)
         {
             if (row.Portal(this) is not { } p || p.Name != name) continue;
             if (!row.Pieces.All(n => CheakPuzzle[n - 1]))
             {
+                refused = true;
                 CaveatCheak = true;
                 Log.Info($"Portal {name} refused: missing piece {string.Join(" and ", row.Pieces.Where(n => !CheakPuzzle[n - 1]))}");
                 continue;
@@ -211,8 +206,13 @@ public class Transfer : Behaviour, ITransferSaveSource
         }
         Maze(name);
 
-        if (!CaveatCheak)
+        // Only this contact's refusal holds the move back: a caveat still up from an earlier one
+        // must not let the character change level without the blackout, the save and the new
+        // level's group. That caveat was about another portal, so it goes.
+        if (!refused)
         {
+            CaveatCheak = false;
+            Caveat?.SceneObject.SetActive(false);
             pi.LostUI.SetActive(true);
             pi.IllUnLock();
             pi.SavePlayer();

@@ -144,20 +144,26 @@ public class TransferTests
     }
 
     [Fact]
-    public void A_portal_touched_while_the_caveat_is_up_moves_on_without_blackout_book_or_save()
+    public void A_portal_passed_while_an_earlier_caveat_is_up_moves_on_like_any_other_and_the_caveat_goes()
     {
         using var rig = Rig(1);
         Tra(rig).Pass(Portal(rig, "Tra_G1_lv1_end"));
         rig.H.Step(10);
+        Assert.True(Tra(rig).Caveat!.SceneObject.ActiveSelf);
         Tra(rig).CheakPuzzle[0] = true;
 
         Tra(rig).Pass(Portal(rig, "Tra_G1_lv1_end"));
 
         Assert.Equal(2, Player_cr.LV);
         Assert.Equal(Tra(rig).G1_lv2_start, rig.Position);
-        Assert.False(rig.Pi.BlackSignal);
-        Assert.Equal(0, rig.Pi.Ill);
-        Assert.Null(SaveSystem.LoadPlayer());
+        // The new level's group shows (the save does it), with the blackout and the book's unlock.
+        Assert.True(rig.Levels[2].ActiveSelf);
+        Assert.False(rig.Levels[1].ActiveSelf);
+        Assert.True(rig.Pi.BlackSignal);
+        Assert.Equal(3, rig.Pi.Ill);
+        Assert.Equal(2, SaveSystem.LoadPlayer()!.lv);
+        Assert.False(Tra(rig).IsRefusing);
+        Assert.False(Tra(rig).Caveat!.SceneObject.ActiveSelf);
     }
 
     public static TheoryData<int, string, int, string?> MazeCases() => new()
