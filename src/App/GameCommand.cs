@@ -55,16 +55,26 @@ public static class GameCommand
         root.Options.Add(Size);
         root.SetAction(parse =>
         {
-            if (!ApplyDataDir(parse, parse.InvocationConfiguration.Error)) return 1;
-            Log.OpenFile(Path.Combine(Application.PersistentDataPath, "pyramid.log"));
+            var error = parse.InvocationConfiguration.Error;
+            if (!ApplyDataDir(parse, error)) return 1;
+            if (DataDirectory(error) is not { } dataDir) return 1;
+            // Before the log: a second copy must not push the running copy's log aside.
+            using var held = DataDirectoryLock.Take(dataDir);
+            if (held == null)
+            {
+                error.WriteLine($"The game is already running on the data folder {dataDir}: close that copy first, or give this one another --data-dir.");
+                return 1;
+            }
+            Log.OpenFile(Path.Combine(dataDir, LogFileName));
+            using var signals = TerminationSignals.Register();
             try
             {
                 Log.Info($"start: pyramid {Application.Version}, {RuntimeInformation.OSDescription} {RuntimeInformation.OSArchitecture}, "
-                    + $".NET {Environment.Version}, data in {Application.PersistentDataPath}, arguments: {string.Join(' ', parse.Tokens.Select(t => t.Value))}");
+                    + $".NET {Environment.Version}, data in {dataDir}, arguments: {string.Join(' ', parse.Tokens.Select(t => t.Value))}");
+                Pyramid.Game.Save.SaveSystem.RemoveLeftovers(dataDir);
                 if (DisplayCheck.Problem() is { } problem)
                 {
                     Log.Error($"Cannot open the game window: {problem}");
-                    var error = parse.InvocationConfiguration.Error;
                     error.WriteLine($"The game needs a display for its window, and {problem}.");
                     error.WriteLine("To run it without a screen, give it a virtual one:");
                     error.WriteLine($"  xvfb-run -a -s \"{VirtualScreen}\" {ThisCommand()}");
@@ -83,6 +93,10 @@ public static class GameCommand
                     window.FirstFramePresented = () => Log.Info(string.Create(CultureInfo.InvariantCulture,
                         $"first frame {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started")));
             }
+            catch (Exception ex) when (Log.Crash(ex))
+            {
+                throw;
+            }
             finally
             {
                 // Saves still being written reach the disk (and the log) before the program ends.
@@ -90,6 +104,22 @@ public static class GameCommand
                 Log.CloseFile();
             }
         });
+    }
+
+    public const string LogFileName = "pyramid.log";
+
+    /// <summary>The data directory, made if need be; null after saying why it cannot be.</summary>
+    private static string? DataDirectory(TextWriter error)
+    {
+        try
+        {
+            return Application.PersistentDataPath;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"The data folder {Application.DefaultDataPath()} cannot be made ({ex.Message}); give the game one it can use with --data-dir DIR.");
+            return null;
+        }
     }
 
     /// <summary>Uses --data-dir when given, creating it; says so plainly when that cannot be done.</summary>

@@ -6,6 +6,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // An exception that ends the process is in the log before it does.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => Engine.Log.Crash(e.ExceptionObject);
         var root = new RootCommand("Pyramid: a 3D puzzle platformer inside a pyramid.");
         GameCommand.Configure(root);
         // Sub-commands (tools that share the game's data directory) register here.

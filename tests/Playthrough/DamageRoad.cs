@@ -64,7 +64,8 @@ public class DamageRoad
             seen.Add((Player_cr.HP, g.Pi.LostDead1.ActiveSelf, g.Pi.LostDead2.ActiveSelf));
             g.H.StepSeconds(1);
         }
-        Assert.Equal([(2, true, false), (1, true, true), (0, true, true)], seen);
+        // The last hit's warnings give way to the game-over screen, whose button they would cover.
+        Assert.Equal([(2, true, false), (1, true, true), (0, false, false)], seen);
         Assert.True(g.GS.OverUI.ActiveSelf);
         Assert.Equal(2, g.GS.Gamestatus);
         Assert.Equal(3, SaveSystem.LoadStatistics()!.Dead);

@@ -107,9 +107,21 @@ public class DeveloperConsole
         RectTransform Rt(SceneObject? o) => o!.GetComponent<RectTransform>()!;
         Assert.Equal((Vector2.One, Vector2.One, Vector2.Zero), (Rt(g.Pi.SaveIcon).AnchorMin, Rt(g.Pi.SaveIcon).AnchorMax, Rt(g.Pi.SaveIcon).AnchoredPosition));
         Assert.Equal((Vector2.One, new Vector2(-50, -10)), (Rt(g.Pi.LoadIcon).AnchorMin, Rt(g.Pi.LoadIcon).AnchoredPosition));
-        foreach (var prompt in new[] { g.GS.PressE, g.GS.PressR })
-            Assert.Equal((new Vector2(1, 0), new Vector2(1, 0), new Vector2(1, 0), new Vector2(-115, 115)),
-                (Rt(prompt).AnchorMin, Rt(prompt).AnchorMax, Rt(prompt).Pivot, Rt(prompt).AnchoredPosition));
+        // The two prompts go to the lower right, each with its word under it, over none of the buttons there nor each other.
+        g.H.Step(1);
+        var shapes = new List<(string Name, Rect Rect)>();
+        foreach (var prompt in new[] { g.GS.PressE!, g.GS.PressR! })
+        {
+            Assert.Equal((new Vector2(1, 0), new Vector2(1, 0)), (Rt(prompt).AnchorMin, Rt(prompt).AnchorMax));
+            shapes.Add((prompt.Name, Rt(prompt).GetScreenRect()));
+            shapes.Add((prompt.Name + " word", Rt(prompt.Transform.Find("Text")!.SceneObject).GetScreenRect()));
+        }
+        foreach (var button in new[] { "JumpButton", "UseButton", "UnderButton", "RunButton" })
+            shapes.Add((button, Rt(g.GS.MoblieUI.Transform.Find(button)!.SceneObject).GetScreenRect()));
+        for (var i = 0; i < shapes.Count; i++)
+            for (var j = i + 1; j < shapes.Count; j++)
+                if (!(shapes[i].Name.StartsWith(shapes[j].Name, StringComparison.Ordinal) || shapes[j].Name.StartsWith(shapes[i].Name, StringComparison.Ordinal)))
+                    Assert.False(shapes[i].Rect.Overlaps(shapes[j].Rect), $"{shapes[i].Name} {shapes[i].Rect} overlaps {shapes[j].Name} {shapes[j].Rect}");
     }
 
     [Fact]

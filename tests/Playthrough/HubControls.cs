@@ -217,11 +217,34 @@ public class HubControls
         Player_cr.HP = 0;
         g.H.Step(2);
         Assert.True(g.GS.OverUI.ActiveSelf);
+        // The screen takes presses once it has been up for a second.
+        g.H.StepSeconds(GameSystem.OverLockSeconds);
         AssertFocus("Back");
         var title = false;
         SceneManager.Register("Start", 0, () => title = true);
         s.Choose();
         Assert.True(title, "back did not leave for the title");
+    }
+
+    [Fact]
+    public void The_plates_and_buttons_of_the_play_screen_keep_apart_at_the_top()
+    {
+        using var g = new GameSceneRig();
+        g.H.Step(2);
+        string[] paths =
+        [
+            "Canvas/GameUI/HP1", "Canvas/GameUI/Level", "Canvas/GameUI/StoryBack", "Canvas/Caveat", "Canvas/SaveIcon",
+            "Canvas/GameUI/PressE", "Canvas/GameUI/PressR", "Canvas/GameUI/MoblieUI/PauseButton", "Canvas/GameUI/MoblieUI/BagButton",
+        ];
+        var rects = paths.Select(p => (Path: p, Rect: g.H.Find(p).GetComponent<RectTransform>()!.GetScreenRect())).ToList();
+        var height = rects.Max(r => r.Rect.YMax);
+        foreach (var (path, rect) in rects)
+        {
+            // In the top third, clear of the way ahead in the middle of the screen.
+            Assert.True(rect.Y > height * 0.6f, $"{path} {rect} comes down into the play");
+            foreach (var (other, otherRect) in rects)
+                if (other != path) Assert.False(rect.Overlaps(otherRect), $"{path} {rect} overlaps {other} {otherRect}");
+        }
     }
 
     [Fact]

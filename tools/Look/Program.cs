@@ -10,7 +10,7 @@ namespace Pyramid.Look;
 /// Opens the game in the window, plays a short script of inputs, and writes a screenshot: for
 /// looking at screens that need a few presses to reach (the bag, a refused portal, the ending).
 ///
-///   dotnet run --project tools/Look -- FRAMES SHOT.png [SCENE] [FRAME:ACTION]...
+///   dotnet run --project tools/Look -- [WxH] FRAMES SHOT.png [SCENE] [FRAME:ACTION]...
 ///
 /// Actions: hold=KEY, release=KEY, press=BUTTON, unpress=BUTTON, mouse=X,Y (pixels from the
 /// top left), down, up; level=N puts the character at level N's start, at=X,Y,Z moves it there
@@ -21,6 +21,13 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // An optional leading WxH picks the window size (the game must read at 800x600 too).
+        var (width, height) = (1280, 720);
+        if (args.Length > 0 && args[0].Split('x') is [var w, var h] && int.TryParse(w, out var pw) && int.TryParse(h, out var ph))
+        {
+            (width, height) = (pw, ph);
+            args = args[1..];
+        }
         if (args.Length < 2) return Usage();
         var frames = int.Parse(args[0], CultureInfo.InvariantCulture);
         var shot = args[1];
@@ -29,12 +36,12 @@ public static class Program
         if (scene != null) rest.RemoveAt(0);
         var steps = rest.Select(Parse).ToList();
         var service = new Script(steps);
-        return GameCommand.Run(new GameWindowOptions { Frames = frames, ScreenshotPath = shot, Unpaced = true }, null, scene, w => w.Add(service));
+        return GameCommand.Run(new GameWindowOptions { Width = width, Height = height, Frames = frames, ScreenshotPath = shot, Unpaced = true }, null, scene, w => w.Add(service));
     }
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: look FRAMES SHOT.png [SCENE] [FRAME:ACTION]...");
+        Console.Error.WriteLine("usage: look [WxH] FRAMES SHOT.png [SCENE] [FRAME:ACTION]...");
         return 2;
     }
 

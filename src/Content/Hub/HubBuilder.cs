@@ -176,6 +176,10 @@ public static class HubBuilder
         var dead2 = Ui.Label("LostDead2", root, Centre, new(0, -150), new(900, 50), "生命所剩無幾，再受傷就要結束了！", 32, new Color(1f, 0.3f, 0.25f)).SceneObject;
         dead2.SetActive(false);
         pi.LostDead2 = dead2;
+        var water = Ui.Label("LostWater", root, Centre, new(0, -200), new(900, 44), "", 26, new Color(0.55f, 0.85f, 1f));
+        water.SceneObject.SetActive(false);
+        pi.LostWater = water.SceneObject;
+        pi.LostWaterText = water;
 
         var hp2 = Ui.At("HP2", root, Centre, new(0, 20), new(300, 110));
         var ankh = Ui.At("Ankh", hp2.Transform, new(0, 0.5f), new(64, 0), new(64, 96));
@@ -203,8 +207,10 @@ public static class HubBuilder
         handler.beginControl.AddListener(actor.BeginMove);
         handler.controlling.AddListener(actor.UpdateDirection);
         handler.endControl.AddListener(actor.EndMove);
-        var keys = stick.AddComponent<KeyboardJoystick>();
+        // The keys' side of the stick stays live while the touch controls hide.
+        var keys = parent.SceneObject.AddComponent<KeyboardJoystick>();
         keys.joystick = widget;
+        keys.handler = handler;
 
         Button Round(string name, Vector2 offset, float size, string caption, Action onClick)
         {
@@ -228,6 +234,8 @@ public static class HubBuilder
         use.SceneObject.AddComponent<OnButtonPressed>().pi = pi;
         // Top left, under the level's name, where the tutorial sends the player to open it.
         Ui.TouchButton("BagButton", mobile.Transform, TopLeft, new(80, -200), new(120, 64), "背包", 26, gs.OpenBag);
+        // A mouse-only player's way to the pause screen, in the corner clear of the prompts.
+        Ui.TouchButton("PauseButton", mobile.Transform, TopRight, new(-70, -48), new(110, 64), "暫停", 26, gs.OpenPause);
     }
 
     // The caption moves up a little for the button's name in small letters under it.
@@ -242,11 +250,11 @@ public static class HubBuilder
     {
         var pressE = Ui.At("PressE", parent, TopRight, new(-250, -48), new(60, 60));
         gs.PressEs = Ui.AddImage(pressE, Color.White);
-        Ui.Label("Text", pressE.Transform, new(0.5f, 0), new(0, -14), new(120, 26), "使用", 20, Ui.Ink);
+        gs.PressEText = Ui.Label("Text", pressE.Transform, new(0.5f, 0), new(0, -14), new(120, 26), "使用", 20, Ui.Ink);
         gs.PressE = pressE;
         var pressR = Ui.At("PressR", parent, TopRight, new(-326, -48), new(60, 60));
         gs.PressRs = Ui.AddImage(pressR, Color.White);
-        Ui.Label("Text", pressR.Transform, new(0.5f, 0), new(0, -14), new(120, 26), "蹲下", 20, Ui.Ink);
+        gs.PressRText = Ui.Label("Text", pressR.Transform, new(0.5f, 0), new(0, -14), new(120, 26), "蹲下", 20, Ui.Ink);
         gs.PressR = pressR;
 
         var padMode = Ui.At("MoblieChangeMode", parent, BottomLeft, new(190, 40), new(340, 44));
@@ -386,7 +394,8 @@ public static class HubBuilder
     // The caveat of a refused portal, and the icons that show a save and a load.
     private static void BuildProgress(Transform root, Player_cr pi, Transfer transfer)
     {
-        var caveat = Ui.At("Caveat", root, Centre, new(0, 170), new(640, 64));
+        // Under the tutorial's plate, never over it.
+        var caveat = Ui.At("Caveat", root, Top, new(0, -220), new(640, 64));
         Ui.AddImage(caveat, Color.White, ProgressArt.Plate);
         transfer.Caveat = Ui.AddText(caveat, Transfer.CaveatLine, 32, new Color(1f, 0.86f, 0.45f));
 
@@ -396,6 +405,13 @@ public static class HubBuilder
         Ui.Label("Text", save.Transform, new(0, 0.5f), new(105, 0), new(110, 40), "已存檔", 24, Ui.Ink, TextAnchor.MiddleLeft);
         save.SetActive(false);
         pi.SaveIcon = save;
+
+        // In the save icon's place when a save could not be written, with the reason.
+        var failed = Ui.At("SaveFailed", root, Top, new(0, -44), new(560, 52));
+        Ui.AddImage(failed, Ui.Shade, Art.RoundedBox);
+        pi.SaveFailedText = Ui.Label("Text", failed.Transform, new(0.5f, 0.5f), Vector2.Zero, new(540, 40), Player_cr.SaveFailedLine, 24, new Color(1f, 0.55f, 0.45f));
+        failed.SetActive(false);
+        pi.SaveFailedIcon = failed;
 
         // Over the blackout that a load brings, low in the corner.
         var load = Ui.At("LoadIcon", root, BottomRight, new(-150, 64), new(230, 60));
@@ -412,6 +428,7 @@ public static class HubBuilder
         Ui.Label("Title", over.Transform, Centre, new(0, 90), new(880, 120), "遊戲結束", 96, new Color(0.9f, 0.2f, 0.15f));
         Ui.Label("Text", over.Transform, Centre, new(0, -10), new(880, 50), "你的生命已經耗盡，金字塔的秘密仍在等待。", 28, Ui.Ink);
         var back = Ui.PushButton("Back", over.Transform, Centre, new(0, -120), new(320, 76), "返回標題", 32, gs.Back);
+        gs.OverBack = back;
         Navigable(over, back);
         over.SetActive(false);
         gs.OverUI = over;

@@ -99,9 +99,10 @@ public static class StartScene
         foreach (var b in canvasObject.GetComponentsInChildren<Button>(includeInactive: true)) b.OnClick.AddListener(() => effects.PlayOneShot(click));
 
         var focus = Ui.Node("FocusFrame", root);
-        var glow = Ui.AddImage(focus, Color.White, TitleArt.Focus);
+        var glow = Ui.AddImage(focus, Color.White);
         glow.Enabled = false;
         focus.AddComponent<FocusFrame>();
+        SetAsideBuilder.Build(root);
 
         var start = canvasObject.AddComponent<Initialize>();
         start.onStart.AddListener(music.Play);

@@ -9,7 +9,7 @@ namespace Pyramid.Content.Title;
 public sealed class FocusFrame : Behaviour
 {
     /// <summary>How far the glow reaches beyond the control, in canvas units.</summary>
-    public float Margin = 12;
+    public float Margin = TitleArt.FocusMargin;
 
     private Image image = null!;
     private RectTransform rect = null!;
@@ -30,7 +30,11 @@ public sealed class FocusFrame : Behaviour
             return;
         }
         var r = target.GetWorldRect();
-        rect.Set(System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, new(r.X - Margin, r.Y - Margin), new(r.Width + 2 * Margin, r.Height + 2 * Margin));
+        var size = new System.Numerics.Vector2(r.Width + 2 * Margin, r.Height + 2 * Margin);
+        rect.Set(System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, new(r.X - Margin, r.Y - Margin), size);
+        image.Sprite = TitleArt.Focus((int)MathF.Round(size.X), (int)MathF.Round(size.Y));
         image.Enabled = true;
+        // Over everything, an open list included (it is added to the canvas after this frame).
+        if (Transform.GetSiblingIndex() != Transform.Parent!.ChildCount - 1) Transform.SetAsLastSibling();
     }
 }

@@ -7,16 +7,33 @@ public sealed class PanelFocus : Behaviour
 {
     public Selectable? First;
 
+    /// <summary>
+    /// Comes back to the control last chosen here instead of <see cref="First"/>: a player who
+    /// leaves a sub-menu finds the menu where they left it.
+    /// </summary>
+    public bool Remember;
+
+    private Selectable? last;
+
     protected override void OnEnable() => Focus();
 
-    /// <summary>Selects <see cref="First"/> unless a control of this panel already has the selection.</summary>
+    /// <summary>Selects the remembered control or <see cref="First"/> unless a control of this panel already has the selection.</summary>
     public void Focus()
     {
         var system = EventSystem.Current;
-        if (First == null || system == null) return;
+        if (system == null) return;
         var current = system.CurrentSelectedGameObject;
         if (current != null && current.ActiveInHierarchy && IsInside(current)) return;
-        system.SetSelectedGameObject(First.SceneObject);
+        var target = Remember && last is { } l && l.IsAlive && l.IsInteractable() ? l : First;
+        if (target == null) return;
+        system.SetSelectedGameObject(target.SceneObject);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!Remember) return;
+        var current = EventSystem.Current?.CurrentSelectedGameObject;
+        if (current != null && IsInside(current) && current.GetComponent<Selectable>() is { } s) last = s;
     }
 
     private bool IsInside(SceneObject o)

@@ -37,7 +37,7 @@ public static class SettingsBuilder
         // Its object is always there (the title finds it by name); it opens only when asked.
         s.a = false;
 
-        var panelObject = TitleUi.Dialog("Panel", o.Transform, "設定", new(1000, 640));
+        var panelObject = TitleUi.Dialog("Panel", o.Transform, "設定", new(1000, 680));
         s.Panel = panelObject;
         var panel = TitleUi.PanelOf(panelObject);
 
@@ -77,6 +77,10 @@ public static class SettingsBuilder
         Row("FullLabel", -100, "全螢幕");
         s.Ful = TitleUi.Toggle("Ful", general.Transform, TitleUi.Centre, new(-97, -100));
         s.Ful.OnValueChanged.AddListener(s.SetFullscreen);
+        // On the full-screen row's free right side, so the page's other rows keep their places.
+        Ui.Label("ScreenButtonsLabel", general.Transform, TitleUi.Centre, new(10, -100), new(130, 50), "螢幕按鈕", 28, Ui.Ink, TextAnchor.MiddleLeft);
+        s.ScreenButtonsDropdown = TitleUi.Dropdown("ScreenButtons", general.Transform, TitleUi.Centre, new(165, -100), new(150, 50), ScreenButtons.Options);
+        s.ScreenButtonsDropdown.OnValueChanged.AddListener(s.SetScreenButtons);
 
         Row("FpsLabel", -170, "畫面更新");
         s.FPSDropdown = TitleUi.Dropdown("FPSDropdown", general.Transform, TitleUi.Centre, new(60, -170), new(360, 50), FpsOptions);
@@ -90,7 +94,11 @@ public static class SettingsBuilder
 
         var gird = Ui.At("Gird", general.Transform, new(0.5f, 0), new(0, 40), new(100, 100));
         s.Gird = Ui.AddImage(gird, new Color(1, 1, 1, 0));
-        Ui.Label("Note", general.Transform, new(0.5f, 0), new(0, 30), new(860, 40), "畫質「低」：火把光源較少、火焰粒子減半，並以簡單陰影代替。", 20, new Color(0.8f, 0.72f, 0.55f));
+        // Under the last row and clear of 返回.
+        Ui.Label("Note", general.Transform, TitleUi.Centre, new(0, -232), new(860, 36), "畫質「低」：火把光源較少、火焰粒子減半，並以簡單陰影代替。", 20, new Color(0.8f, 0.72f, 0.55f));
+
+        // Up and Down walk the column of rows; nearest-centre search would pass the small switch by.
+        Column(s.BGM, s.Sou, s.Qua, s.Ful, s.FPSDropdown);
 
         s.Controls = BuildControls(controls.Transform, es);
         controls.SetActive(false);
@@ -101,12 +109,22 @@ public static class SettingsBuilder
 
         s.onStart.AddListener(() =>
         {
+            s.ScreenButtonsDropdown.SetValueWithoutNotify((int)ScreenButtons.Mode);
             ShowPage(true);
             panelObject.SetActive(true);
             titleMenu.SetActive(false);
             focus.Focus();
         });
         return s;
+    }
+
+    private static void Column(params Selectable[] rows)
+    {
+        for (var i = 0; i < rows.Length; i++)
+        {
+            if (i > 0) rows[i].SelectOnUp = rows[i - 1];
+            if (i < rows.Length - 1) rows[i].SelectOnDown = rows[i + 1];
+        }
     }
 
     private static Image MuteButton(string name, Transform parent, Vector2 offset, Action click)
@@ -135,7 +153,9 @@ public static class SettingsBuilder
     {
         var c = page.SceneObject.AddComponent<ControlsPage>();
         c.ES = es;
-        var top = 190f;
+        // The header sits under the tabs, the twelve rows under it, the hint under the last row;
+        // 恢復預設 stands beside 返回 on the bottom line.
+        var top = 182f;
         Ui.Label("HeadAction", page, TitleUi.Centre, new(-300, top), new(240, 36), "動作", 24, Ui.Gold, TextAnchor.MiddleLeft);
         Ui.Label("HeadKey", page, TitleUi.Centre, new(-40, top), new(200, 36), "鍵盤（可更改）", 24, Ui.Gold);
         Ui.Label("HeadFixed", page, TitleUi.Centre, new(160, top), new(180, 36), "其他按鍵", 24, Ui.Gold);
@@ -144,14 +164,15 @@ public static class SettingsBuilder
         for (var i = 0; i < KeyBindings.Actions.Count; i++)
         {
             var a = KeyBindings.Actions[i];
-            var y = top - 42 - i * 33;
+            var y = top - 36 - i * 31;
             Ui.Label("Action" + i, page, TitleUi.Centre, new(-300, y), new(240, 32), a.Label, 22, Ui.Ink, TextAnchor.MiddleLeft);
             if (a.Rebindable)
             {
                 var id = a.Id;
-                var b = TitleUi.Button("Key" + i, page, TitleUi.Centre, new(-40, y), new(170, 30), "", 20, () => c.Listen(id), 1);
+                var b = TitleUi.Button("Key" + i, page, TitleUi.Centre, new(-40, y), new(170, 27), "", 20, () => c.Listen(id), 1);
                 c.KeyButtons[i] = b;
-                c.KeyTexts[i] = b.GetComponentInChildren<Text>()!;
+                // The page is built hidden: the caption must be found all the same.
+                c.KeyTexts[i] = b.GetComponentInChildren<Text>(includeInactive: true)!;
                 first ??= b;
             }
             else
@@ -161,8 +182,8 @@ public static class SettingsBuilder
             Ui.Label("Fixed" + i, page, TitleUi.Centre, new(160, y), new(180, 30), string.Join(" ／ ", a.Fixed.Select(KeyBindings.KeyName)), 20, Color.White);
             Ui.Label("Pad" + i, page, TitleUi.Centre, new(330, y), new(140, 30), a.Pad, 20, Color.White);
         }
-        c.Prompt = Ui.Label("Prompt", page, new(0.5f, 0), new(-120, 42), new(560, 40), "選擇一個按鍵後，按下新的按鍵", 22, new Color(1f, 0.85f, 0.5f));
-        TitleUi.Button("Reset", page, new(0.5f, 0), new(300, 42), new(180, 44), "恢復預設", 22, c.ResetKeys, 1);
+        c.Prompt = Ui.Label("Prompt", page, TitleUi.Centre, new(0, top - 36 - 12 * 31), new(760, 30), "選擇一個按鍵後，按下新的按鍵", 22, new Color(1f, 0.85f, 0.5f));
+        TitleUi.Button("Reset", page, new(0.5f, 0), new(300, 12), new(180, 48), "恢復預設", 22, c.ResetKeys, 1);
         page.SceneObject.AddComponent<PanelFocus>().First = first;
         return c;
     }

@@ -17,8 +17,10 @@ public static class TitleArt
 
     [KeptAcrossProgramStart("button faces are drawn once for the life of the process")]
     private static readonly Dictionary<(int, int, int), Sprite> faces = new();
+    [KeptAcrossProgramStart("glows are drawn once per size for the life of the process")]
+    private static readonly Dictionary<(int, int), Sprite> focusGlows = new();
     [KeptAcrossProgramStart("pictures are drawn once for the life of the process")]
-    private static Sprite? drape, panel, focus, shade, sound, noSound, check, knob, bar, lockIcon, lockPicture;
+    private static Sprite? drape, panel, shade, sound, noSound, check, knob, bar, lockIcon, lockPicture;
 
     /// <summary>One half of the curtain: deep red velvet in folds, gold fringe along the hem.</summary>
     public static Sprite Drape => drape ??= DrawDrape();
@@ -47,8 +49,17 @@ public static class TitleArt
         .Box(9, 9, 238, 238, 7, new Color(0.12f, 0.085f, 0.05f, 0.97f))
         .ToSprite("TitlePanel");
 
-    /// <summary>The glow around the selected control: a soft gold ring with a clear middle.</summary>
-    public static Sprite Focus => focus ??= DrawFocus();
+    /// <summary>
+    /// The glow around the selected control, drawn at the size it is shown (canvas units) so the
+    /// ring keeps its width on a long control and never reaches over what the control shows.
+    /// </summary>
+    public static Sprite Focus(int width, int height)
+    {
+        if (focusGlows.TryGetValue((width, height), out var s)) return s;
+        s = DrawFocus(Math.Max(width, 40), Math.Max(height, 40));
+        focusGlows[(width, height)] = s;
+        return s;
+    }
 
     /// <summary>Darkness falling off to the right, behind the title column.</summary>
     public static Sprite Shade => shade ??= DrawShade();
@@ -94,23 +105,29 @@ public static class TitleArt
         return new Sprite(t, "Drape");
     }
 
-    private static Sprite DrawFocus()
+    /// <summary>Margin is the glow's reach outside the control: the bright line sits on the control's edge, the haze falls off within a few units either side.</summary>
+    private static Sprite DrawFocus(int w, int h, float margin = FocusMargin)
     {
-        const int s = 96;
-        var t = new Texture(s, s, "Focus");
-        for (var y = 0; y < s; y++)
-        for (var x = 0; x < s; x++)
+        var t = new Texture(w, h, "Focus");
+        var half = new Vector2(w / 2f, h / 2f);
+        for (var y = 0; y < h; y++)
+        for (var x = 0; x < w; x++)
         {
-            // Distance from the rounded border inset by the glow's width.
-            var q = Vector2.Abs(new Vector2(x + 0.5f, y + 0.5f) - new Vector2(s / 2f)) - new Vector2(s / 2f - 18);
+            // Distance from the control's rounded border.
+            var q = Vector2.Abs(new Vector2(x + 0.5f, y + 0.5f) - half) - (half - new Vector2(margin + 6));
             var d = Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0) - 6;
-            var ring = MathF.Abs(d) - 2.5f;
-            var a = ring < 0 ? 1 : MathF.Exp(-ring * ring / 30f) * 0.8f;
+            var ring = MathF.Abs(d) - 2f;
+            // Inside the control the haze dies quicker than outside, so captions stay clear.
+            var spread = d < 0 ? 6f : 30f;
+            var a = ring < 0 ? 1 : MathF.Exp(-ring * ring / spread) * 0.8f;
             t.SetPixel(x, y, new Color(1f, 0.85f, 0.45f, Math.Clamp(a, 0, 1)));
         }
         t.Apply();
         return new Sprite(t, "Focus");
     }
+
+    /// <summary>How far the focus glow reaches outside its control, in canvas units.</summary>
+    public const float FocusMargin = 12;
 
     private static Sprite DrawShade()
     {

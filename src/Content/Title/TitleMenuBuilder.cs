@@ -92,7 +92,9 @@ public static class TitleMenuBuilder
         list.AddComponent<PanelFocus>().First = back;
         menu.PlayerList = list;
 
-        title.AddComponent<PanelFocus>().First = result.NewGame;
+        var titleFocus = title.AddComponent<PanelFocus>();
+        titleFocus.First = result.NewGame;
+        titleFocus.Remember = true;
         o.SetActive(false);
         return result;
     }

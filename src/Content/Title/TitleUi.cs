@@ -92,7 +92,8 @@ public static class TitleUi
         d.CaptionText = caption;
         d.Options.AddRange(options);
         d.ItemHeight = size.Y;
-        d.ListColor = new Color(0.14f, 0.1f, 0.06f, 0.98f);
+        // Opaque: the controls under an open list must not show through it.
+        d.ListColor = new Color(0.14f, 0.1f, 0.06f, 1f);
         return d;
     }
 }

@@ -20,6 +20,7 @@ public sealed class GameWindow
     private bool fullScreenApplied;
     private int vsyncApplied = -1;
     private int targetFpsApplied = int.MinValue;
+    private bool screenshotFailed;
 
     public GameWindow(GameWindowOptions options) => this.options = options;
 
@@ -96,7 +97,8 @@ public sealed class GameWindow
             CloseWindow();
             Log.Flush();
         }
-        return 0;
+        // A picture asked for on the command line and not written is a failed run.
+        return screenshotFailed ? 1 : 0;
     }
 
     private void Loop(World world)
@@ -140,7 +142,7 @@ public sealed class GameWindow
             {
                 // Drawing is batched until the frame ends; flush it so the picture is complete.
                 Rlgl.DrawRenderBatchActive();
-                WriteScreenshot(shot);
+                if (!WriteScreenshot(shot) && shot == options.ScreenshotPath) screenshotFailed = true;
                 ScreenshotRequest = null;
             }
             EndDrawing();
@@ -222,17 +224,30 @@ public sealed class GameWindow
         else Log.Info(message);
     }
 
-    private static void WriteScreenshot(string path)
+    private static bool WriteScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        try
+        {
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Notice($"Could not write the screenshot {full}: {ex.Message}", LogLevel.Error);
+            return false;
+        }
         var image = LoadImageFromScreen();
         try
         {
             // Asked for on the command line: a missing picture is said there too.
-            if (!ExportImage(image, full)) Log.Notice($"Could not write the screenshot {full}", LogLevel.Error);
-            else Log.Info($"Screenshot written to {full}");
+            if (!ExportImage(image, full))
+            {
+                Log.Notice($"Could not write the screenshot {full}", LogLevel.Error);
+                return false;
+            }
+            Log.Info($"Screenshot written to {full}");
+            return true;
         }
         finally
         {

@@ -40,6 +40,8 @@ public static class Input
 
     public static bool AnyKeyDown => System.AnyKeyDown;
 
+    public static bool AnyKeyboardKeyDown => System.AnyKeyboardKeyDown;
+
     /// <summary>The pointer in screen pixels from the bottom-left corner (y up).</summary>
     public static Vector2 MousePosition => System.PointerPosition;
 

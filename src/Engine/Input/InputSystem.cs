@@ -152,6 +152,17 @@ public sealed class InputSystem : IEngineSystem
 
     public bool AnyKey => keys.Any(k => k) || pad.Any(p => p) || mouse.Any(m => m) || buttons.Values.Any(b => b.Held);
 
+    /// <summary>A keyboard key went down this frame tick (pad and mouse not counted).</summary>
+    public bool AnyKeyboardKeyDown
+    {
+        get
+        {
+            for (var i = 0; i < keys.Length; i++)
+                if ((keys[i] && !previousKeys[i]) || tappedKeys[i]) return true;
+            return false;
+        }
+    }
+
     /// <summary>Any key, pad button, mouse button or named button went down this frame tick.</summary>
     public bool AnyKeyDown
     {

@@ -22,7 +22,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler,
     /// <summary>Height of one entry of the open list, in canvas units.</summary>
     public float ItemHeight = 40f;
 
-    public Color ListColor = new(0.12f, 0.1f, 0.08f, 0.96f);
+    public Color ListColor = new(0.12f, 0.1f, 0.08f, 1f);
 
     public Color ItemTextColor = new(0.95f, 0.9f, 0.8f);
 

@@ -121,10 +121,11 @@ public class Inventory : Behaviour, IItemSaveSource
     }
 
     /// <summary>Writes the bag to its file.</summary>
-    public void SaveItem()
+    public SaveTicket SaveItem()
     {
-        SaveSystem.SaveItem(this);
+        var ticket = SaveSystem.SaveItem(this);
         Log.Info("SaveItem");
+        return ticket;
     }
 
     /// <summary>Reads the bag back from its file; without one the bag keeps what it holds.</summary>

@@ -90,6 +90,8 @@ public static class LocalGameService
     {
         try
         {
+            // A FIFO here would block the read for ever.
+            if (DataFile.NotAFile(FilePath) is { } notAFile) throw new IOException(notAFile);
             var read = JsonSerializer.Deserialize<Dictionary<string, double>>(File.ReadAllText(FilePath));
             return read?.Where(kv => GPGSIds.All.Any(a => a.Id == kv.Key) && double.IsFinite(kv.Value)).ToDictionary() ?? new();
         }

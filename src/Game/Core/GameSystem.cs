@@ -18,6 +18,9 @@ public class GameSystem : Behaviour
     public static readonly Color TouchPromptColor = new(0.61f, 0.61f, 0.61f, 0.69f);
     public static readonly Color MapDim = new(0.5f, 0.5f, 0.5f, 0.8f);
 
+    /// <summary>How long the game-over screen ignores every key and click, so a press meant for play cannot leave it.</summary>
+    public const float OverLockSeconds = 1;
+
     /// <summary>Raised once in the frame after a screen or bag page opens; the scene adds the listeners.</summary>
     public GameEvent PauseStart = new();
     public GameEvent ControlStart = new();
@@ -42,6 +45,10 @@ public class GameSystem : Behaviour
     public SceneObject HP2 = null!;
     public SceneObject? PressE;
     public SceneObject? PressR;
+
+    /// <summary>The words under the use and crawl prompts; in keyboard mode they name the keys.</summary>
+    public Text? PressEText;
+    public Text? PressRText;
     public Image PressEs = null!;
     public Image PressRs = null!;
     public SceneObject BagMap = null!;
@@ -69,8 +76,15 @@ public class GameSystem : Behaviour
     public Item? Item1, Item2, Item3, Item4, Item5, Item6, Item7, Item8, Item9, Item10, Item11, Item12;
     public SceneObject?[] GifShow = new SceneObject?[11];
 
+    /// <summary>The game-over screen's button, held back for its first second.</summary>
+    public Button? OverBack;
+
+    /// <summary>Seconds since the game-over screen showed.</summary>
+    public float OverTime;
+
     protected override void Awake()
     {
+        ScreenButtons.Load();
         GooglePlayManager.ReportProgress(GPGSIds.achievement_enter_the_underground_temple, 100, null);
         var setting = SaveSystem.LoadSetting();
         if (setting == null) return;
@@ -115,14 +129,7 @@ public class GameSystem : Behaviour
         switch (Gamestatus)
         {
             case 1:
-                if (back)
-                {
-                    PauseUI.SetActive(true);
-                    HP2.SetActive(false);
-                    a = true;
-                    b = false;
-                    Gamestatus = 0;
-                }
+                if (back) OpenPause();
                 if (bag)
                 {
                     if (pi.BlackSignal) return;
@@ -158,7 +165,27 @@ public class GameSystem : Behaviour
                 }
                 if (bag) CloseBag();
                 break;
+            case 2:
+                OverTime += Time.DeltaTime;
+                if (OverBack != null && !OverBack.Interactable && OverTime >= OverLockSeconds)
+                {
+                    OverBack.Interactable = true;
+                    // A click on it while it was held back may have dropped the keys' focus.
+                    EventSystem.Current?.SetSelectedGameObject(OverBack.SceneObject);
+                }
+                break;
         }
+    }
+
+    /// <summary>Opens the pause screen: Escape, "Cancel", or the on-screen pause button.</summary>
+    public void OpenPause()
+    {
+        if (Gamestatus != 1 || pi.Actor.NewGame) return;
+        PauseUI.SetActive(true);
+        HP2.SetActive(false);
+        a = true;
+        b = false;
+        Gamestatus = 0;
     }
 
     private void PresentInputMode()
@@ -175,6 +202,7 @@ public class GameSystem : Behaviour
             ControllImage3.SetActive(true);
             MoblieUI.SetActive(false);
             MoblieChangeMode.SetActive(true);
+            PromptWords("使用", "蹲下");
         }
         else
         {
@@ -186,9 +214,17 @@ public class GameSystem : Behaviour
             ControllImage2.SetActive(true);
             ControllImage4.SetActive(true);
             ControllImage3.SetActive(false);
-            MoblieUI.SetActive(true);
+            MoblieUI.SetActive(ScreenButtons.Visible(false, XboxController.TouchMode));
             MoblieChangeMode.SetActive(false);
+            if (XboxController.PCMode) PromptWords("使用 " + KeyBindings.KeyName(KeyBindings.KeyOf("use")), "蹲下 " + KeyBindings.KeyName(KeyBindings.KeyOf("crawl")));
+            else PromptWords("使用", "蹲下");
         }
+    }
+
+    private void PromptWords(string use, string crawl)
+    {
+        if (PressEText != null && PressEText.Value != use) PressEText.Value = use;
+        if (PressRText != null && PressRText.Value != crawl) PressRText.Value = crawl;
     }
 
     /// <summary>Closes the pause screen, or steps back from the controls page to it.</summary>
@@ -255,6 +291,17 @@ public class GameSystem : Behaviour
 
     public void GameOver()
     {
+        if (Gamestatus != 2)
+        {
+            // A game over is no trap: the game continues from this level's start with full hit points.
+            pi.SaveAfterGameOver();
+            OverTime = 0;
+            if (OverBack != null) OverBack.Interactable = false;
+        }
+        // The blackout's hit points and warnings would show through the screen.
+        HP2.SetActive(false);
+        pi.LostDead1.SetActive(false);
+        pi.LostDead2.SetActive(false);
         pi.Pause();
         BackGroundMusic.Mute = true;
         GameUI.SetActive(false);

@@ -3,6 +3,7 @@ using System.Numerics;
 using Pyramid.Engine;
 using Pyramid.Game.Collection;
 using Pyramid.Game.Level;
+using Pyramid.Game.Menus;
 using Pyramid.Game.Player;
 using Pyramid.Game.Save;
 using Pyramid.Game.Shared;
@@ -22,6 +23,11 @@ public class Player_cr : Behaviour, IPlayerSaveSource
 
     /// <summary>How long the save and load icons stay up.</summary>
     public const float IconSeconds = 0.8f;
+
+    /// <summary>How long the could-not-save line stays: long enough to read.</summary>
+    public const float SaveFailedSeconds = 4f;
+
+    public const string SaveFailedLine = "無法存檔：";
 
     /// <summary>Where a new game puts the character and the camera.</summary>
     public static readonly Vector3 NewGamePosition = new(70, 16, 105);
@@ -81,6 +87,16 @@ public class Player_cr : Behaviour, IPlayerSaveSource
     public SceneObject LostUI = null!;
     public SceneObject LostDead1 = null!;
     public SceneObject LostDead2 = null!;
+
+    /// <summary>Beside the last-hit-point warning: the bag's healing water, while the bag holds one.</summary>
+    public SceneObject? LostWater;
+    public Text? LostWaterText;
+
+    /// <summary>Hit points a game starts with, and a continue after a game over.</summary>
+    public const int FullHitPoints = 3;
+
+    /// <summary>Counts the times getting up was refused for want of room; the tutorial answers each.</summary>
+    public int StandRefused;
     public Image runbutton = null!;
     public SceneObject SmokeUI = null!;
 
@@ -90,6 +106,14 @@ public class Player_cr : Behaviour, IPlayerSaveSource
     public SceneObject? SaveIcon;
     public float SaveTime = 2;
     public bool SaveSignal;
+
+    /// <summary>The line that says a save could not be written, and why (<see cref="SaveFailedText"/>).</summary>
+    public SceneObject? SaveFailedIcon;
+    public Text? SaveFailedText;
+    public float SaveFailedTime = SaveFailedSeconds;
+
+    // The files of the last save: the icon waits until they are on the disk.
+    private SaveTicket[] saving = [];
     public SceneObject? LoadIcon;
     public float LoadTime = 2;
 
@@ -267,6 +291,7 @@ public class Player_cr : Behaviour, IPlayerSaveSource
         LostUI.SetActive(false);
         LostDead1.SetActive(false);
         LostDead2.SetActive(false);
+        LostWater?.SetActive(false);
         GS.HP2.SetActive(false);
         PlayerStatus = 1;
         BlackSignal = false;
@@ -357,6 +382,7 @@ public class Player_cr : Behaviour, IPlayerSaveSource
         LostUI.SetActive(true);
         if (HP <= 5) LostDead1.SetActive(true);
         if (HP <= 2) LostDead2.SetActive(true);
+        if (HP <= 2) ShowWaterHint();
         GS.HP2.SetActive(true);
 
         Physics.Gravity = new Vector3(0, -50, 0);
@@ -373,6 +399,26 @@ public class Player_cr : Behaviour, IPlayerSaveSource
         }
         Log.Info($"hit: {mode} in level {LV.ToString(CultureInfo.InvariantCulture)}, {HP.ToString(CultureInfo.InvariantCulture)} hit points left");
         Log.Info($"respawn: level {LV.ToString(CultureInfo.InvariantCulture)} at {Transform.Position}");
+    }
+
+    private void ShowWaterHint()
+    {
+        if (LostWater == null || GS.Item1 == null || Array.IndexOf(item.items, GS.Item1) < 0) return;
+        if (LostWaterText != null)
+            LostWaterText.Value = "背包裡的聖水可以回復一點生命（" + KeyWords.ByMode("按Start鍵", "按 " + KeyWords.Of("bag") + " ", "點擊左上背包圖示") + "打開背包）";
+        LostWater.SetActive(true);
+    }
+
+    /// <summary>
+    /// After a game over the game is saved as it stands (the hit has put the character at the level's
+    /// start) but with full hit points, so continuing is a fresh try and never another game over.
+    /// </summary>
+    public void SaveAfterGameOver()
+    {
+        var data = new PlayerSaveData(this, DoorSW, Tra, Actor) { hp = FullHitPoints };
+        SaveSystem.SavePlayer(data);
+        item.SaveItem();
+        Log.Info($"Game over in level {LV}: saved at its start with full hit points");
     }
 
     private Vector3 RespawnPoint()
@@ -438,10 +484,10 @@ public class Player_cr : Behaviour, IPlayerSaveSource
         SaveTime = 0;
         SaveSignal = true;
         save = true;
-        SaveSystem.SavePlayer(this, DoorSW, Tra, Actor);
+        var player = SaveSystem.SavePlayer(this, DoorSW, Tra, Actor);
         Log.Info("SavePlayer,Camera");
         Log.Info($"Saved level {LV} at {Transform.Position}");
-        item.SaveItem();
+        saving = [player, item.SaveItem()];
         ChangeLv();
     }
 
@@ -565,19 +611,33 @@ public class Player_cr : Behaviour, IPlayerSaveSource
 
     private void Icons()
     {
-        if (SaveSignal)
+        // Only a save that has reached the disk says "saved"; one that failed says why instead.
+        if (SaveSignal && !Array.Exists(saving, t => t.Pending))
         {
-            SaveTime += Time.DeltaTime;
-            if (SaveTime >= IconSeconds)
+            if (Array.Find(saving, t => t.Failure != null) is { } failed)
             {
-                SaveIcon?.SetActive(false);
                 SaveSignal = false;
+                SaveIcon?.SetActive(false);
+                if (SaveFailedText != null) SaveFailedText.Value = SaveFailedLine + failed.Failure;
+                SaveFailedTime = 0;
             }
             else
             {
-                SaveIcon?.SetActive(true);
+                SaveFailedTime = SaveFailedSeconds;
+                SaveTime += Time.DeltaTime;
+                if (SaveTime >= IconSeconds)
+                {
+                    SaveIcon?.SetActive(false);
+                    SaveSignal = false;
+                }
+                else
+                {
+                    SaveIcon?.SetActive(true);
+                }
             }
         }
+        SaveFailedTime = Math.Min(SaveFailedTime + Time.DeltaTime, SaveFailedSeconds);
+        SaveFailedIcon?.SetActive(SaveFailedTime < SaveFailedSeconds);
         if (LoadSignal)
         {
             LoadTime += Time.DeltaTime;
@@ -705,7 +765,11 @@ public class Player_cr : Behaviour, IPlayerSaveSource
         if (Underarm)
         {
             // Under a low ceiling there is no room to stand: stay down rather than be pushed into stone.
-            if (!Actor.StandingFits()) return;
+            if (!Actor.StandingFits())
+            {
+                StandRefused++;
+                return;
+            }
             Underarm = false;
             Dmag = 0;
             UpTime = 0;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pyramid.Engine;
 using Pyramid.Game.Core;
 using Pyramid.Game.Level;
+using Pyramid.Game.Player;
 
 namespace Pyramid.Game.Menus;
 
@@ -106,11 +107,13 @@ public class Cheat : Behaviour
 
     private void Moblie()
     {
+        XboxController.SetTouchMode();
         MoblieUI.SetActive(true);
         Corner(Player.SaveIcon, new(1, 1), null, Vector2.Zero);
         Corner(Player.LoadIcon, new(1, 1), null, new(-50, -10));
-        Corner(Player.GS.PressE, new(1, 0), new(1, 0), new(-115, 115));
-        Corner(Player.GS.PressR, new(1, 0), new(1, 0), new(-115, 115));
+        // Each prompt over the button it stands for, clear of it and of the jump button.
+        Corner(Player.GS.PressE, new(1, 0), new(0.5f, 0.5f), new(-230, 330));
+        Corner(Player.GS.PressR, new(1, 0), new(0.5f, 0.5f), new(-90, 370));
     }
 
     private static void Corner(SceneObject? o, Vector2 anchor, Vector2? pivot, Vector2 offset)

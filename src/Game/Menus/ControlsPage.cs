@@ -15,11 +15,13 @@ public class ControlsPage : Behaviour
     public EventSystem ES = null!;
 
     private string? listening;
+    private Key takenKey = Key.None;
+    private int takenIndex = -1;
     private int listenFrame = -1;
     private int lastListenedFrame = -1;
 
-    /// <summary>Waiting for a key, or was a frame ago: Escape belongs to this page then.</summary>
-    public bool HoldsBack => listening != null || lastListenedFrame >= Time.FrameCount - 1;
+    /// <summary>Waiting for a key (or for the new key's release), or was a frame ago: Escape belongs to this page then.</summary>
+    public bool HoldsBack => listening != null || takenKey != Key.None || lastListenedFrame >= Time.FrameCount - 1;
 
     public string? Listening => listening;
 
@@ -46,6 +48,15 @@ public class ControlsPage : Behaviour
 
     protected override void Update()
     {
+        if (takenKey != Key.None)
+        {
+            // The new key is still down: were the menu live again, that press would move the
+            // selection or choose a control. It comes back once the key is let go.
+            lastListenedFrame = Time.FrameCount;
+            if (Input.GetKey(takenKey)) return;
+            takenKey = Key.None;
+            GiveBackFocus(takenIndex);
+        }
         if (listening == null) return;
         lastListenedFrame = Time.FrameCount;
         // The press that chose the button is not the new key.
@@ -61,7 +72,9 @@ public class ControlsPage : Behaviour
             if (key == Key.None || !Input.GetKeyDown(key)) continue;
             var refused = KeyBindings.Rebind(listening, key);
             Prompt.Value = refused ?? KeyBindings.Action(listening).Label + "：" + KeyBindings.KeyName(key);
-            StopListening();
+            takenIndex = IndexOf(listening);
+            takenKey = key;
+            listening = null;
             Refresh();
             return;
         }
@@ -69,11 +82,20 @@ public class ControlsPage : Behaviour
 
     private void StopListening()
     {
+        if (takenKey != Key.None)
+        {
+            takenKey = Key.None;
+            GiveBackFocus(takenIndex);
+        }
         if (listening == null) return;
         var id = listening;
         listening = null;
+        GiveBackFocus(IndexOf(id));
+    }
+
+    private void GiveBackFocus(int index)
+    {
         if (ES != null) ES.Enabled = true;
-        var index = IndexOf(id);
         if (index >= 0) KeyButtons[index]?.Select();
     }
 

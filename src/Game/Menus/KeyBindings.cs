@@ -70,13 +70,18 @@ public static class KeyBindings
         Save();
     }
 
-    /// <summary>Reads the file and applies it; anything wrong with it leaves the default keys, with a log line.</summary>
+    /// <summary>
+    /// Reads the file and applies it; anything wrong with it leaves the default keys, with a log
+    /// line, and a damaged file is set aside (the title tells the player) so that it is not lost.
+    /// </summary>
     public static void Load()
     {
         current.Clear();
         var path = FilePath;
         try
         {
+            // A FIFO here would block the read for ever.
+            if (DataFile.NotAFile(path) is { } notAFile) throw new InvalidDataException(notAFile);
             var text = File.ReadAllText(path);
             var read = Parse(text);
             foreach (var (id, key) in read) current[id] = key;
@@ -85,9 +90,14 @@ public static class KeyBindings
         {
             Log.Info("Controls file not found in " + path + "; using the default keys");
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
+        catch (Exception ex) when (ex is JsonException or InvalidDataException)
         {
-            Log.Error("Controls file " + path + " is unreadable (" + ex.Message + "); using the default keys");
+            Log.Error("Controls file " + path + " is unreadable (" + ex.Message + "); using the default keys; " + SaveSystem.SetAside(path));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The bytes may be fine: the file stays where it is.
+            Log.Error("Controls file " + path + " could not be read (" + ex.Message + "); using the default keys");
         }
         Apply();
     }

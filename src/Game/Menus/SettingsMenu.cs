@@ -48,6 +48,9 @@ public class SettingsMenu : Behaviour, ISettingSaveSource
     /// <summary>The controls page, which keeps Escape while it waits for a new key.</summary>
     public ControlsPage? Controls;
 
+    /// <summary>When the touch controls show in the game: 自動, 顯示 or 隱藏 (kept in a file of its own).</summary>
+    public Dropdown? ScreenButtonsDropdown;
+
     private bool listLastFrame;
 
     int ISettingSaveSource.Resolution => Resolution;
@@ -64,6 +67,7 @@ public class SettingsMenu : Behaviour, ISettingSaveSource
     {
         // The player's own keys come with the settings, so the game scene plays with them.
         KeyBindings.Load();
+        ScreenButtons.Load();
         RESSetting.SetActive(false);
         Gird.RectTransform.SizeDelta = new(350, 300);
         // The option that describes the sync in force: option 1 is a sync count of 1, option 0 of 2.
@@ -138,7 +142,10 @@ public class SettingsMenu : Behaviour, ISettingSaveSource
 
     protected override void LateUpdate() => listLastFrame = ListOpen();
 
-    private bool ListOpen() => Qua.IsExpanded || FPSDropdown.IsExpanded || resolutionDropdown.IsExpanded;
+    private bool ListOpen() => Qua.IsExpanded || FPSDropdown.IsExpanded || resolutionDropdown.IsExpanded || ScreenButtonsDropdown is { IsExpanded: true };
+
+    /// <summary>The player chose when the touch controls show.</summary>
+    public void SetScreenButtons(int option) => ScreenButtons.Set((ScreenButtonMode)Math.Clamp(option, 0, ScreenButtons.Options.Length - 1));
 
     /// <summary>Opens the menu on the next frame (the by-name message "button").</summary>
     public void button() => a = true;

@@ -463,9 +463,8 @@ public partial class ActorController : Behaviour, IActorSaveSource
         {
             if (pi.inputEnabled)
             {
-                XboxController.XboxMode = false;
-                XboxController.PCMode = true;
-                XboxController.MoblieMode = true;
+                // The on-screen stick leaves pad mode; held by the keys, keyboard mode stays.
+                if (XboxController.XboxMode) XboxController.SetTouchMode();
                 if (pi.SmokeUI.ActiveSelf)
                 {
                     pi.targetDup = -direction.X;

@@ -23,8 +23,15 @@ internal static class NrbfSaveReader
         {
             return SaveReadResult.Corrupt("the stream does not parse: " + ex.Message.TrimEnd('.'));
         }
-        if (root is not ClassRecord cls || cls.TypeName.FullName != file.ClassName)
-            return new SaveReadResult(SaveReadStatus.OtherClass, null, null);
+        if (root is not ClassRecord cls) return new SaveReadResult(SaveReadStatus.OtherClass, null, null);
+        if (cls.TypeName.FullName != file.ClassName)
+        {
+            // Our members under another name is our record with its name damaged; anything else is
+            // some other program's record, not ours to judge.
+            if (!cls.MemberNames.Order(StringComparer.Ordinal).SequenceEqual(file.Fields.Select(f => f.Name).Order(StringComparer.Ordinal)))
+                return new SaveReadResult(SaveReadStatus.OtherClass, null, null);
+            return SaveReadResult.Corrupt($"its class name reads \"{Clip(cls.TypeName.FullName)}\", not {file.ClassName}");
+        }
 
         var record = file.NewRecord();
         var taken = new List<Array>();
@@ -79,6 +86,8 @@ internal static class NrbfSaveReader
         field.SetValue(record, values);
         return null;
     }
+
+    private static string Clip(string text) => text.Length <= 60 ? text : text[..60] + "...";
 
     private static string Describe(object? raw) => raw switch
     {

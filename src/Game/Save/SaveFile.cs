@@ -1,4 +1,5 @@
 using System.Buffers;
+using Pyramid.Engine;
 
 namespace Pyramid.Game.Save;
 
@@ -81,12 +82,13 @@ public sealed class SaveFile
     /// <summary>Reads and decodes the file at <paramref name="path"/>; never throws for a bad file.</summary>
     public SaveReadResult Read(string path)
     {
+        // Opening a FIFO would wait for a writer for ever; a directory holds no save either.
+        if (DataFile.NotAFile(path) is { } notAFile) return new SaveReadResult(SaveReadStatus.NotAFile, null, notAFile);
         byte[] bytes;
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
-            if (stream.Length > MaxFileBytes)
-                return SaveReadResult.Corrupt($"the file is {stream.Length} bytes, over the {MaxFileBytes} byte limit");
+            if (TooBig(stream.Length) is { } tooBig) return SaveReadResult.Corrupt(tooBig);
             bytes = new byte[stream.Length];
             stream.ReadExactly(bytes);
         }
@@ -96,12 +98,14 @@ public sealed class SaveFile
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // A directory with the file's name holds no save (opening one reads as "access denied").
-            if (Directory.Exists(path)) return new SaveReadResult(SaveReadStatus.Missing, null, null);
             return new SaveReadResult(SaveReadStatus.ReadFailed, null, ex.Message);
         }
         return Decode(bytes);
     }
+
+    /// <summary>Why a file of <paramref name="length"/> bytes is refused unread, or null.</summary>
+    public static string? TooBig(long length) =>
+        length > MaxFileBytes ? $"the file is {length} bytes, over the {MaxFileBytes} byte limit" : null;
 
     /// <summary>
     /// Writes the record so that the file at <paramref name="path"/> is always either the old

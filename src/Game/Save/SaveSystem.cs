@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Pyramid.Engine;
 
 namespace Pyramid.Game.Save;
@@ -10,59 +11,94 @@ namespace Pyramid.Game.Save;
 /// there is no usable record, and move a file that cannot be parsed aside so a later save cannot
 /// bury it.
 /// </summary>
-public static class SaveSystem
+public static partial class SaveSystem
 {
-    public static void SavePlayer(IPlayerSaveSource player, IDoorSaveSource door, ITransferSaveSource Tra, IActorSaveSource Actor) =>
+    public static SaveTicket SavePlayer(IPlayerSaveSource player, IDoorSaveSource door, ITransferSaveSource Tra, IActorSaveSource Actor) =>
         SavePlayer(new PlayerSaveData(player, door, Tra, Actor));
 
-    public static void SavePlayer(PlayerSaveData data) => Save(SaveFile.Player, data);
+    public static SaveTicket SavePlayer(PlayerSaveData data) => Save(SaveFile.Player, data);
 
     public static PlayerSaveData? LoadPlayer() => Load<PlayerSaveData>(SaveFile.Player);
 
-    public static void SaveSetting(ISettingSaveSource setting) => SaveSetting(new SettingSaveData(setting));
+    public static SaveTicket SaveSetting(ISettingSaveSource setting) => SaveSetting(new SettingSaveData(setting));
 
-    public static void SaveSetting(SettingSaveData data) => Save(SaveFile.Setting, data);
+    public static SaveTicket SaveSetting(SettingSaveData data) => Save(SaveFile.Setting, data);
 
     public static SettingSaveData? LoadSetting() => Load<SettingSaveData>(SaveFile.Setting);
 
-    public static void SaveItem(IItemSaveSource bag) => SaveItem(new ItemSaveData(bag));
+    public static SaveTicket SaveItem(IItemSaveSource bag) => SaveItem(new ItemSaveData(bag));
 
-    public static void SaveItem(ItemSaveData data) => Save(SaveFile.Item, data);
+    public static SaveTicket SaveItem(ItemSaveData data) => Save(SaveFile.Item, data);
 
     public static ItemSaveData? LoadItem() => Load<ItemSaveData>(SaveFile.Item);
 
-    public static void SaveStatistics(IStatisticsSaveSource Player) => SaveStatistics(new StatisticsSaveData(Player));
+    public static SaveTicket SaveStatistics(IStatisticsSaveSource Player) => SaveStatistics(new StatisticsSaveData(Player));
 
-    public static void SaveStatistics(StatisticsSaveData data) => Save(SaveFile.Statistics, data);
+    public static SaveTicket SaveStatistics(StatisticsSaveData data) => Save(SaveFile.Statistics, data);
 
     public static StatisticsSaveData? LoadStatistics() => Load<StatisticsSaveData>(SaveFile.Statistics);
 
-    public static void SaveAchievement(IAchievementSaveSource Achievement) => SaveAchievement(new AchievementSaveData(Achievement));
+    public static SaveTicket SaveAchievement(IAchievementSaveSource Achievement) => SaveAchievement(new AchievementSaveData(Achievement));
 
-    public static void SaveAchievement(AchievementSaveData data) => Save(SaveFile.Achievement, data);
+    public static SaveTicket SaveAchievement(AchievementSaveData data) => Save(SaveFile.Achievement, data);
 
     public static AchievementSaveData? LoadAchievement() => Load<AchievementSaveData>(SaveFile.Achievement);
 
-    public static void SaveIllustrated(IIllustratedSaveSource ill) => SaveIllustrated(new IllustratedtSaveData(ill));
+    public static SaveTicket SaveIllustrated(IIllustratedSaveSource ill) => SaveIllustrated(new IllustratedtSaveData(ill));
 
-    public static void SaveIllustrated(IllustratedtSaveData data) => Save(SaveFile.Illustrated, data);
+    public static SaveTicket SaveIllustrated(IllustratedtSaveData data) => Save(SaveFile.Illustrated, data);
 
     public static IllustratedtSaveData? LoadIllustrated() => Load<IllustratedtSaveData>(SaveFile.Illustrated);
 
     /// <summary>Waits until every save asked for so far is on disk.</summary>
     public static void Flush() => SaveWriter.Drain();
 
+    /// <summary>
+    /// Removes the temporary files that a replace killed mid-write leaves ("NAME.RANDOM.tmp").
+    /// Only while this program holds the data directory: another copy's may still be in use.
+    /// </summary>
+    public static void RemoveLeftovers(string directory)
+    {
+        IEnumerable<string> entries;
+        try
+        {
+            entries = Directory.EnumerateFiles(directory).ToArray();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        foreach (var path in entries)
+        {
+            if (!LeftoverName().IsMatch(Path.GetFileName(path)) || DataFile.Kind(path) != FileKind.Regular) continue;
+            try
+            {
+                File.Delete(path);
+                Log.Info("save: removed the unfinished write " + path);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Info($"save: could not remove the unfinished write {path}: {ex.Message}");
+            }
+        }
+    }
+
+    // What the atomic replace names its temporary file: the target, a random 8.3 name, ".tmp".
+    [GeneratedRegex(@"^.+\.[a-z0-9]{8}\.[a-z0-9]{3}\.tmp$")]
+    private static partial Regex LeftoverName();
+
     // The record is encoded here, in the frame; the file is written by the save writer.
-    private static void Save(SaveFile file, object record)
+    private static SaveTicket Save(SaveFile file, object record)
     {
         var path = file.PathIn(Application.PersistentDataPath);
         try
         {
-            SaveWriter.Enqueue(path, file.Encode(record));
+            return SaveWriter.Enqueue(path, file.Encode(record));
         }
         catch (ArgumentException ex)
         {
             Log.Error($"Could not save {path}: {ex.Message} (the previous file is unchanged)");
+            return SaveTicket.Failed(SaveWriter.ForPlayer(ex));
         }
     }
 
@@ -79,7 +115,11 @@ public static class SaveSystem
                 Log.Error(file.MissingText + path);
                 return null;
             case SaveReadStatus.Corrupt:
-                Log.Error($"Save file {path} is unreadable: {result.Reason}; {MoveAside(path)}");
+                Log.Error($"Save file {path} is unreadable: {result.Reason}; {SetAside(path)}");
+                return null;
+            case SaveReadStatus.NotAFile:
+                // Moved out of the way, or every later save to it would fail.
+                Log.Error($"Save file {path} cannot be used: {result.Reason}; {SetAside(path)}");
                 return null;
             case SaveReadStatus.ReadFailed:
                 Log.Error($"Save file {path} could not be read: {result.Reason}");
@@ -90,21 +130,42 @@ public static class SaveSystem
         }
     }
 
-    /// <summary>Renames an unreadable file to "NAME.unreadable-TIMESTAMP" and says what happened.</summary>
-    private static string MoveAside(string path)
+    private static readonly object asideGate = new();
+
+    [KeptAcrossProgramStart("told on the next title, whichever scene found the file")]
+    private static readonly List<string> setAside = new();
+
+    /// <summary>
+    /// Renames a file the game cannot use to "NAME.unreadable-TIMESTAMP" so that nothing is lost
+    /// and a later save cannot bury it; the next title tells the player. Returns what happened, for the log.
+    /// </summary>
+    public static string SetAside(string path)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = path + ".unreadable-" + stamp;
-        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
+        for (var n = 2; DataFile.Kind(aside) != FileKind.Missing; n++)
             aside = path + ".unreadable-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         try
         {
-            File.Move(path, aside);
+            if (DataFile.Kind(path) == FileKind.Directory) Directory.Move(path, aside);
+            else File.Move(path, aside);
+            lock (asideGate) setAside.Add(aside);
             return "moved it to " + aside;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             return "could not move it aside: " + ex.Message;
+        }
+    }
+
+    /// <summary>The files set aside since the last call (their new paths), each told once.</summary>
+    public static IReadOnlyList<string> TakeSetAside()
+    {
+        lock (asideGate)
+        {
+            var taken = setAside.ToArray();
+            setAside.Clear();
+            return taken;
         }
     }
 }

@@ -92,15 +92,17 @@ public sealed class SavesCommandTests : IDisposable
     }
 
     [Fact]
-    public void Export_takes_a_directory_standing_where_a_save_file_belongs_for_no_file_and_leaves_it()
+    public void Export_reports_a_directory_standing_where_a_save_file_belongs_and_leaves_it()
     {
         Place("new game");
         Block("player.fun");
 
         var (code, output, _) = Cli.Run(null, "saves", "export", "--data-dir", dir);
 
-        Assert.Equal(0, code);
-        Assert.Equal(["setting.fun", "item.fun"], JsonNode.Parse(output)!.AsObject().Select(p => p.Key));
+        Assert.Equal(1, code);
+        var doc = JsonNode.Parse(output)!.AsObject();
+        Assert.Equal(["setting.fun", "item.fun", "errors"], doc.Select(p => p.Key));
+        Assert.Equal("it is a directory, not a file", (string)doc["errors"]!["player.fun"]!);
         Assert.True(Directory.Exists(Path.Combine(dir, "player.fun")));
     }
 

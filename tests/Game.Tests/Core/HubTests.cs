@@ -93,11 +93,11 @@ public class HubTests
         Assert.Same(Resources.Load<Sprite>("XboxUI/Xbox-X"), rig.GS.PressEs.Sprite);
         Assert.Equal(GameSystem.PadPromptColor, rig.GS.PressEs.Color);
 
-        // Keys win over the stick in the same frame.
+        // Keys win over the stick in the same frame; the keyboard needs no touch controls.
         rig.Input.Hold(Key.D);
         rig.H.Step(2);
         Assert.False(XboxController.XboxMode);
-        Assert.True(rig.GS.MoblieUI.ActiveSelf);
+        Assert.False(rig.GS.MoblieUI.ActiveSelf);
         Assert.False(rig.GS.MoblieChangeMode.ActiveSelf);
         Assert.Equal("蹲下QTE", rig.GS.PressRs.Sprite!.Name);
         Assert.Equal(GameSystem.TouchPromptColor, rig.GS.PressRs.Color);

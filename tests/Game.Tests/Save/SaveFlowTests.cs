@@ -239,10 +239,12 @@ public class SaveFlowTests
 
         rig.Pi.SavePlayer();
         Assert.False(icon.ActiveSelf);
+        SaveSystem.Flush();
         rig.H.Step(1);
         Assert.True(icon.ActiveSelf);
         rig.H.StepSeconds(0.5f);
         rig.Pi.SavePlayer();
+        SaveSystem.Flush();
         rig.H.StepSeconds(0.7f);
         Assert.True(icon.ActiveSelf);
         rig.H.StepSeconds(0.11f);

@@ -78,16 +78,36 @@ public sealed class SaveSystemTests : IDisposable
         Assert.Equal(["item.fun"], dir.Names());
     }
 
-    [Fact]
-    public void A_directory_where_a_save_file_belongs_is_no_file_and_stays_where_it_is()
+    // FIFOs are made with mkfifo.
+    public static TheoryData<string> NotFiles() => OperatingSystem.IsLinux() ? new() { "a directory", "a FIFO" } : new() { "a directory" };
+
+    [Theory]
+    [MemberData(nameof(NotFiles))]
+    public async Task What_is_not_a_file_where_a_save_belongs_is_never_opened_but_moved_aside_so_saves_work_again(string what)
     {
-        Directory.CreateDirectory(dir.FileOf("player.fun"));
+        var path = dir.FileOf("player.fun");
+        if (what == "a directory")
+        {
+            Directory.CreateDirectory(path);
+            File.WriteAllText(System.IO.Path.Combine(path, "kept.txt"), "mine");
+        }
+        else
+        {
+            await System.Diagnostics.Process.Start("mkfifo", path).WaitForExitAsync();
+        }
+        SaveSystem.TakeSetAside();
 
-        Assert.Null(SaveSystem.LoadPlayer());
+        // Opening a FIFO to read waits for a writer for ever.
+        Assert.Null(await Task.Run(SaveSystem.LoadPlayer).WaitAsync(TimeSpan.FromSeconds(10)));
+        var line = Assert.Single(Log.Lines);
+        Assert.StartsWith($"Save file {path} cannot be used: it is a ", line.Text);
+        var aside = Assert.Single(dir.Names());
+        Assert.StartsWith("player.fun.unreadable-", aside);
+        Assert.Equal([dir.FileOf(aside)], SaveSystem.TakeSetAside());
+        if (what == "a directory") Assert.Equal("mine", File.ReadAllText(System.IO.Path.Combine(dir.FileOf(aside), "kept.txt")));
 
-        Assert.Equal(["Save file not found in" + dir.Path + "/player.fun"], Log.Lines.Select(l => l.Text));
-        Assert.Equal(["player.fun"], dir.Names());
-        Assert.True(Directory.Exists(dir.FileOf("player.fun")));
+        SaveSystem.SavePlayer((PlayerSaveData)FixtureRecord(SaveFile.Player));
+        Assert.NotNull(SaveSystem.LoadPlayer());
     }
 
     [Fact]
@@ -110,6 +130,7 @@ public sealed class SaveSystemTests : IDisposable
         { "an array longer than the record's", "player.fun", PlayerWithLongPosition },
         { "an array claiming two billion elements", "Achievement.fun", AchievementWithHugeLength },
         { "a member missing", "Statistics.fun", StatisticsWithoutDead },
+        { "its class name damaged", "player.fun", PlayerWithDamagedClassName },
     };
 
     [Theory]
@@ -128,6 +149,7 @@ public sealed class SaveSystemTests : IDisposable
         var aside = Assert.Single(dir.Names());
         Assert.StartsWith(fileName + ".unreadable-", aside);
         Assert.Contains("moved it to " + dir.FileOf(aside), line.Text);
+        Assert.Equal([dir.FileOf(aside)], SaveSystem.TakeSetAside());
 
         Operations[file].Save(file.NewRecord());
         Assert.Equal(content, File.ReadAllBytes(dir.FileOf(aside)));
@@ -197,6 +219,14 @@ public sealed class SaveSystemTests : IDisposable
         // The array record: 0x0F, id 3, length 22, Boolean.
         var at = bytes.AsSpan().IndexOf(new byte[] { 15, 3, 0, 0, 0, 22, 0, 0, 0, 1 });
         BitConverter.GetBytes(int.MaxValue).CopyTo(bytes, at + 5);
+        return bytes;
+    }
+
+    private static byte[] PlayerWithDamagedClassName()
+    {
+        var bytes = Fixtures.Bytes("player-progress.fun");
+        var at = bytes.AsSpan().IndexOf("PlayerSaveData"u8);
+        bytes[at + 13] = (byte)'b';
         return bytes;
     }
 

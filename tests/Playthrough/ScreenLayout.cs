@@ -1,0 +1,62 @@
+using Pyramid.Engine;
+
+namespace Pyramid.Playthrough;
+
+/// <summary>
+/// The layout check every screen must pass: each shown control and each shown line of text lies
+/// inside the window, and none covers another except where a screen means it to.
+/// </summary>
+public static class ScreenLayout
+{
+    /// <summary>Problems found on the shown part of <paramref name="root"/>; <paramref name="meant"/> names pairs allowed to overlap.</summary>
+    public static List<string> Problems(SceneObject root, params (string A, string B)[] meant)
+    {
+        var widgets = Widgets(root).ToList();
+        var problems = new List<string>();
+        var window = new Rect(0, 0, Screen.Width, Screen.Height);
+        foreach (var (o, r) in widgets)
+            if (r.X < window.X - 1 || r.Y < window.Y - 1 || r.XMax > window.XMax + 1 || r.YMax > window.YMax + 1)
+                problems.Add($"{Path(o)} {r} is outside the {Screen.Width}x{Screen.Height} window");
+        for (var i = 0; i < widgets.Count; i++)
+        for (var j = i + 1; j < widgets.Count; j++)
+        {
+            var (a, ra) = widgets[i];
+            var (b, rb) = widgets[j];
+            if (!Shrunk(ra).Overlaps(Shrunk(rb)) || Within(a, b) || Within(b, a)) continue;
+            if (meant.Any(m => (m.A == a.Name && m.B == b.Name) || (m.A == b.Name && m.B == a.Name))) continue;
+            problems.Add($"{Path(a)} {ra} overlaps {Path(b)} {rb}");
+        }
+        return problems;
+    }
+
+    public static void AssertClean(SceneObject root, params (string A, string B)[] meant)
+    {
+        var problems = Problems(root, meant);
+        Assert.True(problems.Count == 0, $"{Screen.Width}x{Screen.Height}:\n" + string.Join("\n", problems));
+    }
+
+    // Controls, and texts that are not a control's own caption.
+    private static IEnumerable<(SceneObject, Rect)> Widgets(SceneObject root)
+    {
+        foreach (var s in root.GetComponentsInChildren<Selectable>())
+            if (s.IsActiveAndEnabled) yield return (s.SceneObject, s.RectTransform.GetScreenRect());
+        foreach (var t in root.GetComponentsInChildren<Text>())
+        {
+            if (!t.IsActiveAndEnabled || string.IsNullOrWhiteSpace(t.Value) || t.Color.A <= 0.01f) continue;
+            if (t.GetComponentInParent<Selectable>() != null) continue;
+            yield return (t.SceneObject, t.GetComponent<RectTransform>()!.GetScreenRect());
+        }
+    }
+
+    // A pixel of touching edges is not an overlap.
+    private static Rect Shrunk(Rect r) => new(r.X + 1, r.Y + 1, r.Width - 2, r.Height - 2);
+
+    private static bool Within(SceneObject inner, SceneObject outer)
+    {
+        for (var t = inner.Transform; t != null; t = t.Parent)
+            if (t.SceneObject == outer) return true;
+        return false;
+    }
+
+    private static string Path(SceneObject o) => o.Transform.Parent == null ? o.Name : o.Transform.Parent.SceneObject.Name + "/" + o.Name;
+}
