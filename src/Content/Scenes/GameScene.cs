@@ -5,6 +5,7 @@ using Pyramid.Content.Levels;
 using Pyramid.Content.Wiring;
 using Pyramid.Engine;
 using Pyramid.Game.Core;
+using Pyramid.Game.Hazards;
 using Pyramid.Game.Player;
 using Pyramid.Game.Shared;
 
@@ -105,6 +106,8 @@ public static class GameScene
         DoorControl.Build(gs, camera, player, names);
         MachineControl.Build(gs, player, names);
         TutorialLine.Build(player, gs, names);
+        // The traps hold still while a screen is open over play.
+        gs.SceneObject.AddComponent<HazardFreeze>().GS = gs;
         // Last on the canvas, so the opening's screens lie over everything else.
         OpeningScreens.Build(gs, player.GetComponent<ActorController>()!);
         // Pickups in the levels reach the bag and the hub by these.

@@ -105,6 +105,9 @@ public sealed class ParticleSystem : Component
 
     public int ParticleCount => count;
 
+    /// <summary>Held still: nothing moves, ages, is made or hits until it is let go (the game's pause).</summary>
+    public bool Paused;
+
     /// <summary>The live particles, positions in <see cref="SimulationSpace"/> (see <see cref="ToWorld"/>).</summary>
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
 
@@ -170,6 +173,7 @@ public sealed class ParticleSystem : Component
 
     internal void Simulate(float dt)
     {
+        if (Paused) return;
         if (count > MaxParticles) count = Math.Max(0, MaxParticles);
         Advance(dt);
         if (playing && emitting) Emit(dt);

@@ -41,6 +41,10 @@ public class Trap_Att : Behaviour
     private SceneObject? Trap;
     private SceneObject? Cheak;
 
+    // The copies alive and the seconds each has left, counted here rather than by a timed
+    // destroy so that a paused game keeps them.
+    private readonly List<(SceneObject Copy, float Left)> copies = new();
+
     /// <summary>The copy spawned last, for tests and the chamber's look.</summary>
     public SceneObject? LastCopy => Trap;
 
@@ -51,6 +55,7 @@ public class Trap_Att : Behaviour
 
     protected override void Update()
     {
+        Age(Time.DeltaTime);
         if (!Attack) return;
         TrapChange();
         var template = Cheak!;
@@ -81,7 +86,23 @@ public class Trap_Att : Behaviour
     {
         Trap = SceneObject.Instantiate(template, at, Quaternion.Identity);
         Trap.SetActive(true);
-        SceneObject.Destroy(Trap, DisTime);
+        copies.Add((Trap, DisTime));
+    }
+
+    private void Age(float dt)
+    {
+        for (var i = copies.Count - 1; i >= 0; i--)
+        {
+            var (copy, left) = copies[i];
+            left -= dt;
+            if (left > 0 && copy.IsAlive)
+            {
+                copies[i] = (copy, left);
+                continue;
+            }
+            if (copy.IsAlive) SceneObject.Destroy(copy);
+            copies.RemoveAt(i);
+        }
     }
 
     /// <summary>Chooses the next attack: spears with a chance of 0.9 in 2.9, fire and the gear 1 in 2.9 each.</summary>

@@ -7,7 +7,8 @@ namespace Pyramid.Game.Level;
 /// The winch lift. Each use at the winch picks the next stop (1 down, 2 rest, 3 up, then round
 /// again); the lift creeps towards it a fixed step per frame while the character is on it or at
 /// the winch, turning the winch wheel as it goes, and sinks back to its rest height once the
-/// character steps off. Its stops are local heights: its parent stands at the floor it rests in.
+/// character has been off it for <see cref="HoldTicks"/> ticks: long enough to step off onto a
+/// ledge, and a hop on the platform is not stepping off. Its stops are local heights: its parent stands at the floor it rests in.
 /// The character rides as the lift's child on every stop, so it moves with the platform exactly.
 /// </summary>
 public class Obj_Elevator : Behaviour
@@ -16,6 +17,9 @@ public class Obj_Elevator : Behaviour
     public const float WheelStep = 10f;
     public const float UpLimit = 13f;
     public const float DownLimit = -8.5f;
+
+    /// <summary>Ticks the lift waits where it stands after the character left it (2 s).</summary>
+    public const int HoldTicks = 200;
 
     public SceneObject player = null!;
     public SceneObject? touchText;
@@ -40,6 +44,9 @@ public class Obj_Elevator : Behaviour
     /// <summary>The stop asked for: 1 down, 2 rest height, 3 up.</summary>
     public int LV;
 
+    /// <summary>Ticks since the character left the lift; the lift keeps its stop until they run out.</summary>
+    public int EmptyTicks = HoldTicks;
+
     protected override void Start() => orgPos = Transform.LocalPosition;
 
     protected override void Update()
@@ -51,6 +58,14 @@ public class Obj_Elevator : Behaviour
         var y = nowPos.Y;
         var rest = orgPos.Y;
 
+        if (!PlayerOn && EmptyTicks < HoldTicks)
+        {
+            // Just left: it waits, so a rider stepping off at the top is not dropped, and one who
+            // comes back (a hop, a step back) still has the stop it asked for.
+            EmptyTicks++;
+            if (EmptyTicks < HoldTicks) return;
+            LV = 2;
+        }
         if (!PlayerOn)
         {
             // Empty: back to the rest height, wherever it was left.
@@ -96,8 +111,13 @@ public class Obj_Elevator : Behaviour
     public override void OnCollisionEnter(Collision collision)
     {
         if (collision.SceneObject.Name != "Player") return;
-        PlayerOn = true;
+        Aboard();
         collision.Transform.SetParent(Transform, true);
+    }
+
+    public override void OnCollisionStay(Collision collision)
+    {
+        if (collision.SceneObject.Name == "Player") Aboard();
     }
 
     public override void OnCollisionExit(Collision collision)
@@ -110,10 +130,24 @@ public class Obj_Elevator : Behaviour
         if (other.CompareTag("Player")) StepOff(other.Transform);
     }
 
+    /// <summary>The character is on the platform or at the winch.</summary>
+    public void Aboard()
+    {
+        PlayerOn = true;
+        EmptyTicks = HoldTicks;
+    }
+
+    /// <summary>The character left the platform or the winch: the wait starts (being still at the other brings it back aboard).</summary>
+    public void Left()
+    {
+        // The stop falls back to rest when the wait runs out (see Update).
+        if (PlayerOn) EmptyTicks = 0;
+        PlayerOn = false;
+    }
+
     private void StepOff(Transform body)
     {
-        LV = 2;
-        PlayerOn = false;
+        Left();
         if (body.Parent == Transform) body.SetParent(null, true);
     }
 }

@@ -11,11 +11,13 @@ public class Obj_Rot : Behaviour
     {
         if (!other.CompareTag("Player")) return;
         Elev.touchText?.SetActive(true);
-        Elev.PlayerOn = true;
+        Elev.Aboard();
     }
 
     public override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag("Player")) Elev.touchText?.SetActive(false);
+        if (!other.CompareTag("Player")) return;
+        Elev.touchText?.SetActive(false);
+        Elev.Left();
     }
 }

@@ -205,28 +205,35 @@ public class Transfer : Behaviour, ITransferSaveSource
             MoveTo(row.To(this));
         }
         Maze(name);
+        // The level arrived in is shown at once, before the save and the rest: should any of
+        // them fail, the explorer still stands in a level it can see, never in the dark.
+        if (Player_cr.LV != before.LV) pi.ChangeLv();
 
-        // Only this contact's refusal holds the move back: a caveat still up from an earlier one
-        // must not let the character change level without the blackout, the save and the new
-        // level's group. That caveat was about another portal, so it goes.
-        if (!refused)
+        if ((Player_cr.LV, G3_Lv2_roomNumber) != before)
+            Log.Info($"Portal {name}: level {Player_cr.LV}, map {pi.GameMap}, room {G3_Lv2_roomNumber}, at {pi.Transform.Position}");
+        try
         {
+            // Only this contact's refusal holds the move back: a caveat still up from an earlier one
+            // must not let the character change level without the blackout, the save and the new
+            // level's group. That caveat was about another portal, so it goes.
+            if (refused) return;
             CaveatCheak = false;
             Caveat?.SceneObject.SetActive(false);
+            // The blackout is started before the save, so it ends on time even if the save fails.
             pi.LostUI.SetActive(true);
-            pi.IllUnLock();
-            pi.SavePlayer();
             pi.BlackSignal = true;
             pi.DeadTime = 0;
             ShowTime = 0;
+            pi.IllUnLock();
+            pi.SavePlayer();
         }
-        if ((Player_cr.LV, G3_Lv2_roomNumber) != before)
-            Log.Info($"Portal {name}: level {Player_cr.LV}, map {pi.GameMap}, room {G3_Lv2_roomNumber}, at {pi.Transform.Position}");
-
-        Physics.Gravity = new Vector3(0, -50, 0);
-        GS.Sound2.Clip = GS.TraSound;
-        GS.Sound2.Volume = 0.5f;
-        GS.Sound2.Play();
+        finally
+        {
+            Physics.Gravity = new Vector3(0, -50, 0);
+            GS.Sound2.Clip = GS.TraSound;
+            GS.Sound2.Volume = 0.5f;
+            GS.Sound2.Play();
+        }
     }
 
     // The rules run in order, each seeing the room the one before left: in rooms 2 to 5 one
@@ -268,6 +275,9 @@ public class Transfer : Behaviour, ITransferSaveSource
 
     private void MoveTo(Vector3 at)
     {
+        // The camera comes along at once, keeping its place behind the explorer: the save this
+        // portal writes holds where it will look, and no frame shows the place left behind.
+        if (Camera.Main is { } camera) camera.Transform.Position += at - Transform.Position;
         Transform.Position = at;
         // Arrive standing still: the speed the character ran into the portal with stays behind.
         var body = GetComponent<Rigidbody>();

@@ -107,7 +107,7 @@ public class ElevatorTests
     }
 
     [Fact]
-    public void Stepping_off_asks_for_the_rest_height_and_the_empty_lift_goes_back_there()
+    public void Stepping_off_asks_for_the_rest_height_once_the_wait_is_over_and_the_empty_lift_goes_back_there()
     {
         using var l = Build(startLv: 2, stand: new Vector3(2, 0, 2));
         Assert.True(l.Prompt.ActiveSelf, "the winch's prompt shows while the character is at it");
@@ -117,11 +117,16 @@ public class ElevatorTests
 
         // Off the near edge, back onto the floor.
         l.Rig.Input.Hold(Key.A);
-        Assert.True(l.Rig.H.StepUntil(() => !l.E.PlayerOn, 300), "the character never left the lift");
+        Assert.True(l.Rig.H.StepUntil(() => !l.E.PlayerOn && l.Rig.Pi.Transform.Parent == null, 300), "the character never left the lift");
         l.Rig.Input.Release(Key.A);
         Assert.False(l.Prompt.ActiveSelf);
-        Assert.Equal(2, l.E.LV);
         Assert.Null(l.Rig.Pi.Transform.Parent);
+        // It waits where it stands first, with the stop it had.
+        var left = l.Y;
+        l.Rig.H.Step(Obj_Elevator.HoldTicks - 5);
+        Assert.Equal((3, left), (l.E.LV, l.Y));
+        l.Rig.H.Step(10);
+        Assert.Equal(2, l.E.LV);
         Assert.True(l.Rig.H.StepUntil(() => MathF.Abs(l.Y) < 0.1f, 300));
         l.Rig.H.Step(50);
         Assert.InRange(l.Y, -0.1f, 0.1f);

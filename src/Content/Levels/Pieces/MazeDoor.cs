@@ -16,12 +16,15 @@ public sealed record MazeDoor(string Name, float X, float Dz, int Side, int Hue,
     [KeptAcrossProgramStart("a constant table")]
     public static readonly Color[] Hues = [new(0.45f, 0.8f, 1f, 0.75f), new(1f, 0.72f, 0.35f, 0.75f), new(0.7f, 1f, 0.55f, 0.75f), new(0.95f, 0.55f, 0.95f, 0.75f)];
 
+    /// <summary>The width of the opening between the jambs.</summary>
+    public const float Opening = 7;
+
     public void Build(LevelContext level)
     {
         var g = level.Group;
         var face = X + Side * (MazeWall.Thickness / 2);
         var hue = Hues[Hue % Hues.Length];
-        var panel = LevelKit.Block(Name, g, level.At(face + Side * 0.3f, Floor + 5, Dz), new Vector3(0.6f, 10, 7), hue, Transfer.PortalTag, Layers.Default);
+        var panel = LevelKit.Block(Name, g, level.At(face + Side * 0.3f, Floor + 5, Dz), new Vector3(0.6f, 10, Opening), hue, Transfer.PortalTag, Layers.Default);
         panel.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(hue, Shader.Transparent, "Maze door") { EmissionColor = hue * 0.4f };
         LevelKit.Wall(Name + " jamb near", g, level.At(face + Side * 0.5f, Floor + 5.5f, Dz - 4.2f), new Vector3(1, 11, 1.4f), LevelKit.Sandstone);
         LevelKit.Wall(Name + " jamb far", g, level.At(face + Side * 0.5f, Floor + 5.5f, Dz + 4.2f), new Vector3(1, 11, 1.4f), LevelKit.Sandstone);

@@ -11,10 +11,14 @@ public sealed record Portal(string Name, float X, float Floor, float Dz = 0) : I
 {
     public static readonly Color Glow = new(0.45f, 0.8f, 1f, 0.7f);
 
+    /// <summary>The width of the opening between the frame's posts, and the depth of the glowing slab across it.</summary>
+    public const float Opening = 8;
+    public const float Depth = 1;
+
     public void Build(LevelContext level)
     {
         var g = level.Group;
-        var slab = LevelKit.Block(Name, g, level.At(X, Floor + 5, Dz), new Vector3(1, 10, 8), Glow, "GoTransfer", Layers.Default);
+        var slab = LevelKit.Block(Name, g, level.At(X, Floor + 5, Dz), new Vector3(Depth, 10, Opening), Glow, "GoTransfer", Layers.Default);
         slab.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(Glow, Shader.Transparent, "Portal") { EmissionColor = new Color(0.1f, 0.25f, 0.35f) };
         LevelKit.Wall(Name + " frame near", g, level.At(X, Floor + 5, Dz - 5), new Vector3(2, 12, 2), LevelKit.Sandstone);
         LevelKit.Wall(Name + " frame far", g, level.At(X, Floor + 5, Dz + 5), new Vector3(2, 12, 2), LevelKit.Sandstone);

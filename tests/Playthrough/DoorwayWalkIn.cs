@@ -1,0 +1,86 @@
+using System.Numerics;
+using Pyramid.Content.Levels;
+using Pyramid.Content.Levels.Pieces;
+using Pyramid.Engine;
+using Pyramid.Game.Core;
+using Pyramid.Game.Level;
+using Pyramid.Game.Player;
+using Pyramid.Routes;
+
+namespace Pyramid.Playthrough;
+
+/// <summary>Every portal and maze doorway takes the explorer who walks into it anywhere across its drawn opening.</summary>
+public class DoorwayWalkIn
+{
+    /// <summary>A doorway: its level, name, the face the explorer walks at, the way it walks (+1 east), its middle off the lane and its half-opening.</summary>
+    public sealed record Doorway(int Level, string Name, float Face, int Way, float Dz, float Half, float Floor, int Room)
+    {
+        public override string ToString() => $"level {Level} {Name}";
+    }
+
+    public static IEnumerable<Doorway> All()
+    {
+        foreach (var plan in LevelPlans.All)
+        {
+            var mid = (plan.XRange.Min + plan.XRange.Max) / 2;
+            foreach (var p in plan.Pieces)
+            {
+                switch (p)
+                {
+                    case Portal portal:
+                        var way = portal.X > mid ? 1 : -1;
+                        yield return new(plan.Level, portal.Name, portal.X - way * Portal.Depth / 2, way, portal.Dz, Portal.Opening / 2, portal.Floor, 0);
+                        break;
+                    case MazeDoor door:
+                        // A doorway on a wall's west face is in the room west of the wall, walked at going east.
+                        var walls = plan.Pieces.OfType<MazeWall>().Select(w => w.X).Order().ToList();
+                        var room = walls.IndexOf(door.X) + (door.Side < 0 ? 1 : 2);
+                        yield return new(plan.Level, door.Name, door.X + door.Side * MazeWall.Thickness / 2, -door.Side, door.Dz, MazeDoor.Opening / 2, door.Floor, room);
+                        break;
+                }
+            }
+        }
+    }
+
+    public static TheoryData<int> Levels => new(LevelPlans.All.Select(p => p.Level));
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Walking_into_a_doorway_at_its_left_its_middle_or_its_right_takes_the_explorer_through(int level)
+    {
+        using var g = new GameSceneRig(level);
+        var tra = g.Pi.GetComponent<Transfer>()!;
+        Array.Fill(tra.CheakPuzzle, true);
+        var misses = new List<string>();
+        foreach (var d in All().Where(d => d.Level == level))
+        {
+            var laneZ = LevelPlans.All[level].LaneZ;
+            // Left, middle and right as the explorer sees the opening, its body wholly inside it,
+            // walking straight at it; and from beside it, slanting in (along the wall, as a person
+            // who misjudged the line does).
+            var edge = d.Half - ActorController.StandingRadius - 0.1f;
+            var side = d.Half + 2.5f;
+            (float Off, Key? Slant)[] approaches = [(-edge, null), (0, null), (edge, null), (-side, Key.W), (side, Key.S)];
+            foreach (var (off, slant) in approaches)
+            {
+                Player_cr.LV = level;
+                g.Pi.ChangeLv();
+                tra.G3_Lv2_roomNumber = d.Room;
+                g.PutAt(new Vector3(d.Face - d.Way * 5, d.Floor, laneZ + d.Dz + off));
+                g.H.StepSeconds(1); // any blackout from the walk before is over
+                var was = g.Position;
+                if (slant is { } k) g.Input.Hold(k);
+                var through = g.HoldUntil(d.Way > 0 ? Key.D : Key.A, () =>
+                {
+                    var now = g.Position;
+                    var jumped = Vector3.Distance(now, was) > 3;
+                    was = now;
+                    return jumped;
+                }, 4);
+                if (slant is { } r) g.Input.Release(r);
+                if (!through) misses.Add($"{d} at {off:+0.0;-0.0;0}{(slant == null ? "" : " slanting")}: stopped at {g.Position}");
+            }
+        }
+        Assert.True(misses.Count == 0, string.Join("\n", misses));
+    }
+}
