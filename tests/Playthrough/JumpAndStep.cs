@@ -71,4 +71,23 @@ public class JumpAndStep
         g.H.Step(8);
         g.Input.Release(Key.Space);
     }
+
+    [Fact]
+    public void In_the_air_over_a_rising_platform_is_not_on_the_ground_though_inside_its_riding_volume()
+    {
+        using var g = new GameSceneRig(3);
+        var platform = Level3.Plan.Anchor("Lv3 platform");
+        var above = new Vector3(platform.X + 3, platform.Y + 2.5f, platform.Z);
+        var body = g.Pi.GetComponent<Rigidbody>()!;
+        for (var i = 0; i < 50; i++)
+        {
+            g.Pi.Transform.Position = above;
+            body.Velocity = Vector3.Zero;
+            g.H.Step();
+        }
+        Assert.False(g.Pi.OnGround, "counted as standing 2.5 above the platform");
+        // Let go, it lands on the stone and stands.
+        Assert.True(g.H.StepUntil(() => g.Pi.OnGround, 100), $"never landed, at {g.Position}");
+        Assert.Equal(platform.Y, g.Position.Y, 0);
+    }
 }

@@ -111,6 +111,28 @@ public sealed class SavedDoors : IDisposable
         Assert.Equal([3, 3, 2], saved.G2_L1_R);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_floating_floor_whose_button_was_saved_pressed_stands_in_the_next_run(bool green, bool blue)
+    {
+        // As the game writes it: the floors' flags say they are enabled, the buttons say which are pressed.
+        Save(7, r =>
+        {
+            (r.ButtonLv[3], r.ButtonLv[2]) = (green, blue);
+            r.Lv7Button[2] = r.Lv7Button[3] = true;
+        });
+        using var g = Continue();
+        g.H.StepSeconds(2);
+        var doors = Doors(g);
+        foreach (var (floor, pressed) in new[] { (doors.Lv7_4_Ground_Green!, green), (doors.Lv7_4_Ground_Blue!, blue) })
+        {
+            Assert.Equal(pressed, floor.SceneObject.ActiveInHierarchy);
+            if (pressed) Assert.Equal(floor.orgPos, floor.Transform.LocalPosition);
+        }
+    }
+
     public void Dispose()
     {
         SaveSystem.Flush();

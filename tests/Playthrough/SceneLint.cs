@@ -73,4 +73,29 @@ public class SceneLint
                 $"no checkpoint within 30 past the door \"{door.Name}\" at {door.Transform.Position}");
         }
     }
+
+    [Fact]
+    public void No_place_a_game_is_continued_from_touches_a_pickup()
+    {
+        using var g = new GameSceneRig();
+        var objects = g.H.World.LiveObjects.ToList();
+        static Bounds Box(SceneObject o)
+        {
+            var box = o.GetComponent<BoxCollider>()!;
+            return new Bounds(box.Center - box.Size / 2, box.Center + box.Size / 2).Transformed(o.Transform.LocalToWorldMatrix);
+        }
+        static bool Overlap(Bounds a, Bounds b) =>
+            a.Min.X <= b.Max.X && b.Min.X <= a.Max.X && a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y && a.Min.Z <= b.Max.Z && b.Min.Z <= a.Max.Z;
+
+        // A checkpoint saves as the body leaves it, so the body saved stands a body's width beyond it on either side.
+        var body = 2 * Pyramid.Game.Player.ActorController.StandingRadius;
+        var reach = new System.Numerics.Vector3(body, 0, body);
+        var saves = objects.Where(o => o.GetComponent<Pyramid.Game.Save.OnTriggerSave>() != null)
+            .Select(o => (What: $"the checkpoint at {o.Transform.Position}", Box: Box(o) with { Min = Box(o).Min - reach, Max = Box(o).Max + reach }))
+            .Concat(LevelPlans.All.Select(p => (What: $"the start of level {p.Level}", Box: new Bounds(p.Start - new System.Numerics.Vector3(body / 2, 0, body / 2), p.Start + new System.Numerics.Vector3(body / 2, 2, body / 2)))))
+            .ToList();
+        foreach (var pickup in objects.Where(o => o.GetComponent<Pyramid.Game.Collection.Pickup>() != null))
+            foreach (var save in saves)
+                Assert.False(Overlap(Box(pickup), save.Box), $"\"{pickup.Name}\" at {pickup.Transform.Position} is within reach of {save.What}");
+    }
 }

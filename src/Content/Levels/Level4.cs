@@ -18,7 +18,7 @@ public static class Level4
         Pieces =
         [
             new Portal("Tra_G2_lv1_start", X: 59, Floor: 16),
-            new Flask("Kettle_Lv4 (1)", X: 110),
+            new Flask("Kettle_Lv4 (1)", X: 111.5f),
             new Jigsaw(5, X: 143, Floor: 29.05f),
             new Jigsaw(6, X: 270),
             new Portal("Tra_G2_lv1_end", X: 289, Floor: 16),

@@ -16,7 +16,7 @@ public static class Level6
         Pieces =
         [
             new Portal("Tra_G2_Lv3_start", X: 59, Floor: 16),
-            new Flask("Kettle_Lv6", X: 100),
+            new Flask("Kettle_Lv6", X: 101.5f),
             new Jigsaw(8, X: 350, Floor: 0, Dz: 30),
             // The doorway straight ahead at the bottom is a false one; the true way out stands deeper in.
             new Portal("Tra_G2_Lv3_Fake_end", X: 379, Floor: 0),

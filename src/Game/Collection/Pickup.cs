@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Pyramid.Engine;
 using Pyramid.Game.Core;
 using Pyramid.Game.Level;
@@ -44,13 +45,37 @@ public class Pickup : Behaviour
 
     protected override void Start()
     {
-        Transfer = SceneObject.Find("Player")?.GetComponent<Transfer>();
+        var player = SceneObject.Find("Player");
+        Transfer = player?.GetComponent<Transfer>();
         anim = SceneObject.Find("Player_n")?.GetComponent<Animator>();
+        // A piece once collected never comes back: the bag and the gate flags already hold it.
+        var n = Piece;
+        var collected = n > 0 && Transfer != null && Transfer.CheakPuzzle[n - 1];
+        // A flask the character already stands in as the scene starts is the one whose pick-up
+        // saved the game being continued: handing it out again would heal on every continue.
+        collected |= CompareTag(WaterTag) && player != null && Touches(player);
+        if (!collected) return;
+        IsDes = true;
+        Destroy(SceneObject);
     }
+
+    private bool Touches(SceneObject player)
+    {
+        var box = GetComponent<BoxCollider>();
+        var body = player.GetComponent<CapsuleCollider>();
+        if (box == null || body == null) return false;
+        var a = Box(Transform, box.Center, box.Size);
+        var height = MathF.Max(body.Height, 2 * body.Radius);
+        var b = Box(player.Transform, body.Center, new Vector3(2 * body.Radius, height, 2 * body.Radius));
+        return a.Min.X <= b.Max.X && b.Min.X <= a.Max.X && a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y && a.Min.Z <= b.Max.Z && b.Min.Z <= a.Max.Z;
+    }
+
+    private static Bounds Box(Transform t, Vector3 centre, Vector3 size) =>
+        new Bounds(centre - size / 2, centre + size / 2).Transformed(t.LocalToWorldMatrix);
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (IsDes || !other.CompareTag("Player")) return;
         anim?.SetTrigger("Pick");
         if (CompareTag(WaterTag)) GS.AddItem(1);
         if (CompareTag(PuzzleTag))

@@ -461,6 +461,7 @@ public class Player_cr : Behaviour, IPlayerSaveSource
             // Nothing saved to continue: a new game, whatever an earlier game of this run left in
             // the program-wide values (a game over leaves no hit points).
             StartNewGame();
+            FirstPictures();
             return;
         }
         if (save)
@@ -597,16 +598,23 @@ public class Player_cr : Behaviour, IPlayerSaveSource
     {
         StartNewGame();
         GameEnd = false;
+        FirstPictures();
+        Transform.Position = NewGamePosition;
+        var camera = Camera.Main;
+        if (camera != null) camera.Transform.Position = NewGameCameraPosition;
+        save = false;
+    }
+
+    // A new game's frames show their first picture, and the numbers the next save writes say so
+    // (left at 0, a continued game's frames would show no change at their first use).
+    private void FirstPictures()
+    {
         for (var i = 0; i < G2_L1_R1.Length; i++)
         {
             G2_L1_R2[i] = 1;
             var frame = G2_L1_R1[i]?.GetComponent<Obj_image>();
             if (frame != null) frame.PhotoNum = 1;
         }
-        Transform.Position = NewGamePosition;
-        var camera = Camera.Main;
-        if (camera != null) camera.Transform.Position = NewGameCameraPosition;
-        save = false;
     }
 
     private void Icons()

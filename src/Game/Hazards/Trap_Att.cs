@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pyramid.Engine;
+using Pyramid.Game.Player;
 
 namespace Pyramid.Game.Hazards;
 
@@ -75,10 +76,7 @@ public class Trap_Att : Behaviour
     /// <summary>Where a copy lands for a point <paramref name="p"/> of the unit disc: on the ring from R2 to R2 + R1, 0.1 above the centre.</summary>
     public Vector3 RingOffset(Vector2 p)
     {
-        var scaled = p * R1;
-        var length = scaled.Length();
-        // A point at the very centre has no direction: it stays there, R2 or not.
-        var offset = length > 0 ? scaled / length * (length + R2) : Vector2.Zero;
+        var offset = testCircle.RingPoint(p, R1, R2);
         return new Vector3(offset.X, 0.1f, offset.Y);
     }
 

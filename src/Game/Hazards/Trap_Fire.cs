@@ -19,6 +19,8 @@ public class Trap_Fire : Behaviour
     {
         Player = SceneObject.Find("Player");
         pi = Player?.GetComponent<Player_cr>();
+        // A vent's roar is a sound effect like any other.
+        EffectsMute.Apply(GetComponent<AudioSource>());
     }
 
     public override void OnParticleCollision(SceneObject other)

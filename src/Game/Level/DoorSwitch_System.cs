@@ -522,6 +522,10 @@ public class DoorSwitch_System : Behaviour, IDoorSaveSource
         if (Lv7_4_Ground_Blue != null) Lv7_4_Ground_Blue.Enabled = floors[3];
         if (Lv7_5_Ground_Red != null) Lv7_5_Ground_Red.cheak = floors[4];
         if (Lv7_5_Ground_Biue != null) Lv7_5_Ground_Biue.cheak = floors[5];
+        // The file keeps no hold of the floating floors themselves (their flag says only that they
+        // are enabled): their buttons' saved state says whether they stand.
+        if (Lv7_4_Button_Green != null) Float(Lv7_4_Ground_Green, Lv7_4_Button_Green.ButtonCheak);
+        if (Lv7_4_Button_Blue != null) Float(Lv7_4_Ground_Blue, Lv7_4_Button_Blue.ButtonCheak);
 
         var n = data.DoorNuLv;
         (DoorNumber_lv4, DoorNumber_lv5, DoorNumber_lv6, DoorNumber_lv7, DooeNumber_lv8, DooeNumber_lv8_2) = (n[0], n[1], n[2], n[3], n[4], n[5]);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pyramid.Engine;
 using Pyramid.Game.Core;
+using Pyramid.Game.Hazards;
 using Pyramid.Game.Shared;
 
 namespace Pyramid.Game.Level;
@@ -51,9 +52,11 @@ public class Obj_Car : Behaviour
     public float[] AheadHeights = [-1.2f, 0f, 1f];
 
     private float Speed = DefaultSpeed;
+    private AudioSource? rolling;
 
     protected override void Start()
     {
+        rolling = GetComponent<AudioSource>();
         orgPos = Transform.LocalPosition;
         MovePos = orgPos - new Vector3(0, 0, TrackLength);
         OrgRotCover = Cover.Transform.LocalRotation.Z;
@@ -92,6 +95,13 @@ public class Obj_Car : Behaviour
         }
 
         if (!OnCAR && NowPos.Z < orgPos.Z) Drive(+1);
+
+        // The wheels are heard while the cart rolls, unless the effects are muted.
+        if (rolling != null)
+        {
+            rolling.Mute = EffectsMute.Mute2 || Transform.LocalPosition == NowPos;
+            if (!rolling.IsPlaying) rolling.Play();
+        }
     }
 
     // One step along the track (−1 away from the start), unless something solid stands in the way:

@@ -44,8 +44,9 @@ public class OnGroundSensor : Behaviour
         point2 = p + u * (capcol.Height - offset) - u * radius;
         var mask = Layers.GetMask(GameLayers.GroundName);
         FeelUnderfoot(p, u, mask);
+        // A volume on the ground layer (a lift's riding volume) is no floor to stand on.
         var hits = Physics.OverlapCapsule(point1, point2, radius, mask);
-        if (hits.Length > 0)
+        if (hits.Any(c => !c.IsTrigger))
         {
             SendMessageUpwards("IsGround");
             Timer = 0;

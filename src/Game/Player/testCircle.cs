@@ -29,13 +29,15 @@ public class testCircle : Behaviour
         }
     }
 
-    /// <summary>A point p of the unit circle scaled by <paramref name="width"/>, pushed out by <paramref name="inner"/> along its own direction.</summary>
+    /// <summary>
+    /// A point p of the unit circle scaled by <paramref name="width"/>, pushed out by <paramref name="inner"/> along its own direction.
+    /// The guardian's attacks spread their copies by the same rule.
+    /// </summary>
     public static Vector2 RingPoint(Vector2 unitCirclePoint, float width, float inner)
     {
         var p = unitCirclePoint * width;
         var length = p.Length();
-        // The centre itself has no direction; any will do for a point that lands on the inner edge.
-        var direction = length > 1e-6f ? p / length : Vector2.UnitX;
-        return direction * (length + inner);
+        // A point at the very centre (always, with no ring width) has no direction: it stays there.
+        return length > 0 ? p / length * (length + inner) : Vector2.Zero;
     }
 }

@@ -91,4 +91,26 @@ public class AchievementTests
         using var dir = new SaveTestDirectory();
         Assert.Equal([18], Earned(Run(() => { }, levelInMemory: 10)));
     }
+
+    private static readonly string[] TrapWords = ["尖刺", "長矛", "齒輪"];
+
+    // The deaths each counter holds, and the trap the player knows them by.
+    public static TheoryData<StatisticsSaveData, int, string> CountedDeaths => new()
+    {
+        { new StatisticsSaveData { SSDead = 10 }, 1, "尖刺" },
+        { new StatisticsSaveData { SpearDead = 20 }, 2, "長矛" },
+        { new StatisticsSaveData { GearDead = 30 }, 3, "齒輪" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CountedDeaths))]
+    public void A_death_counter_earns_the_achievement_that_names_its_own_trap(StatisticsSaveData stats, int index, string trap)
+    {
+        using var dir = new SaveTestDirectory();
+        var s = Run(() => SaveSystem.SaveStatistics(stats));
+        Assert.Equal([index], Earned(s));
+        var text = Pyramid.Content.Title.AchievementsBuilder.HowTo[index];
+        Assert.Contains(trap, text);
+        Assert.DoesNotContain(TrapWords.Where(other => other != trap), text.Contains);
+    }
 }

@@ -170,6 +170,22 @@ public class SaveFlowTests
         Assert.DoesNotContain(Log.Lines, l => l.Text is "LoadGame" or "NoSaveData");
     }
 
+    [Fact]
+    public void A_first_game_saves_the_pictures_its_frames_show_so_a_continue_turns_them_on_from_there()
+    {
+        using var data = new SaveTestDirectory();
+        using (var rig = Rig(new Level7(), data)) rig.Pi.SavePlayer();
+        SaveSystem.Flush();
+        Assert.Equal([1, 1, 1], SaveSystem.LoadPlayer()!.G2_L1_R);
+
+        Continue(saved: true);
+        var m = new Level7();
+        using var again = Rig(m, data);
+        Assert.Equal([1, 1, 1], m.Frames.Select(f => f.PhotoNum));
+        m.Frames[0].ChangePhoto();
+        Assert.Equal(2, m.Frames[0].PhotoNum);
+    }
+
     public static TheoryData<int, int, float[], int, int, string> DamagedRecords() => new()
     {
         // saved level, room, place; level and room after, the start it falls back to

@@ -99,7 +99,7 @@ public sealed record CartRun(float X, float[] Spears, float Floor = 16, float Ce
         car.Tire_2 = tire2;
         car.Cover = lid;
         car.HalfLength = Length / 2;
-        HazardKit.Sound(cart, MachineKit.Grind, loop: true, volume: 0.3f).Mute = true;
+        HazardKit.Sound(cart, MachineKit.Grind, loop: true, volume: 0.3f);
         // Its wood gives no grip, like the stone: a character jumping out must slide off its sides.
         foreach (var c in cart.GetComponentsInChildren<Collider>(true))
             if (!c.IsTrigger) c.Material = LevelKit.Stone;
