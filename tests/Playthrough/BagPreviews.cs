@@ -22,11 +22,11 @@ public class BagPreviews
         Hover("3");
         Assert.True(g.GS.GifShow[2]!.ActiveSelf);
         Assert.False(g.GS.GifShow[10]!.ActiveSelf);
-        var film = g.GS.GifShow[2]!.GetComponentInChildren<RawImage>()!;
-        Assert.NotNull(film.Texture);
-        var painted = film.Texture!.Version;
+        var film = g.GS.GifShow[2]!.Transform.Find("Film")!.GetComponent<Image>()!;
+        Assert.NotNull(film.Sprite);
+        var shown = film.Sprite;
         g.H.Step(20);
-        Assert.True(film.Texture.Version > painted, "the film stood still");
+        Assert.NotSame(shown, film.Sprite);
 
         Hover("4");
         Assert.False(g.GS.GifShow[2]!.ActiveSelf);

@@ -35,17 +35,36 @@ public static class ScreenLayout
         Assert.True(problems.Count == 0, $"{Screen.Width}x{Screen.Height}:\n" + string.Join("\n", problems));
     }
 
-    // Controls, and texts that are not a control's own caption.
+    // Controls, and texts that are not a control's own caption; within a scrolling list, only the part its window shows.
     private static IEnumerable<(SceneObject, Rect)> Widgets(SceneObject root)
     {
+        var found = new List<(SceneObject, Rect)>();
         foreach (var s in root.GetComponentsInChildren<Selectable>())
-            if (s.IsActiveAndEnabled) yield return (s.SceneObject, s.RectTransform.GetScreenRect());
+            if (s.IsActiveAndEnabled) found.Add((s.SceneObject, s.RectTransform.GetScreenRect()));
         foreach (var t in root.GetComponentsInChildren<Text>())
         {
             if (!t.IsActiveAndEnabled || string.IsNullOrWhiteSpace(t.Value) || t.Color.A <= 0.01f) continue;
             if (t.GetComponentInParent<Selectable>() != null) continue;
-            yield return (t.SceneObject, t.GetComponent<RectTransform>()!.GetScreenRect());
+            found.Add((t.SceneObject, t.GetComponent<RectTransform>()!.GetScreenRect()));
         }
+        foreach (var (o, r) in found)
+            if (Shown(o, r) is { } shown) yield return (o, shown);
+    }
+
+    private static Rect? Shown(SceneObject o, Rect r)
+    {
+        for (var t = o.Transform.Parent; t != null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<ScrollRect>() is not { Enabled: true }) continue;
+            var v = t.SceneObject.GetComponent<RectTransform>()!.GetScreenRect();
+            var x0 = MathF.Max(r.X, v.X);
+            var y0 = MathF.Max(r.Y, v.Y);
+            var x1 = MathF.Min(r.XMax, v.XMax);
+            var y1 = MathF.Min(r.YMax, v.YMax);
+            if (x1 - x0 < 2 || y1 - y0 < 2) return null;
+            r = new Rect(x0, y0, x1 - x0, y1 - y0);
+        }
+        return r;
     }
 
     // A pixel of touching edges is not an overlap.

@@ -28,19 +28,16 @@ public static class LevelPreviews
             var panel = gs.GifShow[k]!;
             Dress(panel, "第" + level.ToString(CultureInfo.InvariantCulture) + "層");
             var picture = Ui.At("Film", panel.Transform, new(0.5f, 1), new(0, -10 - PreviewClips.Height / 2f), new(PreviewClips.Width, PreviewClips.Height));
-            var image = picture.AddComponent<RawImage>();
+            var image = picture.AddComponent<Image>();
             image.RaycastTarget = false;
-            var film = panel.AddComponent<VideoPlayer>();
-            film.Clip = PreviewClips.For(level);
-            film.IsLooping = true;
-            film.TargetImage = image;
 
             // The pointer finds the widget by the tile's rectangle; its name is the level it shows.
             var tile = gs.BagMapSet[k].SceneObject;
             var widget = Ui.Fill(level.ToString(CultureInfo.InvariantCulture), tile.Transform);
             Ui.AddImage(widget, Color.Clear, null, raycast: true);
             var gif = widget.AddComponent<Gif>();
-            gif.animation = film;
+            gif.animatedImages = PreviewClips.Film(level);
+            gif.animateImageObj = image;
             gif.Showdata = panel;
             gif.ShowdataNo = locked;
         }

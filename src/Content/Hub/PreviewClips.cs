@@ -33,7 +33,30 @@ public static class PreviewClips
     [KeptAcrossProgramStart("painted once: the same pixels every time")]
     private static readonly Lazy<byte[]> corridor = new(PaintCorridor);
 
-    public static VideoClip For(int level) => new("Preview" + level, Length, Width, Height, (time, target) => Draw(level, (float)(time / Length % 1), target));
+    /// <summary>Frames in one loop.</summary>
+    public const int FrameCount = 12;
+
+    [KeptAcrossProgramStart("painted once: the same pixels every time")]
+    private static readonly Dictionary<int, Sprite[]> films = new();
+
+    /// <summary>The film of one level as its frames, painted the first time a game scene asks and kept.</summary>
+    public static Sprite[] Film(int level)
+    {
+        lock (films)
+        {
+            if (films.TryGetValue(level, out var frames)) return frames;
+            frames = new Sprite[FrameCount];
+            for (var f = 0; f < FrameCount; f++)
+            {
+                var texture = new Texture(Width, Height, $"Preview{level}.{f}");
+                Draw(level, f / (float)FrameCount, texture);
+                texture.Apply();
+                frames[f] = new Sprite(texture, texture.Name);
+            }
+            films[level] = frames;
+            return frames;
+        }
+    }
 
     public static void Draw(int level, float t, Texture target)
     {

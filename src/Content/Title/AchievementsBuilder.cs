@@ -10,6 +10,9 @@ public static class AchievementsBuilder
 {
     public const float RowHeight = 84;
 
+    // The rows are faint plates; the chosen one lights up under the focus glow.
+    private static readonly ColorBlock RowTints = TitleUi.Tints with { NormalColor = Color.White, HighlightedColor = new Color(2, 2, 2), SelectedColor = new Color(3, 3, 3) };
+
     [KeptAcrossProgramStart("fixed text")]
     public static readonly string[] HowTo =
     [
@@ -36,19 +39,25 @@ public static class AchievementsBuilder
         crt.Set(new(0, 1), new(1, 1), new(0.5f, 1), Vector2.Zero, new(0, RowHeight * SuccessMod.numAchievement + 8));
         scroll.Content = crt;
         s.Range = crt;
+        Button? first = null;
         for (var k = 0; k < SuccessMod.numAchievement; k++)
         {
             var row = Ui.At("Row" + k, content.Transform, new(0.5f, 1), new(0, -46 - k * RowHeight), new(780, RowHeight - 8));
-            Ui.AddImage(row, new Color(1, 1, 1, 0.06f), TitleArt.ButtonFace(780, (int)RowHeight - 8, 1));
+            var face = Ui.AddImage(row, new Color(1, 1, 1, 0.06f), TitleArt.ButtonFace(780, (int)RowHeight - 8, 1), raycast: true);
+            // Each row takes the focus, so arrows and the stick walk the list and the view follows.
+            var step = row.AddComponent<Button>();
+            step.Colors = RowTints;
+            step.TargetGraphic = face;
+            first ??= step;
             var icon = Ui.At("Icon", row.Transform, new(0, 0.5f), new(44, 0), new(64, 64));
             s.AchievementIcon[k] = Ui.AddImage(icon, Color.White, TitleArt.Lock);
             s.AchievementIcon2[k] = AchievementArt.Icon(k);
             s.AchievementName[k] = Ui.Label("Name", row.Transform, new(0, 0.5f), new(300, 14), new(420, 36), "？？？", 26, Ui.Gold, TextAnchor.MiddleLeft);
             s.AchievementContent[k] = Ui.Label("Content", row.Transform, new(0, 0.5f), new(360, -18), new(540, 30), HowTo[k], 20, Ui.Ink, TextAnchor.MiddleLeft);
         }
-        Ui.Label("Hint", panel, new(0.5f, 0), new(-200, 52), new(400, 30), "滑鼠滾輪或右搖桿捲動", 20, new Color(0.75f, 0.66f, 0.5f));
-        var back = TitleUi.Button("Back", panel, new(0.5f, 0), new(200, 52), new(200, 52), "返回", 26, s.OpenAchievement);
-        menu.AddComponent<PanelFocus>().First = back;
+        Ui.Label("Hint", panel, new(0.5f, 0), new(-200, 52), new(400, 30), "方向鍵、滑鼠滾輪或右搖桿捲動", 20, new Color(0.75f, 0.66f, 0.5f));
+        TitleUi.Button("Back", panel, new(0.5f, 0), new(200, 52), new(200, 52), "返回", 26, s.OpenAchievement);
+        menu.AddComponent<PanelFocus>().First = first;
         return s;
     }
 }

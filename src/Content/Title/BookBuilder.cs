@@ -17,13 +17,14 @@ public static class BookBuilder
 
     public static IllMenu Build(Transform parent, SceneObject titleMenu)
     {
-        var book = TitleUi.Dialog("IllMenu", parent, "圖鑑", new(1120, 640));
+        // Narrow enough for the smallest window (an 800 x 600 canvas is about 1110 units wide), frame and all.
+        var book = TitleUi.Dialog("IllMenu", parent, "圖鑑", new(1060, 640));
         var ill = book.AddComponent<IllMenu>();
         ill.TitleMenu = titleMenu;
         var panel = TitleUi.PanelOf(book);
 
         // Left page: a window onto the list of entries.
-        var view = Ui.At("View", panel, TitleUi.Centre, new(-250, -10), new(500, 2 * RowHeight + 10));
+        var view = Ui.At("View", panel, TitleUi.Centre, new(-230, -10), new(500, 2 * RowHeight + 10));
         Ui.AddImage(view, new Color(0, 0, 0, 0.25f), null, raycast: true);
         var scroll = view.AddComponent<ScrollRect>();
         var content = Ui.Node("Range", view.Transform);
@@ -58,20 +59,20 @@ public static class BookBuilder
             ill.IllBlack[k] = cover;
             pages.Entries.Add(button);
         }
-        pages.Label = Ui.Label("PageLabel", panel, new(0.5f, 0), new(-250, 110), new(200, 40), "", 24, Ui.Ink);
-        TitleUi.Button("PrevPage", panel, new(0.5f, 0), new(-400, 110), new(110, 46), "‹ 上一頁", 22, pages.Previous, 1);
-        TitleUi.Button("NextPage", panel, new(0.5f, 0), new(-100, 110), new(110, 46), "下一頁 ›", 22, pages.Next, 1);
+        pages.Label = Ui.Label("PageLabel", panel, new(0.5f, 0), new(-230, 110), new(170, 40), "", 24, Ui.Ink);
+        TitleUi.Button("PrevPage", panel, new(0.5f, 0), new(-380, 110), new(110, 46), "‹ 上一頁", 22, pages.Previous, 1);
+        TitleUi.Button("NextPage", panel, new(0.5f, 0), new(-80, 110), new(110, 46), "下一頁 ›", 22, pages.Next, 1);
 
         // Right page: the picture, its lock, the story.
-        var read = Ui.At("Read", panel, TitleUi.Centre, new(270, 80), new(440, 330));
+        var read = Ui.At("Read", panel, TitleUi.Centre, new(270, 80), new(420, 315));
         var readImage = Ui.AddImage(read, Color.White, TitleArt.LockPicture);
         readImage.PreserveAspect = true;
         ill.Read = read;
         var readLock = Ui.At("ReadLock", read.Transform, TitleUi.Centre, Vector2.Zero, new(120, 120));
         Ui.AddImage(readLock, Color.White, TitleArt.Lock);
         ill.ReadLock = readLock;
-        var title = Ui.Label("EntryName", panel, TitleUi.Centre, new(270, -120), new(460, 44), "選擇一篇來閱讀", 30, Ui.Gold);
-        var story = Ui.Label("Story", panel, TitleUi.Centre, new(270, -190), new(440, 100), "", 22, Ui.Ink, TextAnchor.UpperLeft);
+        var title = Ui.Label("EntryName", panel, TitleUi.Centre, new(270, -120), new(420, 44), "選擇一篇來閱讀", 30, Ui.Gold);
+        var story = Ui.Label("Story", panel, TitleUi.Centre, new(270, -190), new(420, 100), "", 22, Ui.Ink, TextAnchor.UpperLeft);
         ill.onRead.AddListener(n =>
         {
             var locked = ill.ReadLock.ActiveSelf;

@@ -17,6 +17,14 @@ public sealed class ScrollRect : Behaviour, IScrollHandler, IDragHandler, IBegin
     /// <summary>Canvas units per wheel notch.</summary>
     public float ScrollSensitivity = 40f;
 
+    /// <summary>
+    /// Scrolls a control of the content into view when it becomes selected, so keys and the pad,
+    /// which move the selection, move the list too.
+    /// </summary>
+    public bool FollowSelection = true;
+
+    private SceneObject? followed;
+
     /// <summary>1 shows the top of the content, 0 the bottom.</summary>
     public float VerticalNormalizedPosition
     {
@@ -47,6 +55,31 @@ public sealed class ScrollRect : Behaviour, IScrollHandler, IDragHandler, IBegin
 
     public void OnEndDrag(PointerEventData eventData)
     {
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!FollowSelection || !Vertical || Content == null) return;
+        var selected = EventSystem.Current?.CurrentSelectedGameObject;
+        // Only when the selection moves: the wheel or a drag may then take the list elsewhere.
+        if (selected == followed) return;
+        followed = selected;
+        if (selected == null || selected == Content.SceneObject || !IsIn(selected, Content.SceneObject)) return;
+        var view = GetComponent<RectTransform>();
+        var target = selected.GetComponent<RectTransform>();
+        if (view == null || target == null) return;
+        var v = view.GetWorldRect();
+        var r = target.GetWorldRect();
+        // The nearest move that shows the whole control (its top, when it is taller than the view).
+        if (r.YMax > v.YMax || r.Height > v.Height) MoveBy(new Vector2(0, v.YMax - r.YMax));
+        else if (r.Y < v.Y) MoveBy(new Vector2(0, v.Y - r.Y));
+    }
+
+    private static bool IsIn(SceneObject o, SceneObject ancestor)
+    {
+        for (var t = o.Transform; t != null; t = t.Parent)
+            if (t.SceneObject == ancestor) return true;
+        return false;
     }
 
     private void MoveBy(Vector2 delta)

@@ -8,19 +8,19 @@ namespace Pyramid.Game.Collection;
 /// <summary>
 /// A level preview in the bag: while the pointer rests on the widget (named with the level it
 /// shows) a small looping film of that level plays beside the pointer once the level has been
-/// reached, or a locked panel shows before. The film plays once a second in
-/// <see cref="frameCount"/> steps, timed from the program's start.
+/// reached, or a locked panel shows before. The film's frames are <see cref="animatedImages"/>,
+/// shown in <see cref="animateImageObj"/>: all of them once a second, timed from the program's start.
 /// </summary>
 public class Gif : Behaviour, IPointerEnterHandler, IPointerExitHandler
 {
     /// <summary>Where the panels sit from the pointer, in the canvas's units: beside it, so they never cover it.</summary>
     public static readonly Vector2 PanelOffset = new(-150, 50);
 
-    /// <summary>Paints the film into the preview panel's picture.</summary>
-    public VideoPlayer animation = null!;
+    /// <summary>The film's frames, in order.</summary>
+    public Sprite[] animatedImages = [];
 
-    /// <summary>Frames per loop.</summary>
-    public int frameCount = 12;
+    /// <summary>The picture in the preview panel that shows the current frame.</summary>
+    public Image animateImageObj = null!;
 
     public SceneObject Showdata = null!;
     public SceneObject ShowdataNo = null!;
@@ -33,11 +33,13 @@ public class Gif : Behaviour, IPointerEnterHandler, IPointerExitHandler
     {
         Name = SceneObject.Name;
         i = int.TryParse(Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) ? level : 0;
-        if (!Showdata.ActiveSelf || animation.Clip is not { } clip || frameCount < 1) return;
-        var frame = (int)(Math.Floor(Time.TimeSinceStart * (double)frameCount) % frameCount);
+        // A film without frames shows its panel empty rather than failing every frame.
+        var n = animatedImages.Length;
+        if (!Showdata.ActiveSelf || n == 0) return;
+        var frame = (int)(Math.Floor(Time.TimeSinceStart * n) % n);
         if (frame == shownFrame) return;
         shownFrame = frame;
-        animation.Time = frame * clip.Length / frameCount;
+        animateImageObj.Sprite = animatedImages[frame];
     }
 
     public void OnPointerEnter(PointerEventData eventData)
@@ -50,10 +52,8 @@ public class Gif : Behaviour, IPointerEnterHandler, IPointerExitHandler
         Showdata.SetActive(reached);
         ShowdataNo.SetActive(!reached);
         if (!reached) return;
-        // Shown anew: the film starts from the frame that is due, not the one last painted.
+        // Shown anew: the film starts from the frame that is due, not the one last shown.
         shownFrame = -1;
-        animation.Play();
-        animation.Pause();
     }
 
     public void OnPointerExit(PointerEventData eventData) => Hide();

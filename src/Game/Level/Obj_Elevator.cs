@@ -56,6 +56,10 @@ public class Obj_Elevator : Behaviour
         MovePos_down = DownLimit;
         nowPos = Transform.LocalPosition;
         var y = nowPos.Y;
+        // Stepping off onto a ledge leaves its contact unreported while the character is still the
+        // lift's child: a rider that has walked away has stepped off.
+        if (player.Transform.Parent == Transform && Vector3.Distance(player.Transform.Position, Transform.Position) > Hazards.Carrier.Reach)
+            StepOff(player.Transform);
         var rest = orgPos.Y;
 
         if (!PlayerOn && EmptyTicks < HoldTicks)
@@ -97,7 +101,9 @@ public class Obj_Elevator : Behaviour
     {
         Transform.Translate(0, sign * Step, 0, Space.Self);
         Rot.Transform.Rotate(sign * WheelStep, 0, 0, Space.Self);
-        if (carry) player.Transform.SetParent(Transform, true);
+        // Only a rider standing on it is carried: a lift going home on its own must not take the
+        // character along from wherever it has walked to since.
+        if (carry && PlayerOn) player.Transform.SetParent(Transform, true);
         else if (player.Transform.Parent == Transform) player.Transform.SetParent(null, true);
     }
 

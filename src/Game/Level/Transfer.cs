@@ -275,6 +275,9 @@ public class Transfer : Behaviour, ITransferSaveSource
 
     private void MoveTo(Vector3 at)
     {
+        // A portal ends any ride: a lift or tile that carried the character as its child stays in
+        // the level left behind, whose group is hidden, and would hide the character with it.
+        if (Transform.Parent != null) Transform.SetParent(null, true);
         // The camera comes along at once, keeping its place behind the explorer: the save this
         // portal writes holds where it will look, and no frame shows the place left behind.
         if (Camera.Main is { } camera) camera.Transform.Position += at - Transform.Position;

@@ -38,10 +38,10 @@ public class GifTests
             var locked = Child("ShowdataNo", Vector2.Zero, new(200, 120));
             shown.SetActive(false);
             locked.SetActive(false);
-            var film = shown.AddComponent<VideoPlayer>();
-            film.Clip = new VideoClip("Film", 1, 4, 4, (_, _) => { });
+            var picture = shown.AddComponent<Image>();
             gif = widget.AddComponent<Gif>();
-            gif.animation = film;
+            gif.animatedImages = Enumerable.Range(0, 5).Select(k => new Sprite(new Texture(4, 4), "frame" + k)).ToArray();
+            gif.animateImageObj = picture;
             gif.Showdata = shown;
             gif.ShowdataNo = locked;
         });
@@ -74,13 +74,16 @@ public class GifTests
     {
         var r = Scene("2", 5);
         r.H.Input.MoveMouse(new(610, 290));
+        var seen = new HashSet<Sprite>();
         for (var i = 0; i < 150; i++)
         {
             r.H.Step();
-            var due = Math.Floor(Time.TimeSinceStart * (double)r.Gif.frameCount) % r.Gif.frameCount / r.Gif.frameCount;
-            Assert.Equal(due, r.Gif.animation.Time, 5);
+            var n = r.Gif.animatedImages.Length;
+            var due = (int)(Math.Floor(Time.TimeSinceStart * n) % n);
+            Assert.Same(r.Gif.animatedImages[due], r.Gif.animateImageObj.Sprite);
+            seen.Add(r.Gif.animateImageObj.Sprite!);
         }
-        Assert.NotNull(r.Gif.animation.TargetTexture);
+        Assert.Equal(r.Gif.animatedImages.Length, seen.Count);
     }
 
     [Fact]
