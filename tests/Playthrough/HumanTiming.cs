@@ -13,18 +13,22 @@ public class HumanTiming
     {
         var route = AllRoutes.List.Single(r => r.Name == name);
         var r = Robustness.Measure(route, seeds: 20);
-        Assert.DoesNotContain(r.Outcomes, o => o.End == RouteEnd.Stuck);
+        Assert.DoesNotContain(r.Outcomes, o => o.End is RouteEnd.Stuck or RouteEnd.FellOut);
         Assert.True(r.SuccessRate >= 0.95, r.ToString());
     }
 
-    [Fact]
-    public void Random_play_in_the_tutorial_never_leaves_the_character_stuck()
+    public static TheoryData<int> Levels => new(Enumerable.Range(0, 11));
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Random_play_never_leaves_the_character_stuck_or_out_of_its_level(int level)
     {
-        for (var seed = 1; seed <= 3; seed++)
+        // The tutorial, where a newcomer plays most freely, gets more of it.
+        for (var seed = 1; seed <= (level == 0 ? 3 : 1); seed++)
         {
-            using var rig = new GameSceneRig(level: 0, seed);
-            var stuck = RandomPlay.Play(rig, seed, seconds: 60);
-            Assert.True(stuck == null, stuck);
+            using var rig = new GameSceneRig(level, seed);
+            var fault = RandomPlay.Play(rig, seed, seconds: 60);
+            Assert.True(fault == null, fault);
         }
     }
 }

@@ -58,6 +58,82 @@ public class JumpAndStep
         Assert.InRange(top - y0, 2.7f, 3.4f);
     }
 
+    public static TheoryData<float, float, bool> OffTheEdge => new()
+    {
+        // Coyote setting, seconds after the feet leave the edge that the key goes down, whether it still jumps.
+        { 0.1f, 0.02f, true }, { 0.1f, 0.1f, true }, { 0.1f, 0.35f, false }, { 0.45f, 0.35f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(OffTheEdge))]
+    public void A_jump_just_after_running_off_an_edge_still_takes_off(float coyote, float late, bool jumps)
+    {
+        // Off the top of level 3's wall, ten above the floor: time enough to fall without landing.
+        using var g = new GameSceneRig(3);
+        g.Actor.CoyoteSeconds = coyote;
+        g.PutAt(new Vector3(233, 26.1f, Level3.Plan.LaneZ));
+        g.Input.Hold(Key.D);
+        Assert.True(g.H.StepUntil(() => g.Actor.Feet.Timer > 0, 200), "never left the edge");
+        g.H.StepSeconds(late);
+        Assert.Equal(jumps, Rises(g));
+    }
+
+    public static TheoryData<float, float, bool> BeforeLanding => new()
+    {
+        // Buffer setting, seconds before landing that the key goes down again, whether it jumps on landing.
+        { 0.1f, 0.03f, true }, { 0.1f, 0.09f, true }, { 0.1f, 0.25f, false }, { 0.4f, 0.3f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(BeforeLanding))]
+    public void A_jump_pressed_just_before_landing_jumps_on_landing(float buffer, float early, bool jumps)
+    {
+        using var g = new GameSceneRig();
+        g.Actor.JumpBufferSeconds = buffer;
+        var at = new Vector3(62, 16.1f, 105);
+        // The first jump alone, to learn when it lands.
+        g.PutAt(at);
+        Jump(g);
+        var landing = 8 + StepsToLanding(g);
+        g.H.Step(60);
+        g.PutAt(at);
+        Jump(g);
+        g.H.Step(landing - 8 - (int)MathF.Round(early * Time.TickRate));
+        Assert.Equal(jumps, Rises(g));
+    }
+
+    // Steps until the sensor feels ground again after being off it.
+    private static int StepsToLanding(GameSceneRig g)
+    {
+        var n = 0;
+        var airborne = g.Actor.Feet.Timer > 0;
+        while (n < 300)
+        {
+            g.H.Step();
+            n++;
+            if (g.Actor.Feet.Timer > 0) airborne = true;
+            else if (airborne) return n;
+        }
+        throw new InvalidOperationException("never landed");
+    }
+
+    // A quick tap of the jump key; whether the character then takes off: rises well above the
+    // lowest it has been since (a hurt ends the watch: the respawn is no jump).
+    private static bool Rises(GameSceneRig g)
+    {
+        g.Input.Hold(Key.Space);
+        var low = g.Position.Y;
+        for (var i = 0; i < 60 && !g.Pi.BlackSignal; i++)
+        {
+            if (i == 4) g.Input.Release(Key.Space);
+            g.H.Step();
+            if (g.Pi.BlackSignal) break;
+            low = MathF.Min(low, g.Position.Y);
+            if (g.Position.Y > low + 1.5f) return true;
+        }
+        return false;
+    }
+
     private static void Approach(GameSceneRig g, float x, bool running)
     {
         if (!running) g.Input.Hold(Key.LeftShift);

@@ -4,6 +4,7 @@ using Pyramid.Content.Wiring;
 using Pyramid.Engine;
 using Pyramid.Game.Shared;
 using Pyramid.Routes;
+using Pyramid.Routes.Jumps;
 
 namespace Pyramid.Playthrough;
 
@@ -30,11 +31,29 @@ public class SceneLint
 
     public static TheoryData<int> Levels => new(Enumerable.Range(0, 11));
 
+    // The jump as the controller makes it, measured once for all the checks that judge reach.
+    private static readonly Lazy<JumpFigures> Jump = new(JumpFigures.Measure);
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_jump_gives_a_take_off_window_a_person_can_hit(int level)
+    {
+        var least = Fairness.Least(level);
+        var narrow = Fairness.Measure(level).Where(m => m.Window.Seconds < least)
+            .Select(m => $"{m.Obstacle.Name} ({m.Obstacle.Near:0.#} to {m.Obstacle.Far:0.#}): {m.Window.Seconds:0.00} s").ToList();
+        Assert.True(narrow.Count == 0, $"level {level}: take-off windows under {least} s at a run: {string.Join("; ", narrow)}");
+    }
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void Gaps_and_steps_stay_within_a_jump(int level)
     {
         var plan = LevelPlans.All[level];
+        // No gap wider than a running jump carries, nor a step higher than a jump rises (how much
+        // time to spare a jumped gap leaves is the take-off window check's business).
+        var jump = Jump.Value;
+        var maxGap = jump.RunReach;
+        var maxRise = jump.Height;
         // Floors and the tops pieces lay over gaps, from the near end on; each is judged against the
         // farthest-reaching one before it, since a piece's top may lie within a floor's run.
         var floors = plan.Floors.Concat(plan.Pieces.SelectMany(p => p.Footholds(plan.LaneZ))).OrderBy(s => MathF.Min(s.X0, s.X1)).ToList();
@@ -42,11 +61,11 @@ public class SceneLint
         foreach (var b in floors.Skip(1))
         {
             var gap = b.X0 - reach.X1;
-            Assert.True(gap <= LevelRules.MaxGap, $"level {level}: a gap of {gap} at x {reach.X1}");
+            Assert.True(gap <= maxGap, $"level {level}: a gap of {gap} at x {reach.X1}, over the {maxGap:0.##} a running jump carries");
             if (gap >= 0)
             {
                 var rise = b.HeightAt(b.X0) - reach.HeightAt(reach.X1);
-                Assert.True(rise <= LevelRules.MaxRise, $"level {level}: a rise of {rise} at x {b.X0}");
+                Assert.True(rise <= maxRise, $"level {level}: a rise of {rise} at x {b.X0}, over the {maxRise:0.##} a jump rises");
             }
             if (b.X1 > reach.X1) reach = b;
         }
@@ -56,7 +75,7 @@ public class SceneLint
             Assert.True(degrees <= LevelRules.MaxClimb, $"level {level}: the way on climbs {degrees:0.#} degrees at x {ramp.X0}");
         }
         foreach (var step in plan.Pieces.OfType<Step>())
-            Assert.True(step.Top - step.Base <= LevelRules.MaxRise, $"level {level}: step at x {step.X0} is {step.Top - step.Base} high");
+            Assert.True(step.Top - step.Base <= maxRise, $"level {level}: step at x {step.X0} is {step.Top - step.Base} high, over the {maxRise:0.##} a jump rises");
         Assert.NotNull(plan.FloorAt(plan.Start.X, plan.Start.Z));
     }
 

@@ -4,7 +4,8 @@ namespace Pyramid.Routes;
 
 /// <summary>
 /// A restless player: every so often new keys, held or tapped at random (walk, run, jump, lie
-/// down, get up), watched by the stuck detector. Returns where the character got stuck, if it did.
+/// down, get up), watched by the stuck detector. Returns where the character got stuck or fell out
+/// of its level, if it did. Hit points are topped up: it looks for holes, not for survival.
 /// </summary>
 public static class RandomPlay
 {
@@ -40,7 +41,9 @@ public static class RandomPlay
                 rig.Input.Release(tapped.Value);
                 tapped = null;
             }
+            Pyramid.Game.Core.Player_cr.HP = 3;
             rig.H.Step();
+            if (stuck.FellOut(rig.Pi)) return $"fell out of level {Pyramid.Game.Core.Player_cr.LV} near {rig.Position} holding {string.Join("+", held)} after {f / (float)Time.TickRate:0.0} s (seed {seed})";
             if (stuck.Update(rig.Pi, rig.Input)) return $"stuck at {rig.Position} holding {string.Join("+", held)} after {f / (float)Time.TickRate:0.0} s (seed {seed})";
         }
         return null;

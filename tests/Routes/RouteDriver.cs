@@ -50,6 +50,11 @@ public sealed class RouteDriver
         // A goal reached through a portal comes with the portal's blackout; that is no hit, nor is
         // the rest of that blackout in the next leg.
         var done = leg.Until == null ? elapsed >= leg.Seconds * Time.TickRate : leg.Until.Reached(plan, pi);
+        if (stuck.FellOut(pi))
+        {
+            End(RouteEnd.FellOut);
+            return;
+        }
         if (!pi.BlackSignal) portalBlackout = false;
         else if (done) portalBlackout = true;
         if (!done && pi.BlackSignal && !portalBlackout)

@@ -12,4 +12,7 @@ public enum RouteEnd
 
     /// <summary>The character held still with movement held and nothing in front of it.</summary>
     Stuck,
+
+    /// <summary>The character fell out of the level: a hole in its walls, never fair.</summary>
+    FellOut,
 }

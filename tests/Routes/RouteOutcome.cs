@@ -12,6 +12,7 @@ public sealed record RouteOutcome(RouteEnd End, string Leg, int LegIndex, Vector
         RouteEnd.Crossed => $"crossed in {Frames} frames ({Timing})",
         RouteEnd.Hurt => $"hurt in leg \"{Leg}\" at {Where} ({Timing})",
         RouteEnd.Stuck => $"STUCK in leg \"{Leg}\" at {Where} ({Timing})",
+        RouteEnd.FellOut => $"FELL OUT of the level in leg \"{Leg}\" at {Where} ({Timing})",
         _ => $"stalled in leg \"{Leg}\" at {Where} ({Timing})",
     };
 }

@@ -1,13 +1,16 @@
 using System.Numerics;
+using Pyramid.Content.Levels;
 using Pyramid.Engine;
 using Pyramid.Game.Core;
+using Pyramid.Game.Hazards;
 using Pyramid.Game.Shared;
 
 namespace Pyramid.Routes;
 
 /// <summary>
 /// Notices a character that holds still for two seconds while movement is held, in control, with
-/// nothing in front of it that would stop a walk: the sign of being caught on geometry.
+/// nothing in front of it that would stop a walk: the sign of being caught on geometry. It also
+/// notices a character that has left its level: caught by the kill volume under it, or below it.
 /// </summary>
 public sealed class StuckDetector
 {
@@ -29,6 +32,26 @@ public sealed class StuckDetector
             return false;
         }
         return ++stillFrames >= WindowFrames;
+    }
+
+    private KillVolume? below;
+    private int belowLevel = -1;
+    private int caught;
+
+    /// <summary>Feeds one frame; true once the character has fallen out of its level (a hole in its walls).</summary>
+    public bool FellOut(Player_cr pi)
+    {
+        var level = Player_cr.LV;
+        if (level != belowLevel)
+        {
+            belowLevel = level;
+            below = SceneObject.Find("Level" + level)?.Transform.Find(LevelBuilder.OutOfLevel)?.SceneObject.GetComponent<KillVolume>();
+            caught = below?.Catches ?? 0;
+        }
+        if (below != null && below.Catches != caught) return true;
+        var plan = LevelPlans.All[level];
+        var low = plan.Floors.Min(s => MathF.Min(s.Y0, s.Y1));
+        return pi.Transform.Position.Y < low - LevelBuilder.KillDepth - LevelBuilder.KillMargin;
     }
 
     /// <summary>The world direction the held movement keys push towards (the lane runs along +X, away from the camera is +Z).</summary>

@@ -78,6 +78,8 @@ public static class CharacterAnimator
         // lands, or a jump against a step face is stopped dead by the ground's grip.
         ground.AddTransition(jump).Over(0).When(AnimatorConditionMode.If, "jump");
         Link(ground, fall).When(AnimatorConditionMode.IfNot, "Ground");
+        // Just off an edge the controller may still let a jump take off (it sets the trigger only then).
+        fall.AddTransition(jump).Over(0).When(AnimatorConditionMode.If, "jump");
         Link(ground, underarm).When(AnimatorConditionMode.If, "Underarm");
         Link(ground, push).When(AnimatorConditionMode.If, "Push");
         Link(ground, sit).When(AnimatorConditionMode.If, "Sit");

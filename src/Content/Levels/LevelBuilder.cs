@@ -8,7 +8,9 @@ namespace Pyramid.Content.Levels;
 /// <summary>
 /// Builds a level's group from its plan: its pieces, floors, a tall back wall dressed with
 /// pilasters, a painted frieze, torches and jars, a low front curb (the camera looks over it),
-/// and walls closing both ends so the view never shows the void past them.
+/// and walls closing both ends so the view never shows the void past them. Unseen walls as tall as
+/// the back one stand over the curb and on every other open side, so no jump leaves the level,
+/// and a kill volume under it all catches whatever falls anyway.
 /// </summary>
 public static class LevelBuilder
 {
@@ -21,6 +23,15 @@ public static class LevelBuilder
     public const float TorchHeight = 6.5f;
     public const float FriezeBottom = 9.5f;
     public const float PilasterHeight = 26;
+
+    /// <summary>How far under a level's lowest floor its kill volume starts: below every pit's bottom.</summary>
+    public const float KillDepth = 12;
+
+    /// <summary>How far past a level's floors its kill volume reaches on every side, and how deep it is.</summary>
+    public const float KillMargin = 20;
+
+    /// <summary>The name of the kill volume under the whole level, among the level group's children.</summary>
+    public const string OutOfLevel = "OutOfLevel";
 
     public static SceneObject Build(LevelPlan plan, SceneNames names)
     {
@@ -53,7 +64,78 @@ public static class LevelBuilder
         LevelKit.Wall("BackWall", g, new Vector3(midX, wallBottom + wallHeight / 2, z1 + 0.5f), new Vector3(length, wallHeight, 1));
         LevelKit.Wall("StartWall", g, new Vector3(x0 - 0.5f, wallBottom + wallHeight / 2, (z0 + z1) / 2), new Vector3(1, wallHeight, z1 - z0 + 2));
         LevelKit.Wall("EndWall", g, new Vector3(x1 + 0.5f, wallBottom + wallHeight / 2, (z0 + z1) / 2), new Vector3(1, wallHeight, z1 - z0 + 2));
+        Enclose(plan, g, wallBottom, wallTop);
+        var kill = Pyramid.Content.Levels.Pieces.HazardKit.KillVolume(g, new Vector3(midX, low - KillDepth - KillMargin / 2, (z0 + z1) / 2),
+            new Vector3(length + 2 * KillMargin, KillMargin, z1 - z0 + 2 * KillMargin));
+        kill.Name = OutOfLevel;
         return group;
+    }
+
+    /// <summary>
+    /// Unseen walls from the foot of the back wall to its top: along the whole front (the curb is
+    /// only knee-high, so the camera sees over it), along the lane's back edge wherever a wider room
+    /// leaves floorless ground behind it, and down the sides of such a room where nothing adjoins.
+    /// Gaps along the lane itself stay open: they are pits, jumped or fallen into.
+    /// </summary>
+    private static void Enclose(LevelPlan plan, Transform g, float bottom, float top)
+    {
+        var (x0, x1) = plan.XRange;
+        var (z0, z1) = plan.ZRange;
+        var height = top - bottom;
+        var footholds = plan.Pieces.SelectMany(p => p.Footholds(plan.LaneZ)).ToList();
+        bool Stands(float x, float z) => plan.FloorAt(x, z) != null || footholds.Any(f => f.Covers(x, z));
+        void Barrier(float ax, float az, float bx, float bz)
+        {
+            var o = new SceneObject("Barrier") { Tag = "Wall", Layer = GameLayers.Wall };
+            o.Transform.SetParent(g, false);
+            o.Transform.Position = new Vector3((ax + bx) / 2, bottom + height / 2, (az + bz) / 2);
+            var box = o.AddComponent<BoxCollider>();
+            box.Size = new Vector3(MathF.Max(1, bx - ax), height, MathF.Max(1, bz - az));
+            box.Material = LevelKit.Stone;
+        }
+
+        Barrier(x0 - 1, z0 - 1, x1 + 1, z0);
+        const float step = 0.25f;
+        const float outside = 0.3f;
+        // Runs of open ground just past a line, each closed by a wall one unit thick beyond it.
+        void CloseAlongX(float z, float from, float to, int side)
+        {
+            float? run = null;
+            for (var x = from; x <= to + step / 2; x += step)
+            {
+                var open = x < to && !Stands(x + step / 2, z + side * outside);
+                if (open) run ??= x;
+                else if (run is { } a)
+                {
+                    Barrier(a, side > 0 ? z : z - 1, x, side > 0 ? z + 1 : z);
+                    run = null;
+                }
+            }
+        }
+        void CloseAlongZ(float x, float from, float to, int side)
+        {
+            float? run = null;
+            for (var z = from; z <= to + step / 2; z += step)
+            {
+                var open = z < to && !Stands(x + side * outside, z + step / 2);
+                if (open) run ??= z;
+                else if (run is { } a)
+                {
+                    Barrier(side > 0 ? x : x - 1, a, side > 0 ? x + 1 : x, z);
+                    run = null;
+                }
+            }
+        }
+
+        var laneBack = plan.LaneZ + LevelPlan.HalfWidth;
+        if (z1 > laneBack) CloseAlongX(laneBack, x0, x1, +1);
+        foreach (var s in plan.Floors.Where(s => s.Z1 > laneBack))
+        {
+            var (sx0, sx1) = (MathF.Min(s.X0, s.X1), MathF.Max(s.X0, s.X1));
+            CloseAlongX(s.Z1, sx0, sx1, +1);
+            if (sx0 > x0) CloseAlongZ(sx0, laneBack, s.Z1, -1);
+            if (sx1 < x1) CloseAlongZ(sx1, laneBack, s.Z1, +1);
+        }
     }
 
     // Bays of the back wall: shallow pilasters with torches between, a band of painted

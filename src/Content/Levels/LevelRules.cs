@@ -3,9 +3,6 @@ namespace Pyramid.Content.Levels;
 /// <summary>What the character can reach, which every level's layout must respect.</summary>
 public static class LevelRules
 {
-    /// <summary>The widest gap a running jump clears, with a margin for a late take-off.</summary>
-    public const float MaxGap = 7;
-
     /// <summary>The highest step a jump from a standstill lands on.</summary>
     public const float MaxRise = 3;
 

@@ -540,6 +540,9 @@ public class Player_cr : Behaviour, IPlayerSaveSource
             at = start;
         }
         Transform.Position = at;
+        // A load mid-play (F9) arrives standing, whatever speed the character had.
+        var body = GetComponent<Rigidbody>();
+        if (body != null) body.Velocity = Vector3.Zero;
         var camera = Camera.Main;
         if (camera != null) camera.Transform.Position = cam;
 

@@ -166,6 +166,7 @@ public class Anubis : Behaviour
             {
                 ColorORG();
                 Player.Transform.Position = pos.End_Re;
+                Stop(Player);
                 ShowI++;
             }
         }
@@ -241,6 +242,7 @@ public class Anubis : Behaviour
         var boss = BossBGM.GetComponent<AudioSource>();
         if (boss != null) boss.Mute = true;
         Player.Transform.Position = pos.End_Re;
+        Stop(Player);
         Camera_Puzzle.SetActive(true);
         Puzzle_anim.SetBool("Puzzle", true);
 
@@ -331,5 +333,12 @@ public class Anubis : Behaviour
     {
         var r = o.GetComponent<MeshRenderer>();
         if (r != null && m != null && r.SharedMaterial != m) r.SharedMaterial = m;
+    }
+
+    // Every placing of the character is a teleport: it arrives standing still.
+    private static void Stop(SceneObject player)
+    {
+        var body = player.GetComponent<Rigidbody>();
+        if (body != null) body.Velocity = Vector3.Zero;
     }
 }

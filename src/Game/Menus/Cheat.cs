@@ -101,6 +101,9 @@ public class Cheat : Behaviour
         Player_cr.LV = level;
         Player.GameMap = map;
         Transform.Position = at;
+        // Arrive standing: the speed of a long fall must not carry on through the new floor.
+        var body = GetComponent<Rigidbody>();
+        if (body != null) body.Velocity = Vector3.Zero;
         if (level == 8) Player.pos.G3_Lv2_roomNumber = 1;
         Player.ChangeLv();
     }

@@ -31,6 +31,22 @@ public partial class ActorController : Behaviour, IActorSaveSource
     public float runMultiplier = 1.5f;
     public float jumpVelocity = 3.5f;
 
+    /// <summary>
+    /// How long after the feet leave the ground a jump still takes off (running off an edge a
+    /// moment before pressing is the commonest miss), and how long before landing a press is kept
+    /// to take off on landing. Settings, so they can be made longer for those who need it.
+    /// </summary>
+    public float CoyoteSeconds = 0.1f;
+    public float JumpBufferSeconds = 0.1f;
+
+    // A press waiting for the feet: its age, or below zero when there is none, and whether the
+    // ground was felt while it was still young enough to count.
+    private float jumpWaiting = -1;
+    private bool jumpLanded;
+
+    /// <summary>After the ground is felt, how long a kept press waits for the landing to settle into standing.</summary>
+    public const float LandingSettleSeconds = 0.12f;
+
     /// <summary>Only while set does a touch on a plain "Trap" hurt.</summary>
     public bool Invincible;
 
@@ -103,9 +119,11 @@ public partial class ActorController : Behaviour, IActorSaveSource
         if (Input.GetAxis("JHorizontal") != 0 || Input.GetAxis("JVertical") != 0) direction = Vector2.Zero;
         if (pi.Jump)
         {
-            anim.SetTrigger("jump");
+            jumpWaiting = 0;
+            jumpLanded = false;
             pi.JumpFired();
         }
+        TakeOffWhenAble(Time.DeltaTime);
         if (stickHeld && cououtine == null && pi.inputEnabled) cououtine = StartCoroutine(Move());
 
         var model = PlayerModel.Transform;
@@ -187,6 +205,9 @@ public partial class ActorController : Behaviour, IActorSaveSource
         climbing = walk.Y > 0;
         treading = walking && (normal != Vector3.Zero || Feet.GroundNormal != Vector3.Zero);
         groundNormal = Vector3.Zero;
+        // A take-off starts from rest vertically: a jump just past an edge or down a ramp would
+        // otherwise lose the speed the feet had begun to fall with.
+        if (thrustVec.Y > 0) vy = MathF.Max(vy, 0);
         rigid.Velocity = new Vector3(walk.X, vy, walk.Z) + thrustVec;
         thrustVec = Vector3.Zero;
 
@@ -244,6 +265,44 @@ public partial class ActorController : Behaviour, IActorSaveSource
                 }
                 break;
         }
+    }
+
+    /// <summary>
+    /// A press is kept until the feet can take it: at once on the ground, within the coyote time
+    /// after running off an edge, or on landing if it came within the buffer before. The trigger
+    /// is set only while a take-off is allowed, so a press in mid-air never lingers to fire later.
+    /// </summary>
+    private void TakeOffWhenAble(float dt)
+    {
+        if (jumpWaiting < 0) return;
+        var felt = Feet == null || Feet.Timer <= 0;
+        if (felt && jumpWaiting <= JumpBufferSeconds) jumpLanded = true;
+        var limit = jumpLanded ? JumpBufferSeconds + LandingSettleSeconds : MathF.Max(JumpBufferSeconds, CoyoteSeconds);
+        if (jumpWaiting > limit)
+        {
+            jumpWaiting = -1;
+            anim.ResetTrigger("jump");
+            return;
+        }
+        if (CanTakeOff()) anim.SetTrigger("jump");
+        else anim.ResetTrigger("jump");
+        jumpWaiting += dt;
+    }
+
+    /// <summary>
+    /// Standing, or falling within the coyote time of the feet leaving the ground, and not between
+    /// two states. (The ground sensor keeps the standing state a moment after the feet leave, so
+    /// the coyote time only adds to that when it is longer.)
+    /// </summary>
+    public bool CanTakeOff()
+    {
+        if (anim.IsInTransition(0)) return false;
+        return anim.GetCurrentStateName(0) switch
+        {
+            "Ground" => true,
+            "fall" => Feet == null || Feet.Timer <= CoyoteSeconds,
+            _ => false,
+        };
     }
 
     /// <summary>
@@ -433,6 +492,7 @@ public partial class ActorController : Behaviour, IActorSaveSource
 
     public void OnJumpEnter()
     {
+        jumpWaiting = -1;
         lockPlanar = true;
         thrustVec = new Vector3(0, jumpVelocity, 0);
     }

@@ -137,11 +137,12 @@ public static class HazardKit
     }
 
     /// <summary>A trigger volume of <paramref name="size"/> under a pit, on a world point: falling in is a hit, not an endless fall.</summary>
-    public static void KillVolume(Transform parent, Vector3 at, Vector3 size)
+    public static SceneObject KillVolume(Transform parent, Vector3 at, Vector3 size)
     {
         var o = Holder(parent, "KillVolume", at);
         Box(o, size, trigger: true);
         o.AddComponent<KillVolume>();
+        return o;
     }
 
     // ---- meshes -----------------------------------------------------------------------------------
