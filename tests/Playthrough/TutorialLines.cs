@@ -3,6 +3,7 @@ using Pyramid.Content.Levels.Pieces;
 using Pyramid.Engine;
 using Pyramid.Engine.Testing;
 using Pyramid.Game.Level;
+using Pyramid.Game.Menus;
 using Pyramid.Game.Player;
 using Pyramid.Game.Save;
 using Pyramid.Routes;
@@ -44,24 +45,31 @@ public sealed class TutorialLines : IDisposable
         var story = Story(g);
         g.H.Step();
         Assert.Equal(("試著移動左下的搖桿移動角色", true), (story.StoryWord.Value, story.StoryBack.ActiveSelf));
+        XboxController.SetKeyboardMode();
+        g.H.Step(2);
+        Assert.Equal("用 W A S D 或方向鍵移動角色", story.StoryWord.Value);
 
-        (int Step, string Touch, string Pad)[] steps =
+        (int Step, string Keys, string Touch, string Pad)[] steps =
         [
-            (1, "按下Walk切換減速行走", "按住RB鍵可以減速行走"),
-            (2, "", ""),
-            (3, "按Jump進行跳躍", "按下A鍵進行跳躍"),
+            (1, "平時是奔跑；按住 左 Shift 可以慢慢走", "按下Walk切換減速行走", "按住RB鍵可以減速行走"),
+            // The breath after it keeps a lesson not done yet.
+            (2, "平時是奔跑；按住 左 Shift 可以慢慢走", "按下Walk切換減速行走", "按住RB鍵可以減速行走"),
+            (3, "按 空白鍵 跳躍", "按Jump進行跳躍", "按下A鍵進行跳躍"),
         ];
-        foreach (var (step, touch, pad) in steps)
+        foreach (var (step, keys, touch, pad) in steps)
         {
             WalkPast(g, AnchorX(0, StoryPoint.NameOf(step - 1)) + 1);
             g.H.Step(2);
             Assert.Equal(step, StoryControl.Story);
-            Assert.Equal((touch, touch.Length > 0), (story.StoryWord.Value, story.StoryBack.ActiveSelf));
-            // The pad's stick switches the mode; the next frame reads the pad's wording.
-            XboxController.XboxMode = true;
-            g.H.Step();
-            Assert.Equal(pad, story.StoryWord.Value);
-            XboxController.XboxMode = false;
+            Assert.Equal((keys, keys.Length > 0), (story.StoryWord.Value, story.StoryBack.ActiveSelf));
+            // Each mode reads its own wording from the next frame on.
+            foreach (var (mode, text) in new (Action Set, string Text)[] { (XboxController.SetPadMode, pad), (XboxController.SetTouchMode, touch) })
+            {
+                mode();
+                g.H.Step();
+                Assert.Equal(text, story.StoryWord.Value);
+            }
+            XboxController.SetKeyboardMode();
             g.H.Step();
         }
 
@@ -93,7 +101,7 @@ public sealed class TutorialLines : IDisposable
         Assert.True(g.H.StepUntil(() => StoryControl.Story == 4, 100));
         g.H.Step();
         Assert.True(camera.ActiveSelf, $"story {StoryControl.Story} sob {StoryControl.SOB} time {StoryControl.StoryTime} x {g.Position.X}");
-        Assert.Equal("咦?前面好像有個開關?", story.StoryWord.Value);
+        Assert.Equal("咦?前面好像有個開關?走近後按 E 使用", story.StoryWord.Value);
         Assert.False(g.Pi.IsControllable);
         g.H.StepSeconds(0.3f);
         var held = g.Position.X;
@@ -112,7 +120,7 @@ public sealed class TutorialLines : IDisposable
 
         // The line stays until the first door is open, then it and its plate go.
         g.H.StepSeconds(1);
-        Assert.Equal(("咦?前面好像有個開關?", true), (story.StoryWord.Value, story.StoryBack.ActiveSelf));
+        Assert.Equal(("咦?前面好像有個開關?走近後按 E 使用", true), (story.StoryWord.Value, story.StoryBack.ActiveSelf));
         Doors(g).Lv1_door.DoorSwitch = true;
         g.H.Step(2);
         Assert.Equal(("", false), (story.StoryWord.Value, story.StoryBack.ActiveSelf));
@@ -159,12 +167,13 @@ public sealed class TutorialLines : IDisposable
         Assert.Equal(2, StoryControl.Story);
         bool Live(int k) => story.StoryPoint[k].GetComponent<BoxCollider>() is { IsTrigger: true, Enabled: true };
         Assert.Equal([false, false, true, true, true, true, true], Enumerable.Range(0, StoryControl.Points).Select(Live));
-        Assert.Equal("", story.StoryWord.Value);
+        // The slow walk was not shown done in this run, so the breath keeps its line.
+        Assert.Equal("平時是奔跑；按住 左 Shift 可以慢慢走", story.StoryWord.Value);
 
         g.H.StepSeconds(1);
         WalkPast(g, AnchorX(0, StoryPoint.NameOf(2)) + 1);
         g.H.Step(2);
-        Assert.Equal((3, "按Jump進行跳躍"), (StoryControl.Story, story.StoryWord.Value));
+        Assert.Equal((3, "按 空白鍵 跳躍"), (StoryControl.Story, story.StoryWord.Value));
     }
 
     [Fact]
@@ -180,5 +189,82 @@ public sealed class TutorialLines : IDisposable
         }).ToList();
         Assert.DoesNotContain(outcomes, o => o.End == RouteEnd.Stuck);
         Assert.True(outcomes.Count(o => o.Crossed) >= 19, string.Join("\n", outcomes.Where(o => !o.Crossed)));
+    }
+
+    [Fact]
+    public void A_line_goes_once_the_player_has_done_what_it_asks_in_the_keys_bound_now()
+    {
+        using var g = new GameSceneRig();
+        var story = Story(g);
+        Assert.Null(KeyBindings.Rebind("jump", Key.J));
+        Assert.Null(KeyBindings.Rebind("walk", Key.Z));
+
+        // Running on past the next checkpoint, into the breath after it, leaves the slow walk untaught.
+        WalkPast(g, AnchorX(0, StoryPoint.NameOf(1)) + 0.5f);
+        g.H.Step(2);
+        Assert.Equal((2, "平時是奔跑；按住 Z 可以慢慢走"), (StoryControl.Story, story.StoryWord.Value));
+        g.Input.Hold(Key.Z);
+        Assert.True(g.HoldUntil(Key.A, () => story.StoryWord.Value == "", 2), story.StoryWord.Value);
+        g.Input.Release(Key.Z);
+
+        WalkPast(g, AnchorX(0, StoryPoint.NameOf(2)) + 0.5f);
+        g.H.Step(2);
+        Assert.Equal((3, "按 J 跳躍"), (StoryControl.Story, story.StoryWord.Value));
+        // Space no longer jumps, and the line stays; J jumps, and it goes.
+        g.Input.Tap(Key.Space);
+        g.H.Step(20);
+        Assert.Equal("按 J 跳躍", story.StoryWord.Value);
+        g.Input.Tap(Key.J);
+        g.H.Step(20);
+        Assert.Equal(("", 3), (story.StoryWord.Value, StoryControl.Story));
+    }
+
+    [Fact]
+    public void The_low_beam_teaches_crawling_and_getting_up_and_says_why_there_is_no_room_to_stand()
+    {
+        using var g = new GameSceneRig();
+        var story = Story(g);
+        // Past the jump and the switch, so that only the crawl lesson speaks.
+        StoryControl.Story = 4;
+        var zone = LevelPlans.All[0].Anchor(StoryControl.CrawlZone);
+        g.PutAt(zone + new System.Numerics.Vector3(1, 0.1f, 0));
+        g.Input.Tap(Key.D);
+        g.H.Step(3);
+        Assert.Equal("前面太低了：按 C 趴下爬過去", story.StoryWord.Value);
+        // The jump line is spent: a jump over the pit has been made by anyone who got here.
+        Assert.True(g.HoldUntil(Key.D, () => g.Position.X > 153.5f, 3), $"at {g.Position}");
+
+        void Crawl()
+        {
+            g.Input.Tap(Key.C);
+            g.H.Step(5);
+        }
+        Crawl();
+        Assert.True(g.Pi.Underarm);
+        Assert.Equal("爬過橫樑後再按 C 起身", story.StoryWord.Value);
+        Assert.True(g.HoldUntil(Key.D, () => g.Position.X > 156.5f, 4), $"crawled only to {g.Position}");
+        Crawl();
+        Assert.True(g.Pi.Underarm, "stood up under the beam");
+        Assert.Equal(StoryControl.NoRoomLine, story.StoryWord.Value);
+
+        Assert.True(g.HoldUntil(Key.D, () => g.Position.X > 161, 4), $"crawled only to {g.Position}");
+        g.H.StepSeconds(StoryControl.NoticeSeconds);
+        Assert.Equal("爬過橫樑後再按 C 起身", story.StoryWord.Value);
+        Crawl();
+        g.H.Step(2);
+        Assert.Equal((false, ""), (g.Pi.Underarm, story.StoryWord.Value));
+    }
+
+    [Theory]
+    [InlineData(0, 6)]
+    [InlineData(3, 2)]
+    [InlineData(5, 7)]
+    public void A_step_s_line_shows_only_in_the_levels_of_its_step(int step, int level)
+    {
+        // A console jump or an old save can leave the tutorial behind the level.
+        using var g = new GameSceneRig(level);
+        StoryControl.Story = step;
+        g.H.Step(3);
+        Assert.Equal(("", false), (Story(g).StoryWord.Value, Story(g).StoryBack.ActiveSelf));
     }
 }

@@ -20,7 +20,37 @@ public static class SaveImport
     [KeptAcrossProgramStart("the host's standard input, chosen before the program starts")]
     internal static Func<Stream> OpenStandardInput { get; set; } = Console.OpenStandardInput;
 
+    /// <summary>
+    /// What the game can use, for the values whose type allows more: a level it has, hit points
+    /// it can show, counts that are not negative. Keyed by file and member.
+    /// </summary>
+    [KeptAcrossProgramStart("a constant table")]
+    private static readonly Dictionary<(string File, string Field), (double Min, double Max, string What)> Ranges = new()
+    {
+        [("player.fun", "hp")] = (0, 99, "hit points"),
+        [("player.fun", "lv")] = (0, 10, "a level"),
+        [("player.fun", "MapLv")] = (0, 4, "a map number"),
+        [("player.fun", "IllP")] = (0, 18, "a count of book entries"),
+        [("player.fun", "dead")] = (0, int.MaxValue, "a count"),
+        [("player.fun", "SSdead")] = (0, int.MaxValue, "a count"),
+        [("player.fun", "Speardead")] = (0, int.MaxValue, "a count"),
+        [("player.fun", "Geardead")] = (0, int.MaxValue, "a count"),
+        [("player.fun", "WaterUse")] = (0, int.MaxValue, "a count"),
+        [("player.fun", "savePos")] = (-1e6, 1e6, "a position"),
+        [("player.fun", "saveCam")] = (-1e6, 1e6, "a position"),
+        [("setting.fun", "quality")] = (0, 2, "a quality level"),
+        [("setting.fun", "volume1")] = (0, 1, "a volume"),
+        [("setting.fun", "volume2")] = (0, 1, "a volume"),
+        [("setting.fun", "FPS")] = (0, 1, "a frame pacing choice"),
+        [("item.fun", "ItemCounts")] = (0, int.MaxValue, "a count"),
+        [("Statistics.fun", "Dead")] = (0, int.MaxValue, "a count"),
+        [("Statistics.fun", "SpearDead")] = (0, int.MaxValue, "a count"),
+        [("Statistics.fun", "GearDead")] = (0, int.MaxValue, "a count"),
+        [("Statistics.fun", "SSDead")] = (0, int.MaxValue, "a count"),
+    };
+
     /// <returns>0 when written; 2 when the document has problems (nothing written); 1 when a write failed (nothing changed).</returns>
+    /// <remarks><paramref name="dataDir"/> is made only when there is something to write.</remarks>
     public static int Run(string source, string dataDir, TextWriter output, TextWriter error)
     {
         byte[] bytes;
@@ -48,14 +78,34 @@ public static class SaveImport
         {
             problems.Add("$: not a JSON document: " + ex.Message);
         }
+        if (problems.Count == 0 && records.Count == 0) problems.Add("$: nothing to import (the document names no save file)");
+        var files = new List<(string Path, byte[] Content)>();
+        foreach (var (file, record) in records)
+        {
+            var content = file.Encode(record);
+            // What the game would refuse to read must not be written for it.
+            if (SaveFile.TooBig(content.Length) is { } tooBig) problems.Add($"$['{file.FileName}']: {tooBig}");
+            else if (file.Decode(content) is { Status: not SaveReadStatus.Read } refused) problems.Add($"$['{file.FileName}']: {refused.Reason ?? refused.Status.ToString()}");
+            else files.Add((file.PathIn(dataDir), content));
+        }
         if (problems.Count > 0)
         {
             foreach (var p in problems) error.WriteLine(p);
             error.WriteLine("nothing was written");
             return 2;
         }
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"--data-dir {dataDir} cannot be used: {ex.Message}");
+            error.WriteLine("nothing was written");
+            return 1;
+        }
 
-        var written = Replace(records.Select(r => (r.File.PathIn(dataDir), r.File.Encode(r.Record))).ToArray(), error);
+        var written = Replace(files.ToArray(), error);
         if (written == null) return 1;
         foreach (var path in written) output.WriteLine("wrote " + path);
         return 0;
@@ -223,11 +273,37 @@ public static class SaveImport
         foreach (var field in file.Fields)
         {
             if (!values.TryGetValue(field.Name, out var v)) continue;
-            var value2 = ReadValue(v, field, $"{at}.fields.{field.Name}", problems);
-            if (value2 != null) field.SetValue(record, value2);
+            var path = $"{at}.fields.{field.Name}";
+            var value2 = ReadValue(v, field, path, problems);
+            if (value2 == null) continue;
+            if (Ranges.TryGetValue((file.FileName, field.Name), out var range)) CheckRange(value2, range, path, problems);
+            field.SetValue(record, value2);
         }
         return problems.Count == before ? record : null;
     }
+
+    /// <summary>Reports a number (or each element of an array) outside what the game can use.</summary>
+    private static void CheckRange(object value, (double Min, double Max, string What) range, string at, List<string> problems)
+    {
+        void Check(double v, string where)
+        {
+            if (!(v >= range.Min && v <= range.Max))
+                problems.Add($"{where}: expected {range.What} from {Show(range.Min)} to {Show(range.Max)}, got {Show(v)}");
+        }
+        switch (value)
+        {
+            case int i: Check(i, at); break;
+            case float f: Check(f, at); break;
+            case int[] ints:
+                for (var k = 0; k < ints.Length; k++) Check(ints[k], $"{at}[{k}]");
+                break;
+            case float[] floats:
+                for (var k = 0; k < floats.Length; k++) Check(floats[k], $"{at}[{k}]");
+                break;
+        }
+    }
+
+    private static string Show(double v) => v == int.MaxValue ? "2147483647" : v.ToString("R", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The object's members by name; reports missing, unknown and repeated ones.</summary>
     private static Dictionary<string, JsonElement> Members(JsonElement obj, string at, List<string> problems, string[] expected)

@@ -32,9 +32,16 @@ public static class SavesCommand
         var import = new Command("import", "Check a JSON document of save files, then write each record to its file") { file };
         import.SetAction(parse =>
         {
+            // The directory is made only once the document has passed every check.
             var config = parse.InvocationConfiguration;
-            if (!GameCommand.ApplyDataDir(parse, config.Error)) return 1;
-            return SaveImport.Run(parse.GetValue(file)!, Application.PersistentDataPath, config.Output, config.Error);
+            var given = parse.GetValue(GameCommand.DataDir);
+            var dir = string.IsNullOrEmpty(given) ? Application.DefaultDataPath() : Path.GetFullPath(given);
+            if (File.Exists(dir))
+            {
+                config.Error.WriteLine($"--data-dir {dir} is a file, not a directory");
+                return 1;
+            }
+            return SaveImport.Run(parse.GetValue(file)!, Path.TrimEndingDirectorySeparator(dir), config.Output, config.Error);
         });
 
         return new Command("saves", "Export the save files as JSON, or import them from it") { export, import };

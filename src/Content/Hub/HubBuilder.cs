@@ -395,7 +395,7 @@ public static class HubBuilder
     private static void BuildProgress(Transform root, Player_cr pi, Transfer transfer)
     {
         // Under the tutorial's plate, never over it.
-        var caveat = Ui.At("Caveat", root, Top, new(0, -220), new(640, 64));
+        var caveat = Ui.At("Caveat", root, Top, new(0, -252), new(640, 64));
         Ui.AddImage(caveat, Color.White, ProgressArt.Plate);
         transfer.Caveat = Ui.AddText(caveat, Transfer.CaveatLine, 32, new Color(1f, 0.86f, 0.45f));
 

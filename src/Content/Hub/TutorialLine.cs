@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pyramid.Content.Levels;
 using Pyramid.Content.Levels.Pieces;
 using Pyramid.Content.Wiring;
 using Pyramid.Engine;
@@ -14,7 +15,8 @@ namespace Pyramid.Content.Hub;
 /// </summary>
 public static class TutorialLine
 {
-    public static readonly Vector2 PlateSize = new(400, 56);
+    /// <summary>Wide enough for a line that names its keys; it stands under the level's name, so a narrow window keeps both.</summary>
+    public static readonly Vector2 PlateSize = new(600, 56);
 
     public static StoryControl Build(SceneObject player, GameSystem gs, SceneNames names)
     {
@@ -25,12 +27,15 @@ public static class TutorialLine
         story.TC = doors.TC;
         for (var k = 0; k < StoryControl.Points; k++)
             if (names.TryGet(StoryPoint.NameOf(k), out var point)) story.StoryPoint[k] = (SceneObject)point;
+        foreach (var plan in LevelPlans.All)
+            foreach (var point in plan.Pieces.OfType<StoryPoint>())
+                story.PointLevel[point.Index] = plan.Level;
 
-        var back = Ui.At("StoryBack", gs.GameUI.Transform, new(0.5f, 1), new(0, -140), PlateSize);
+        var back = Ui.At("StoryBack", gs.GameUI.Transform, new(0.5f, 1), new(0, -190), PlateSize);
         // A gold rim round a dark face, like the hub's panels, so it reads over bright stone and dark halls alike.
         Ui.AddImage(back, Ui.PanelEdge, Art.Plate(PlateSize));
         Ui.AddImage(Ui.Fill("Face", back.Transform, 3), Ui.Panel, Art.Plate(PlateSize - new Vector2(6, 6)));
-        story.StoryWord = Ui.Label("StoryWord", back.Transform, new(0.5f, 0.5f), Vector2.Zero, PlateSize - new Vector2(24, 8), "", 28, Ui.Ink);
+        story.StoryWord = Ui.Label("StoryWord", back.Transform, new(0.5f, 0.5f), Vector2.Zero, PlateSize - new Vector2(24, 8), "", 26, Ui.Ink);
         back.SetActive(false);
         story.StoryBack = back;
 

@@ -1,4 +1,5 @@
 using Pyramid.Content.Levels.Pieces;
+using Pyramid.Game.Level;
 using static Pyramid.Content.Levels.LevelPlan;
 
 namespace Pyramid.Content.Levels;
@@ -31,6 +32,8 @@ public static class Level0
             new Step(X0: 88, X1: 92, Top: 18.5f),
             new Thorn(X0: 145, X1: 146.6f, Floor: 2),
             new Lintel(X0: 155, X1: 158, Bottom: 5, Top: 30),
+            // From the pit's far rim to just past the beam: lie down, crawl under, get up.
+            new LessonZone(StoryControl.CrawlZone, X0: 149.5f, X1: 160, Floor: 2),
             new Portal("Tra_G1_lv0_end", X: 169, Floor: 2),
             new Checkpoint(X: 139, Floor: 2),
         ],

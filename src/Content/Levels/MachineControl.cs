@@ -44,6 +44,6 @@ public static class MachineControl
         Publish<Spheretrigger>("Spheretrigger.Player", player);
         Publish<Spheretrigger>("Spheretrigger.pos", transfer);
         if (built.Contains(typeof(Obj_Car)))
-            names.Publish(CrouchPromptName, UsePrompt.Build(gs.GameUI.Transform, CrouchPromptName, CrouchWord, "C", "Y"), "the machines");
+            names.Publish(CrouchPromptName, UsePrompt.Build(gs.GameUI.Transform, CrouchPromptName, CrouchWord, "crawl", "Y"), "the machines");
     }
 }

@@ -1,12 +1,14 @@
 using Pyramid.Content.Hub;
 using Pyramid.Engine;
+using Pyramid.Game.Menus;
 using Pyramid.Game.Player;
 
 namespace Pyramid.Content.Levels;
 
 /// <summary>
 /// The use prompt ("touchText"): a key cap and a word low in the middle of the screen, shown while
-/// the character can work something. The key follows the input mode: E on the keyboard, X on a pad.
+/// the character can work something. The key follows the input mode: the key bound now on the
+/// keyboard (E unless the player changed it), X on a pad.
 /// </summary>
 public sealed class UsePrompt : Behaviour
 {
@@ -15,30 +17,30 @@ public sealed class UsePrompt : Behaviour
 
     public Text Key = null!;
 
-    /// <summary>The key cap shown on the keyboard and on a pad.</summary>
-    public string KeyboardKey = "E";
+    /// <summary>The action whose keyboard key the cap shows, and the pad's button.</summary>
+    public string KeyboardAction = "use";
     public string PadKey = "X";
 
     protected override void Update()
     {
-        var key = XboxController.XboxMode ? PadKey : KeyboardKey;
+        var key = XboxController.XboxMode ? PadKey : KeyWords.Of(KeyboardAction);
         if (Key.Value != key) Key.Value = key;
     }
 
     /// <summary>Builds the prompt, hidden, under the game's interface.</summary>
-    public static SceneObject Build(Transform gameUi) => Build(gameUi, ObjectName, Word, "E", "X");
+    public static SceneObject Build(Transform gameUi) => Build(gameUi, ObjectName, Word, "use", "X");
 
-    /// <summary>A prompt of the same look for another input: its object's name, its word and its keys.</summary>
-    public static SceneObject Build(Transform gameUi, string name, string word, string keyboardKey, string padKey)
+    /// <summary>A prompt of the same look for another input: its object's name, its word, the action whose key it shows and the pad's button.</summary>
+    public static SceneObject Build(Transform gameUi, string name, string word, string keyboardAction, string padKey)
     {
         var prompt = Ui.At(name, gameUi, new(0.5f, 0), new(0, 190), new(250, 64));
         Ui.AddImage(prompt, Ui.Shade, Art.RoundedBox);
         var cap = Ui.At("Key", prompt.Transform, new(0, 0.5f), new(38, 0), new(48, 48));
         Ui.AddImage(cap, Ui.Ink, Art.RoundedBox);
-        var key = Ui.AddText(cap, keyboardKey, 30, new Color(0.15f, 0.1f, 0.05f));
+        var key = Ui.AddText(cap, KeyWords.Of(keyboardAction), 30, new Color(0.15f, 0.1f, 0.05f));
         Ui.Label("Text", prompt.Transform, new(0, 0.5f), new(150, 0), new(170, 50), word, 28, Ui.Ink);
         var p = prompt.AddComponent<UsePrompt>();
-        (p.Key, p.KeyboardKey, p.PadKey) = (key, keyboardKey, padKey);
+        (p.Key, p.KeyboardAction, p.PadKey) = (key, keyboardAction, padKey);
         prompt.SetActive(false);
         return prompt;
     }

@@ -97,6 +97,9 @@ public class Player_cr : Behaviour, IPlayerSaveSource
 
     /// <summary>Counts the times getting up was refused for want of room; the tutorial answers each.</summary>
     public int StandRefused;
+
+    /// <summary>Jumps fired since the scene started; the tutorial's jump line goes once the player has jumped.</summary>
+    public int Jumps;
     public Image runbutton = null!;
     public SceneObject SmokeUI = null!;
 
@@ -762,7 +765,11 @@ public class Player_cr : Behaviour, IPlayerSaveSource
     }
 
     /// <summary>The movement controller fired the jump: the request is spent.</summary>
-    public void JumpFired() => jumpAsked = false;
+    public void JumpFired()
+    {
+        jumpAsked = false;
+        Jumps++;
+    }
 
     /// <summary>Maps the square of stick positions onto the unit disc, so a diagonal is no faster.</summary>
     public static Vector2 SquareToCircle(Vector2 input) =>

@@ -1,13 +1,16 @@
 using Pyramid.Engine;
 using Pyramid.Game.Core;
+using Pyramid.Game.Menus;
 using Pyramid.Game.Player;
 
 namespace Pyramid.Game.Level;
 
 /// <summary>
 /// The tutorial: counts the checkpoints the character has crossed and shows one line for each
-/// step, worded for the pad or for the on-screen controls. At the fourth step a camera shows the
-/// first switch for a moment while the character waits.
+/// step, worded for the pad, the keyboard (naming the keys bound now) or the on-screen controls.
+/// A line goes once the player has done what it asks, or has moved on. At the fourth step a camera
+/// shows the first switch for a moment while the character waits. Besides the steps, a zone before
+/// the tutorial's low beam teaches crawling, and getting up where there is no room says why not.
 /// </summary>
 public class StoryControl : Behaviour
 {
@@ -16,6 +19,18 @@ public class StoryControl : Behaviour
 
     /// <summary>How long the switch camera holds the character.</summary>
     public const float CameraSeconds = 1.5f;
+
+    /// <summary>How long the player does a thing before its line counts as learnt.</summary>
+    public const float PracticeSeconds = 1;
+
+    /// <summary>How long the line that getting up was refused stays.</summary>
+    public const float NoticeSeconds = 2.5f;
+
+    /// <summary>The tag of the volumes that teach something where the character stands.</summary>
+    public const string LessonTag = "Lesson";
+
+    /// <summary>The name of the zone before the tutorial's low beam.</summary>
+    public const string CrawlZone = "Lesson crawl";
 
     /// <summary>How far the tutorial prompts have got.</summary>
     public static int Story;
@@ -47,6 +62,9 @@ public class StoryControl : Behaviour
         ("", ""),
     ];
 
+    public const string NoRoomLine = "上方太低站不起來，先爬出去再起身";
+    public const string WaterLine = "背包裡的聖水：選擇它再按「使用」，可以回復一點生命";
+
     public Text StoryWord = null!;
 
     /// <summary>The backdrop of the line, shown while there is a line.</summary>
@@ -55,6 +73,9 @@ public class StoryControl : Behaviour
     /// <summary>The checkpoints in the order they are crossed; each carries a unit box trigger tagged "Story", sized by its object's scale.</summary>
     public SceneObject[] StoryPoint = new SceneObject[Points];
 
+    /// <summary>The level each checkpoint stands in: a step's line shows only up to the level where its step ends.</summary>
+    public int[] PointLevel = new int[Points];
+
     /// <summary>The camera that shows the first switch.</summary>
     public SceneObject StoryCamera = null!;
 
@@ -62,14 +83,37 @@ public class StoryControl : Behaviour
     public Player_cr pi = null!;
     public DoorSwitch_System doorSys = null!;
 
+    // What the player has done of the current step (not saved: after a load each line asks again).
+    private int watchedStep = -1;
+    private readonly bool[] learnt = new bool[Points];
+    private float practice;
+    private int jumpsAtStep;
+    private bool bagOpened;
+    private int waterAtBag;
+
+    private bool inCrawlZone;
+    private bool crawled;
+    private bool crawlLearnt;
+
+    private bool switchShownHere;
+    private int refusedSeen;
+    private float noticeTime = NoticeSeconds;
+
+    protected override void Start() => refusedSeen = pi.StandRefused;
+
     protected override void Update()
     {
         StoryTime += Time.DeltaTime;
+        noticeTime += Time.DeltaTime;
         RemoveCrossed();
         StoryBack.SetActive(StoryWord.Value.Length > 0);
 
-        if (Story is >= 0 and < Points && Story != 4) StoryWord.Value = Line(Story);
-        if (Story == 4) SwitchStep();
+        if (Watched() != watchedStep) BeginStep(Watched());
+        Practise();
+
+        if (Story == 4 && Player_cr.LV == PointLevel[3]) SwitchStep();
+        var line = CurrentLine();
+        if (StoryWord.Value != line) StoryWord.Value = line;
 
         if (doorSys.SwTime >= DoorSwitch_System.CutSeconds && StoryTime >= CameraSeconds)
         {
@@ -82,22 +126,99 @@ public class StoryControl : Behaviour
     }
 
     /// <summary>The line of <paramref name="step"/> in the current input mode.</summary>
-    public static string Line(int step) => XboxController.XboxMode ? Lines[step].Pad : Lines[step].Touch;
+    public static string Line(int step) => KeyWords.ByMode(Lines[step].Pad, KeyboardLine(step), Lines[step].Touch);
+
+    /// <summary>The keyboard's line of <paramref name="step"/>, naming the keys bound now.</summary>
+    public static string KeyboardLine(int step) => step switch
+    {
+        0 => "用 " + KeyWords.Move() + " 或方向鍵移動角色",
+        1 => "平時是奔跑；按住 " + KeyWords.Of("walk") + " 可以慢慢走",
+        3 => "按 " + KeyWords.Of("jump") + " 跳躍",
+        4 => "咦?前面好像有個開關?走近後按 " + KeyWords.Of("use") + " 使用",
+        5 => "按 " + KeyWords.Of("bag") + " 打開背包",
+        _ => "",
+    };
+
+    /// <summary>The crawl lesson's first line: lie down before the low beam.</summary>
+    public static string CrawlLine() => KeyWords.ByMode("前面太低了：按Y鍵趴下爬過去", "前面太低了：按 " + KeyWords.Of("crawl") + " 趴下爬過去", "前面太低了：按蹲下趴下爬過去");
+
+    /// <summary>The crawl lesson's second line: get up once past the beam.</summary>
+    public static string GetUpLine() => KeyWords.ByMode("爬過橫樑後再按Y鍵起身", "爬過橫樑後再按 " + KeyWords.Of("crawl") + " 起身", "爬過橫樑後再按蹲下起身");
+
+    // The line the player sees now: a refusal to get up first, then the crawl lesson, then the step's line.
+    private string CurrentLine()
+    {
+        if (noticeTime < NoticeSeconds) return NoRoomLine;
+        if (inCrawlZone && !crawlLearnt) return pi.Underarm ? GetUpLine() : CrawlLine();
+        if (crawled && !crawlLearnt && pi.Underarm) return GetUpLine();
+        if (Story is < 0 or >= Points || Player_cr.LV > PointLevel[Story]) return "";
+        // A game loaded after the switch camera does not bring its line back.
+        if (Story == 4) return switchShownHere && !doorSys.Lv1_door.DoorSwitch ? Line(4) : "";
+        var step = Watched();
+        if (step == 5 && bagOpened) return HoldsWater() && Player_cr.WaterUse == waterAtBag ? WaterLine : "";
+        return learnt[step] ? "" : Line(step);
+    }
+
+    // The empty steps are a breath after a lesson: one not yet done stays through them.
+    private static int Watched() => Story is > 0 and < Points && Lines[Story].Touch.Length == 0 ? Story - 1 : Story;
+
+    private void BeginStep(int step)
+    {
+        watchedStep = step;
+        practice = 0;
+        jumpsAtStep = pi.Jumps;
+        bagOpened = false;
+    }
+
+    // Watches the player do what the current step asks, and what the crawl lesson asks.
+    private void Practise()
+    {
+        if (pi.StandRefused != refusedSeen)
+        {
+            refusedSeen = pi.StandRefused;
+            noticeTime = 0;
+        }
+        if (pi.Underarm && (inCrawlZone || crawled)) crawled = true;
+        if (crawled && !pi.Underarm && !inCrawlZone) crawlLearnt = true;
+
+        var step = watchedStep;
+        if (step is < 0 or >= Points || learnt[step]) return;
+        var moving = pi.IsControllable && pi.Dmag > 0.3f;
+        switch (step)
+        {
+            case 0:
+                if (moving) practice += Time.DeltaTime;
+                break;
+            case 1:
+                if (moving && !pi.run) practice += Time.DeltaTime;
+                break;
+            case 3:
+                if (pi.Jumps != jumpsAtStep) practice = PracticeSeconds;
+                break;
+            case 5:
+                if (pi.GS.OpenItem && !bagOpened)
+                {
+                    bagOpened = true;
+                    waterAtBag = Player_cr.WaterUse;
+                }
+                break;
+        }
+        if (practice >= PracticeSeconds) learnt[step] = true;
+    }
+
+    private bool HoldsWater() => pi.GS.Item1 != null && Array.IndexOf(pi.item.items, pi.GS.Item1) >= 0;
 
     // Step 4: the first time, the switch camera and the character held; the line goes once the first door is open.
     private void SwitchStep()
     {
-        if (!SOB)
-        {
-            StoryWord.Value = Line(4);
-            pi.Pause();
-            TC.destTransparent = 1;
-            TC.RemoveUnuseTransparent();
-            StoryCamera.SetActive(true);
-            StoryTime = 0;
-            SOB = true;
-        }
-        if (doorSys.Lv1_door.DoorSwitch) StoryWord.Value = "";
+        if (SOB) return;
+        pi.Pause();
+        TC.destTransparent = 1;
+        TC.RemoveUnuseTransparent();
+        StoryCamera.SetActive(true);
+        StoryTime = 0;
+        SOB = true;
+        switchShownHere = true;
     }
 
     private void RemoveCrossed()
@@ -107,9 +228,19 @@ public class StoryControl : Behaviour
 
     public override void OnTriggerEnter(Collider other)
     {
+        if (other.CompareTag(LessonTag))
+        {
+            if (other.SceneObject.Name == CrawlZone) inCrawlZone = true;
+            return;
+        }
         if (!other.CompareTag("Story") || other is not BoxCollider box || !box.Enabled) return;
         Story++;
         RemoveVolume(other.SceneObject);
+    }
+
+    public override void OnTriggerExit(Collider other)
+    {
+        if (other.CompareTag(LessonTag) && other.SceneObject.Name == CrawlZone) inCrawlZone = false;
     }
 
     /// <summary>Gives the checkpoints not yet crossed their volumes back; sent as "CleckPointCollider" after a game is loaded.</summary>

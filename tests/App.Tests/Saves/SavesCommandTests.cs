@@ -137,9 +137,10 @@ public sealed class SavesCommandTests : IDisposable
         foreach (var (onDisk, fixture) in Sets["progress"])
             records[SaveFile.Named(onDisk)!] = SaveFile.Named(onDisk)!.Decode(File.ReadAllBytes(Path.Combine(FixtureDir, fixture))).Record!;
         var player = (PlayerSaveData)records[SaveFile.Player];
-        player.savePos = [-0f, float.Epsilon, float.MaxValue];
-        player.saveCam = [float.NaN, float.PositiveInfinity, float.NegativeInfinity];
-        player.hp = int.MinValue;
+        // Floats whose text is hardest to carry exactly, at the edges of what the game can use.
+        player.savePos = [-0f, float.Epsilon, 999999.94f];
+        player.saveCam = [-1e6f, 1e-30f, 0.1f];
+        player.hp = 99;
         var item = (ItemSaveData)records[SaveFile.Item];
         item.counts[3] = null;
         item.name[7] = "😀 \"引號\" \\ \n\t\u0001";
@@ -212,6 +213,12 @@ public sealed class SavesCommandTests : IDisposable
         { "a short array", ValidPlayer(f => f["DoorSwitch"] = new JsonArray(true)), "$['player.fun'].fields.DoorSwitch: has 1 elements, expected 14" },
         { "a bad element", ValidPlayer(f => f["G2_L1_R"] = new JsonArray(1, null, 1)), "$['player.fun'].fields.G2_L1_R[1]: expected a 32-bit integer, got null" },
         { "a number among strings", "{\"item.fun\": " + Expected["item-empty.fun"]!.ToJsonString().Replace("\"name\":[null", "\"name\":[5") + "}", "$['item.fun'].fields.name[0]: expected a string or null, got 5" },
+        { "a level the game has not", ValidPlayer(f => f["lv"] = 42), "$['player.fun'].fields.lv: expected a level from 0 to 10, got 42" },
+        { "negative hit points", ValidPlayer(f => f["hp"] = -5), "$['player.fun'].fields.hp: expected hit points from 0 to 99, got -5" },
+        { "a position that is no place", ValidPlayer(f => f["savePos"] = new JsonArray(1, "NaN", 1)), "$['player.fun'].fields.savePos[1]: expected a position from -1000000 to 1000000, got NaN" },
+        { "a negative count in the bag", "{\"item.fun\": " + Expected["item-empty.fun"]!.ToJsonString().Replace("\"ItemCounts\":[0", "\"ItemCounts\":[-1") + "}", "$['item.fun'].fields.ItemCounts[0]: expected a count from 0 to 2147483647, got -1" },
+        { "a bag the game would refuse to read", "{\"item.fun\": " + Expected["item-empty.fun"]!.ToJsonString().Replace("\"name\":[null", "\"name\":[\"" + new string('x', 1100000) + "\"") + "}",
+            "$['item.fun']: the file is 1100" },
     };
 
     [Theory]
@@ -299,6 +306,33 @@ public sealed class SavesCommandTests : IDisposable
         Assert.Contains(problem, err);
         Assert.DoesNotContain("   at ", err);
         Assert.Empty(Names(dir));
+    }
+
+    [Fact]
+    public void Import_of_a_document_naming_no_file_says_there_is_nothing_to_import()
+    {
+        File.WriteAllText(Path.Combine(other, "in.json"), "{}");
+
+        var (code, output, err) = Cli.Run(null, "saves", "import", Path.Combine(other, "in.json"), "--data-dir", dir);
+
+        Assert.Equal((2, ""), (code, output));
+        Assert.Equal("$: nothing to import (the document names no save file)\nnothing was written\n", err.ReplaceLineEndings("\n"));
+    }
+
+    [Fact]
+    public void Import_of_a_bad_document_into_a_missing_directory_does_not_make_it_and_a_good_one_does()
+    {
+        var missing = Path.Combine(other, "not", "yet");
+        File.WriteAllText(Path.Combine(other, "bad.json"), ValidPlayer(f => f["lv"] = 42));
+        File.WriteAllText(Path.Combine(other, "good.json"), ValidPlayer());
+
+        var (bad, _, _) = Cli.Run(null, "saves", "import", Path.Combine(other, "bad.json"), "--data-dir", missing);
+        Assert.Equal(2, bad);
+        Assert.False(Directory.Exists(Path.Combine(other, "not")));
+
+        var (good, _, err) = Cli.Run(null, "saves", "import", Path.Combine(other, "good.json"), "--data-dir", missing);
+        Assert.Equal((0, ""), (good, err));
+        Assert.Equal(["player.fun"], Names(missing));
     }
 
     [Fact]
