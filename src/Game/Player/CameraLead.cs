@@ -107,7 +107,8 @@ public class CameraLead : Behaviour
         var eye = Followed(along, feet) - view!.Transform.Forward * view.dist + Vector3.UnitY * view.height;
         foreach (var h in sightPoints)
         {
-            var aim = feet + Vector3.UnitY * h;
+            // At the side of the body the camera leads to: the first to go behind what stands ahead.
+            var aim = feet + new Vector3(MathF.Sign(along) * BodyRadius, h, 0);
             var toward = aim - eye;
             var length = toward.Length();
             foreach (var hit in Physics.RaycastAll(eye, toward / length, length - BodyRadius, Solid))
