@@ -192,6 +192,58 @@ public sealed class ChamberFight : IDisposable
         Assert.True(Holds(g, 1));
     }
 
+    public static TheoryData<float, float> TableSides => new()
+    {
+        // Where a player stands to reach the table (x, depth from the lane's middle): coming up to
+        // it, beside it, behind it and in front of it.
+        { -4, 0 }, { -2.5f, -5 }, { 0, 2 }, { 0, -7.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(TableSides))]
+    public void The_table_shows_its_prompt_and_is_worked_from_wherever_a_player_stands_to_reach_it(float dx, float dz)
+    {
+        using var g = Rig();
+        var a = ShutIn(g);
+        var prompt = g.Pi.DoorSW.touchText;
+        Assert.False(prompt.ActiveSelf);
+        var table = LevelPlans.All[10].Anchor("offering table");
+        g.PutAt(table + new Vector3(dx, 0, dz));
+        Assert.True(prompt.ActiveSelf, $"no prompt at {g.Position}");
+        g.Tap("use");
+        Assert.True(a.ChaTa[0], $"the use at {g.Position} laid nothing");
+        // Sent back to the start, away from the table: the prompt goes with it.
+        g.H.Step(3);
+        Assert.False(prompt.ActiveSelf);
+    }
+
+    [Fact]
+    public void Between_the_guardians_attacks_the_way_to_the_table_stays_clear_longer_than_the_run()
+    {
+        using var g = Rig();
+        var a = ShutIn(g);
+        // Parked at the table, which no attack reaches.
+        g.PutAt(AtTable);
+        var hp = Player_cr.HP;
+        var clearSince = 0f;
+        var windows = new List<float>();
+        SceneObject? last = a.ATT.LastCopy;
+        for (var t = 0f; t < 120; t += 1f / Time.TickRate)
+        {
+            g.H.Step();
+            if (a.ATT.LastCopy != last)
+            {
+                last = a.ATT.LastCopy;
+                if (clearSince > 0) windows.Add(t - clearSince);
+            }
+            // Spears and fire stand on the ring the run crosses; the gear turns only close about the room.
+            if (a.ATT.ShowTrap != a.ATT.Gear.Name && SceneObject.Find(a.ATT.ShowTrap + "(Clone)") != null) clearSince = t;
+        }
+        Assert.Equal(hp, Player_cr.HP);
+        Assert.True(windows.Count >= 6, $"only {windows.Count} attacks");
+        Assert.All(windows, w => Assert.True(w >= Level10Routes.RunSeconds, $"the way was clear only {w:F1} s: {string.Join(", ", windows.Select(x => x.ToString("F1")))}"));
+    }
+
     public static TheoryData<string> Attacks => new() { "GuardSpear", "GuardFire", "GuardGear" };
 
     [Theory]
@@ -275,6 +327,31 @@ public sealed class ChamberFight : IDisposable
         using var again = Continue();
         Assert.Equal(0, Enumerable.Range(1, 10).Count(n => Holds(again, n)));
         Assert.Equal(Anubis.Steps, again.Pi.pos.CheakPuzzle.Count(held => held));
+    }
+
+    [Fact]
+    public void Continuing_after_the_ending_starts_at_the_chamber_exit_and_does_not_play_the_ending_again()
+    {
+        using (var g = Rig())
+        {
+            var a = ShutIn(g);
+            for (var step = 0; step < Anubis.Steps; step++)
+            {
+                a.Puzzle();
+                g.H.Step();
+            }
+            Assert.True(g.H.StepUntil(() => a.Done, 300));
+            Assert.True(g.HoldUntil(Key.D, () => g.Pi.pos.EndingRunning, 12), $"the ankh was never reached, at {g.Position}");
+            g.H.Step(2);
+            Assert.True(SaveSystem.LoadPlayer()!.GameEnd);
+        }
+        using var again = Continue();
+        again.H.StepSeconds(3);
+        Assert.False(again.Pi.pos.EndingRunning);
+        var exitDoor = Chamber(again).Door_2.Transform.Position.X;
+        var ankh = again.Pi.pos.Game_End!.Transform.Position.X;
+        Assert.InRange(again.Position.X, exitDoor, ankh - 2);
+        Assert.True(again.Pi.OnGround);
     }
 
     public void Dispose()

@@ -12,7 +12,8 @@ public static class RandomPlay
     private static readonly Key[][] Moves = [[Key.D], [Key.D], [Key.D], [Key.A], [Key.W], [Key.S], [Key.D, Key.W], [Key.D, Key.S], [Key.A, Key.W], []];
     private static readonly Key[] Taps = [Key.Space, Key.Space, Key.C, Key.LeftShift];
 
-    public static string? Play(GameSceneRig rig, int seed, float seconds)
+    /// <summary>Plays for <paramref name="seconds"/>; <paramref name="frameTimer"/>, when given, hears each frame's cost in milliseconds.</summary>
+    public static string? Play(GameSceneRig rig, int seed, float seconds, Action<double>? frameTimer = null)
     {
         var rng = new Random(seed);
         var stuck = new StuckDetector();
@@ -42,7 +43,9 @@ public static class RandomPlay
                 tapped = null;
             }
             Pyramid.Game.Core.Player_cr.HP = 3;
+            var before = frameTimer == null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
             rig.H.Step();
+            if (frameTimer != null) frameTimer(System.Diagnostics.Stopwatch.GetElapsedTime(before).TotalMilliseconds);
             if (stuck.FellOut(rig.Pi)) return $"fell out of level {Pyramid.Game.Core.Player_cr.LV} near {rig.Position} holding {string.Join("+", held)} after {f / (float)Time.TickRate:0.0} s (seed {seed})";
             if (stuck.Update(rig.Pi, rig.Input)) return $"stuck at {rig.Position} holding {string.Join("+", held)} after {f / (float)Time.TickRate:0.0} s (seed {seed})";
         }

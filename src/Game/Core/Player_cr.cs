@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Pyramid.Engine;
 using Pyramid.Game.Collection;
+using Pyramid.Game.Hazards;
 using Pyramid.Game.Level;
 using Pyramid.Game.Menus;
 using Pyramid.Game.Player;
@@ -535,6 +536,13 @@ public class Player_cr : Behaviour, IPlayerSaveSource
 
         var at = new Vector3(data.savePos[0], data.savePos[1], data.savePos[2]);
         var cam = new Vector3(data.saveCam[0], data.saveCam[1], data.saveCam[2]);
+        // The ending saves where the ankh was touched: continuing from there would only play the
+        // ending again, so the game goes on at the chamber's exit, short of the ankh.
+        if (data.GameEnd && LV == 10 && ChamberExit() is { } exit)
+        {
+            cam += exit - at;
+            at = exit;
+        }
         if (!placeTrusted || !HasGroundUnder(at))
         {
             var start = RespawnPoint();
@@ -558,6 +566,17 @@ public class Player_cr : Behaviour, IPlayerSaveSource
         item.LoadItem();
         ChangeLv();
         LoadSignal = true;
+    }
+
+    // Between the chamber's exit door and the ankh, on the floor the door stands on.
+    private Vector3? ChamberExit()
+    {
+        var door = Anubis?.GetComponent<Anubis>()?.Door_2;
+        var ankh = Tra.Game_End;
+        if (door == null || ankh == null) return null;
+        var d = door.Transform.Position;
+        var a = ankh.Transform.Position;
+        return new Vector3((d.X + a.X) / 2, d.Y, (d.Z + a.Z) / 2);
     }
 
     // A record from an older or damaged file may name a level or maze room the pyramid

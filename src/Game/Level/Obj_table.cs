@@ -12,6 +12,13 @@ public class Obj_table : Behaviour
         if (other.CompareTag("Player")) touchText?.SetActive(true);
     }
 
+    // The prompt is shared: leaving any other volume while still at the table hides it, so it is
+    // shown again for as long as the character stays.
+    public override void OnTriggerStay(Collider other)
+    {
+        if (other.CompareTag("Player") && touchText is { ActiveSelf: false }) touchText.SetActive(true);
+    }
+
     public override void OnTriggerExit(Collider other)
     {
         if (other.CompareTag("Player")) touchText?.SetActive(false);

@@ -155,8 +155,9 @@ public sealed record AnubisChamber(float Entry = 104, float Centre = 152, float 
         LevelKit.Prop("Table cloth", g, Mesh.BuildBox(new Vector3(3.1f, 0.06f, 1.2f)), level.At(x, Floor + 1.33f, -5), new Color(0.85f, 0.82f, 0.72f));
         LevelKit.Jar(g, level.At(x - 0.8f, Floor + 1.36f, -5.2f), 0.7f, Mechanism.Gold);
         LevelKit.Glow(g, level.At(x, Floor + 3, -6.5f), Mechanism.Gold, 1.0f, 7);
-        // It reaches back towards the start, so the table can be worked from beyond the gear's sweep.
-        Mechanism.VolumeObject("Table", g, level.At(x - 1.5f, Floor + 3, 0), new Vector3(8, 6, 2 * LevelPlan.HalfWidth), "Table");
+        // It reaches back towards the start, so the table can be worked from beyond the gear's sweep;
+        // its prompt shows while the character stands where the use works it.
+        Mechanism.VolumeObject("Table", g, level.At(x - 1.5f, Floor + 3, 0), new Vector3(8, 6, 2 * LevelPlan.HalfWidth), "Table").AddComponent<Obj_table>();
     }
 
     // The guardian against the back wall behind the room, between two braziers lit when it wakes.

@@ -52,7 +52,7 @@ public sealed record CowPlate(float StatueX, float PlateX, float Floor = 0, floa
         Panel(painting.Transform, Vector3.Zero, 1.8f, Hint);
         // Standing on the plate is standing before the painting.
         Mechanism.Volume(painting, new Vector3(0, -1.4f, -(PlateSize / 2 + 1.2f)), new Vector3(PlateSize + 1, 6, PlateSize + 2.4f));
-        painting.AddComponent<UsePromptVolume>();
+        painting.AddComponent<Obj_table>();
         var show = new SceneObject("Cow hint");
         show.Transform.SetParent(g, false);
         show.Transform.Position = steleAt + new Vector3(0, 9, -0.6f);
