@@ -80,6 +80,12 @@ public static class GameCommand
                     error.WriteLine($"  xvfb-run -a -s \"{VirtualScreen}\" {ThisCommand()}");
                     return 1;
                 }
+                if (DisplayCheck.GlProblem() is { } gl)
+                {
+                    Log.Error($"Cannot open the game window: {gl}");
+                    error.WriteLine($"The game cannot open its window: {gl}.");
+                    return 1;
+                }
                 var size = parse.GetValue(Size) ?? (1280, 720);
                 return Run(new GameWindowOptions
                 {

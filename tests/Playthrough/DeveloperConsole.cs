@@ -19,7 +19,7 @@ public class DeveloperConsole
     private static int Flasks(GameSceneRig g) =>
         Enumerable.Range(0, Inventory.numItemSlots).Where(s => g.GS.inventory.items[s]?.ItemId == "1").Sum(s => g.GS.inventory.itemCount[s]);
 
-    /// <summary>Opens the field with the backquote, types <paramref name="line"/> and presses Enter.</summary>
+    /// <summary>Opens the field with the backquote, types <paramref name="line"/>, presses Enter and closes the field with Escape.</summary>
     private static void Type(GameSceneRig g, string line)
     {
         g.Input.Tap(Key.BackQuote);
@@ -27,6 +27,8 @@ public class DeveloperConsole
         g.Input.Type(line);
         g.H.Step(1);
         g.Input.Tap(Key.Enter);
+        g.H.Step(1);
+        g.Input.Tap(Key.Escape);
         g.H.Step(1);
     }
 
@@ -94,6 +96,25 @@ public class DeveloperConsole
         Assert.Equal(10, SaveSystem.LoadPlayer()!.lv);
     }
 
+    [Theory]
+    [InlineData(false, "save", "「save」要先開啟開發者模式")]
+    [InlineData(false, "nimbler", "開發者模式：開")]
+    [InlineData(false, "Moblie", "已換成觸控版面")]
+    [InlineData(false, "walk", "沒有這個指令：walk")]
+    [InlineData(false, "03", "沒有這個指令：03")]
+    [InlineData(true, "close", "開發者模式：關")]
+    [InlineData(true, "save", "已存檔")]
+    [InlineData(true, "get", "已放入一瓶治療之水")]
+    [InlineData(true, "10", "已前往第 10 層")]
+    public void Every_command_gets_an_answer_that_says_what_it_did(bool developer, string command, string answer)
+    {
+        using var g = new GameSceneRig();
+        var cheat = Console(g);
+        cheat.god = developer;
+        Type(g, command);
+        Assert.Equal(answer, cheat.LastReply);
+    }
+
     [Fact]
     public void The_touch_layout_works_without_developer_mode_and_moves_the_icons_and_prompts_to_the_corners()
     {
@@ -147,8 +168,30 @@ public class DeveloperConsole
         g.Input.Tap(Key.Enter);
         g.H.Step(2);
         Assert.True(cheat.god);
+        Assert.False(g.GS.PauseUI.ActiveSelf);
+
+        // The field stays open and keeps the keyboard after a command, and answers it.
+        Assert.True(field.SceneObject.ActiveSelf && field.IsFocused);
+        Assert.Equal("", field.Value);
+        Assert.Equal("開發者模式：開", cheat.Reply!.Value);
+        Assert.True(cheat.Reply.IsActiveAndEnabled);
+        g.Input.Type("3");
+        g.H.Step(1);
+        g.Input.Tap(Key.Enter);
+        g.H.Step(2);
+        Assert.Equal(3, Player_cr.LV);
+        Assert.Equal("已前往第 3 層", cheat.Reply.Value);
+        at = g.Position;
+        g.Input.Hold(Key.W);
+        g.H.Step(40);
+        g.Input.Release(Key.W);
+        Assert.True(Vector2.Distance(new(at.X, at.Z), new(g.Position.X, g.Position.Z)) < 0.05f, "walked while the console was open: " + g.Position);
+        // Escape shuts it, and does not pause the game on its way.
+        g.Input.Tap(Key.Escape);
+        g.H.Step(2);
         Assert.False(field.SceneObject.ActiveSelf);
         Assert.False(g.GS.PauseUI.ActiveSelf);
+        Type(g, "0");
 
         // A second backquote shuts the field without running anything.
         g.Input.Tap(Key.BackQuote);

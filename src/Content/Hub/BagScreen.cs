@@ -19,6 +19,7 @@ public static class BagScreen
     public const float PageWidth = 350;
     public const float SlotSize = 78;
     private const float ViewHeight = 200;
+    private static readonly Vector2 DetailSize = new(410, 136);
 
     private static readonly Color SlotFace = new(0.2f, 0.13f, 0.07f, 1);
     private static readonly Color PageDot = new(0.45f, 0.35f, 0.2f);
@@ -41,7 +42,7 @@ public static class BagScreen
         bag.Range = strip.GetComponent<RectTransform>()!.Set(new(0, 0.5f), new(0, 0.5f), new(0, 0.5f), Vector2.Zero, new(PageWidth * 3, ViewHeight));
         scroll.Content = bag.Range;
 
-        var panel = BuildDetailPanel(screen.Transform, bag);
+        var panel = BuildDetailPanel(area, bag);
         for (var i = 0; i < Inventory.numItemSlots; i++) BuildSlot(strip.Transform, bag, gs, panel, i);
 
         BuildPaging(area, bag);
@@ -111,19 +112,20 @@ public static class BagScreen
         return text;
     }
 
-    private static Panel BuildDetailPanel(Transform screen, Inventory bag)
+    // Under the pages, inside the bag: never under the pointer on a slot, never over the hit
+    // points, and the way from a slot to 使用 crosses nothing that would take it down.
+    private static Panel BuildDetailPanel(Transform area, Inventory bag)
     {
-        var root = Ui.Node("ShowData", screen);
-        root.GetComponent<RectTransform>()!.Set(Vector2.Zero, Vector2.Zero, new(0.5f, 0), Vector2.Zero, new(340, 184));
+        var root = Ui.At("ShowData", area, new(0.5f, 0), new(0, DetailSize.Y / 2 + 2), DetailSize);
         Ui.AddImage(root, Ui.PanelEdge, null, raycast: true);
         Ui.AddImage(Ui.Fill("Face", root.Transform, 2), new Color(0.1f, 0.07f, 0.04f, 0.97f));
-        var name = Ui.Label("NameText", root.Transform, new(0, 1), new(110, -26), new(200, 36), "", 26, Ui.Gold, TextAnchor.MiddleLeft);
-        Ui.Label("IdCaption", root.Transform, new(1, 1), new(-62, -26), new(54, 30), "編號", 20, new Color(0.7f, 0.62f, 0.48f), TextAnchor.MiddleRight);
-        var id = Ui.Label("IDText", root.Transform, new(1, 1), new(-18, -26), new(30, 30), "", 20, Ui.Ink, TextAnchor.MiddleLeft);
-        var content = Ui.Label("ContentText", root.Transform, new(0.5f, 1), new(0, -80), new(310, 72), "", 20, Ui.Ink, TextAnchor.UpperLeft);
+        var name = Ui.Label("NameText", root.Transform, new(0, 1), new(116, -22), new(200, 34), "", 26, Ui.Gold, TextAnchor.MiddleLeft);
+        Ui.Label("IdCaption", root.Transform, new(1, 1), new(-62, -22), new(54, 30), "編號", 20, new Color(0.7f, 0.62f, 0.48f), TextAnchor.MiddleRight);
+        var id = Ui.Label("IDText", root.Transform, new(1, 1), new(-18, -22), new(30, 30), "", 20, Ui.Ink, TextAnchor.MiddleLeft);
+        var content = Ui.Label("ContentText", root.Transform, new(0.5f, 1), new(0, -64), new(372, 48), "", 19, Ui.Ink, TextAnchor.UpperLeft);
         // Every slot's use acts on what the panel shows, so the first slot's serves.
-        Ui.PushButton("Use", root.Transform, new(1, 0), new(-66, 28), new(110, 40), "使用", 22, () => bag.Select[0]?.GetComponent<UseItem>()?.Use());
-        Ui.Label("UseHint", root.Transform, new(0, 0), new(100, 28), new(180, 30), "Enter ／ A 使用", 20, new Color(0.7f, 0.62f, 0.48f), TextAnchor.MiddleLeft);
+        Ui.PushButton("Use", root.Transform, new(1, 0), new(-64, 24), new(110, 38), "使用", 22, () => bag.Select[0]?.GetComponent<UseItem>()?.Use());
+        Ui.Label("UseHint", root.Transform, new(0, 0), new(100, 24), new(180, 30), "Enter ／ A 使用", 20, new Color(0.7f, 0.62f, 0.48f), TextAnchor.MiddleLeft);
         root.SetActive(false);
         bag.IDText = id;
         bag.ShowData = root;
@@ -140,12 +142,13 @@ public static class BagScreen
         var dots = new Image[3];
         for (var p = 0; p < 3; p++)
         {
-            var dot = Ui.At("PageDot" + (p + 1), area, new(0.5f, 1), new((p - 1) * 28, y - ViewHeight / 2 - 26), new(16, 16));
+            var dot = Ui.At("PageDot" + (p + 1), area, new(0.5f, 1), new((p - 1) * 28, y - ViewHeight / 2 - 14), new(16, 16));
             dots[p] = Ui.AddImage(dot, p == 0 ? Ui.Gold : PageDot, Art.Disc);
         }
-        var number = Ui.Label("PageNumber", area, new(0.5f, 1), new(0, y - ViewHeight / 2 - 56), new(200, 30), "第 1 ／ 3 頁", 20, Ui.Ink);
-        Ui.Label("PageKeys", area, new(0.5f, 1), new(0, y - ViewHeight / 2 - 90), new(480, 28), "換頁：Page Up ／ Page Down（手把 LB ／ RB）", 20, new Color(0.75f, 0.68f, 0.52f));
-        var padBack = Ui.Label("Page3Hint", area, new(0.5f, 1), new(0, y + ViewHeight / 2 + 18), new(300, 28), "按 LB 回到上一頁", 20, Ui.Gold);
+        var number = Ui.Label("PageNumber", area, new(0.5f, 1), new(0, y - ViewHeight / 2 - 38), new(200, 24), "第 1 ／ 3 頁", 20, Ui.Ink);
+        // Between the heading and the pages; on page 3 with a pad the way back takes its place.
+        var keys = Ui.Label("PageKeys", area, new(0.5f, 1), new(0, y + ViewHeight / 2 + 17), new(420, 26), "換頁：Page Up ／ Page Down（手把 LB ／ RB）", 20, new Color(0.75f, 0.68f, 0.52f));
+        var padBack = Ui.Label("Page3Hint", area, new(0.5f, 1), new(0, y + ViewHeight / 2 + 17), new(300, 26), "按 LB 回到上一頁", 20, Ui.Gold);
         padBack.SceneObject.SetActive(false);
 
         void Show(int page)
@@ -163,8 +166,13 @@ public static class BagScreen
         {
             Show(3);
             padBack.SceneObject.SetActive(true);
+            keys.SceneObject.SetActive(false);
         });
-        bag.Page3Close.AddListener(() => padBack.SceneObject.SetActive(false));
+        bag.Page3Close.AddListener(() =>
+        {
+            padBack.SceneObject.SetActive(false);
+            keys.SceneObject.SetActive(true);
+        });
     }
 
     private static void Turn(Inventory bag, int by)
@@ -176,14 +184,18 @@ public static class BagScreen
         bag.ChangeSelect();
     }
 
-    // A slot of another page keeps no focus once the page turns: the first slot of the new page takes it.
+    // A slot of another page keeps no focus once the page turns: the first slot of the new page
+    // takes it, and is where the keys start when nothing is chosen yet.
     private static void FocusPage(Inventory bag, int page)
     {
         var system = EventSystem.Current;
-        var selected = system?.CurrentSelectedGameObject;
+        if (system == null) return;
+        var first = bag.Select[(page - 1) * PerPage];
+        system.FirstSelectedGameObject = first;
+        var selected = system.CurrentSelectedGameObject;
         var slot = selected == null ? -1 : Array.IndexOf(bag.Select, selected);
-        if (system == null || slot < 0 || Inventory.PageOf(slot) == page) return;
-        system.SetSelectedGameObject(bag.Select[(page - 1) * PerPage]);
+        if (slot < 0 || Inventory.PageOf(slot) == page) return;
+        system.SetSelectedGameObject(first);
     }
 
     // On opening, the keys and the pad start at the first slot of the page showing.

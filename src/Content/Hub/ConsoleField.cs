@@ -17,6 +17,10 @@ public static class ConsoleField
         var field = strip.AddComponent<InputField>();
         field.TextComponent = text;
         field.TakesFocus = false;
+        // The console's answer to the last command, on a strip of its own under the field.
+        var answer = Ui.At("Reply", strip.Transform, new(0.5f, 0), new(0, -22), new(700, 36));
+        Ui.AddImage(answer, new Color(0.04f, 0.03f, 0.02f, 0.8f));
+        cheat.Reply = Ui.AddText(Ui.At("Text", answer.Transform, new(0, 0.5f), new(350, 0), new(660, 32)), "", 22, Ui.Gold, TextAnchor.MiddleLeft);
         strip.SetActive(false);
         cheat.Field = field;
         cheat.MoblieUI = gs.MoblieUI;

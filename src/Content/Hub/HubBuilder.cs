@@ -373,7 +373,7 @@ public static class HubBuilder
             var row = k / 5;
             var tile = Ui.At("Level" + (k + 1), map.Transform, new(0, 1), new(44 + col * 80, -104 - row * 140), new(76, 58));
             gs.BagMapSet[k] = Ui.AddImage(tile, GameSystem.MapDim, Art.LevelTile(k + 1));
-            Ui.Label("Name", tile.Transform, new(0.5f, 0), new(0, -20), new(84, 30), "第" + (k + 1) + "層", 20, Ui.Ink);
+            Ui.Label("Name", tile.Transform, new(0.5f, 0), new(0, -20), new(76, 30), "第" + (k + 1) + "層", 20, Ui.Ink);
         }
         gs.BagMap = map;
 

@@ -35,6 +35,11 @@ public static class LevelPreviews
             var tile = gs.BagMapSet[k].SceneObject;
             var widget = Ui.Fill(level.ToString(CultureInfo.InvariantCulture), tile.Transform);
             Ui.AddImage(widget, Color.Clear, null, raycast: true);
+            // Keys and the pad walk the tiles as they walk the slots.
+            var choose = widget.AddComponent<Button>();
+            var mark = Ui.AddImage(Ui.Fill("Focus", widget.Transform, -6), Ui.Focus, Art.FocusFrame(tile.GetComponent<RectTransform>()!.SizeDelta + new Vector2(12, 12)));
+            mark.Enabled = false;
+            choose.FocusMarker = mark;
             var gif = widget.AddComponent<Gif>();
             gif.animatedImages = PreviewClips.Film(level);
             gif.animateImageObj = image;

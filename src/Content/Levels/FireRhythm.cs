@@ -6,7 +6,7 @@ namespace Pyramid.Content.Levels;
 /// <summary>
 /// When a fire vent's jet burns, read from its emitter's cycle: the jet is the bursts from
 /// <see cref="From"/> for <see cref="Burn"/> seconds of every <see cref="ParticleSystem.Duration"/>.
-/// Its warning glows up over the last moments before the jet and stays full while it burns.
+/// Its warning lights a lead before the jet and stays on while a flame can still touch.
 /// </summary>
 public sealed class FireRhythm : Behaviour, IWarning
 {
@@ -19,7 +19,23 @@ public sealed class FireRhythm : Behaviour, IWarning
 
     public bool Burning => Mod(Jet.PlaybackTime - From, Jet.Duration) < Burn;
 
-    public float Warning(int part) => Burning ? 1 : Math.Clamp(1 - Mod(From - Jet.PlaybackTime, Jet.Duration) / 0.8f, 0, 1);
+    /// <summary>How high over the grate a flame can still touch the explorer.</summary>
+    public float Reach = 6;
+
+    /// <summary>Flames of the last jet still low enough to burn, though the jet has stopped.</summary>
+    public bool FlamesLow
+    {
+        get
+        {
+            var top = Transform.Position.Y + Reach;
+            foreach (var p in Jet.Particles)
+                if (p.Position.Y < top) return true;
+            return false;
+        }
+    }
+
+    // On until the last flame has risen out of reach, not only while the jet feeds it.
+    public float Warning(int part) => Burning || FlamesLow ? 1 : Telegraph.Ramp(Mod(From - Jet.PlaybackTime, Jet.Duration));
 
     private static float Mod(float a, float m) => ((a % m) + m) % m;
 }

@@ -14,6 +14,7 @@ internal static class GpuMeshes
     {
         public Raylib_cs.Mesh Gpu;
         public int Version;
+        public int LastUse;
     }
 
     [KeptAcrossProgramStart("uploads live as long as the window's graphics context")]
@@ -23,12 +24,16 @@ internal static class GpuMeshes
     {
         if (entries.TryGetValue(mesh, out var e))
         {
-            if (e.Version == mesh.Version) return e.Gpu;
+            if (e.Version == mesh.Version)
+            {
+                e.LastUse = UploadClock.Now;
+                return e.Gpu;
+            }
             UnloadMesh(e.Gpu);
             entries.Remove(mesh);
         }
         var gpu = Upload(mesh.Vertices, mesh.Normals, mesh.UV, null, mesh.Triangles);
-        entries[mesh] = new Entry { Gpu = gpu, Version = mesh.Version };
+        entries[mesh] = new Entry { Gpu = gpu, Version = mesh.Version, LastUse = UploadClock.Now };
         return gpu;
     }
 
@@ -64,6 +69,22 @@ internal static class GpuMeshes
         UploadMesh(ref m, false);
         return m;
     }
+
+    /// <summary>Frees the uploads not drawn since frame <paramref name="since"/>; a mesh drawn again later is simply uploaded again.</summary>
+    public static int Sweep(int since)
+    {
+        var freed = 0;
+        foreach (var (mesh, e) in entries.ToArray())
+        {
+            if (e.LastUse >= since) continue;
+            UnloadMesh(e.Gpu);
+            entries.Remove(mesh);
+            freed++;
+        }
+        return freed;
+    }
+
+    public static int Count => entries.Count;
 
     public static void Clear()
     {

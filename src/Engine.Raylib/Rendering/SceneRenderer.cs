@@ -24,6 +24,10 @@ public sealed class SceneRenderer : IWindowService
 
     private const int RefreshSlices = 8;
 
+    // Frames a new scene draws before the uploads it has not drawn are freed: the previous
+    // scene's meshes and pictures, which nothing holds any more.
+    private const int SweepAfterFrames = 60;
+
     private readonly Dictionary<(int X, int Z, int Layer, bool PerVertex, ShaderKind Kind, Texture? Texture), StaticBatch> batches = new();
     private readonly List<PointLightData> lightScratch = new();
     private readonly List<(float Distance, Light Light)> lightCandidates = new();
@@ -38,6 +42,9 @@ public sealed class SceneRenderer : IWindowService
     private int refreshTurn;
     private bool refreshAll;
     private World? batchedWorld;
+    private Scene? drawnScene;
+    private int sceneSince;
+    private bool swept = true;
 
     /// <summary>Draw calls of the last frame (benchmarks report it).</summary>
     public int DrawCalls { get; private set; }
@@ -62,6 +69,7 @@ public sealed class SceneRenderer : IWindowService
     {
         if (pass != DrawPass.Scene || shader == null || vertexShader == null) return;
         var world = World.Current;
+        SweepUploads(world);
         var registry = world.GetSystem<RenderRegistry>();
         var camera = registry?.DrawingCamera;
         DrawCalls = 0;
@@ -124,6 +132,22 @@ public sealed class SceneRenderer : IWindowService
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         EndMode3D();
+    }
+
+    private void SweepUploads(World world)
+    {
+        UploadClock.Now++;
+        if (world.ActiveScene != drawnScene)
+        {
+            drawnScene = world.ActiveScene;
+            sceneSince = UploadClock.Now;
+            swept = false;
+        }
+        if (swept || UploadClock.Now - sceneSince < SweepAfterFrames) return;
+        swept = true;
+        var meshes = GpuMeshes.Sweep(sceneSince);
+        var textures = TextureCache.Sweep(sceneSince);
+        Log.Info($"Freed the uploads the last scene left: {meshes} meshes, {textures} textures ({GpuMeshes.Count} and {TextureCache.Count} kept)");
     }
 
     private void SetFrameUniforms(RenderRegistry registry, Vector3 eye)

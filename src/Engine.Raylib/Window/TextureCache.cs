@@ -5,7 +5,8 @@ namespace Pyramid.Engine.Raylib;
 
 /// <summary>
 /// GPU copies of the engine's textures, shared by every drawing part: uploaded on first use,
-/// re-uploaded when the texture's pixels changed (video frames), freed when the window closes.
+/// re-uploaded when the texture's pixels changed (video frames), freed when a new scene has
+/// shown without drawing them, and when the window closes.
 /// </summary>
 public static class TextureCache
 {
@@ -13,6 +14,7 @@ public static class TextureCache
     {
         public Texture2D Gpu;
         public int Version;
+        public int LastUse;
     }
 
     [KeptAcrossProgramStart("uploads live as long as the window's graphics context")]
@@ -22,6 +24,7 @@ public static class TextureCache
     {
         if (entries.TryGetValue(texture, out var e))
         {
+            e.LastUse = UploadClock.Now;
             if (e.Version != texture.Version)
             {
                 fixed (byte* p = texture.Pixels) UpdateTexture(e.Gpu, p);
@@ -44,7 +47,7 @@ public static class TextureCache
         }
         SetTextureFilter(gpu, texture.Filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         SetTextureWrap(gpu, TextureWrap.Clamp);
-        entries[texture] = new Entry { Gpu = gpu, Version = texture.Version };
+        entries[texture] = new Entry { Gpu = gpu, Version = texture.Version, LastUse = UploadClock.Now };
         return gpu;
     }
 
@@ -53,6 +56,22 @@ public static class TextureCache
     {
         if (entries.Remove(texture, out var e)) UnloadTexture(e.Gpu);
     }
+
+    /// <summary>Frees the uploads not drawn since frame <paramref name="since"/>; a texture drawn again later is simply uploaded again.</summary>
+    public static int Sweep(int since)
+    {
+        var freed = 0;
+        foreach (var (texture, e) in entries.ToArray())
+        {
+            if (e.LastUse >= since) continue;
+            UnloadTexture(e.Gpu);
+            entries.Remove(texture);
+            freed++;
+        }
+        return freed;
+    }
+
+    public static int Count => entries.Count;
 
     public static void Clear()
     {

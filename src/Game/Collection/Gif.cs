@@ -7,11 +7,11 @@ namespace Pyramid.Game.Collection;
 
 /// <summary>
 /// A level preview in the bag: while the pointer rests on the widget (named with the level it
-/// shows) a small looping film of that level plays beside the pointer once the level has been
+/// shows), or while keys or the pad have it chosen, a small looping film of that level plays beside the pointer once the level has been
 /// reached, or a locked panel shows before. The film's frames are <see cref="animatedImages"/>,
 /// shown in <see cref="animateImageObj"/>: all of them once a second, timed from the program's start.
 /// </summary>
-public class Gif : Behaviour, IPointerEnterHandler, IPointerExitHandler
+public class Gif : Behaviour, IPointerEnterHandler, IPointerExitHandler, ISelectHandler, IDeselectHandler
 {
     /// <summary>Where the panels sit from the pointer, in the canvas's units: beside it, so they never cover it.</summary>
     public static readonly Vector2 PanelOffset = new(-150, 50);
@@ -42,10 +42,23 @@ public class Gif : Behaviour, IPointerEnterHandler, IPointerExitHandler
         animateImageObj.Sprite = animatedImages[frame];
     }
 
-    public void OnPointerEnter(PointerEventData eventData)
+    public void OnPointerEnter(PointerEventData eventData) => ShowBeside(eventData.Position);
+
+    public void OnPointerExit(PointerEventData eventData) => Hide();
+
+    /// <summary>Keys and the pad reach the preview too: chosen, it shows beside its widget.</summary>
+    public void OnSelect(BaseEventData eventData)
+    {
+        var rt = GetComponent<RectTransform>();
+        if (rt != null) ShowBeside(rt.GetScreenRect().Center);
+    }
+
+    public void OnDeselect(BaseEventData eventData) => Hide();
+
+    private void ShowBeside(Vector2 point)
     {
         var scale = Showdata.GetComponent<RectTransform>()?.Canvas?.ScaleFactor ?? 1f;
-        var at = eventData.Position + PanelOffset * scale;
+        var at = point + PanelOffset * scale;
         Showdata.GetComponent<RectTransform>()?.PlaceAt(at);
         ShowdataNo.GetComponent<RectTransform>()?.PlaceAt(at);
         var reached = Player_cr.LV >= i;
@@ -55,8 +68,6 @@ public class Gif : Behaviour, IPointerEnterHandler, IPointerExitHandler
         // Shown anew: the film starts from the frame that is due, not the one last shown.
         shownFrame = -1;
     }
-
-    public void OnPointerExit(PointerEventData eventData) => Hide();
 
     // The bag can close under the pointer; the panels must not be up when it opens again.
     protected override void OnDisable() => Hide();

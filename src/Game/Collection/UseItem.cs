@@ -6,17 +6,21 @@ using Pyramid.Game.Core;
 namespace Pyramid.Game.Collection;
 
 /// <summary>
-/// One bag slot's interaction: hovering or selecting it shows the detail panel beside it with
-/// the item's name, description and id, and the panel's use button uses the item shown. The
-/// slot's first three children are its name, description and id labels; the fourth is its
-/// selection highlight.
+/// One bag slot's interaction: hovering or selecting it shows the detail panel with the item's
+/// name, description and id, and the panel's use button uses the item shown. The panel keeps
+/// the place the scene gives it, clear of the slots, so it never jumps away from the pointer nor
+/// leaves the bag. The slot's first three children are its name, description and id labels;
+/// the fourth is its selection highlight.
 /// </summary>
 public class UseItem : Behaviour, IPointerEnterHandler, IPointerExitHandler, ISelectHandler, IDeselectHandler, ISubmitHandler
 {
-    /// <summary>Where the panel sits from the pointer or the icon, in screen pixels.</summary>
-    public static readonly Vector2 PanelOffset = new(-80, 50);
+    /// <summary>What the panel says when a jigsaw piece is used: what it is for.</summary>
+    public const string PieceAnswer = "拼圖不用拿出來：帶在身上傳送門才會開；集齊十塊，到最深處的祭台前按「使用」放上。";
 
-    // Pieces 1 to 9 answer that they cannot be used yet; piece 10 and the last item say nothing.
+    /// <summary>What the panel says when the amulet no code uses is used.</summary>
+    public const string UnknownAnswer = "看不出它有什麼用途。";
+
+    // Pieces 1 to 9 log that they cannot be used yet; piece 10 logs nothing. All of them say what they are for.
     [KeptAcrossProgramStart("a constant table")]
     private static readonly HashSet<string> PieceIds = Enumerable.Range(2, 9).Select(n => n.ToString(CultureInfo.InvariantCulture)).ToHashSet();
 
@@ -57,8 +61,16 @@ public class UseItem : Behaviour, IPointerEnterHandler, IPointerExitHandler, ISe
                     Log.Info("滿血了啦");
                 }
                 return;
+            case "11":
+                ContentText.Value = PieceAnswer;
+                return;
+            case "12":
+                ContentText.Value = UnknownAnswer;
+                return;
         }
-        if (PieceIds.Contains(IDText.Value)) Log.Info("暫時無法使用");
+        if (!PieceIds.Contains(IDText.Value)) return;
+        Log.Info("暫時無法使用");
+        ContentText.Value = PieceAnswer;
     }
 
     /// <summary>Empties the panel's name and description.</summary>
@@ -70,17 +82,17 @@ public class UseItem : Behaviour, IPointerEnterHandler, IPointerExitHandler, ISe
 
     public void OnPointerEnter(PointerEventData eventData)
     {
-        // While another slot is selected the panel belongs to it and stays where it is.
+        // While another slot is selected the panel belongs to it.
         if (Showdata.ActiveSelf && Selected != null && Selected != SceneObject) return;
-        PlacePanel(eventData.Position);
         if (Showdata.ActiveSelf) return;
         ShowOrClear(Slot);
     }
 
     public void OnPointerExit(PointerEventData eventData)
     {
-        // A selected slot keeps its panel, so the pointer can travel to the use button.
-        if (Selected == SceneObject) return;
+        // A selected slot keeps its panel, so the pointer can travel to the use button, passing
+        // over other slots on the way: leaving one of those takes down nothing of theirs.
+        if (Selected is { } chosen && (chosen == SceneObject || Array.IndexOf(iv.Select, chosen) >= 0 || IsInPanel(chosen))) return;
         HidePanel();
     }
 
@@ -88,24 +100,17 @@ public class UseItem : Behaviour, IPointerEnterHandler, IPointerExitHandler, ISe
     {
         Highlight?.SetActive(true);
         SelectItem = eventData.SelectedObject ?? SceneObject;
-        for (var i = 0; i < iv.itemImages.Length; i++)
-        {
-            var icon = iv.itemImages[i];
-            if (icon != null && SelectItem.Name == icon.SceneObject.Name)
-                PlacePanel(icon.RectTransform.GetScreenRect().Center);
-        }
-        if (!Showdata.ActiveSelf) ShowOrClear(Slot);
+        // A slot clicked or reached by keys shows its own item, even when the panel was up for another.
+        ShowOrClear(Slot);
         if (IDText.Value == "") Showdata.SetActive(false);
 
-        // Selecting a slot on another page (by navigation) turns to it; the panel then comes
-        // back beside the slot where the strip has put it.
+        // Selecting a slot on another page (by navigation) turns to it.
         var slot = Slot;
         if (slot >= 0 && Inventory.PageOf(slot) != iv.page)
         {
             iv.page = Inventory.PageOf(slot);
             Showdata.SetActive(false);
             iv.ChangeSelect();
-            PlacePanel(iv.itemImages[slot].RectTransform.GetScreenRect().Center);
             ShowOrClear(slot);
         }
     }
@@ -161,21 +166,5 @@ public class UseItem : Behaviour, IPointerEnterHandler, IPointerExitHandler, ISe
             ContentText.Value = "";
             IDText.Value = "";
         }
-    }
-
-    /// <summary>Moves the panel's pivot to a screen point plus the offset, kept inside the canvas.</summary>
-    private void PlacePanel(Vector2 screen)
-    {
-        var rt = Showdata.GetComponent<RectTransform>();
-        if (rt == null) return;
-        var scale = rt.Canvas?.ScaleFactor ?? 1f;
-        var parent = rt.Transform.Parent?.SceneObject.GetComponent<RectTransform>();
-        var parentRect = parent?.GetWorldRect() ?? new Rect(0, 0, Screen.Width / scale, Screen.Height / scale);
-        var target = (screen + PanelOffset) / scale;
-        var size = rt.SizeDelta;
-        var canvas = rt.Canvas?.Size ?? new Vector2(Screen.Width, Screen.Height);
-        target = Vector2.Clamp(target, size * rt.Pivot, Vector2.Max(size * rt.Pivot, canvas - size * (Vector2.One - rt.Pivot)));
-        var anchor = parentRect.Position + parentRect.Size * rt.AnchorMin;
-        rt.AnchoredPosition = target - anchor;
     }
 }

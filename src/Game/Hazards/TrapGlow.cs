@@ -4,15 +4,20 @@ namespace Pyramid.Game.Hazards;
 
 /// <summary>
 /// The warning every hazard gives, the same across the pyramid: a red glow at the place it comes
-/// from, throbbing as the moment nears and steady while it can hurt. A player who watches a trap
-/// for a few seconds sees its rhythm before they are in its way.
+/// from. It has three looks and no others: dark while touching the hazard is safe for longer than
+/// the warning's lead; pulsing (never dimmer than <see cref="PulseLow"/> of full) from the moment
+/// the lead begins, with a wind-up sound; steady full while it can hurt. So dark always means
+/// "go", and a glow that has just lit always gives the same time to get clear.
 /// </summary>
 public class TrapGlow : Behaviour
 {
     public static readonly Color Hot = new(1f, 0.16f, 0.05f);
 
-    /// <summary>Throbs a second while the warning is rising.</summary>
-    public const float ThrobRate = 9;
+    /// <summary>Pulses a second while the hazard is winding up.</summary>
+    public const float ThrobRate = 5;
+
+    /// <summary>The dimmest the pulse goes: bright enough to read as lit at a glance.</summary>
+    public const float PulseLow = 0.6f;
 
     public IWarning Source = null!;
     public int Part;
@@ -24,15 +29,41 @@ public class TrapGlow : Behaviour
     public Light? Lamp;
     public float LampIntensity = 1.4f;
 
+    /// <summary>Sounds as a wind-up begins (not for hazards that are always dangerous).</summary>
+    public AudioSource? WindUp;
+
     private float shown = -1;
+    private float windingFor = -1;
+
+    protected override void Start() => EffectsMute.Apply(WindUp);
 
     protected override void Update()
     {
         var w = Math.Clamp(Source.Warning(Part), 0, 1);
-        if (w > 0 && w < 1) w *= 0.7f + 0.3f * MathF.Sin(Time.TimeSinceStart * ThrobRate * MathF.Tau);
-        if (w == shown) return;
-        shown = w;
-        Glow.EmissionColor = Full * w;
-        if (Lamp != null) Lamp.Intensity = LampIntensity * w;
+        float level;
+        if (w <= 0)
+        {
+            level = 0;
+            windingFor = -1;
+        }
+        else if (w >= 1)
+        {
+            level = 1;
+        }
+        else
+        {
+            if (windingFor < 0)
+            {
+                windingFor = 0;
+                WindUp?.Play();
+            }
+            // The pulse starts at full, so the first lit frame already reads as a warning.
+            level = PulseLow + (1 - PulseLow) * (0.5f + 0.5f * MathF.Cos(windingFor * ThrobRate * MathF.Tau));
+            windingFor += Time.DeltaTime;
+        }
+        if (level == shown) return;
+        shown = level;
+        Glow.EmissionColor = Full * level;
+        if (Lamp != null) Lamp.Intensity = LampIntensity * level;
     }
 }

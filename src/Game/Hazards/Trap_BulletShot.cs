@@ -45,6 +45,9 @@ public class Trap_BulletShot : Behaviour, IWarning
 
     private AudioSource? sound;
 
+    // The bullet last fired: while it flies the way is not clear, whatever the drum does.
+    private SceneObject? flying;
+
     protected override void Start()
     {
         cheak = true;
@@ -90,15 +93,19 @@ public class Trap_BulletShot : Behaviour, IWarning
     /// <summary>Degrees the drum turns a second, on average.</summary>
     public const float MeanTurn = 2f * 100;
 
-    /// <summary>Rises as the drum nears its firing angle with a shot due, so its glow warns of the bullet.</summary>
+    /// <summary>Rises as the drum nears its firing angle with a shot due, so its glow warns of the bullet; full while the bullet flies.</summary>
     public float Warning(int part)
     {
+        if (flying != null && flying.IsAlive && flying.ActiveSelf) return 1;
         var q = RotShoot.Transform.LocalRotation;
         float left;
         if (Rot0) left = Turned(q.X, q.W);
         else if (Rot90) left = 360 - Turned(q.Z, q.W);
         else if (Rot270) left = Turned(q.Z, q.W);
         else return 0;
+        // Just past its firing angle the drum fires on this tick's check (it looks at where it was
+        // before its turn), or has stepped over the window: either way the warning holds until then.
+        if (left > 360 - 3 * MaxStep) left = 0;
         return Telegraph.Ramp(MathF.Max(ShootTime - AttackTime, left / MeanTurn));
     }
 
@@ -107,8 +114,10 @@ public class Trap_BulletShot : Behaviour, IWarning
 
     private static float Window(float component) => MathF.Floor(MathF.Abs(100 * component));
 
+    private const int MaxStep = 3;
+
     // 1, 2 or 3 degrees, drawn again every frame.
-    private static float Step() => Rng.Range(1, 4);
+    private static float Step() => Rng.Range(1, MaxStep + 1);
 
     private void Aim(Vector3 spawn)
     {
@@ -124,6 +133,7 @@ public class Trap_BulletShot : Behaviour, IWarning
         Destroy(flash, FlashSeconds);
         var bullet = Instantiate(Bullet, spawn, MathEx.Euler(0, Rot, 0));
         bullet.SetActive(true);
+        flying = bullet;
         cheak = false;
         AttackTime = 0;
         sound?.Play();

@@ -90,7 +90,11 @@ public class Trap_DisGround_9 : Behaviour, IWarning
         if (OnDisGround)
         {
             DisTime += Time.DeltaTime;
-            warning.Color = new Color(Math.Clamp(ColorTime, 0, 1), 0, 0, 1);
+            // Red until the tick the tiles drop, black from that very tick, and black means black:
+            // a falling tile no longer glows.
+            var red = DisTime < AppearTime ? Math.Clamp(ColorTime, 0, 1) : 0;
+            warning.Color = new Color(red, 0, 0, 1);
+            warning.EmissionColor = Red.EmissionColor * red;
             for (var k = 0; k < Falling; k++) RendererOf(Ground[GroNum[k]]).SharedMaterial = warning;
             if (DisTime >= AppearTime)
             {
@@ -113,10 +117,10 @@ public class Trap_DisGround_9 : Behaviour, IWarning
     private static Renderer RendererOf(SceneObject tile) =>
         tile.GetComponent<Renderer>() ?? throw new InvalidOperationException($"tile {tile.Name} has no renderer");
 
-    /// <summary>Part <paramref name="part"/> is a tile: it warns from the moment the field is set off, if it is one of the set.</summary>
+    /// <summary>Part <paramref name="part"/> is a tile: if it is one of the set, it warns from the moment the field is set off until it falls.</summary>
     public float Warning(int part)
     {
-        if (!OnDisGround) return 0;
+        if (!OnDisGround || DisTime >= AppearTime) return 0;
         for (var k = 0; k < Falling; k++)
             if (GroNum[k] == part) return 1;
         return 0;

@@ -78,9 +78,13 @@ public class Trap_DisappearGround : Behaviour, IWarning
         ColorTime = MathF.Floor(AppearTime / DisTime);
         if (OnDisGround)
         {
-            warning.Color = new Color(Math.Clamp(ColorTime, 0, 1), 0, 0, 1);
-            look.SharedMaterial = warning;
             DisTime += Time.DeltaTime;
+            // Red until the tick the tile drops, black from that very tick, and black means black:
+            // a falling tile no longer glows.
+            var red = DisTime < AppearTime ? Math.Clamp(ColorTime, 0, 1) : 0;
+            warning.Color = new Color(red, 0, 0, 1);
+            warning.EmissionColor = Red.EmissionColor * red;
+            look.SharedMaterial = warning;
             if (DisTime >= AppearTime)
             {
                 ShowI += 10 * Time.DeltaTime;
@@ -105,5 +109,6 @@ public class Trap_DisappearGround : Behaviour, IWarning
         if (body == rider) rider = null;
     }
 
-    public float Warning(int part) => OnDisGround ? 1 : 0;
+    /// <summary>Red from the moment it is stepped on until it falls, then dark: the hole says the rest.</summary>
+    public float Warning(int part) => OnDisGround && DisTime < AppearTime ? 1 : 0;
 }

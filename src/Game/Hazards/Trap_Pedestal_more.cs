@@ -80,14 +80,25 @@ public class Trap_Pedestal_more : Behaviour, IWarning
     }
 
     /// <summary>
-    /// Pedestal <paramref name="part"/> warns while it is going down or is the next to go, and
-    /// pedestal 0 over the end of the pause before the row starts sinking.
+    /// Pedestal <paramref name="part"/> warns from the lead before it starts down until it is back
+    /// at the top. While it is up, the time it has left is the sinking still to come of the ones
+    /// before it (one moves at a time), and before the first, the rest of the pause.
     /// </summary>
     public float Warning(int part)
     {
-        if (!cheak) return part == 0 && nowPosY[0] >= orgPosY[0] ? Telegraph.Ramp(DelayTime - Delay) : 0;
-        var going = 0;
-        while (going < Count && nowPosY[going] <= movePosY[going]) going++;
-        return part == going || part == going + 1 ? 1 : 0;
+        if (Pedestal[part].Transform.LocalPosition.Y < orgPosY[part]) return 1;
+        float ticks = 0;
+        if (!cheak)
+        {
+            // Coming back up: the row sinks again only after the first is up and the pause is over.
+            if (Pedestal[0].Transform.LocalPosition.Y < orgPosY[0]) return 0;
+            ticks = (DelayTime - Delay) * Time.TickRate + part * MoveCem / Speed;
+        }
+        else
+        {
+            for (var j = 0; j < part; j++)
+                ticks += MathF.Max(0, Pedestal[j].Transform.LocalPosition.Y - (orgPosY[j] - MoveCem)) / Speed;
+        }
+        return Telegraph.Ramp(ticks / Time.TickRate);
     }
 }

@@ -104,7 +104,7 @@ public class Trap_up_Spear : Behaviour, IWarning
         if (DOWN) return Telegraph.Spear(cheak, nowpos >= lastposY, CheakTime - AttackTime);
         if (!UP) return 0;
         // Rising or up: dangerous. Sinking: still out. Down: the next rise comes when the cycle ends.
-        if (!cheak || nowpos >= lastposY) return 1;
+        if (!cheak || nowpos > lastposY) return 1;
         return Telegraph.Ramp(BackCheak - BackTime);
     }
 }

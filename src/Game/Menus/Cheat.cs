@@ -9,9 +9,9 @@ namespace Pyramid.Game.Menus;
 /// <summary>
 /// The developer console on "Player": commands typed into a text field switch developer mode,
 /// lay out a few widgets for touch, and, in developer mode, save, jump to the start of a level
-/// and hand out healing water. On a keyboard the field opens with the backquote key and closes on
-/// Enter, Escape or a second backquote; in developer mode F5 saves and F9 loads (Q and W would
-/// collide with walking).
+/// and hand out healing water. On a keyboard the field opens with the backquote key and stays open,
+/// answering each command on the line under it, until Escape or a second backquote; in developer
+/// mode F5 saves and F9 loads (Q and W would collide with walking).
 /// </summary>
 public class Cheat : Behaviour
 {
@@ -25,6 +25,12 @@ public class Cheat : Behaviour
 
     /// <summary>The console's text field, hidden until the backquote key opens it.</summary>
     public InputField Field = null!;
+
+    /// <summary>The line under the field that answers the last command.</summary>
+    public Text? Reply;
+
+    /// <summary>What the last command did, as the console's answer line says it.</summary>
+    public string LastReply { get; private set; } = "";
 
     protected override void Start()
     {
@@ -40,6 +46,7 @@ public class Cheat : Behaviour
         {
             Field.SceneObject.SetActive(true);
             Field.Value = "";
+            Answer("");
             Field.ActivateInputField();
         }
         if (!god) return;
@@ -48,10 +55,11 @@ public class Cheat : Behaviour
         if (Input.GetKeyDown(LoadKey)) Player.LoadPlayer();
     }
 
+    // The field keeps the keyboard after a command, so the next line is typed, never walked.
     private void Submit(string command)
     {
-        Field.SceneObject.SetActive(false);
-        CHEATMoblie(command);
+        Field.Value = "";
+        if (command.Length > 0) CHEATMoblie(command);
     }
 
     // The backquote that opened the field toggles it shut again rather than being typed.
@@ -60,26 +68,40 @@ public class Cheat : Behaviour
         if (value.Contains('`')) Field.SceneObject.SetActive(false);
     }
 
-    /// <summary>Runs one command, compared whole and case-sensitively; anything else does nothing.</summary>
+    /// <summary>Runs one command, compared whole and case-sensitively; anything else does nothing but say so.</summary>
     public void CHEATMoblie(string i)
     {
         switch (i)
         {
             case "nimbler":
                 god = true;
+                Answer("開發者模式：開");
                 return;
             case "close":
                 god = false;
+                Answer("開發者模式：關");
                 return;
             case "Moblie":
                 Moblie();
+                Answer("已換成觸控版面");
                 return;
         }
-        if (!god) return;
+        var known = i is "save" or "get" || (int.TryParse(i, out var n) && n is >= 0 and <= 10 && i == n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (!known)
+        {
+            Answer("沒有這個指令：" + i);
+            return;
+        }
+        if (!god)
+        {
+            Answer("「" + i + "」要先開啟開發者模式");
+            return;
+        }
         var pos = Player.pos;
         switch (i)
         {
-            case "save": Player.SavePlayer(); break;
+            case "save": Player.SavePlayer(); Answer("已存檔"); return;
+            case "get": Player.GS.AddItem(1); Answer("已放入一瓶治療之水"); return;
             case "0": Jump(0, 1, pos.G1_lv0_start); break;
             case "1": Jump(1, 1, pos.G1_lv1_start); break;
             case "2": Jump(2, 1, pos.G1_lv2_start); break;
@@ -91,8 +113,14 @@ public class Cheat : Behaviour
             case "8": Jump(8, 3, pos.G3_Lv2_start); break;
             case "9": Jump(9, 3, pos.G3_Lv3_start); break;
             case "10": Jump(10, 4, pos.END_start); break;
-            case "get": Player.GS.AddItem(1); break;
         }
+        Answer("已前往第 " + i + " 層");
+    }
+
+    private void Answer(string text)
+    {
+        LastReply = text;
+        if (Reply != null) Reply.Value = text;
     }
 
     // Nothing is saved: hit points, doors and flags stay as they are.

@@ -23,6 +23,8 @@ public sealed record FloorSpears(string Name, float X0, float X1, float Floor = 
         HazardKit.Box(spears, new Vector3(length - 0.3f, shaft, width), new Vector3(0, -shaft / 2, 0));
         var trap = spears.AddComponent<Trap_up_Spear>();
         (trap.UP, trap.Speed, trap.MoveCm) = (true, Speed, Rise);
+        // They start down, as if a cycle had just ended, so even the first rise comes after a full warning.
+        trap.cheak = true;
 
         HazardKit.Glow(holder.Transform, trap, new Vector3(0, 0.015f, 0), new Vector3(length, 0.02f, width), lampOffset: new Vector3(0, 1.2f, -3));
         LevelKit.Prop(Name + " grate", holder.Transform, HazardKit.Grate(length, width), Vector3.Zero, LevelKit.Iron);

@@ -23,6 +23,8 @@ public sealed record GivingTile(string Name, float X0, float X1, float Floor = 1
         HazardKit.Sound(tile, HazardKit.CrackSound);
         var trap = tile.AddComponent<Trap_DisappearGround>();
         trap.Red = new Material(TrapGlow.Hot, Shader.Lit, "Giving tile") { EmissionColor = TrapGlow.Hot * 0.6f };
+        // Red for at least half a second before it drops, long enough to read and jump off.
+        trap.LastTime = 0.5f;
     }
 
     /// <summary>Dark cracks across the top of a tile of <paramref name="size"/>, laid out by <paramref name="seed"/>.</summary>

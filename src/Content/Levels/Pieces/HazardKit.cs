@@ -24,6 +24,9 @@ public static class HazardKit
     public static readonly AudioClip Grind = AudioClip.Synthesize("noise 0 0.5 0.05 0.05 0.12, saw 55>60 0.5 0.05 0.05 0.1", "Grind");
     public static readonly AudioClip Swish = AudioClip.Synthesize("noise 0 0.35 0.1 0.2 0.15", "Swish");
     public static readonly AudioClip Clank = AudioClip.Synthesize("square 180>90 0.12 0.002 0.1 0.35, noise 0 0.08 0.001 0.06 0.3", "Clank");
+    /// <summary>A ratchet winding up: what a trap sounds as its warning lights.</summary>
+    public static readonly AudioClip WindUp = AudioClip.Synthesize("square 70>150 0.6 0.25 0.05 0.16, noise 0 0.6 0.3 0.05 0.08", "Wind-up");
+
     public static readonly AudioClip CrackSound = AudioClip.Synthesize("noise 0 0.25 0.002 0.2 0.45, saw 90>40 0.3 0.01 0.25 0.3", "Crack");
 
     /// <summary>An empty object at a world point, turned by <paramref name="rotation"/>: what a trap hangs from.</summary>
@@ -78,14 +81,14 @@ public static class HazardKit
         return o;
     }
 
-    /// <summary>
-    /// The warning: a plate of <paramref name="size"/> at <paramref name="local"/> (in
-    /// <paramref name="parent"/>'s space) that glows red, and a small red lamp in front of it, as
-    /// <paramref name="source"/> comes near to hurting.
-    /// </summary>
     /// <summary>How strongly hazards that are always dangerous (blades, sleds, gears) glow: steadily, and less than a trap about to strike.</summary>
     public const float Steady = 0.45f;
 
+    /// <summary>
+    /// The warning: a plate of <paramref name="size"/> at <paramref name="local"/> (in
+    /// <paramref name="parent"/>'s space) that glows red, a small red lamp in front of it, and the
+    /// wind-up sound as <paramref name="source"/> comes near to hurting.
+    /// </summary>
     public static TrapGlow Glow(Transform parent, IWarning source, Vector3 local, Vector3 size, int part = 0, Vector3? lampOffset = null, float lamp = 1.4f, float strength = 1)
     {
         var plate = new SceneObject("Warning");
@@ -108,6 +111,7 @@ public static class HazardKit
         glow.Lamp = l;
         glow.LampIntensity = lamp * strength;
         glow.Full = TrapGlow.Hot * strength;
+        glow.WindUp = Sound(plate, WindUp, volume: 0.35f);
         return glow;
     }
 

@@ -24,6 +24,8 @@ public sealed record NineTiles(string Name, float X0, float Tile = 3, float Floo
         HazardKit.Sound(holder, HazardKit.CrackSound);
         var field = holder.AddComponent<Trap_DisGround_9>();
         field.Red = new Material(TrapGlow.Hot, Shader.Lit, "Giving tiles") { EmissionColor = TrapGlow.Hot * 0.6f };
+        // Red for at least half a second before they drop, long enough to read and jump off.
+        field.LastTime = 0.5f;
         var size = new Vector3(Tile - 0.08f, LevelKit.FloorThickness, across - 0.08f);
         for (var i = 0; i < Trap_DisGround_9.Tiles; i++)
         {

@@ -9,7 +9,7 @@ namespace Pyramid.Content.Levels.Pieces;
 /// A bank of spears in a block of dark stone standing out from the back wall at <see cref="X"/>:
 /// they shoot 12 across the lane towards the camera, from knee to head height, hold, draw back
 /// and rest 2 to 4 seconds. The block's face glows red as a strike nears. <see cref="FirstRest"/>
-/// staggers banks placed near each other. The moving spears are named <see cref="Name"/>.
+/// (beyond the warning's lead) staggers banks placed near each other. The moving spears are named <see cref="Name"/>.
 /// </summary>
 public sealed record WallSpears(string Name, float X, float Floor = 16, float Width = 2.4f, float Speed = 0.6f, float FirstRest = 0) : IPiece
 {
@@ -37,7 +37,8 @@ public sealed record WallSpears(string Name, float X, float Floor = 16, float Wi
         HazardKit.Box(spear, new Vector3(Length, Heights[^1] - Heights[0] + 0.6f, Width), new Vector3(Length / 2, (Heights[0] + Heights[^1]) / 2, 0));
         var trap = spear.AddComponent<Trap_Spear>();
         trap.Speed = Speed;
-        trap.CheakTime = FirstRest;
+        // Even the first strike comes after a full warning.
+        trap.CheakTime = Telegraph.Lead + FirstRest;
 
         HazardKit.Glow(holder.Transform, trap, new Vector3(-0.03f, (Heights[0] + Heights[^1]) / 2, 0), new Vector3(0.06f, Heights[^1] - Heights[0] + 1, Width + 0.4f), lampOffset: new Vector3(-1.5f, 0, 0));
     }
