@@ -149,7 +149,11 @@ public class SceneLint
         var reach = new System.Numerics.Vector3(body, 0, body);
         var saves = objects.Where(o => o.GetComponent<Pyramid.Game.Save.OnTriggerSave>() != null)
             .Select(o => (What: $"the checkpoint at {o.Transform.Position}", Box: Box(o) with { Min = Box(o).Min - reach, Max = Box(o).Max + reach }))
-            .Concat(LevelPlans.All.Select(p => (What: $"the start of level {p.Level}", Box: new Bounds(p.Start - new System.Numerics.Vector3(body / 2, 0, body / 2), p.Start + new System.Numerics.Vector3(body / 2, 2, body / 2)))))
+            .Concat(LevelPlans.All.Select(p => (What: $"the start of level {p.Level}", At: p.Start))
+                // Every place a portal or a maze doorway brings the character to, and saves at.
+                .Concat(typeof(Pyramid.Game.Level.Transfer).GetFields().Where(f => f.FieldType == typeof(System.Numerics.Vector3))
+                    .Select(f => (What: $"the arrival point {f.Name}", At: (System.Numerics.Vector3)f.GetValue(g.Pi.pos)!)))
+                .Select(p => (p.What, Box: new Bounds(p.At - new System.Numerics.Vector3(body / 2, 0, body / 2), p.At + new System.Numerics.Vector3(body / 2, 2, body / 2)))))
             .ToList();
         foreach (var pickup in objects.Where(o => o.GetComponent<Pyramid.Game.Collection.Pickup>() != null))
             foreach (var save in saves)
