@@ -71,6 +71,7 @@ public static class GameCommand
             {
                 Log.Info($"start: pyramid {Application.Version}, {RuntimeInformation.OSDescription} {RuntimeInformation.OSArchitecture}, "
                     + $".NET {Environment.Version}, data in {dataDir}, arguments: {string.Join(' ', parse.Tokens.Select(t => t.Value))}");
+                if (held.Note != null) Log.Info(held.Note);
                 Pyramid.Game.Save.SaveSystem.RemoveLeftovers(dataDir);
                 if (DisplayCheck.Problem() is { } problem)
                 {
