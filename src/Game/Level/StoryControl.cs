@@ -116,7 +116,6 @@ public class StoryControl : Behaviour
         noticeTime += Time.DeltaTime;
         firstWaterTime += Time.DeltaTime;
         RemoveCrossed();
-        StoryBack.SetActive(StoryWord.Value.Length > 0);
 
         if (Watched() != watchedStep) BeginStep(Watched());
         Practise();
@@ -124,6 +123,8 @@ public class StoryControl : Behaviour
         if (Story == 4 && Player_cr.LV == PointLevel[3]) SwitchStep();
         var line = CurrentLine();
         if (StoryWord.Value != line) StoryWord.Value = line;
+        // After the line is set, so the plate never shows a frame empty.
+        StoryBack.SetActive(line.Length > 0);
 
         if (doorSys.SwTime >= DoorSwitch_System.CutSeconds && StoryTime >= CameraSeconds)
         {
