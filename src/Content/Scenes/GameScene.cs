@@ -97,6 +97,7 @@ public static class GameScene
         var follow = camera.AddComponent<CameraFollow>();
         follow.targetTr = lead.SceneObject;
         follow.player = player;
+        lead.view = follow;
         camera.Transform.Position = start + lead.offset - camera.Transform.Forward * follow.dist + Vector3.UnitY * follow.height;
 
         yield return null;
@@ -111,6 +112,9 @@ public static class GameScene
         // Last on the canvas, so the opening's screens lie over everything else.
         var actor = player.GetComponent<ActorController>()!;
         OpeningScreens.Build(gs, actor);
+        // The finished picture is a moment of its own: the play interface stays off it.
+        if (names.TryGet("Anubis.Camera_Puzzle", out var picture) && picture is SceneObject pictureCamera)
+            pictureCamera.AddComponent<HideWhileShown>().Hidden = gs.GameUI;
         // The frame rate stays off the screens that have the whole window.
         if (gs.GameUI.Transform.Parent!.Find("FPS")?.SceneObject.GetComponent<NewBehaviourScript>() is { } fps && player.GetComponent<Transfer>() is { } transfer)
             fps.Over = [actor.ReadMe, actor.Start.SceneObject, gs.EndCam!, transfer.End_canvas!];

@@ -27,9 +27,6 @@ public class GameSystem : Behaviour
     public GameEvent Item1Start = new();
     public GameEvent Item2Start = new();
 
-    private readonly KeyPrompt useWords = new("使用");
-    private readonly KeyPrompt crawlWords = new("蹲下");
-
     private bool a = true;
     private bool b = true;
     public bool c = true;
@@ -219,7 +216,8 @@ public class GameSystem : Behaviour
             ControllImage3.SetActive(false);
             MoblieUI.SetActive(ScreenButtons.Visible(false, XboxController.TouchMode));
             MoblieChangeMode.SetActive(false);
-            if (XboxController.PCMode) PromptWords(useWords.For(KeyBindings.KeyOf("use")), crawlWords.For(KeyBindings.KeyOf("crawl")));
+            if (XboxController.PCMode)
+                PromptWords(KeyWords.Line("use prompt", static () => "使用 " + KeyWords.Of("use")), KeyWords.Line("crawl prompt", static () => "蹲下 " + KeyWords.Of("crawl")));
             else PromptWords("使用", "蹲下");
         }
     }
