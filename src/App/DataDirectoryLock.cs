@@ -1,5 +1,3 @@
-using Pyramid.Engine;
-
 namespace Pyramid.App;
 
 /// <summary>
@@ -12,7 +10,10 @@ public sealed class DataDirectoryLock : IDisposable
 
     private readonly FileStream? stream;
 
-    private DataDirectoryLock(FileStream? stream) => this.stream = stream;
+    private DataDirectoryLock(FileStream? stream, string? note = null) => (this.stream, Note) = (stream, note);
+
+    /// <summary>Why there is no lock after all, for the log once it is open; null when the lock is held.</summary>
+    public string? Note { get; }
 
     /// <summary>
     /// Takes the lock on <paramref name="directory"/>, or returns null when another copy of the
@@ -43,8 +44,7 @@ public sealed class DataDirectoryLock : IDisposable
             }
             catch (Exception again) when (again is IOException or UnauthorizedAccessException)
             {
-                Log.Info($"lock: no lock file in {directory} ({ex.Message}); another copy of the game there would not be noticed");
-                return new DataDirectoryLock(null);
+                return new DataDirectoryLock(null, $"lock: no lock file in {directory} ({ex.Message}); another copy of the game there would not be noticed");
             }
         }
     }

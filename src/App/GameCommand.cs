@@ -71,6 +71,7 @@ public static class GameCommand
             {
                 Log.Info($"start: pyramid {Application.Version}, {RuntimeInformation.OSDescription} {RuntimeInformation.OSArchitecture}, "
                     + $".NET {Environment.Version}, data in {dataDir}, arguments: {string.Join(' ', parse.Tokens.Select(t => t.Value))}");
+                if (held.Note != null) Log.Info(held.Note);
                 Pyramid.Game.Save.SaveSystem.RemoveLeftovers(dataDir);
                 if (DisplayCheck.Problem() is { } problem)
                 {
@@ -78,6 +79,12 @@ public static class GameCommand
                     error.WriteLine($"The game needs a display for its window, and {problem}.");
                     error.WriteLine("To run it without a screen, give it a virtual one:");
                     error.WriteLine($"  xvfb-run -a -s \"{VirtualScreen}\" {ThisCommand()}");
+                    return 1;
+                }
+                if (DisplayCheck.GlProblem() is { } gl)
+                {
+                    Log.Error($"Cannot open the game window: {gl}");
+                    error.WriteLine($"The game cannot open its window: {gl}.");
                     return 1;
                 }
                 var size = parse.GetValue(Size) ?? (1280, 720);

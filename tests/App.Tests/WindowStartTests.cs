@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Pyramid.App.Tests;
 
 public sealed class WindowStartTests : IDisposable
@@ -31,5 +33,29 @@ public sealed class WindowStartTests : IDisposable
         var log = File.ReadAllText(Path.Combine(dir, "pyramid.log"));
         Assert.Contains(" info  start: pyramid ", log);
         Assert.Contains(" info  scene: loaded ", log);
+    }
+
+    // Mesa's own switches stand in for an old driver and for indirect GL.
+    public static TheoryData<string, string, string> ShortOfOpenGl() => new()
+    {
+        { "MESA_GL_VERSION_OVERRIDE", "2.1", "it needs OpenGL 3.3 and the graphics driver offers only OpenGL 2.1" },
+        { "LIBGL_ALWAYS_INDIRECT", "1", "LIBGL_ALWAYS_INDIRECT asks for indirect OpenGL, which cannot give 3.3: unset it" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShortOfOpenGl))]
+    public async Task A_display_without_OpenGL_3_3_is_said_in_one_line_before_any_window_opens(string variable, string value, string said)
+    {
+        Assert.SkipUnless(GameProcess.CanDraw, GameProcess.CannotDraw);
+        Assert.SkipUnless(NativeLibrary.TryLoad("libGLX_mesa.so.0", out _), "the switches are Mesa's");
+
+        var (code, stdout, stderr) = await GameProcess.Run(true, new Dictionary<string, string?> { [variable] = value }, "--frames", "30", "--data-dir", dir);
+
+        // The virtual screen's own warnings may share standard error; the game's is one line.
+        Assert.True((1, "") == (code, stdout), $"exit {code}: {stdout}{stderr}");
+        var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("The game cannot open its window: ", StringComparison.Ordinal));
+        Assert.Contains(said, line);
+        if (variable != "LIBGL_ALWAYS_INDIRECT") Assert.Contains("apt-get install libgl1 libglx-mesa0 libgl1-mesa-dri", line);
+        Assert.Contains("Cannot open the game window: ", File.ReadAllText(Path.Combine(dir, "pyramid.log")));
     }
 }

@@ -18,7 +18,21 @@ public sealed class Opening : IDisposable
         Directory.Delete(dir, recursive: true);
     }
 
-    private GameSceneRig NewGame() => new(dataDir: dir, opening: true);
+    /// <summary>A new game whose instruction screen the player has read and pressed on from.</summary>
+    private GameSceneRig NewGame()
+    {
+        var g = new GameSceneRig(dataDir: dir, opening: true);
+        PastReadMe(g);
+        return g;
+    }
+
+    private static void PastReadMe(GameSceneRig g)
+    {
+        g.H.StepSeconds(ActorController.ReadMeMinSeconds);
+        Press(g, "key");
+        g.H.Step();
+        Assert.False(g.Actor.ReadMe.ActiveSelf, "the instruction screen did not go on a key");
+    }
 
     private static SceneObject Ui(GameSceneRig g, string name) => g.H.Find("Canvas").Transform.Find(name)!.SceneObject;
 
@@ -37,13 +51,29 @@ public sealed class Opening : IDisposable
     }
 
     [Fact]
-    public void Left_alone_it_reads_films_sits_up_and_then_plays_and_saves()
+    public void The_instruction_screen_stays_until_a_press_and_the_film_starts_from_it()
+    {
+        using var g = new GameSceneRig(dataDir: dir, opening: true);
+        // A key down as the scene starts (the press that chose the new game) and held passes nothing.
+        g.Input.Hold(Key.Enter);
+        g.H.StepSeconds(10);
+        Assert.True(g.Actor.ReadMe.ActiveSelf && !FilmShows(g) && !g.GS.GameUI.ActiveSelf && !g.Pi.IsControllable);
+        Assert.Equal(0, g.Actor.StartTime);
+        g.Input.Release(Key.Enter);
+        g.H.Step(2);
+        Press(g, "key");
+        g.H.Step();
+        Assert.True(FilmShows(g) && !g.Actor.ReadMe.ActiveSelf && !g.Actor.Skip_UI.ActiveSelf);
+        Assert.InRange(g.Actor.StartTime, ActorController.ReadMeEnd, ActorController.ReadMeEnd + 0.05f);
+    }
+
+    [Fact]
+    public void Left_alone_after_the_instruction_screen_it_films_sits_up_and_then_plays_and_saves()
     {
         using var g = NewGame();
-        Assert.True(g.Actor.ReadMe.ActiveSelf && !g.GS.GameUI.ActiveSelf && !g.Pi.IsControllable);
         // Keys held during the opening move nothing.
         g.Input.Hold(Key.D);
-        g.H.StepSeconds(2.5f);
+        g.H.StepSeconds(0.5f);
         Assert.True(FilmShows(g) && !g.Actor.ReadMe.ActiveSelf);
         Assert.False(g.Pi.IsControllable);
         g.Input.Release(Key.D);
@@ -100,6 +130,7 @@ public sealed class Opening : IDisposable
         Press(early, "key");
         early.H.Step(2);
         Assert.False(early.Actor.Skip_UI.ActiveSelf);
+        Assert.True(FilmShows(early));
     }
 
     [Fact]

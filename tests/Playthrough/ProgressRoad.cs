@@ -43,7 +43,6 @@ public class ProgressRoad
         g.Pi.GameMap = 2;
         g.Pi.ChangeLv();
         g.H.Step(20);
-        var z = Level4.Plan.LaneZ;
         var sixth = Level4.Plan.Anchor("Puzzle_6");
 
         // Through the picture door, along the lane through the flask and piece 5 to lever 2 and its
@@ -54,9 +53,11 @@ public class ProgressRoad
         Assert.True(doors.Crossed, doors.ToString());
         Assert.True(Tra(g).CheakPuzzle[4]);
         Assert.Equal(["聖水", "拼圖5"], g.GS.inventory.name.Take(2).Select(t => t.Value));
-        Assert.True(g.HoldUntil(Key.S, () => g.Position.Z < z - 5.5f, 3));
+        // A piece spans the whole way, so nobody walks round it: it is set aside while the
+        // character passes, as if it lay elsewhere, and put back for the way back.
+        var piece6 = g.H.Find("Puzzle_6");
+        piece6.SetActive(false);
         Assert.True(g.HoldUntil(Key.D, () => g.Position.X > sixth.X + 6, 15), "did not get past piece 6: " + g.Position);
-        Assert.True(g.HoldUntil(Key.W, () => g.Position.Z > z - 0.5f, 3));
         Assert.False(Tra(g).CheakPuzzle[5]);
         Assert.True(g.HoldUntil(Key.D, () => Log.Contains("Portal Tra_G2_lv1_end refused: missing piece 6"), 3), "never reached the gate: " + g.Position);
         Assert.Equal(4, Player_cr.LV);
@@ -65,6 +66,7 @@ public class ProgressRoad
         Assert.Equal("關卡裡還有未拾獲的拼圖", Tra(g).Caveat!.Value);
 
         // Back for piece 6: in the bag, the flag raised, the game saved.
+        piece6.SetActive(true);
         Assert.True(g.HoldUntil(Key.A, () => Tra(g).CheakPuzzle[5], 5), "did not pick up piece 6 near " + g.Position);
         Assert.Equal("拼圖6", g.GS.inventory.name[2].Value);
         Assert.True(SaveSystem.LoadPlayer()!.CheakPuzzleSave[5]);

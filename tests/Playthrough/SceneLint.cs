@@ -79,6 +79,44 @@ public class SceneLint
         Assert.NotNull(plan.FloorAt(plan.Start.X, plan.Start.Z));
     }
 
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Walking_the_way_through_a_pickup_anywhere_across_it_collects_it(int level)
+    {
+        var plan = LevelPlans.All[level];
+        var pickups = plan.Pieces.Select(p => p switch
+        {
+            Jigsaw j => (j.Name, j.X, j.Floor, plan.LaneZ + j.Dz),
+            Flask f => (f.Name, f.X, f.Floor, plan.LaneZ + f.Dz),
+            _ => default((string Name, float X, float Floor, float Z)?),
+        }).OfType<(string Name, float X, float Floor, float Z)>().ToList();
+        if (pickups.Count == 0) return;
+        using var g = new GameSceneRig(level);
+        foreach (var (name, x, floor, z) in pickups)
+        {
+            var pickup = g.H.Find(name).GetComponent<Pyramid.Game.Collection.Pickup>()!;
+            var (z0, z1) = Collectible.WayAcross(plan, x, z);
+            // Five lines along the way: next to the front, next to the back, and between.
+            for (var i = 0; i < 5; i++)
+            {
+                var line = z0 + 0.8f + (z1 - z0 - 1.6f) * i / 4;
+                Pyramid.Game.Core.Player_cr.HP = 3;
+                g.H.StepUntil(() => !g.Pi.BlackSignal && g.Pi.inputEnabled, 200);
+                g.Pi.GetComponent<Rigidbody>()!.Velocity = System.Numerics.Vector3.Zero;
+                g.PutAt(new System.Numerics.Vector3(x - 4, floor + 0.1f, line));
+                // Until it is taken (a second later it vanishes), or the walk is past it.
+                g.HoldUntil(Key.D, () => pickup.CheakDis || g.Position.X > x + 3 || g.Pi.BlackSignal, 3);
+                Assert.False(g.Pi.BlackSignal, $"level {level}: hurt on the walk through {name} at z {line:0.#}");
+                // Something solid on the line short of the piece (a lever's post): no walk through it there.
+                if (g.Position.X < x) continue;
+                Assert.True(pickup.CheakDis, $"level {level}: walked through {name} at z {line:0.#} (the way runs from {z0} to {z1}) without taking it");
+                // Put back for the next line, before it would vanish.
+                pickup.CheakDis = false;
+                pickup.DisTime = 0;
+            }
+        }
+    }
+
     [Fact]
     public void A_checkpoint_stands_past_every_door_whatever_piece_built_it()
     {
@@ -111,7 +149,11 @@ public class SceneLint
         var reach = new System.Numerics.Vector3(body, 0, body);
         var saves = objects.Where(o => o.GetComponent<Pyramid.Game.Save.OnTriggerSave>() != null)
             .Select(o => (What: $"the checkpoint at {o.Transform.Position}", Box: Box(o) with { Min = Box(o).Min - reach, Max = Box(o).Max + reach }))
-            .Concat(LevelPlans.All.Select(p => (What: $"the start of level {p.Level}", Box: new Bounds(p.Start - new System.Numerics.Vector3(body / 2, 0, body / 2), p.Start + new System.Numerics.Vector3(body / 2, 2, body / 2)))))
+            .Concat(LevelPlans.All.Select(p => (What: $"the start of level {p.Level}", At: p.Start))
+                // Every place a portal or a maze doorway brings the character to, and saves at.
+                .Concat(typeof(Pyramid.Game.Level.Transfer).GetFields().Where(f => f.FieldType == typeof(System.Numerics.Vector3))
+                    .Select(f => (What: $"the arrival point {f.Name}", At: (System.Numerics.Vector3)f.GetValue(g.Pi.pos)!)))
+                .Select(p => (p.What, Box: new Bounds(p.At - new System.Numerics.Vector3(body / 2, 0, body / 2), p.At + new System.Numerics.Vector3(body / 2, 2, body / 2)))))
             .ToList();
         foreach (var pickup in objects.Where(o => o.GetComponent<Pyramid.Game.Collection.Pickup>() != null))
             foreach (var save in saves)

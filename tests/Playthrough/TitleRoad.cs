@@ -378,8 +378,11 @@ public class TitleRoad
             t.OpenCurtain();
             t.Menu.PlayeGame();
             Assert.True(t.H.StepUntil(() => SceneManager.ActiveScene.Name == GameScene.Name, 150));
-            // A new game opens with its film: skipped as a player does, a key and then Enter.
-            t.H.Step(250);
+            // A new game opens with its controls and its film: a key passes the controls, the film is
+            // skipped as a player does, a key and then Enter.
+            t.H.Step(100);
+            t.Tap(Key.K);
+            t.H.Step(50);
             t.Tap(Key.K);
             t.H.Step(20);
             t.Tap(Key.Enter);

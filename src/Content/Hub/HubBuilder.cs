@@ -24,18 +24,21 @@ public static class HubBuilder
     private static readonly Vector2 BottomRight = new(1, 0);
     private static readonly Vector2 Top = new(0.5f, 1);
 
-    /// <summary>The texts of the controls page, by input mode.</summary>
-    [KeptAcrossProgramStart("a constant table")]
-    public static readonly (string Action, string Keys)[] KeyboardBindings =
+    /// <summary>The texts of the controls page, by input mode; the keyboard's name the keys bound when the scene is built.</summary>
+    public static (string Action, string Keys)[] KeyboardBindings =>
     [
-        ("移動", "W A S D ／ 方向鍵"),
-        ("跳躍", "空白鍵 ／ Enter"),
-        ("慢走（按住）", "Shift"),
-        ("使用機關", "E"),
-        ("蹲下 ／ 起身", "C ／ Ctrl"),
-        ("背包", "Tab ／ I"),
-        ("暫停 ／ 返回", "Esc ／ Backspace"),
+        ("移動", KeyWords.Move() + " ／ 方向鍵"),
+        ("跳躍", Keys("jump")),
+        ("慢走（按住）", Keys("walk")),
+        ("使用機關", Keys("use")),
+        ("蹲下 ／ 起身", Keys("crawl")),
+        ("背包", Keys("bag")),
+        ("暫停 ／ 返回", Keys("cancel")),
     ];
+
+    // The main key of an action and those that always work too.
+    private static string Keys(string id) =>
+        string.Join(" ／ ", new[] { KeyBindings.KeyOf(id) }.Concat(KeyBindings.Action(id).Fixed).Select(KeyBindings.KeyName));
 
     [KeptAcrossProgramStart("a constant table")]
     public static readonly (string Action, string Keys)[] PadBindings =

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pyramid.Engine;
 using Pyramid.Game.Core;
+using Pyramid.Game.Menus;
 using Pyramid.Game.Player;
 
 namespace Pyramid.Content.Hub;
@@ -47,6 +48,8 @@ public static class OpeningScreens
         Ui.Label("Lead", readMe.Transform, new(0.5f, 1), new(0, -180), new(900, 40), "操作方式（遊戲中按 Esc 暫停可再次查看）", 26, Ui.Ink);
         Column(readMe.Transform, "鍵盤", HubBuilder.KeyboardBindings, -220);
         Column(readMe.Transform, "手把", HubBuilder.PadBindings, 220);
+        // It stays until the player has read it and presses on; the film starts from there.
+        Ui.Label("Next", readMe.Transform, Centre, new(0, -250), new(900, 40), "按任意鍵或點一下滑鼠開始", 28, Ui.Gold);
         readMe.SetActive(false);
         return readMe;
     }
@@ -75,7 +78,7 @@ public static class OpeningScreens
         actor.SkipText = button.SceneObject.Transform.Find("Text")!.SceneObject.GetComponent<Text>()!;
         button.Interactable = false;
         actor.SkipButton = button;
-        Ui.Label("Hint", prompt.Transform, new(0.5f, 0), new(0, 34), new(340, 34), "再按一次 Enter／空白鍵／A 鍵跳過", 22, Ui.Ink);
+        Ui.Label("Hint", prompt.Transform, new(0.5f, 0), new(0, 34), new(340, 34), "再按一次 Enter／" + KeyWords.Of("jump") + "／A 鍵跳過", 22, Ui.Ink);
         prompt.SetActive(false);
         return prompt;
     }

@@ -10,7 +10,7 @@ public static class SetAsideBuilder
 {
     public static SetAsideNotice Build(Transform parent)
     {
-        var holder = Ui.Node("SetAside", parent);
+        var holder = Ui.Fill("SetAside", parent);
         var notice = holder.AddComponent<SetAsideNotice>();
         var panel = Ui.At("SetAsidePanel", holder.Transform, new(0.5f, 1), new(0, -110), new(1000, 170));
         Ui.AddImage(panel, new Color(0.05f, 0.035f, 0.02f, 0.92f), Art.RoundedBox);

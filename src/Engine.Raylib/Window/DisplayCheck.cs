@@ -34,6 +34,31 @@ public static class DisplayCheck
         return null;
     }
 
+    [KeptAcrossProgramStart("the display's OpenGL does not change while the program runs")]
+    private static (bool Asked, string? Answer) gl;
+
+    /// <summary>
+    /// Null when the display gives the OpenGL 3.3 the window needs (or on a system the probe does
+    /// not know); otherwise what is missing and how to get it. Ask after <see cref="Problem"/>.
+    /// </summary>
+    public static string? GlProblem()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        if (gl.Asked) return gl.Answer;
+        string? answer = null;
+        if (NativeLibrary.TryLoad(X11Library, out var x11))
+        {
+            if (NativeLibrary.TryLoad(GlLibrary, out var library))
+            {
+                answer = GlProbe.Problem(x11, library, Environment.GetEnvironmentVariable("DISPLAY") ?? "");
+                NativeLibrary.Free(library);
+            }
+            NativeLibrary.Free(x11);
+        }
+        gl = (true, answer);
+        return answer;
+    }
+
     private static unsafe bool CanOpen(nint x11)
     {
         var open = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");

@@ -60,11 +60,13 @@ public sealed class GameWindow
     /// <summary>Opens the window, runs until it closes, quit is asked for or the frame count is reached; returns the exit code.</summary>
     public int Run(World world)
     {
-        if (DisplayCheck.Problem() is { } problem)
+        if ((DisplayCheck.Problem() ?? DisplayCheck.GlProblem()) is { } problem)
         {
             Log.Error($"Cannot open the game window: {problem}");
             return 1;
         }
+        // Whatever the driver does next, the start-up lines are on the disk.
+        Log.Flush();
         var flags = ConfigFlags.ResizableWindow;
         if (Pacing(Application.VSyncCount, Time.TargetFrameRate, 0).VSync && !options.Unpaced) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);

@@ -5,12 +5,22 @@ namespace Pyramid.Game.Player;
 
 /// <summary>
 /// The opening of a new game, run by the movement controller's frame tick while
-/// <see cref="NewGame"/> is set: the instruction screen, the opening film (a key shows the skip
-/// prompt, confirming it skips), the character sitting up, then play and a save.
+/// <see cref="NewGame"/> is set: the instruction screen until the player presses a key, the opening
+/// film (a key shows the skip prompt, confirming it skips), the character sitting up, then play and a save.
 /// </summary>
 public partial class ActorController
 {
+    /// <summary>Where the opening's timeline stands when the instruction screen is passed: the film begins.</summary>
     public const float ReadMeEnd = 2;
+
+    /// <summary>The instruction screen ignores presses this long, so a press meant for the title does not pass it unread.</summary>
+    public const float ReadMeMinSeconds = 0.5f;
+
+    /// <summary>Seconds the instruction screen has been up; it stays until a press.</summary>
+    public float ReadMeTime;
+
+    /// <summary>The player has pressed on from the instruction screen.</summary>
+    public bool ReadMeDone;
     public const float VideoEnd = 20;
     public const float OpeningEnd = 22;
 
@@ -51,13 +61,19 @@ public partial class ActorController
         SkipTime += Time.DeltaTime;
         pi.Pause();
 
-        if (StartTime < ReadMeEnd)
+        if (!ReadMeDone)
         {
             ReadMe.SetActive(true);
             lockPlanar = true;
             anim.SetBool("Die", true);
+            // The timeline waits here: the film starts from the press, not from the scene's start.
+            ReadMeTime += Time.DeltaTime;
+            StartTime = 0;
+            if (ReadMeTime < ReadMeMinSeconds || !Input.AnyKeyDown) return;
+            ReadMeDone = true;
+            StartTime = ReadMeEnd;
         }
-        else if (StartTime < VideoEnd)
+        if (StartTime < VideoEnd)
         {
             ReadMe.SetActive(false);
             Start.SceneObject.SetActive(true);

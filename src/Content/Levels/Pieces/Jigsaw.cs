@@ -14,17 +14,20 @@ public sealed record Jigsaw(int N, float X, float Floor = 16, float Dz = 0) : IP
 {
     public string Name => "Puzzle_" + N.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>How wide the drawn piece is.</summary>
+    public const float DrawnWidth = 2.6f;
+
     public void Build(LevelContext level)
     {
         // Chest high, where the eye looks while running.
         var at = level.At(X, Floor + 3f, Dz);
-        var pickup = Collectible.Volume(Name, Pickup.PuzzleTag, level.Group, at);
+        var pickup = Collectible.Volume(Name, Pickup.PuzzleTag, level, at, DrawnWidth);
 
         var model = Collectible.Model(pickup.Transform);
         var icon = ItemArt.Piece(N);
         var face = new Material(Color.White, Shader.Transparent, Name) { MainTexture = icon.Texture, EmissionColor = ItemArt.PieceColor(N) * 0.35f };
         var r = model.AddComponent<MeshRenderer>();
-        r.Mesh = Mesh.BuildBox(new Vector3(2.6f, 2.6f, 0.15f), "Piece");
+        r.Mesh = Mesh.BuildBox(new Vector3(DrawnWidth, DrawnWidth, 0.15f), "Piece");
         r.SharedMaterial = face;
         LevelKit.Glow(pickup.Transform, at + new Vector3(0, 0, -1.5f), ItemArt.PieceColor(N), 1.2f, 6);
     }
