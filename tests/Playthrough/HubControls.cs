@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
+using Pyramid.Content.Levels;
 using Pyramid.Content.Scenes;
 using Pyramid.Engine;
 using Pyramid.Game.Core;
@@ -244,6 +245,16 @@ public class HubControls
             Assert.True(rect.Y > height * 0.6f, $"{path} {rect} comes down into the play");
             foreach (var (other, otherRect) in rects)
                 if (other != path) Assert.False(rect.Overlaps(otherRect), $"{path} {rect} overlaps {other} {otherRect}");
+        }
+
+        // The use prompts keep to the bottom edge, under the explorer's feet and clear of the touch controls.
+        var touch = new[] { "Joystick", "JumpButton", "RunButton", "UnderButton", "UseButton" }
+            .Select(b => g.H.Find("Canvas/GameUI/MoblieUI/" + b).GetComponent<RectTransform>()!.GetScreenRect()).ToList();
+        foreach (var prompt in new[] { "Canvas/GameUI/" + UsePrompt.ObjectName, "Canvas/GameUI/" + MachineControl.CrouchPromptName })
+        {
+            var rect = g.H.Find(prompt).GetComponent<RectTransform>()!.GetScreenRect();
+            Assert.True(rect.YMax < height * 0.2f, $"{prompt} {rect} stands in the play");
+            Assert.DoesNotContain(touch, t => t.Overlaps(rect));
         }
     }
 

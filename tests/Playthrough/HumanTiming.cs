@@ -7,12 +7,14 @@ public class HumanTiming
 {
     public static TheoryData<string> Routes => new(AllRoutes.List.Select(r => r.Name));
 
+    private static readonly Lazy<Task<IReadOnlyDictionary<string, Robustness>>> AllRuns = new(() => Robustness.MeasureApart(AllRoutes.List, seeds: 20));
+
     [Theory]
     [MemberData(nameof(Routes))]
-    public void Human_timed_runs_almost_always_cross_and_never_stick(string name)
+    public async Task Human_timed_runs_almost_always_cross_and_never_stick(string name)
     {
-        var route = AllRoutes.List.Single(r => r.Name == name);
-        var r = Robustness.Measure(route, seeds: 20);
+        // Every level's runs start together on the first case, side by side in processes of their own.
+        var r = (await AllRuns.Value)[name];
         Assert.DoesNotContain(r.Outcomes, o => o.End is RouteEnd.Stuck or RouteEnd.FellOut);
         Assert.True(r.SuccessRate >= 0.95, r.ToString());
     }

@@ -356,6 +356,38 @@ public class TitleRoad
     }
 
     [Fact]
+    public void The_screen_buttons_choice_on_the_general_page_is_kept_for_the_next_run_and_hides_the_touch_controls()
+    {
+        using var dir = new DataDir();
+        using (var t = new TitleRig(dir.Path))
+        {
+            t.OpenCurtain();
+            t.Menu.GameSetting();
+            t.H.Step(2);
+            var choice = t.Settings.ScreenButtonsDropdown!;
+            Assert.True(choice.SceneObject.ActiveInHierarchy);
+            Assert.Equal(0, choice.Value);
+            choice.Value = 2;
+            Assert.Equal(ScreenButtonMode.Hide, ScreenButtons.Parse(File.ReadAllText(t.FileOf(ScreenButtons.FileName))));
+        }
+        using (var t = new TitleRig(dir.Path))
+        {
+            t.OpenCurtain();
+            t.Menu.GameSetting();
+            t.H.Step(2);
+            Assert.Equal(2, t.Settings.ScreenButtonsDropdown!.Value);
+            t.Tap(Key.Escape);
+            t.Menu.PlayeGame();
+            Assert.True(t.H.StepUntil(() => SceneManager.ActiveScene.Name == GameScene.Name, 150));
+            t.H.Step(5);
+            // Not even the mouse brings them back.
+            t.Input.MoveMouse(new System.Numerics.Vector2(300, 300));
+            t.H.Step(2);
+            Assert.False(t.H.Find("GameSystem").GetComponent<GameSystem>()!.MoblieUI.ActiveSelf);
+        }
+    }
+
+    [Fact]
     public void A_key_rebound_on_the_controls_page_is_kept_and_moves_the_explorer_in_the_game()
     {
         using var dir = new DataDir();

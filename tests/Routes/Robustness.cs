@@ -29,6 +29,47 @@ public sealed class Robustness
         return new Robustness(route, outcomes);
     }
 
+    /// <summary>
+    /// Runs each of <paramref name="routes"/> once per seed as <see cref="Measure"/> does, but in
+    /// processes of their own (the route-runs program beside this assembly), many side by side.
+    /// </summary>
+    public static async Task<IReadOnlyDictionary<string, Robustness>> MeasureApart(IReadOnlyList<Route> routes, int seeds, int seedsPerProcess = 4)
+    {
+        var runner = Path.Combine(AppContext.BaseDirectory, "route-runs.dll");
+        if (!File.Exists(runner)) throw new FileNotFoundException("the route-runs program is not built beside the tests", runner);
+        var jobs = routes.SelectMany(r => Enumerable.Range(0, (seeds + seedsPerProcess - 1) / seedsPerProcess)
+            .Select(k => (Route: r, First: 1 + k * seedsPerProcess, Count: Math.Min(seedsPerProcess, seeds - k * seedsPerProcess)))).ToList();
+        var lines = new string[jobs.Count][];
+        using var slots = new SemaphoreSlim(Environment.ProcessorCount);
+        await Task.WhenAll(jobs.Select(async (job, i) =>
+        {
+            await slots.WaitAsync();
+            try
+            {
+                lines[i] = await RunApart(runner, job.Route.Name, job.First, job.Count);
+            }
+            finally
+            {
+                slots.Release();
+            }
+        }));
+        return routes.ToDictionary(r => r.Name, r => new Robustness(r,
+            jobs.Select((job, i) => (job, i)).Where(x => x.job.Route == r).SelectMany(x => lines[x.i]).Select(RunLine.Read).ToList()));
+    }
+
+    private static async Task<string[]> RunApart(string runner, string route, int first, int count)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { runner, route, first.ToString(System.Globalization.CultureInfo.InvariantCulture), count.ToString(System.Globalization.CultureInfo.InvariantCulture) })
+            start.ArgumentList.Add(a);
+        using var p = System.Diagnostics.Process.Start(start)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var error = p.StandardError.ReadToEndAsync();
+        await p.WaitForExitAsync();
+        if (p.ExitCode != 0) throw new InvalidOperationException($"{route} seeds {first}..{first + count - 1} failed to run ({p.ExitCode}): {await error}");
+        return (await output).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+    }
+
     /// <summary>For each leg: how many runs began it and how many of those got through it.</summary>
     public IEnumerable<(string Leg, int Began, int Passed)> PerLeg() =>
         Route.Legs.Select((leg, i) => (leg.Name, Outcomes.Count(o => o.Crossed || o.LegIndex >= i), Outcomes.Count(o => o.Crossed || o.LegIndex > i)));
