@@ -333,6 +333,36 @@ public class HubControls
         }
     }
 
+    // Seen through the camera that draws, each badge stands in its slot.
+    private static void BadgesInTheirSlots(GameSceneRig g)
+    {
+        var camera = Camera.Drawing!;
+        foreach (var (badge, slot) in new[] { ("HPRota", "Canvas/GameUI/HP1/Ankh"), ("MapRota", "Canvas/GameUI/Level/Marker") })
+        {
+            var o = g.H.Find(badge);
+            Assert.Same(camera.Transform, o.Transform.Parent);
+            var at = camera.WorldToScreenPoint(o.Transform.Position);
+            var rect = g.H.Find(slot).GetComponent<RectTransform>()!.GetScreenRect();
+            Assert.True(Vector2.Distance(new Vector2(at.X, at.Y), rect.Center) < 2, $"{badge} at {at}, its slot at {rect.Center}");
+        }
+    }
+
+    [Fact]
+    public void During_a_door_cut_the_badges_stay_in_their_slots_and_come_back_after()
+    {
+        using var g = new GameSceneRig(level: 1);
+        g.H.Step(5);
+        var doors = g.GS.SceneObject.GetComponent<Game.Level.DoorSwitch_System>()!;
+        doors.DoorCam.Transform.Position = g.Position + new Vector3(6, 4, -6);
+        doors.SwitchOn();
+        g.H.Step(3);
+        Assert.Equal("DoorCam", Camera.Drawing!.SceneObject.Name);
+        BadgesInTheirSlots(g);
+        g.H.StepSeconds(Game.Level.DoorSwitch_System.CutSeconds + 0.2f);
+        Assert.Equal("Main Camera", Camera.Drawing!.SceneObject.Name);
+        BadgesInTheirSlots(g);
+    }
+
     [Theory]
     [InlineData(800, 600)]
     [InlineData(1024, 768)]
@@ -349,13 +379,7 @@ public class HubControls
             AssertFitsAndReads("play");
 
             // The badges stand in their slots: the ankh by the hit points, the pyramid by the level's name.
-            var camera = Camera.Main!;
-            foreach (var (anchor, slot) in new[] { ("HP marker", "Canvas/GameUI/HP1/Ankh"), ("Level marker", "Canvas/GameUI/Level/Marker") })
-            {
-                var at = camera.WorldToScreenPoint(g.H.Find(anchor).Transform.Position);
-                var rect = g.H.Find(slot).GetComponent<RectTransform>()!.GetScreenRect();
-                Assert.True(Vector2.Distance(new Vector2(at.X, at.Y), rect.Center) < 2, $"{anchor} at {at}, its slot at {rect.Center}");
-            }
+            BadgesInTheirSlots(g);
 
             Tap(g, Key.Escape);
             AssertFitsAndReads("pause");

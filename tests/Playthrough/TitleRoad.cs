@@ -46,6 +46,26 @@ public class TitleRoad
     }
 
     [Fact]
+    public void Behind_the_curtain_the_view_already_faces_down_the_hall_and_never_swings_round_as_it_opens()
+    {
+        using var t = new TitleRig();
+        var view = SceneObject.FindObjectOfType<Game.Menus.Path>()!.Transform;
+        var first = Content.Title.TitleHall.Waypoints[0];
+        Assert.True(System.Numerics.Vector3.Dot(view.Forward, System.Numerics.Vector3.Normalize(first - view.Position)) > 0.99f, $"facing {view.Forward}");
+        t.Input.Hold(Key.K);
+        var before = view.Forward;
+        for (var i = 0; i < 200; i++)
+        {
+            t.H.Step(1);
+            var now = view.Forward;
+            Assert.True(System.Numerics.Vector3.Dot(before, now) > 0.995f, $"the view swung from {before} to {now} at frame {i}");
+            before = now;
+        }
+        t.Input.Release(Key.K);
+        Assert.NotNull(SceneObject.Find("MainMenu"));
+    }
+
+    [Fact]
     public void Back_from_the_game_skips_the_curtain()
     {
         using var t = new TitleRig(fromGame: true);

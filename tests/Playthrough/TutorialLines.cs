@@ -242,7 +242,8 @@ public sealed class TutorialLines : IDisposable
         Assert.True(g.Pi.Underarm, "stood up under the beam");
         Assert.Equal(StoryControl.NoRoomLine, story.StoryWord.Value);
 
-        Assert.True(g.HoldUntil(Key.D, () => g.Position.X > 161, 4), $"crawled only to {g.Position}");
+        // Just past the beam, still inside the lesson's zone.
+        Assert.True(g.HoldUntil(Key.D, () => g.Position.X > 159.1f, 4), $"crawled only to {g.Position}");
         g.H.StepSeconds(StoryControl.NoticeSeconds);
         Assert.Equal("爬過橫樑後再按 C 起身", story.StoryWord.Value);
         Crawl();

@@ -14,7 +14,7 @@ namespace Pyramid.Look;
 ///
 /// Actions: hold=KEY, release=KEY, press=BUTTON, unpress=BUTTON, mouse=X,Y (pixels from the
 /// top left), down, up; level=N puts the character at level N's start, at=X,Y,Z moves it there
-/// (with the camera) in its level; story=N sets the tutorial's step; item=N puts catalogue item N in the bag. Keys are the engine's key
+/// (with the camera) in its level; story=N sets the tutorial's step; item=N puts catalogue item N in the bag; hp=N sets the hit points, hurt=MODE hurts the explorer and ending starts the ending. Keys are the engine's key
 /// names, buttons the game's input names.
 /// </summary>
 public static class Program
@@ -67,6 +67,11 @@ public static class Program
             "level" => _ => Place(int.Parse(arg, CultureInfo.InvariantCulture), null),
             "at" => _ => Place(null, Vector(arg)),
             "story" => _ => Pyramid.Game.Level.StoryControl.Story = int.Parse(arg, CultureInfo.InvariantCulture),
+            "hurt" => _ => SceneObject.Find("Player")!.GetComponent<Pyramid.Game.Core.Player_cr>()!.GetHurt(arg.Length > 0 ? arg : "hurt"),
+            "hp" => _ => Pyramid.Game.Core.Player_cr.HP = int.Parse(arg, CultureInfo.InvariantCulture),
+            // The ending as the final object starts it.
+            "ending" => _ => typeof(Pyramid.Game.Level.Transfer).GetMethod("BeginEnding", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+                .Invoke(SceneObject.Find("Player")!.GetComponent<Pyramid.Game.Level.Transfer>(), null),
             "item" => _ => SceneObject.Find("GameSystem")!.GetComponent<Pyramid.Game.Core.GameSystem>()!.AddItem(int.Parse(arg, CultureInfo.InvariantCulture)),
             "down" => i => i.HoldMouse(),
             "up" => i => i.ReleaseMouse(),

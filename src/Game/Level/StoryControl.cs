@@ -179,7 +179,8 @@ public class StoryControl : Behaviour
             noticeTime = 0;
         }
         if (pi.Underarm && (inCrawlZone || crawled)) crawled = true;
-        if (crawled && !pi.Underarm && !inCrawlZone) crawlLearnt = true;
+        // Getting up is refused under the beam, so standing again after crawling means it is behind.
+        if (crawled && !pi.Underarm) crawlLearnt = true;
 
         var step = watchedStep;
         if (step is < 0 or >= Points || learnt[step]) return;
