@@ -25,6 +25,14 @@ public class ButtonRoomHint
         var at = Camera.Main!.WorldToScreenPoint(plaque);
         Assert.True(at.Z > 0 && at.X > 0 && at.X < Screen.Width && at.Y > 0 && at.Y < Screen.Height, $"the plaque is off screen at {at}");
 
+        // The room is not a thing to work: past a button, the use key does nothing to it.
+        var green = g.H.World.FindObjectsOfType<Pyramid.Game.Level.Obj_Button>().Single(b => b.SceneObject.Name == "Lv7_3_Button_Green");
+        Assert.True(g.HoldUntil(Key.D, () => g.Position.X > 116, 4));
+        g.H.Step(10);
+        g.Tap("use");
+        g.H.Step(5);
+        Assert.False(green.ButtonCheak, "the use key worked the green button from across the room");
+
         Assert.True(g.HoldUntil(Key.A, () => !plate.ActiveSelf, 6), "the hint stayed after leaving the room: " + g.Position);
         Assert.True(g.Position.X < 100);
     }

@@ -21,6 +21,6 @@ public static class RoomHints
         Ui.AddImage(Ui.Fill("Face", plate.Transform, 3), Ui.Panel, Art.Plate(PlateSize - new Vector2(6, 6)));
         var text = Ui.Label("Text", plate.Transform, new(0.5f, 0.5f), Vector2.Zero, PlateSize - new Vector2(24, 8), "", 24, Ui.Ink);
         plate.SetActive(false);
-        foreach (var v in volumes) (v.Plate, v.Text) = (plate, text);
+        foreach (var v in volumes) (v.Plate, v.Text, v.Player) = (plate, text, gs.pi.Transform);
     }
 }

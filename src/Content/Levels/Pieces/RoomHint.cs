@@ -5,8 +5,8 @@ using Pyramid.Game.Shared;
 namespace Pyramid.Content.Levels.Pieces;
 
 /// <summary>
-/// A room's rule, told while the character is in it: an unseen volume from <see cref="X0"/> to
-/// <see cref="X1"/> across the lane that shows <see cref="Line"/> on the play interface (see
+/// A room's rule, told while the character is in it: the room from <see cref="X0"/> to
+/// <see cref="X1"/> across the lane shows <see cref="Line"/> on the play interface (see
 /// <see cref="RoomHints"/>), and a plaque on the back wall at <see cref="PlaqueX"/> painted with
 /// the rule, so the same words have a place in the room.
 /// </summary>
@@ -15,13 +15,11 @@ public sealed record RoomHint(string Name, float X0, float X1, float PlaqueX, st
     public void Build(LevelContext level)
     {
         var g = level.Group;
-        var volume = new SceneObject(Name);
-        volume.Transform.SetParent(g, false);
-        volume.Transform.Position = level.At((X0 + X1) / 2, Floor + 5);
-        var box = volume.AddComponent<BoxCollider>();
-        box.Size = new Vector3(X1 - X0, 10, 2 * LevelPlan.HalfWidth);
-        box.IsTrigger = true;
-        volume.AddComponent<RoomHintVolume>().Line = Line;
+        var room = new SceneObject(Name);
+        room.Transform.SetParent(g, false);
+        room.Transform.Position = level.At((X0 + X1) / 2, Floor);
+        var hint = room.AddComponent<RoomHintVolume>();
+        (hint.Line, hint.X0, hint.X1, hint.LaneZ, hint.HalfDepth, hint.Floor) = (Line, X0, X1, level.LaneZ, LevelPlan.HalfWidth, Floor);
 
         // The plaque stands on the back wall at eye height, its painting facing the camera.
         var wall = LevelPlan.HalfWidth - 0.2f;
