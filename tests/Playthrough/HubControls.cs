@@ -61,6 +61,21 @@ public class HubControls
     }
 
     [Fact]
+    public void A_mouse_only_player_pauses_and_resumes_with_the_pause_button_after_the_keys_hid_it()
+    {
+        using var g = new GameSceneRig();
+        g.H.StepSeconds(0.3f);
+        Tap(g, Key.D);
+        Assert.False(g.GS.MoblieUI.ActiveSelf);
+        // The pointer's first move brings the controls back; the click then lands on the button.
+        Click(g, "Canvas/GameUI/MoblieUI/PauseButton");
+        Assert.Equal((true, 0), (g.GS.PauseUI.ActiveSelf, g.GS.Gamestatus));
+        Click(g, "Canvas/PauseUI/Panel/Resume");
+        Assert.Equal((false, 1), (g.GS.PauseUI.ActiveSelf, g.GS.Gamestatus));
+        Assert.True(g.Pi.IsControllable);
+    }
+
+    [Fact]
     public void A_clicked_touch_button_keeps_no_selection_so_the_keys_stay_with_the_game()
     {
         using var g = new GameSceneRig();

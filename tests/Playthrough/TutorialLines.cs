@@ -2,6 +2,7 @@ using Pyramid.Content.Levels;
 using Pyramid.Content.Levels.Pieces;
 using Pyramid.Engine;
 using Pyramid.Engine.Testing;
+using Pyramid.Game.Core;
 using Pyramid.Game.Level;
 using Pyramid.Game.Menus;
 using Pyramid.Game.Player;
@@ -262,5 +263,38 @@ public sealed class TutorialLines : IDisposable
         StoryControl.Story = step;
         g.H.Step(3);
         Assert.Equal(("", false), (Story(g).StoryWord.Value, Story(g).StoryBack.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_first_healing_water_says_what_it_is_for_until_the_bag_is_opened()
+    {
+        using var g = new GameSceneRig(3);
+        var story = Story(g);
+        g.H.Step(2);
+        Assert.Equal("", story.StoryWord.Value);
+        g.GS.AddItem(1);
+        g.H.Step(2);
+        Assert.Equal("撿到聖水！點擊左上背包圖示使用，可以回復一點生命", story.StoryWord.Value);
+        g.Input.Tap(Key.W);
+        g.H.Step(2);
+        Assert.Equal("撿到聖水！按 Tab 打開背包使用，可以回復一點生命", story.StoryWord.Value);
+        g.Input.Tap(Key.Tab);
+        g.H.Step(3);
+        Assert.True(g.GS.ItemUI.ActiveSelf);
+        Assert.Equal("", story.StoryWord.Value);
+        g.Input.Tap(Key.Tab);
+        g.H.Step(3);
+        Assert.Equal("", story.StoryWord.Value);
+
+        // Left alone, it goes by itself; and once one has been drunk, a new flask says nothing.
+        g.GS.inventory.RemoveItem(g.GS.Item1!);
+        g.GS.AddItem(1);
+        g.H.StepSeconds(StoryControl.FirstWaterSeconds + 0.1f);
+        Assert.Equal("", story.StoryWord.Value);
+        g.GS.inventory.RemoveItem(g.GS.Item1!);
+        Player_cr.WaterUse = 1;
+        g.GS.AddItem(1);
+        g.H.Step(2);
+        Assert.Equal("", story.StoryWord.Value);
     }
 }

@@ -26,6 +26,9 @@ public class StoryControl : Behaviour
     /// <summary>How long the line that getting up was refused stays.</summary>
     public const float NoticeSeconds = 2.5f;
 
+    /// <summary>How long the first healing water's line stays unless the bag is opened first.</summary>
+    public const float FirstWaterSeconds = 8;
+
     /// <summary>The tag of the volumes that teach something where the character stands.</summary>
     public const string LessonTag = "Lesson";
 
@@ -97,16 +100,22 @@ public class StoryControl : Behaviour
 
     private bool switchShownHere;
     private int refusedSeen;
+    private bool heldWater;
+    private float firstWaterTime = FirstWaterSeconds;
     private float noticeTime = NoticeSeconds;
 
-    protected override void Start() => refusedSeen = pi.StandRefused;
+    protected override void Start()
+    {
+        refusedSeen = pi.StandRefused;
+        heldWater = HoldsWater();
+    }
 
     protected override void Update()
     {
         StoryTime += Time.DeltaTime;
         noticeTime += Time.DeltaTime;
+        firstWaterTime += Time.DeltaTime;
         RemoveCrossed();
-        StoryBack.SetActive(StoryWord.Value.Length > 0);
 
         if (Watched() != watchedStep) BeginStep(Watched());
         Practise();
@@ -114,6 +123,8 @@ public class StoryControl : Behaviour
         if (Story == 4 && Player_cr.LV == PointLevel[3]) SwitchStep();
         var line = CurrentLine();
         if (StoryWord.Value != line) StoryWord.Value = line;
+        // After the line is set, so the plate never shows a frame empty.
+        StoryBack.SetActive(line.Length > 0);
 
         if (doorSys.SwTime >= DoorSwitch_System.CutSeconds && StoryTime >= CameraSeconds)
         {
@@ -139,6 +150,12 @@ public class StoryControl : Behaviour
         _ => "",
     };
 
+    /// <summary>The line of the first healing water picked up: what it is for and where it is used.</summary>
+    public static string FirstWaterLine() => KeyWords.ByMode(
+        "撿到聖水！按下Start鍵打開道具欄使用，可以回復一點生命",
+        "撿到聖水！按 " + KeyWords.Of("bag") + " 打開背包使用，可以回復一點生命",
+        "撿到聖水！點擊左上背包圖示使用，可以回復一點生命");
+
     /// <summary>The crawl lesson's first line: lie down before the low beam.</summary>
     public static string CrawlLine() => KeyWords.ByMode("前面太低了：按Y鍵趴下爬過去", "前面太低了：按 " + KeyWords.Of("crawl") + " 趴下爬過去", "前面太低了：按蹲下趴下爬過去");
 
@@ -149,6 +166,7 @@ public class StoryControl : Behaviour
     private string CurrentLine()
     {
         if (noticeTime < NoticeSeconds) return NoRoomLine;
+        if (firstWaterTime < FirstWaterSeconds) return FirstWaterLine();
         if (inCrawlZone && !crawlLearnt) return pi.Underarm ? GetUpLine() : CrawlLine();
         if (crawled && !crawlLearnt && pi.Underarm) return GetUpLine();
         if (Story is < 0 or >= Points || Player_cr.LV > PointLevel[Story]) return "";
@@ -178,6 +196,12 @@ public class StoryControl : Behaviour
             refusedSeen = pi.StandRefused;
             noticeTime = 0;
         }
+        // The first water of a game that has used none: say what it is for, until the bag is opened.
+        var holds = HoldsWater();
+        if (holds && !heldWater && Player_cr.WaterUse == 0) firstWaterTime = 0;
+        heldWater = holds;
+        if (pi.GS.OpenItem) firstWaterTime = FirstWaterSeconds;
+
         if (pi.Underarm && (inCrawlZone || crawled)) crawled = true;
         // Getting up is refused under the beam, so standing again after crawling means it is behind.
         if (crawled && !pi.Underarm) crawlLearnt = true;
