@@ -70,6 +70,7 @@ public sealed record SpearLift(float BlockX, float SpearX, float WallEnd, float 
         // Long at the top, so whoever rides up has time to step off; and a long first rest at the
         // bottom, so whoever pushed the block there has time to step back and jump on.
         stone.CheakTime = 3.5f;
+        // The first rest counts from the start of the sinking; the rests after it the spear draws for itself.
         stone.BackCheak = FirstRest + Rise / Trap_Spear.ReturnStep / Time.TickRate;
         // The slot, dark, across the lane.
         LevelKit.Prop("Spear slot", g, Mesh.BuildBox(new Vector3(1.1f, 0.02f, depth)), level.At(SpearX, Floor + 0.01f), Mechanism.Ebony);
