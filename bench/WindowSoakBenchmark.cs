@@ -17,7 +17,8 @@ namespace Pyramid.Bench;
 public sealed class WindowSoakBenchmark : IBenchmark
 {
     private static readonly Key[][] Moves = [[Key.D], [Key.D], [Key.A], [Key.W], [Key.S], [Key.D, Key.W], [Key.D, Key.S], []];
-    private static readonly Key[] Taps = [Key.Space, Key.Space, Key.C, Key.LeftShift, Key.E, Key.Tab, Key.Escape];
+    // No Escape: its pause screen's first button leads back to the title, and the soak is of play.
+    private static readonly Key[] Taps = [Key.Space, Key.Space, Key.C, Key.LeftShift, Key.E, Key.Tab];
 
     public string Name => "window-soak";
 

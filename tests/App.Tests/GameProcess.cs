@@ -8,17 +8,13 @@ namespace Pyramid.App.Tests;
 /// </summary>
 public static class GameProcess
 {
-    public const string VirtualScreen = "-screen 0 1280x720x24";
+    /// <summary>Whether a window can be drawn here: a display, or Xvfb to make one.</summary>
+    public static bool CanDraw => VirtualScreen.Xvfb != null || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
-
-    /// <summary>Whether a window can be drawn here: a display, or xvfb-run to make one.</summary>
-    public static bool CanDraw => XvfbRun != null || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
-    public const string CannotDraw = "no display and no xvfb-run on this machine; install xvfb (as .ci/run does) to run the window tests";
+    public const string CannotDraw = "no display and no Xvfb on this machine; install xvfb (as .ci/run does) to run the window tests";
 
     /// <summary>
-    /// Runs `pyramid ARGS`, under xvfb-run when <paramref name="onVirtualScreen"/> and it exists;
+    /// Runs `pyramid ARGS`, on the tests' virtual screen when <paramref name="onVirtualScreen"/> and Xvfb exists;
     /// <paramref name="environment"/> sets (or, with null, removes) variables for the child.
     /// </summary>
     public static Task<(int Code, string Out, string Err)> Run(bool onVirtualScreen, IReadOnlyDictionary<string, string?>? environment, params string[] args) =>
@@ -28,11 +24,35 @@ public static class GameProcess
     public static Task<(int Code, string Out, string Err)> RunExecutable(string executable, bool onVirtualScreen, params string[] args) =>
         RunProgram([executable], onVirtualScreen, null, args);
 
+    // One game on the virtual screen at a time: its software OpenGL is shared.
+    private static readonly SemaphoreSlim OneScreen = new(1);
+
+    private const int SegmentationFault = 139;
+
     private static async Task<(int Code, string Out, string Err)> RunProgram(string[] program, bool onVirtualScreen, IReadOnlyDictionary<string, string?>? environment, string[] args)
     {
-        var start = onVirtualScreen && XvfbRun != null ? new ProcessStartInfo(XvfbRun) : new ProcessStartInfo(program[0]);
-        if (start.FileName == XvfbRun)
-            foreach (var a in new[] { "-a", "-s", VirtualScreen, program[0] }) start.ArgumentList.Add(a);
+        if (!onVirtualScreen || VirtualScreen.Display == null) return await RunOnce(program, onVirtualScreen, environment, args);
+        await OneScreen.WaitAsync(TestContext.Current.CancellationToken);
+        try
+        {
+            var run = await RunOnce(program, onVirtualScreen, environment, args);
+            if (run.Code != SegmentationFault) return run;
+            // The virtual screen's software OpenGL now and then hands the window library a context
+            // without its functions on a loaded machine, and the process dies inside the window's
+            // start (seen with the build of every version). That is the driver, not the game: once more.
+            TestContext.Current.TestOutputHelper?.WriteLine($"the run died in the virtual screen's driver (exit {SegmentationFault}); running it once more");
+            return await RunOnce(program, onVirtualScreen, environment, args);
+        }
+        finally
+        {
+            OneScreen.Release();
+        }
+    }
+
+    private static async Task<(int Code, string Out, string Err)> RunOnce(string[] program, bool onVirtualScreen, IReadOnlyDictionary<string, string?>? environment, string[] args)
+    {
+        var start = new ProcessStartInfo(program[0]);
+        if (onVirtualScreen && VirtualScreen.Display is { } screen) start.Environment["DISPLAY"] = screen;
         foreach (var a in program.Skip(1)) start.ArgumentList.Add(a);
         foreach (var a in args) start.ArgumentList.Add(a);
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
@@ -55,8 +75,4 @@ public static class GameProcess
         }
         return (p.ExitCode, await stdout, await stderr);
     }
-
-    private static string? FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-        .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
 }

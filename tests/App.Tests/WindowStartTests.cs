@@ -16,7 +16,7 @@ public sealed class WindowStartTests : IDisposable
         Assert.Equal(1, code);
         Assert.Equal("", stdout);
         Assert.StartsWith("The game needs a display for its window", stderr);
-        Assert.Contains($"xvfb-run -a -s \"{GameProcess.VirtualScreen}\" ", stderr);
+        Assert.Contains($"xvfb-run -a -s \"{GameCommand.VirtualScreen}\" ", stderr);
         Assert.EndsWith("--frames 30 --data-dir " + dir, stderr.TrimEnd());
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
+using Pyramid.Content.Levels;
 using Pyramid.Content.Scenes;
 using Pyramid.Engine;
 using Pyramid.Game.Core;
@@ -57,6 +58,21 @@ public class HubControls
             top = MathF.Max(top, g.Position.Y);
         }
         Assert.True(top - floor > 2, $"rose only {top - floor}");
+    }
+
+    [Fact]
+    public void A_mouse_only_player_pauses_and_resumes_with_the_pause_button_after_the_keys_hid_it()
+    {
+        using var g = new GameSceneRig();
+        g.H.StepSeconds(0.3f);
+        Tap(g, Key.D);
+        Assert.False(g.GS.MoblieUI.ActiveSelf);
+        // The pointer's first move brings the controls back; the click then lands on the button.
+        Click(g, "Canvas/GameUI/MoblieUI/PauseButton");
+        Assert.Equal((true, 0), (g.GS.PauseUI.ActiveSelf, g.GS.Gamestatus));
+        Click(g, "Canvas/PauseUI/Panel/Resume");
+        Assert.Equal((false, 1), (g.GS.PauseUI.ActiveSelf, g.GS.Gamestatus));
+        Assert.True(g.Pi.IsControllable);
     }
 
     [Fact]
@@ -245,6 +261,16 @@ public class HubControls
             foreach (var (other, otherRect) in rects)
                 if (other != path) Assert.False(rect.Overlaps(otherRect), $"{path} {rect} overlaps {other} {otherRect}");
         }
+
+        // The use prompts keep to the bottom edge, under the explorer's feet and clear of the touch controls.
+        var touch = new[] { "Joystick", "JumpButton", "RunButton", "UnderButton", "UseButton" }
+            .Select(b => g.H.Find("Canvas/GameUI/MoblieUI/" + b).GetComponent<RectTransform>()!.GetScreenRect()).ToList();
+        foreach (var prompt in new[] { "Canvas/GameUI/" + UsePrompt.ObjectName, "Canvas/GameUI/" + MachineControl.CrouchPromptName })
+        {
+            var rect = g.H.Find(prompt).GetComponent<RectTransform>()!.GetScreenRect();
+            Assert.True(rect.YMax < height * 0.2f, $"{prompt} {rect} stands in the play");
+            Assert.DoesNotContain(touch, t => t.Overlaps(rect));
+        }
     }
 
     [Fact]
@@ -322,6 +348,36 @@ public class HubControls
         }
     }
 
+    // Seen through the camera that draws, each badge stands in its slot.
+    private static void BadgesInTheirSlots(GameSceneRig g)
+    {
+        var camera = Camera.Drawing!;
+        foreach (var (badge, slot) in new[] { ("HPRota", "Canvas/GameUI/HP1/Ankh"), ("MapRota", "Canvas/GameUI/Level/Marker") })
+        {
+            var o = g.H.Find(badge);
+            Assert.Same(camera.Transform, o.Transform.Parent);
+            var at = camera.WorldToScreenPoint(o.Transform.Position);
+            var rect = g.H.Find(slot).GetComponent<RectTransform>()!.GetScreenRect();
+            Assert.True(Vector2.Distance(new Vector2(at.X, at.Y), rect.Center) < 2, $"{badge} at {at}, its slot at {rect.Center}");
+        }
+    }
+
+    [Fact]
+    public void During_a_door_cut_the_badges_stay_in_their_slots_and_come_back_after()
+    {
+        using var g = new GameSceneRig(level: 1);
+        g.H.Step(5);
+        var doors = g.GS.SceneObject.GetComponent<Game.Level.DoorSwitch_System>()!;
+        doors.DoorCam.Transform.Position = g.Position + new Vector3(6, 4, -6);
+        doors.SwitchOn();
+        g.H.Step(3);
+        Assert.Equal("DoorCam", Camera.Drawing!.SceneObject.Name);
+        BadgesInTheirSlots(g);
+        g.H.StepSeconds(Game.Level.DoorSwitch_System.CutSeconds + 0.2f);
+        Assert.Equal("Main Camera", Camera.Drawing!.SceneObject.Name);
+        BadgesInTheirSlots(g);
+    }
+
     [Theory]
     [InlineData(800, 600)]
     [InlineData(1024, 768)]
@@ -338,13 +394,7 @@ public class HubControls
             AssertFitsAndReads("play");
 
             // The badges stand in their slots: the ankh by the hit points, the pyramid by the level's name.
-            var camera = Camera.Main!;
-            foreach (var (anchor, slot) in new[] { ("HP marker", "Canvas/GameUI/HP1/Ankh"), ("Level marker", "Canvas/GameUI/Level/Marker") })
-            {
-                var at = camera.WorldToScreenPoint(g.H.Find(anchor).Transform.Position);
-                var rect = g.H.Find(slot).GetComponent<RectTransform>()!.GetScreenRect();
-                Assert.True(Vector2.Distance(new Vector2(at.X, at.Y), rect.Center) < 2, $"{anchor} at {at}, its slot at {rect.Center}");
-            }
+            BadgesInTheirSlots(g);
 
             Tap(g, Key.Escape);
             AssertFitsAndReads("pause");

@@ -87,6 +87,27 @@ public sealed class Opening : IDisposable
         AssertPlayBegan(g);
     }
 
+    [Fact]
+    public void The_frame_rate_keeps_off_the_instructions_and_the_film_and_shows_again_in_play()
+    {
+        using var g = new GameSceneRig(dataDir: dir, opening: true);
+        bool Fps()
+        {
+            g.H.World.RunGuiPass();
+            return GUI.Labels.Any(l => l.Text.StartsWith("FPS", StringComparison.Ordinal));
+        }
+
+        g.H.Step(5);
+        Assert.True(g.Actor.ReadMe.ActiveSelf);
+        Assert.False(Fps());
+        PastReadMe(g);
+        g.H.StepSeconds(1);
+        Assert.True(FilmShows(g));
+        Assert.False(Fps());
+        Assert.True(g.H.StepUntil(() => !g.Actor.NewGame, 3000));
+        Assert.True(Fps());
+    }
+
     public static TheoryData<string> Confirmations => new() { "Enter", "pad A", "mouse on the button" };
 
     [Theory]

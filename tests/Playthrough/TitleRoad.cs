@@ -46,6 +46,53 @@ public class TitleRoad
     }
 
     [Fact]
+    public void Behind_the_curtain_the_view_already_faces_down_the_hall_and_never_swings_round_as_it_opens()
+    {
+        using var t = new TitleRig();
+        var view = SceneObject.FindObjectOfType<Game.Menus.Path>()!.Transform;
+        var first = Content.Title.TitleHall.Waypoints[0];
+        Assert.True(System.Numerics.Vector3.Dot(view.Forward, System.Numerics.Vector3.Normalize(first - view.Position)) > 0.99f, $"facing {view.Forward}");
+        t.Input.Hold(Key.K);
+        var before = view.Forward;
+        for (var i = 0; i < 200; i++)
+        {
+            t.H.Step(1);
+            var now = view.Forward;
+            Assert.True(System.Numerics.Vector3.Dot(before, now) > 0.995f, $"the view swung from {before} to {now} at frame {i}");
+            before = now;
+        }
+        t.Input.Release(Key.K);
+        Assert.NotNull(SceneObject.Find("MainMenu"));
+    }
+
+    [Fact]
+    public void The_torch_flames_add_up_to_orange_and_yellow_never_to_white()
+    {
+        // Added light from overlapping tongues: a core summed to white reads grey-blue beside warm
+        // stone, worst under the menu's shade. Sum what each flame puts on the pixel at its middle.
+        using var t = new TitleRig();
+        t.H.StepSeconds(2);
+        var flames = World.Current.FindObjectsOfType<ParticleSystem>().Where(p => p.SceneObject.Name == "Flames").ToList();
+        Assert.NotEmpty(flames);
+        foreach (var ps in flames)
+        {
+            var particles = ps.Particles.ToArray();
+            var middle = particles.Aggregate(System.Numerics.Vector3.Zero, (s, p) => s + ps.ToWorld(p.Position)) / particles.Length;
+            float r = 0, g = 0, b = 0;
+            foreach (var p in particles)
+            {
+                var reach = 1 - System.Numerics.Vector3.Distance(ps.ToWorld(p.Position), middle) / (p.Size / 2);
+                if (reach <= 0) continue;
+                r += p.Color.R * p.Color.A * reach;
+                g += p.Color.G * p.Color.A * reach;
+                b += p.Color.B * p.Color.A * reach;
+            }
+            Assert.True(r > 0.3f, $"the flame adds almost nothing: {r}");
+            Assert.True(g < 0.9f && b < 0.35f, $"the flame's middle sums to ({r}, {g}, {b}): white");
+        }
+    }
+
+    [Fact]
     public void Back_from_the_game_skips_the_curtain()
     {
         using var t = new TitleRig(fromGame: true);
@@ -352,6 +399,38 @@ public class TitleRoad
             Assert.Equal(2, Application.VSyncCount);
             Assert.True(t.Settings.BGMs.Mute);
             Assert.Equal(0, t.Settings.FPSDropdown.Value);
+        }
+    }
+
+    [Fact]
+    public void The_screen_buttons_choice_on_the_general_page_is_kept_for_the_next_run_and_hides_the_touch_controls()
+    {
+        using var dir = new DataDir();
+        using (var t = new TitleRig(dir.Path))
+        {
+            t.OpenCurtain();
+            t.Menu.GameSetting();
+            t.H.Step(2);
+            var choice = t.Settings.ScreenButtonsDropdown!;
+            Assert.True(choice.SceneObject.ActiveInHierarchy);
+            Assert.Equal(0, choice.Value);
+            choice.Value = 2;
+            Assert.Equal(ScreenButtonMode.Hide, ScreenButtons.Parse(File.ReadAllText(t.FileOf(ScreenButtons.FileName))));
+        }
+        using (var t = new TitleRig(dir.Path))
+        {
+            t.OpenCurtain();
+            t.Menu.GameSetting();
+            t.H.Step(2);
+            Assert.Equal(2, t.Settings.ScreenButtonsDropdown!.Value);
+            t.Tap(Key.Escape);
+            t.Menu.PlayeGame();
+            Assert.True(t.H.StepUntil(() => SceneManager.ActiveScene.Name == GameScene.Name, 150));
+            t.H.Step(5);
+            // Not even the mouse brings them back.
+            t.Input.MoveMouse(new System.Numerics.Vector2(300, 300));
+            t.H.Step(2);
+            Assert.False(t.H.Find("GameSystem").GetComponent<GameSystem>()!.MoblieUI.ActiveSelf);
         }
     }
 

@@ -38,7 +38,12 @@ public static class Level1Routes
         new Leg("run to piece 1", Right, new Goal("Puzzle_1", Dx: 1, OnTop: true), Seconds: 5),
         .. Spears("Lv1 spears 5"),
         new Leg("go through the portal", Right, Watch.Arrived(2), Seconds: 5),
-    ]);
+    ])
+    {
+        // As the tutorial leaves a player who comes through its portal: the switch camera that
+        // shows level 1's first lever holds the character on the way in, every run.
+        Prepare = () => Pyramid.Game.Level.StoryControl.Story = 3,
+    };
 
     /// <summary>Run up to a bank of wall spears, wait for them to slide back, run past.</summary>
     public static Leg[] Spears(string name) =>

@@ -43,11 +43,12 @@ public static class HudMarkers
         Anchor("Level marker", camera, cam, levelSlot, markers);
     }
 
+    // The anchor stands apart from every camera (a hidden cut camera would take it down with it);
+    // the badge itself rides on whichever camera draws.
     private static void Anchor(string name, Transform camera, Camera cam, RectTransform slot, SceneObject content)
     {
         var holder = new SceneObject(name);
-        holder.Transform.SetParent(camera, false);
-        content.Transform.SetParent(holder.Transform, false);
+        content.Transform.SetParent(camera, false);
         var anchor = holder.AddComponent<HudAnchor>();
         anchor.camera = cam;
         anchor.slot = slot;

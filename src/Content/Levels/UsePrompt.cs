@@ -6,7 +6,8 @@ using Pyramid.Game.Player;
 namespace Pyramid.Content.Levels;
 
 /// <summary>
-/// The use prompt ("touchText"): a key cap and a word low in the middle of the screen, shown while
+/// The use prompt ("touchText"): a key cap and a word at the bottom edge of the screen, below the
+/// explorer and between the touch stick and buttons, shown while
 /// the character can work something. The key follows the input mode: the key bound now on the
 /// keyboard (E unless the player changed it), X on a pad.
 /// </summary>
@@ -33,7 +34,7 @@ public sealed class UsePrompt : Behaviour
     /// <summary>A prompt of the same look for another input: its object's name, its word, the action whose key it shows and the pad's button.</summary>
     public static SceneObject Build(Transform gameUi, string name, string word, string keyboardAction, string padKey)
     {
-        var prompt = Ui.At(name, gameUi, new(0.5f, 0), new(0, 190), new(250, 64));
+        var prompt = Ui.At(name, gameUi, new(0.5f, 0), new(0, 60), new(250, 64));
         Ui.AddImage(prompt, Ui.Shade, Art.RoundedBox);
         var cap = Ui.At("Key", prompt.Transform, new(0, 0.5f), new(38, 0), new(48, 48));
         Ui.AddImage(cap, Ui.Ink, Art.RoundedBox);

@@ -6,6 +6,7 @@ using Pyramid.Content.Wiring;
 using Pyramid.Engine;
 using Pyramid.Game.Core;
 using Pyramid.Game.Hazards;
+using Pyramid.Game.Level;
 using Pyramid.Game.Player;
 using Pyramid.Game.Shared;
 
@@ -108,7 +109,14 @@ public static class GameScene
         // The traps hold still while a screen is open over play.
         gs.SceneObject.AddComponent<HazardFreeze>().GS = gs;
         // Last on the canvas, so the opening's screens lie over everything else.
-        OpeningScreens.Build(gs, player.GetComponent<ActorController>()!);
+        var actor = player.GetComponent<ActorController>()!;
+        OpeningScreens.Build(gs, actor);
+        // The finished picture is a moment of its own: the play interface stays off it.
+        if (names.TryGet("Anubis.Camera_Puzzle", out var picture) && picture is SceneObject pictureCamera)
+            pictureCamera.AddComponent<HideWhileShown>().Hidden = gs.GameUI;
+        // The frame rate stays off the screens that have the whole window.
+        if (gs.GameUI.Transform.Parent!.Find("FPS")?.SceneObject.GetComponent<NewBehaviourScript>() is { } fps && player.GetComponent<Transfer>() is { } transfer)
+            fps.Over = [actor.ReadMe, actor.Start.SceneObject, gs.EndCam!, transfer.End_canvas!];
         // Pickups in the levels reach the bag and the hub by these.
         names.Publish("GS", gs, "the hub");
         names.Publish("inventory", gs.inventory, "the hub");

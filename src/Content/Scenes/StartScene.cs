@@ -35,6 +35,9 @@ public static class StartScene
 
         var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         cam.Transform.Position = Game.Menus.Path.Home;
+        // Facing down the hall, the way the view will travel: behind the curtain it already looks
+        // where it goes, rather than at the entrance wall it would turn away from.
+        cam.Transform.LookAt(TitleHall.Waypoints[0]);
         var camera = cam.AddComponent<Camera>();
         camera.FieldOfView = 60;
         camera.FarClip = 200;

@@ -52,6 +52,9 @@ public sealed class Camera : Behaviour
         }
     }
 
+    /// <summary>The camera that draws now: the shown one with the highest priority.</summary>
+    public static Camera? Drawing => World.Current.GetSystem<RenderRegistry>()?.DrawingCamera;
+
     /// <summary>Aspect of the screen (width / height).</summary>
     public static float Aspect => (float)Screen.Width / Screen.Height;
 

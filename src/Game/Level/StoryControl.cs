@@ -26,6 +26,9 @@ public class StoryControl : Behaviour
     /// <summary>How long the line that getting up was refused stays.</summary>
     public const float NoticeSeconds = 2.5f;
 
+    /// <summary>How long the first healing water's line stays unless the bag is opened first.</summary>
+    public const float FirstWaterSeconds = 8;
+
     /// <summary>The tag of the volumes that teach something where the character stands.</summary>
     public const string LessonTag = "Lesson";
 
@@ -97,16 +100,22 @@ public class StoryControl : Behaviour
 
     private bool switchShownHere;
     private int refusedSeen;
+    private bool heldWater;
+    private float firstWaterTime = FirstWaterSeconds;
     private float noticeTime = NoticeSeconds;
 
-    protected override void Start() => refusedSeen = pi.StandRefused;
+    protected override void Start()
+    {
+        refusedSeen = pi.StandRefused;
+        heldWater = HoldsWater();
+    }
 
     protected override void Update()
     {
         StoryTime += Time.DeltaTime;
         noticeTime += Time.DeltaTime;
+        firstWaterTime += Time.DeltaTime;
         RemoveCrossed();
-        StoryBack.SetActive(StoryWord.Value.Length > 0);
 
         if (Watched() != watchedStep) BeginStep(Watched());
         Practise();
@@ -114,6 +123,8 @@ public class StoryControl : Behaviour
         if (Story == 4 && Player_cr.LV == PointLevel[3]) SwitchStep();
         var line = CurrentLine();
         if (StoryWord.Value != line) StoryWord.Value = line;
+        // After the line is set, so the plate never shows a frame empty.
+        StoryBack.SetActive(line.Length > 0);
 
         if (doorSys.SwTime >= DoorSwitch_System.CutSeconds && StoryTime >= CameraSeconds)
         {
@@ -131,24 +142,31 @@ public class StoryControl : Behaviour
     /// <summary>The keyboard's line of <paramref name="step"/>, naming the keys bound now.</summary>
     public static string KeyboardLine(int step) => step switch
     {
-        0 => "用 " + KeyWords.Move() + " 或方向鍵移動角色",
-        1 => "平時是奔跑；按住 " + KeyWords.Of("walk") + " 可以慢慢走",
-        3 => "按 " + KeyWords.Of("jump") + " 跳躍",
-        4 => "咦?前面好像有個開關?走近後按 " + KeyWords.Of("use") + " 使用",
-        5 => "按 " + KeyWords.Of("bag") + " 打開背包",
+        0 => KeyWords.Line("story 0", static () => "用 " + KeyWords.Move() + " 或方向鍵移動角色"),
+        1 => KeyWords.Line("story 1", static () => "平時是奔跑；按住 " + KeyWords.Of("walk") + " 可以慢慢走"),
+        3 => KeyWords.Line("story 3", static () => "按 " + KeyWords.Of("jump") + " 跳躍"),
+        4 => KeyWords.Line("story 4", static () => "咦?前面好像有個開關?走近後按 " + KeyWords.Of("use") + " 使用"),
+        5 => KeyWords.Line("story 5", static () => "按 " + KeyWords.Of("bag") + " 打開背包"),
         _ => "",
     };
 
+    /// <summary>The line of the first healing water picked up: what it is for and where it is used.</summary>
+    public static string FirstWaterLine() => KeyWords.ByMode(
+        "撿到聖水！按下Start鍵打開道具欄使用，可以回復一點生命",
+        KeyWords.Line("first water", static () => "撿到聖水！按 " + KeyWords.Of("bag") + " 打開背包使用，可以回復一點生命"),
+        "撿到聖水！點擊左上背包圖示使用，可以回復一點生命");
+
     /// <summary>The crawl lesson's first line: lie down before the low beam.</summary>
-    public static string CrawlLine() => KeyWords.ByMode("前面太低了：按Y鍵趴下爬過去", "前面太低了：按 " + KeyWords.Of("crawl") + " 趴下爬過去", "前面太低了：按蹲下趴下爬過去");
+    public static string CrawlLine() => KeyWords.ByMode("前面太低了：按Y鍵趴下爬過去", KeyWords.Line("crawl", static () => "前面太低了：按 " + KeyWords.Of("crawl") + " 趴下爬過去"), "前面太低了：按蹲下趴下爬過去");
 
     /// <summary>The crawl lesson's second line: get up once past the beam.</summary>
-    public static string GetUpLine() => KeyWords.ByMode("爬過橫樑後再按Y鍵起身", "爬過橫樑後再按 " + KeyWords.Of("crawl") + " 起身", "爬過橫樑後再按蹲下起身");
+    public static string GetUpLine() => KeyWords.ByMode("爬過橫樑後再按Y鍵起身", KeyWords.Line("get up", static () => "爬過橫樑後再按 " + KeyWords.Of("crawl") + " 起身"), "爬過橫樑後再按蹲下起身");
 
     // The line the player sees now: a refusal to get up first, then the crawl lesson, then the step's line.
     private string CurrentLine()
     {
         if (noticeTime < NoticeSeconds) return NoRoomLine;
+        if (firstWaterTime < FirstWaterSeconds) return FirstWaterLine();
         if (inCrawlZone && !crawlLearnt) return pi.Underarm ? GetUpLine() : CrawlLine();
         if (crawled && !crawlLearnt && pi.Underarm) return GetUpLine();
         if (Story is < 0 or >= Points || Player_cr.LV > PointLevel[Story]) return "";
@@ -178,8 +196,15 @@ public class StoryControl : Behaviour
             refusedSeen = pi.StandRefused;
             noticeTime = 0;
         }
+        // The first water of a game that has used none: say what it is for, until the bag is opened.
+        var holds = HoldsWater();
+        if (holds && !heldWater && Player_cr.WaterUse == 0) firstWaterTime = 0;
+        heldWater = holds;
+        if (pi.GS.OpenItem) firstWaterTime = FirstWaterSeconds;
+
         if (pi.Underarm && (inCrawlZone || crawled)) crawled = true;
-        if (crawled && !pi.Underarm && !inCrawlZone) crawlLearnt = true;
+        // Getting up is refused under the beam, so standing again after crawling means it is behind.
+        if (crawled && !pi.Underarm) crawlLearnt = true;
 
         var step = watchedStep;
         if (step is < 0 or >= Points || learnt[step]) return;

@@ -72,6 +72,8 @@ public class Path : Behaviour
     {
         Transform.Position = Home;
         pathGO = FindHolder();
+        // Back at the entrance, already facing the first leg: no frame looks at the wall behind.
+        if (pathGO != null && pathGO.Transform.ChildCount > 0) Transform.LookAt(pathGO.Transform.GetChild(0).Position);
         pathNodeIndex = 0;
         speed = moveSpeed;
     }

@@ -1,4 +1,5 @@
 using Pyramid.Content.Levels;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Routes.Jumps;
 
@@ -20,6 +21,10 @@ public static class Fairness
         var obstacles = Obstacles.Of(LevelPlans.All[level]);
         if (obstacles.Count == 0) return [];
         using var rig = new GameSceneRig(level);
+        // Spears and blades strike on their own clocks and are waited for, not jumped: stilled
+        // here, so a try is judged by its jump alone.
+        foreach (var o in rig.H.World.LiveObjects.Where(o => o.Tag is DamageTags.Spear or DamageTags.Cut).ToList())
+            o.SetActive(false);
         var sweep = new TakeoffSweep(rig);
         var found = new List<(Obstacle, TakeoffWindow)>();
         float? after = null;

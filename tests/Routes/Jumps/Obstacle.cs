@@ -1,10 +1,14 @@
 namespace Pyramid.Routes.Jumps;
 
-/// <summary>What a jump must get over: a pit (nothing to stand on, so the feet may run off its edge) or a strip that hurts at every moment.</summary>
+/// <summary>
+/// What a jump must get over: a pit (nothing to stand on, so the feet may run off its edge), a
+/// strip that hurts at every moment, or a step to land on (its near and far ends are its face).
+/// </summary>
 public enum ObstacleKind
 {
     Pit,
     Strip,
+    Step,
 }
 
 /// <summary>

@@ -8,7 +8,8 @@ namespace Pyramid.Routes.Jumps;
 /// Every obstacle of a level that is crossed by one jump: gaps in the floors that nothing bridges (a lift's shaft aside),
 /// pits of thorns, the tile that gives way (a person may well jump it), and the strips that hurt
 /// whenever they are touched (thorns, sliding thorns, gear rollers). Gaps bridged by moving footholds and
-/// traps that rise and sink are crossed by timing, not by the jump, and are left out.
+/// traps that rise and sink are crossed by timing, not by the jump, and are left out. Steps to
+/// jump onto count too.
 /// </summary>
 public static class Obstacles
 {
@@ -43,13 +44,30 @@ public static class Obstacles
             if (name == null) continue;
             found.Add(new Obstacle(plan.Level, Token(name, near), ObstacleKind.Strip, near, far, floor, floor, z));
         }
+        foreach (var step in plan.Pieces.OfType<Step>())
+            found.Add(new Obstacle(plan.Level, Token("step", step.X0), ObstacleKind.Step, step.X0, step.X0, step.Base, step.Top, z));
+        foreach (var stairs in plan.Pieces.OfType<Stairs>())
+            for (var n = 1; n <= stairs.Count; n++)
+            {
+                var face = stairs.X0 + (n - 1) * stairs.Tread;
+                var name = Token(stairs.Name, face) + "_" + n.ToString(CultureInfo.InvariantCulture);
+                found.Add(new Obstacle(plan.Level, name, ObstacleKind.Step, face, face, stairs.Base + (n - 1) * stairs.Rise, stairs.Base + n * stairs.Rise, z));
+            }
         return found.OrderBy(o => o.Near).ToList();
+    }
+
+    /// <summary>The height the character stands at over (x, z): the highest floor or foothold there.</summary>
+    public static float? StandAt(LevelPlan plan, float x, float z)
+    {
+        var tops = plan.Pieces.SelectMany(p => p.Footholds(plan.LaneZ)).Where(f => f.Covers(x, z)).Select(f => f.HeightAt(x)).ToList();
+        if (plan.FloorAt(x, z) is { } floor) tops.Add(floor);
+        return tops.Count == 0 ? null : tops.Max();
     }
 
     /// <summary>A figure name: the piece's name in lower case with underscores, or for a nameless one its kind and x.</summary>
     private static string Token(string name, float x)
     {
         var t = name.ToLowerInvariant().Replace(' ', '_');
-        return t is "gap" or "thorn_pit" or "thorn" ? t + "_" + MathF.Round(x).ToString(CultureInfo.InvariantCulture) : t;
+        return t is "gap" or "thorn_pit" or "thorn" or "step" ? t + "_" + MathF.Round(x).ToString(CultureInfo.InvariantCulture) : t;
     }
 }

@@ -21,6 +21,7 @@ public sealed class TakeoffSweep(GameSceneRig rig)
 
     private const int WatchTicks = 250;
 
+
     /// <summary>The run-up starts no nearer than this past the obstacle before (or the level's first floor).</summary>
     private const float ClearOfTheLast = 1.5f;
 
@@ -28,7 +29,8 @@ public sealed class TakeoffSweep(GameSceneRig rig)
     {
         var start = MathF.Max(o.Near - RunUp, (after ?? float.MinValue) + ClearOfTheLast);
         // Ticks from the run-up's start to the near edge and a little past it: the range a take-off can come from.
-        var last = TicksTo(start, o, o.Near + 2.5f);
+        // (At a step, up to the tick the character runs into its face: a jump from standing against it is no take-off at a run.)
+        var last = o.Kind == ObstacleKind.Step ? TicksTo(start, o, o.Near - 0.65f) : TicksTo(start, o, o.Near + 2.5f);
         var coarse = new List<int>();
         for (var k = 10; k <= last; k += 3)
             if (Clears(start, o, k, out _)) coarse.Add(k);
@@ -36,7 +38,7 @@ public sealed class TakeoffSweep(GameSceneRig rig)
         // The longest run of coarse successes, then its two ends found tick by tick.
         var (lo, hi) = LongestRun(coarse, 3);
         while (lo > 10 && Clears(start, o, lo - 1, out _)) lo--;
-        while (hi < last + 3 && Clears(start, o, hi + 1, out _)) hi++;
+        while (hi < (o.Kind == ObstacleKind.Step ? last : last + 3) && Clears(start, o, hi + 1, out _)) hi++;
         Clears(start, o, lo, out var firstX);
         Clears(start, o, hi, out var lastX);
         return new TakeoffWindow((hi - lo + 1) / (float)Time.TickRate, firstX, lastX);
@@ -80,7 +82,9 @@ public sealed class TakeoffSweep(GameSceneRig rig)
             return false;
         }
         rig.Input.Hold(Key.Space);
+        var body = rig.Pi.GetComponent<Rigidbody>()!;
         var airborne = false;
+        var overFace = false;
         var ok = false;
         for (var t = 0; t < WatchTicks; t++)
         {
@@ -88,13 +92,23 @@ public sealed class TakeoffSweep(GameSceneRig rig)
             rig.H.Step();
             if (rig.Pi.BlackSignal || rig.Position.Y < MathF.Min(o.FloorBefore, o.FloorAfter) - 1) break;
             var feet = rig.Actor.Feet.Timer;
+            // A step is got over when the body passes its face above its top (it may well run on past a short one).
+            if (o.Kind == ObstacleKind.Step && rig.Position.X > o.Near && !overFace) overFace = rig.Position.Y > o.FloorAfter - 0.3f;
             if (feet > 0.05f) airborne = true;
-            if (airborne && feet <= 0)
+            // Landed: feet on the ground and no longer rising (brushing a step's top edge on the way up is no landing).
+            if (airborne && feet <= 0 && body.Velocity.Y <= 0.5f)
             {
-                // Landed: beyond the obstacle, at the height of the floor after it, and still unhurt a moment later.
-                ok = rig.Position.X > o.Far && rig.Position.Y > o.FloorAfter - 0.3f;
+                // Past the obstacle (over a pit the feet may be on the far edge with the body's
+                // middle short of it), at the height of the floor after it, and still unhurt and
+                // standing there a moment later.
+                ok = o.Kind switch
+                {
+                    ObstacleKind.Strip => rig.Position.X > o.Far,
+                    ObstacleKind.Pit => rig.Position.X > o.Near,
+                    _ => overFace,
+                };
                 rig.H.Step(15);
-                ok &= !rig.Pi.BlackSignal;
+                ok &= !rig.Pi.BlackSignal && (o.Kind == ObstacleKind.Step || rig.Position.Y > o.FloorAfter - 0.3f);
                 break;
             }
         }
@@ -106,7 +120,7 @@ public sealed class TakeoffSweep(GameSceneRig rig)
     private void Begin(float start, Obstacle o)
     {
         var plan = LevelPlans.All[o.Level];
-        var floor = plan.FloorAt(start, o.LaneZ) ?? o.FloorBefore;
+        var floor = Obstacles.StandAt(plan, start, o.LaneZ) ?? o.FloorBefore;
         rig.Input.Release(Key.D);
         // A try that ended in a pit may be hurt a moment later: its respawn and blackout run out
         // before the run-up starts again.

@@ -66,6 +66,9 @@ public sealed record SpearLift(float BlockX, float SpearX, float WallEnd, float 
         stone.Speed = 0.06f;
         // Long at the top, so whoever rides up has time to step off.
         stone.CheakTime = 3.5f;
+        // The first rest at the bottom, after its first ride up, long enough for a run at the block
+        // and a jump onto it; the rests after that the spear draws for itself (2 to 4 seconds).
+        stone.BackCheak = 4;
         // The slot, dark, across the lane.
         LevelKit.Prop("Spear slot", g, Mesh.BuildBox(new Vector3(1.1f, 0.02f, depth)), level.At(SpearX, Floor + 0.01f), Mechanism.Ebony);
 
