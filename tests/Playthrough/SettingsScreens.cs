@@ -89,6 +89,15 @@ public class SettingsScreens
             up.Add(t.Selected);
         }
         Assert.Equal(["FPSDropdown", "Ful", "Qua", "Sou"], up);
+
+        // The full-screen row's second control is beside it, and leads back into the column.
+        t.Tap(Key.DownArrow);
+        t.Tap(Key.DownArrow);
+        Assert.Equal("Ful", t.Selected);
+        t.Tap(Key.RightArrow);
+        Assert.Equal("ScreenButtons", t.Selected);
+        t.Tap(Key.DownArrow);
+        Assert.Equal("FPSDropdown", t.Selected);
     }
 
     [Fact]
