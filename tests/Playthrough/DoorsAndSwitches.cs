@@ -240,7 +240,7 @@ public class DoorsAndSwitches
 
         Assert.True(g.HoldUntil(Key.D, () => doors.Lv6_3_Switch!.cheak, 10), "the statue never reached its plate; it is at " + g.H.Find("OBJ_Cow").Transform.Position);
         Assert.True(doors.DoorCam.ActiveSelf);
-        Assert.Equal(new Vector3(325, 4, 565), doors.DoorCam.Transform.Position);
+        Assert.Equal(new Vector3(335, 26, 585), doors.DoorCam.Transform.Position);
         Assert.True(doors.Lv6_3_door.DoorSwitch && doors.Lv6_3_Fakedoor!.DoorSwitch && doors.Lv6_3_close_door!.DoorSwitch);
         g.H.StepSeconds(3.1f);
         Assert.InRange(Raised(doors.Lv6_3_door), 8, 8.1f);

@@ -242,10 +242,14 @@ public class HubControls
         Assert.True(title, "back did not leave for the title");
     }
 
-    [Fact]
-    public void The_plates_and_buttons_of_the_play_screen_keep_apart_at_the_top()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    public void The_plates_and_buttons_of_the_play_screen_keep_apart_at_the_top(int width, int height)
     {
         using var g = new GameSceneRig();
+        Screen.SetSize(width, height);
         g.H.Step(2);
         string[] paths =
         [
@@ -253,7 +257,6 @@ public class HubControls
             "Canvas/GameUI/PressE", "Canvas/GameUI/PressR", "Canvas/GameUI/MoblieUI/PauseButton", "Canvas/GameUI/MoblieUI/BagButton",
         ];
         var rects = paths.Select(p => (Path: p, Rect: g.H.Find(p).GetComponent<RectTransform>()!.GetScreenRect())).ToList();
-        var height = rects.Max(r => r.Rect.YMax);
         foreach (var (path, rect) in rects)
         {
             // In the top third, clear of the way ahead in the middle of the screen.

@@ -11,8 +11,8 @@ public class WallScreen
     public static TheoryData<float, float, bool> Places => new()
     {
         // x, z, inside: the zone's edges count as inside
-        { 315, 600, true }, { 390, 600, true }, { 350, 590, true }, { 350, 620, true }, { 315, 620, true },
-        { 314.9f, 600, false }, { 390.1f, 600, false }, { 350, 589.9f, false }, { 350, 620.1f, false }, { 350, 565, false },
+        { 315, 600, true }, { 390, 600, true }, { 350, 585.5f, true }, { 350, 620, true }, { 315, 620, true },
+        { 314.9f, 600, false }, { 390.1f, 600, false }, { 350, 585.4f, false }, { 350, 620.1f, false }, { 350, 565, false },
     };
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pyramid.Content.Wiring;
 using Pyramid.Engine;
 using Pyramid.Game.Core;
@@ -21,8 +22,12 @@ public static class DoorControl
 
         Shader.Define(TransparentControl.SeeThroughShader, ShaderKind.Transparent);
         var tc = mainCamera.AddComponent<TransparentControl>();
-        // The character's middle is what must stay in view.
-        tc.targetObject = tc.targetObject2 = tc.targetObject3 = tc.targetObject4 = player;
+        // Knees, hips, chest and crown: a wall or beam in front of any part of the body gives way,
+        // not only one in front of its middle.
+        tc.targetObject = SightPoint(player, "Sight knees", 1.0f - tc.height);
+        tc.targetObject2 = SightPoint(player, "Sight hips", 2.2f - tc.height);
+        tc.targetObject3 = SightPoint(player, "Sight chest", 3.6f - tc.height);
+        tc.targetObject4 = SightPoint(player, "Sight crown", 5.0f - tc.height);
         doors.TC = tc;
 
         // The cut camera draws over the main one while shown; each cut point gives it its place and facing.
@@ -43,6 +48,15 @@ public static class DoorControl
         names.Publish(UsePrompt.ObjectName, UsePrompt.Build(gs.GameUI.Transform), "the door controller");
         names.Publish("DoorSW", doors, "the door controller");
         names.Publish("Obj_CowSw.DoorSw", doors, "the door controller");
+    }
+
+    /// <summary>A point on the character <paramref name="below"/> under the see-through's aim height (it adds its own).</summary>
+    private static SceneObject SightPoint(SceneObject player, string name, float below)
+    {
+        var point = new SceneObject(name);
+        point.Transform.SetParent(player.Transform, false);
+        point.Transform.LocalPosition = new Vector3(0, below, 0);
+        return point;
     }
 
     private static AudioSource Channel(SceneObject on)

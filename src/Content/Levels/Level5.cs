@@ -5,7 +5,7 @@ using static Pyramid.Content.Levels.LevelPlan;
 
 namespace Pyramid.Content.Levels;
 
-/// <summary>Level 5: two levers and their doors, turning shooters, the boulder, gears on a square track and piece 7. Blocked out; its pieces come with their mechanisms.</summary>
+/// <summary>Level 5: two levers and their doors, turning shooters, the boulder, gears on a square track and piece 7.</summary>
 public static class Level5
 {
     private const float Z = 505;
@@ -31,7 +31,7 @@ public static class Level5
             new Lever("Lv5_1_Switch", X: 185, Selector: typeof(DoorTrigger_LV5_1)),
             new StoneDoor("Lv5_1_door", X: 192),
             new Checkpoint(X: 198),
-            new CutCamera("Lv5_1", new(178, 20, Z), LookAt: new(192, 19, Z)),
+            new CutCamera("Lv5_1", new(181, 24, Z - 16), LookAt: new(192, 21, Z)),
             new Lever("Lv5_2_Switch", X: 240, Selector: typeof(DoorCheak1)),
             new StoneDoor("Lv5_2_door", X: 264),
             new Checkpoint(X: 270),
@@ -46,7 +46,7 @@ public static class Level5
         ],
         Points = new Dictionary<string, Vector3>
         {
-            ["lever 1 camera"] = new(178, 20, Z),
+            ["lever 1 camera"] = new(181, 24, Z - 16),
             ["lever 2 camera"] = new(250, 20, Z),
         },
     };

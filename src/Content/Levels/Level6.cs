@@ -5,7 +5,7 @@ using static Pyramid.Content.Levels.LevelPlan;
 
 namespace Pyramid.Content.Levels;
 
-/// <summary>Level 6: two levers, the fake portal, fire, the statue pushed onto its plate, the three doors of room 3, the switched lift and piece 8. Blocked out; its pieces come with their mechanisms.</summary>
+/// <summary>Level 6: two levers, the fake portal, fire, the statue pushed onto its plate, the three doors of room 3, the switched lift and piece 8.</summary>
 public static class Level6
 {
     private const float Z = 565;
@@ -25,11 +25,11 @@ public static class Level6
             new Lever("Lv6_1_Switch", X: 76, Selector: typeof(DoorTrigger_LV6_1)),
             new StoneDoor("Lv6_1_door", X: 92),
             new Checkpoint(X: 98),
-            new CutCamera("Lv6_1", new(73, 20, Z), LookAt: new(92, 19, Z)),
+            new CutCamera("Lv6_1", new(81, 24, Z - 16), LookAt: new(92, 21, Z)),
             new Lever("Lv6_2_Switch", X: 104, Selector: typeof(DoorTrigger_LV6_2)),
             new StoneDoor("Lv6_2_door", X: 112),
             new Checkpoint(X: 118),
-            new CutCamera("Lv6_2", new(86, 20, Z), LookAt: new(112, 19, Z)),
+            new CutCamera("Lv6_2", new(101, 24, Z - 16), LookAt: new(112, 21, Z)),
             // Room 3: the way in stays open; the statue on its plate opens the inner wall's two doors,
             // the false way straight ahead and the true one deeper in.
             new StoneDoor("Lv6_3_close_door", X: 333, Floor: 0, Open: true),
@@ -47,7 +47,7 @@ public static class Level6
             // The screen across the room's near left, hidden while the character is at the deep end behind it.
             new RoomScreen(X0: 336, X1: 346, Dz: 20),
             new SelectorVolume("Room 3", typeof(DoorTrigger_LV6_3), X0: 336, X1: 366, Floor: 0, Dz0: -8, Dz1: 48),
-            new CutCamera("Lv6_3", new(325, 4, Z), LookAt: new(368, 4, 585)),
+            new CutCamera("Lv6_3", new(335, 26, Z + 20), LookAt: new(368, 2, Z + 20)),
             // The long hall's own back wall: the level's stands behind room 3, far back in the dark.
             new BackWall(X0: 56, X1: 282),
             // Ranged hazards: the fire vents of the long hall, each roaring in its own beat.
@@ -62,10 +62,10 @@ public static class Level6
         ],
         Points = new Dictionary<string, Vector3>
         {
-            ["lever 1 camera"] = new(73, 20, Z),
-            ["lever 2 camera"] = new(86, 20, Z),
+            ["lever 1 camera"] = new(81, 24, Z - 16),
+            ["lever 2 camera"] = new(101, 24, Z - 16),
             ["fake end"] = new(188, 16, Z),
-            ["statue plate camera"] = new(325, 4, Z),
+            ["statue plate camera"] = new(335, 26, Z + 20),
         },
     };
 }

@@ -4,7 +4,7 @@ using static Pyramid.Content.Levels.LevelPlan;
 
 namespace Pyramid.Content.Levels;
 
-/// <summary>Level 7: three button sections, the smoke room with its gas valve and cover, the lever of section 6 and piece 9. Blocked out; its pieces come with their mechanisms.</summary>
+/// <summary>Level 7: three button sections, the smoke room with its gas valve and cover, the lever of section 6 and piece 9.</summary>
 public static class Level7
 {
     private const float Z = 725;

@@ -97,6 +97,7 @@ public static class GameScene
         var follow = camera.AddComponent<CameraFollow>();
         follow.targetTr = lead.SceneObject;
         follow.player = player;
+        lead.view = follow;
         camera.Transform.Position = start + lead.offset - camera.Transform.Forward * follow.dist + Vector3.UnitY * follow.height;
 
         yield return null;

@@ -92,12 +92,16 @@ public class DoorSwitch_System : Behaviour, IDoorSaveSource
     public SceneObject? Lv1, Lv2, Lv4_1, Lv4_2, Lv5_1, Lv5_2, Lv6_1, Lv6_2, Lv6_3, Lv7_1, Lv7_2, Lv7_3, Lv8_1, Lv8_2, Lv10_1, Lv10_2;
 
     // Where the cut camera stands for each point; the points keep the facing the level gave them.
+    // The first levers of levels 5 and 6 are shown from in front of the lane and above it: from
+    // inside the lane the character, standing between the camera and the door, filled the
+    // picture instead of the door opening. The statue's cut looks down on the
+    // inner wall of level 6's third room from above the room, so both its doors are seen.
     [KeptAcrossProgramStart("a constant table")]
     private static readonly (string Name, Vector3 At)[] CameraPoints =
     [
         ("Lv1", new(243, 32, 185)), ("Lv2", new(255, 21, 279)), ("Lv4_1", new(80, 20, 425)), ("Lv4_2", new(266, 20, 425)),
-        ("Lv5_1", new(178, 20, 505)), ("Lv5_2", new(250, 20, 505)), ("Lv6_1", new(73, 20, 565)), ("Lv6_2", new(86, 20, 565)),
-        ("Lv6_3", new(325, 4, 565)), ("Lv7_1", new(220, 20, 725)), ("Lv7_2", new(260, 20, 725)), ("Lv7_3", new(340, 20, 725)),
+        ("Lv5_1", new(181, 24, 489)), ("Lv5_2", new(250, 20, 505)), ("Lv6_1", new(81, 24, 549)), ("Lv6_2", new(101, 24, 549)),
+        ("Lv6_3", new(335, 26, 585)), ("Lv7_1", new(220, 20, 725)), ("Lv7_2", new(260, 20, 725)), ("Lv7_3", new(340, 20, 725)),
         ("Lv8_1", new(400, 20, 818)), ("Lv8_2", new(495, 20, 805)), ("Lv10_1", new(115, 25, 965)), ("Lv10_2", new(150, 25, 965)),
     ];
 

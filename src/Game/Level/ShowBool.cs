@@ -9,8 +9,12 @@ namespace Pyramid.Game.Level;
 /// </summary>
 public class ShowBool : Behaviour
 {
-    /// <summary>The zone, bounds included: world x from 315 to 390, z from 590 to 620.</summary>
-    public const float MinX = 315, MaxX = 390, MinZ = 590, MaxZ = 620;
+    /// <summary>
+    /// The zone, bounds included: world x from 315 to 390, z from 585.5 to 620. It begins just
+    /// behind the screen's black wall (its back face is at 585.4), so there is no strip behind the
+    /// screen where the character stands hidden while the screen still shows.
+    /// </summary>
+    public const float MinX = 315, MaxX = 390, MinZ = 585.5f, MaxZ = 620;
 
     public MeshRenderer BlackWall = null!;
     public MeshRenderer Lion = null!;

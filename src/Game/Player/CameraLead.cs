@@ -1,17 +1,23 @@
 using System.Numerics;
 using Pyramid.Engine;
 using Pyramid.Game.Core;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Game.Player;
 
 /// <summary>
 /// The point the camera follows: the character's position, led ahead in the direction it travels
 /// along the lane, so what comes (a pit and its warning) is on screen well before the character
-/// reaches it. It eases between directions instead of swinging when the player turns.
+/// reaches it. It eases between directions instead of swinging when the player turns, and it
+/// gives up as much of the lead as it must where stone the see-through cannot take away (a ledge
+/// beside a lift) would stand between the camera and the character.
 /// </summary>
 public class CameraLead : Behaviour
 {
     public Rigidbody body = null!;
+
+    /// <summary>The follower that places the camera from this point: the lines of sight start where it will put the camera.</summary>
+    public CameraFollow? view;
 
     /// <summary>How far ahead along the lane the view leads at full running speed.</summary>
     public float lead = 7;
@@ -25,11 +31,23 @@ public class CameraLead : Behaviour
     /// <summary>Seconds the lead takes to settle (time constant).</summary>
     public float easeSeconds = 0.7f;
 
+    /// <summary>Seconds the lead takes to settle when it must give way to keep the character in sight: quick, but still a glide.</summary>
+    public float clearSeconds = 0.15f;
+
+    /// <summary>How far ahead in time the character's line of sight is kept clear.</summary>
+    public float lookAheadSeconds = 0.6f;
+
+    /// <summary>Heights above the feet that must stay in sight: hips, chest and crown.</summary>
+    public float[] sightPoints = [2.2f, 3.6f, 5.0f];
+
     /// <summary>Per level, the lowest and highest x of its floors: the view is held inside them so it never looks past a level's end walls into the void.</summary>
     public Vector2[] bounds = [];
 
     /// <summary>How far inside a level's ends the followed point stays.</summary>
     public float endMargin = 3;
+
+    // Tried from the lead the run asks for back towards none and beyond, in these steps.
+    private const float SearchStep = 0.5f;
 
     private float current;
 
@@ -37,11 +55,74 @@ public class CameraLead : Behaviour
 
     protected override void LateUpdate()
     {
-        var toward = Math.Clamp(body.Velocity.X / fullSpeed, -1, 1) * lead;
-        current += (toward - current) * (1 - MathF.Exp(-Time.DeltaTime / easeSeconds));
-        var p = body.Transform.Position + offset + new Vector3(current, 0, 0);
+        var wanted = Math.Clamp(body.Velocity.X / fullSpeed, -1, 1) * lead;
+        var toward = Clear(wanted);
+        // Hurry only while the character is out of sight from where the camera is now.
+        var ease = view == null || InSight(current) ? easeSeconds : clearSeconds;
+        current += (toward - current) * (1 - MathF.Exp(-Time.DeltaTime / ease));
+        Transform.Position = Followed(current, body.Transform.Position);
+    }
+
+    private Vector3 Followed(float along, Vector3 feet)
+    {
+        var p = feet + offset + new Vector3(along, 0, 0);
         var lv = Player_cr.LV;
         if (lv >= 0 && lv < bounds.Length) p.X = Math.Clamp(p.X, bounds[lv].X + endMargin, MathF.Max(bounds[lv].X + endMargin, bounds[lv].Y - endMargin));
-        Transform.Position = p;
+        return p;
     }
+
+    /// <summary>The lead nearest <paramref name="wanted"/> from which the camera sees the character past solid stone; the wanted one when none does.</summary>
+    private float Clear(float wanted)
+    {
+        if (view == null || InSight(wanted)) return wanted;
+        var sign = wanted >= 0 ? 1 : -1;
+        for (var back = SearchStep; back <= lead * 2; back += SearchStep)
+        {
+            var tried = wanted - sign * back;
+            if (MathF.Abs(tried) > lead) break;
+            if (InSight(tried)) return tried;
+        }
+        return wanted;
+    }
+
+    // Where the character is, and where it will be a moment from now: the lead starts giving way
+    // before the stone comes between, so there is no frame of hiding while it glides.
+    private bool InSight(float along) => InSight(along, body.Transform.Position) && InSight(along, Ahead());
+
+    // Where the run takes the character in a moment, short of the stone it would run into.
+    private Vector3 Ahead()
+    {
+        var feet = body.Transform.Position;
+        var step = body.Velocity * lookAheadSeconds;
+        var length = step.Length();
+        if (length < 0.05f) return feet;
+        var dir = step / length;
+        foreach (var hit in Physics.RaycastAll(feet + Vector3.UnitY * sightPoints[0], dir, length + BodyRadius, Solid))
+            if (Blocks(hit.Collider)) return feet + dir * MathF.Max(0, hit.Distance - BodyRadius);
+        return feet + step;
+    }
+
+    private bool InSight(float along, Vector3 feet)
+    {
+        var eye = Followed(along, feet) - view!.Transform.Forward * view.dist + Vector3.UnitY * view.height;
+        foreach (var h in sightPoints)
+        {
+            // At the side of the body the camera leads to: the first to go behind what stands ahead.
+            var aim = feet + new Vector3(MathF.Sign(along) * BodyRadius, h, 0);
+            var toward = aim - eye;
+            var length = toward.Length();
+            foreach (var hit in Physics.RaycastAll(eye, toward / length, length - BodyRadius, Solid))
+                if (Blocks(hit.Collider)) return false;
+        }
+        return true;
+    }
+
+    private static bool Blocks(Collider c) => !c.IsTrigger && !DamageTags.All.Contains(c.SceneObject.Tag);
+
+    // About the body's radius: what touches the character stands beside it, not in front.
+    private const float BodyRadius = 0.6f;
+
+    // What the see-through cannot take away: the ground and the plain blocks that make it up. A
+    // trap passing in front is the trap being dodged, not a reason to swing the view.
+    private static int Solid => (1 << Layers.Default) | (1 << GameLayers.Ground);
 }

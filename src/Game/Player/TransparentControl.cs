@@ -43,7 +43,9 @@ public class TransparentControl : Behaviour
     /// <summary>Gives the see-through its layer back.</summary>
     public void Get() => transparentLayer = 1 << Layers.NameToLayer(GameLayers.WallName);
 
-    protected override void Update()
+    // After the follow has moved the camera: the rays start where this frame is drawn from, so
+    // a portal or a fast run never shows one frame of the wall the camera has just come round.
+    protected override void LateUpdate()
     {
         if (targetObject == null || targetObject2 == null || targetObject3 == null || targetObject4 == null) return;
         if (Showon) UpdateTransparentObject();

@@ -58,8 +58,9 @@ public static class GuardianAttacks
     {
         var root = Template(parent, "GuardSpear");
         var spear = root.AddComponent<Spear>();
-        // On the wall layer: the camera sees through a spear standing between it and the character.
-        var shaft = HazardKit.Mover(root.Transform, "Shaft", new Vector3(0, -9.1f, 0), DamageTags.Spear, GameLayers.Wall);
+        // Not on the wall layer: a spear that hurts is never made invisible, even standing
+        // between the camera and the character (it is thin and hides little of it).
+        var shaft = HazardKit.Mover(root.Transform, "Shaft", new Vector3(0, -9.1f, 0), DamageTags.Spear);
         HazardKit.Box(shaft, new Vector3(0.5f, 6, 0.5f));
         var b = new Mesh.Builder();
         HazardKit.AddBox(b, Vector3.Zero, new Vector3(0.22f, 5.2f, 0.22f));
