@@ -67,6 +67,8 @@ public sealed class GameWindow
         }
         // Whatever the driver does next, the start-up lines are on the disk.
         Log.Flush();
+        // A driver that crashes in the window's start takes the process with it: the lines so far are on the disk first.
+        Log.Flush();
         var flags = ConfigFlags.ResizableWindow;
         if (Pacing(Application.VSyncCount, Time.TargetFrameRate, 0).VSync && !options.Unpaced) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
