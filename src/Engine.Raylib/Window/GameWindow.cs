@@ -226,6 +226,8 @@ public sealed class GameWindow
         var message = "raylib: " + Logging.GetLogMessage((nint)text, (nint)args);
         if (level >= (int)TraceLogLevel.Error) Log.Error(message);
         else Log.Info(message);
+        // Few lines (the start-up, then warnings only), and the last one before a crash in the driver says most.
+        Log.Flush();
     }
 
     private static bool WriteScreenshot(string path)
