@@ -82,10 +82,10 @@ public sealed record Portal(string Name, float X, float Floor, float Dz = 0) : I
     {
         var sign = new SceneObject(Name + " sign");
         sign.Transform.SetParent(g, false);
-        // On the face nearest the camera: the near wing's end, or the near post where there is none.
-        var near = Reach(level, -1);
-        if (near - (Opening / 2 + 2) < 0.3f) near = Opening / 2 + 2;
-        sign.Transform.Position = level.At(X, Floor + 8, Dz - near - 0.06f);
+        // Hung out from the frame on the side the explorer comes from, above head height and just
+        // short of the opening, facing the camera.
+        var from = Leads == Way.On ? -1 : 1;
+        sign.Transform.Position = level.At(X + from * 2.3f, Floor + 8.5f, Dz - Opening / 2 - 0.8f);
         sign.Transform.LocalScale = new Vector3(2.4f, 2.4f, 1);
         var r = sign.AddComponent<MeshRenderer>();
         r.Mesh = Mesh.Quad();
