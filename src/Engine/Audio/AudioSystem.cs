@@ -65,12 +65,13 @@ public sealed class AudioSystem : IEngineSystem
         }
     }
 
-    internal bool IsPlaying(AudioSource source) => voices.Exists(v => v.Source == source && !v.OneShot);
+    internal bool IsPlaying(AudioSource source) => MainVoice(source) >= 0;
 
     internal float PlaybackTime(AudioSource source)
     {
-        var v = voices.Find(x => x.Source == source && !x.OneShot);
-        if (v == null) return 0;
+        var i = MainVoice(source);
+        if (i < 0) return 0;
+        var v = voices[i];
         var t = (float)(Now - v.Started);
         return v.Loop && v.Clip.Length > 0 ? t % v.Clip.Length : t;
     }
@@ -83,10 +84,18 @@ public sealed class AudioSystem : IEngineSystem
 
     private void StopMain(AudioSource source)
     {
-        var i = voices.FindIndex(v => v.Source == source && !v.OneShot);
+        var i = MainVoice(source);
         if (i < 0) return;
         Backend.Stop(voices[i].Id);
         voices.RemoveAt(i);
+    }
+
+    // A plain loop: sources ask every frame, and a predicate over the source would be garbage each time.
+    private int MainVoice(AudioSource source)
+    {
+        for (var i = 0; i < voices.Count; i++)
+            if (voices[i].Source == source && !voices[i].OneShot) return i;
+        return -1;
     }
 
     private static void Send(Voice v)
