@@ -20,6 +20,8 @@ public sealed class AudioSystem : IEngineSystem
     }
 
     private readonly List<Voice> voices = new();
+    // Ended voices, reused: traps start sounds all through play.
+    private readonly Stack<Voice> spare = new();
     private int nextId = 1;
 
     /// <summary>Where sound goes; the window installs the device, tests a recording one.</summary>
@@ -37,6 +39,7 @@ public sealed class AudioSystem : IEngineSystem
             {
                 voices.RemoveAt(i);
                 Backend.Stop(v.Id);
+                Release(v);
                 continue;
             }
             Send(v);
@@ -46,7 +49,8 @@ public sealed class AudioSystem : IEngineSystem
     internal void Play(AudioSource source, AudioClip clip, bool loop, bool oneShot, float scale)
     {
         if (!oneShot) StopMain(source);
-        var v = new Voice { Id = nextId++, Source = source, Clip = clip, Loop = loop, OneShot = oneShot, Scale = scale, Started = Now };
+        var v = spare.Count > 0 ? spare.Pop() : new Voice();
+        (v.Id, v.Source, v.Clip, v.Loop, v.OneShot, v.Scale, v.Started) = (nextId++, source, clip, loop, oneShot, scale, Now);
         v.SentVolume = source.EffectiveVolume * scale;
         v.SentMute = source.Mute;
         voices.Add(v);
@@ -61,6 +65,7 @@ public sealed class AudioSystem : IEngineSystem
         {
             if (voices[i].Source != source) continue;
             Backend.Stop(voices[i].Id);
+            Release(voices[i]);
             voices.RemoveAt(i);
         }
     }
@@ -87,7 +92,15 @@ public sealed class AudioSystem : IEngineSystem
         var i = MainVoice(source);
         if (i < 0) return;
         Backend.Stop(voices[i].Id);
+        Release(voices[i]);
         voices.RemoveAt(i);
+    }
+
+    private void Release(Voice v)
+    {
+        v.Source = null!;
+        v.Clip = null!;
+        spare.Push(v);
     }
 
     // A plain loop: sources ask every frame, and a predicate over the source would be garbage each time.
