@@ -49,7 +49,7 @@ public class DoorsAndSwitches
         // Each cut point stands where the level plan puts it once the scene has started, facing what it shows.
         foreach (var cut in LevelPlans.All.SelectMany(p => p.Pieces.OfType<CutCamera>()))
         {
-            var point = g.H.Find(cut.Name).Transform;
+            var point = ((SceneObject)typeof(DoorSwitch_System).GetField(cut.Name)!.GetValue(doors)!).Transform;
             Assert.Equal(cut.At, point.Position);
             Assert.True(Vector3.Dot(point.Forward, Vector3.Normalize(cut.LookAt - cut.At)) > 0.999f, $"{cut.Name} does not face {cut.LookAt}");
         }
