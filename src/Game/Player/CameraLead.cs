@@ -107,8 +107,9 @@ public class CameraLead : Behaviour
         var eye = Followed(along, feet) - view!.Transform.Forward * view.dist + Vector3.UnitY * view.height;
         foreach (var h in sightPoints)
         {
-            // At the side of the body the camera leads to: the first to go behind what stands ahead.
-            var aim = feet + new Vector3(MathF.Sign(along) * BodyRadius, h, 0);
+            // At the side of the body the camera leads to, the head of a runner leaning into the
+            // run included: the first to go behind what stands ahead.
+            var aim = feet + new Vector3(MathF.Sign(along) * LeaningReach, h, 0);
             var toward = aim - eye;
             var length = toward.Length();
             foreach (var hit in Physics.RaycastAll(eye, toward / length, length - BodyRadius, Solid))
@@ -121,6 +122,9 @@ public class CameraLead : Behaviour
 
     // About the body's radius: what touches the character stands beside it, not in front.
     private const float BodyRadius = 0.6f;
+
+    // How far ahead of its feet a running character's head and shoulders reach.
+    private const float LeaningReach = 1.0f;
 
     // What the see-through cannot take away: the ground and the plain blocks that make it up. A
     // trap passing in front is the trap being dodged, not a reason to swing the view.
