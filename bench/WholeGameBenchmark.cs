@@ -8,25 +8,30 @@ public sealed class WholeGameBenchmark : IBenchmark
 {
     public string Name => "whole-game";
 
-    public string Description => "new game to the ending in one sitting with human timing (default 20 seeds): % that reach the ending, median game minutes";
+    public string Description => "new game to the ending in one sitting with human timing (default 20 seeds): % that reach the ending, median game minutes; again watching only the screen (visible.)";
 
     public void Run(string[] args, Report report)
     {
         var seeds = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 20;
         Log.EchoToConsole = false;
-        var crossed = 0;
-        var minutes = new List<double>();
-        for (var seed = 1; seed <= seeds; seed++)
+        // Once with the routes' own knowledge of the traps, once watching only what the screen shows.
+        foreach (var screenOnly in new[] { false, true })
         {
-            using var game = new WholeGame(seed);
-            if (game.Play())
+            var crossed = 0;
+            var minutes = new List<double>();
+            for (var seed = 1; seed <= seeds; seed++)
             {
-                crossed++;
-                minutes.Add(game.Minutes);
+                using var game = new WholeGame(seed, screenOnly: screenOnly);
+                if (game.Play())
+                {
+                    crossed++;
+                    minutes.Add(game.Minutes);
+                }
+                else Console.WriteLine($"  {(screenOnly ? "visible " : "")}seed {seed}: {game.Failure} (after {game.Minutes:0.0} game minutes)");
             }
-            else Console.WriteLine($"  seed {seed}: {game.Failure} (after {game.Minutes:0.0} game minutes)");
+            var prefix = screenOnly ? "visible." : "";
+            report.Figure(prefix + "crossed", 100.0 * crossed / seeds, "%");
+            report.Figure(prefix + "minutes", minutes.Count == 0 ? 0 : Report.Percentile(minutes.Order().ToArray(), 0.5), "game minutes");
         }
-        report.Figure("crossed", 100.0 * crossed / seeds, "%");
-        report.Figure("minutes", minutes.Count == 0 ? 0 : Report.Percentile(minutes.Order().ToArray(), 0.5), "game minutes");
     }
 }

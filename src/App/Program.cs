@@ -4,6 +4,14 @@ namespace Pyramid.App;
 
 public static class Program
 {
+    /// <summary>The game's data folder and its environment variable (PYRAMID_DATA_DIR) are named after it.</summary>
+    public const string Name = "pyramid";
+
+    // Every way into the game (this program, the tools and benchmarks that run it) loads this
+    // assembly first: it names the game before anything reads a path.
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void NameTheGame() => Engine.Application.SetName(Name);
+
     public static int Main(string[] args)
     {
         // An exception that ends the process is in the log before it does.

@@ -1,2 +1,2 @@
 // The engine's log and data directory are process-wide; tests that touch them run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+[assembly: Xunit.v3.Parallelization(Mode = Xunit.Sdk.ParallelMode.None)]

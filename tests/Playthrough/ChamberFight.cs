@@ -176,6 +176,8 @@ public sealed class ChamberFight : IDisposable
         Assert.True(a.Closing);
         Assert.Equal(new Vector3(0, -1, 0), Physics.Gravity);
         Assert.True(a.Camera_Puzzle.ActiveSelf && a.Puzzle_Fin.ActiveSelf && !a.Anubis_Model.ActiveSelf);
+        // The finished picture has the screen: the play interface is not laid over it.
+        Assert.False(g.GS.GameUI.ActiveSelf);
         Assert.Equal(g.Pi.pos.End_Re, g.Position);
         g.H.Step(247);
         Assert.True(a.Closing);
@@ -183,6 +185,7 @@ public sealed class ChamberFight : IDisposable
         Assert.True(a.Done);
         Assert.True(a.Door_2.DoorSwitch);
         Assert.False(a.Anubis_Room.ActiveSelf || a.Camera_Puzzle.ActiveSelf);
+        Assert.True(g.GS.GameUI.ActiveSelf);
         Assert.Equal(new Vector3(0, -50, 0), Physics.Gravity);
         Assert.Null(SceneObject.Find(a.ATT.ShowTrap + "(Clone)"));
         Assert.Same(Pyramid.Content.Hub.Sounds.Music.Name, g.GS.BackGroundMusic.Clip!.Name);

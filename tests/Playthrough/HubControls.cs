@@ -61,6 +61,21 @@ public class HubControls
     }
 
     [Fact]
+    public void A_mouse_only_player_pauses_and_resumes_with_the_pause_button_after_the_keys_hid_it()
+    {
+        using var g = new GameSceneRig();
+        g.H.StepSeconds(0.3f);
+        Tap(g, Key.D);
+        Assert.False(g.GS.MoblieUI.ActiveSelf);
+        // The pointer's first move brings the controls back; the click then lands on the button.
+        Click(g, "Canvas/GameUI/MoblieUI/PauseButton");
+        Assert.Equal((true, 0), (g.GS.PauseUI.ActiveSelf, g.GS.Gamestatus));
+        Click(g, "Canvas/PauseUI/Panel/Resume");
+        Assert.Equal((false, 1), (g.GS.PauseUI.ActiveSelf, g.GS.Gamestatus));
+        Assert.True(g.Pi.IsControllable);
+    }
+
+    [Fact]
     public void A_clicked_touch_button_keeps_no_selection_so_the_keys_stay_with_the_game()
     {
         using var g = new GameSceneRig();
@@ -227,10 +242,14 @@ public class HubControls
         Assert.True(title, "back did not leave for the title");
     }
 
-    [Fact]
-    public void The_plates_and_buttons_of_the_play_screen_keep_apart_at_the_top()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    public void The_plates_and_buttons_of_the_play_screen_keep_apart_at_the_top(int width, int height)
     {
         using var g = new GameSceneRig();
+        Screen.SetSize(width, height);
         g.H.Step(2);
         string[] paths =
         [
@@ -238,7 +257,6 @@ public class HubControls
             "Canvas/GameUI/PressE", "Canvas/GameUI/PressR", "Canvas/GameUI/MoblieUI/PauseButton", "Canvas/GameUI/MoblieUI/BagButton",
         ];
         var rects = paths.Select(p => (Path: p, Rect: g.H.Find(p).GetComponent<RectTransform>()!.GetScreenRect())).ToList();
-        var height = rects.Max(r => r.Rect.YMax);
         foreach (var (path, rect) in rects)
         {
             // In the top third, clear of the way ahead in the middle of the screen.

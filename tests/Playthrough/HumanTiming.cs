@@ -19,6 +19,20 @@ public class HumanTiming
         Assert.True(r.SuccessRate >= 0.95, r.ToString());
     }
 
+    // Waits that read the warnings as drawn and where the traps' parts are drawn, never their timers;
+    // a handful of seeds each (route-robustness measures many).
+    private static readonly Lazy<Task<IReadOnlyDictionary<string, Robustness>>> ScreenRuns =
+        new(() => Robustness.MeasureApart(AllRoutes.List, seeds: 6, seedsPerProcess: 3, firstSeed: 101, screenOnly: true));
+
+    [Theory]
+    [MemberData(nameof(Routes))]
+    public async Task Runs_that_watch_only_the_screen_cross_too(string name)
+    {
+        var r = (await ScreenRuns.Value)[name];
+        Assert.DoesNotContain(r.Outcomes, o => o.End is RouteEnd.Stuck or RouteEnd.FellOut);
+        Assert.True(r.SuccessRate >= 5 / 6.0, r.ToString());
+    }
+
     public static TheoryData<int> Levels => new(Enumerable.Range(0, 11));
 
     [Theory]

@@ -3,7 +3,7 @@ using Pyramid.Game.Menus;
 
 namespace Pyramid.Playthrough;
 
-/// <summary>The settings as a keyboard player and a reader of the screen meet them, at the smallest window and the usual one.</summary>
+/// <summary>The settings and the title's panels as a keyboard player and a reader of the screen meet them, at the smallest window and the usual one.</summary>
 public class SettingsScreens
 {
     private static TitleRig Open(int width = 1280, int height = 720, bool controls = false)
@@ -89,6 +89,15 @@ public class SettingsScreens
             up.Add(t.Selected);
         }
         Assert.Equal(["FPSDropdown", "Ful", "Qua", "Sou"], up);
+
+        // The full-screen row's second control is beside it, and leads back into the column.
+        t.Tap(Key.DownArrow);
+        t.Tap(Key.DownArrow);
+        Assert.Equal("Ful", t.Selected);
+        t.Tap(Key.RightArrow);
+        Assert.Equal("ScreenButtons", t.Selected);
+        t.Tap(Key.DownArrow);
+        Assert.Equal("FPSDropdown", t.Selected);
     }
 
     [Fact]
@@ -131,5 +140,22 @@ public class SettingsScreens
         t.H.Step(3);
         Assert.NotNull(SceneObject.Find("TitleMenu"));
         Assert.Equal(button, t.Selected);
+    }
+
+    [Theory]
+    [InlineData(800, 600, "TitleMenu")]
+    [InlineData(800, 600, "MoblieClose")]
+    [InlineData(800, 600, "PlayerList")]
+    [InlineData(1280, 720, "TitleMenu")]
+    [InlineData(1280, 720, "MoblieClose")]
+    public void The_title_and_its_small_panels_fit_the_window_and_nothing_overlaps(int width, int height, string screen)
+    {
+        using var t = new TitleRig();
+        Screen.SetSize(width, height);
+        t.OpenCurtain();
+        if (screen == "MoblieClose") t.Menu.MClose();
+        if (screen == "PlayerList") t.Menu.ListClose();
+        t.H.Step(2);
+        ScreenLayout.AssertClean(t.H.Find(screen));
     }
 }

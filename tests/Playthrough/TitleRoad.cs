@@ -66,6 +66,33 @@ public class TitleRoad
     }
 
     [Fact]
+    public void The_torch_flames_add_up_to_orange_and_yellow_never_to_white()
+    {
+        // Added light from overlapping tongues: a core summed to white reads grey-blue beside warm
+        // stone, worst under the menu's shade. Sum what each flame puts on the pixel at its middle.
+        using var t = new TitleRig();
+        t.H.StepSeconds(2);
+        var flames = World.Current.FindObjectsOfType<ParticleSystem>().Where(p => p.SceneObject.Name == "Flames").ToList();
+        Assert.NotEmpty(flames);
+        foreach (var ps in flames)
+        {
+            var particles = ps.Particles.ToArray();
+            var middle = particles.Aggregate(System.Numerics.Vector3.Zero, (s, p) => s + ps.ToWorld(p.Position)) / particles.Length;
+            float r = 0, g = 0, b = 0;
+            foreach (var p in particles)
+            {
+                var reach = 1 - System.Numerics.Vector3.Distance(ps.ToWorld(p.Position), middle) / (p.Size / 2);
+                if (reach <= 0) continue;
+                r += p.Color.R * p.Color.A * reach;
+                g += p.Color.G * p.Color.A * reach;
+                b += p.Color.B * p.Color.A * reach;
+            }
+            Assert.True(r > 0.3f, $"the flame adds almost nothing: {r}");
+            Assert.True(g < 0.9f && b < 0.35f, $"the flame's middle sums to ({r}, {g}, {b}): white");
+        }
+    }
+
+    [Fact]
     public void Back_from_the_game_skips_the_curtain()
     {
         using var t = new TitleRig(fromGame: true);

@@ -18,7 +18,7 @@ public class TrapWarnings
     /// <summary>Seconds of play watched per level: many cycles of the slowest rhythm.</summary>
     private const float Watched = 45;
 
-    public static TheoryData<int> Levels => new() { 1, 2, 3, 4, 5, 9 };
+    public static TheoryData<int> Levels => new() { 1, 2, 3, 4, 5, 6, 9 };
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -47,6 +47,7 @@ public class TrapWarnings
         }
 
         var faults = new List<string>();
+        var windUps = 0;
         for (var i = 0; i < watched.Count; i++)
         {
             var name = NameOf(watched[i].Glow);
@@ -80,6 +81,7 @@ public class TrapWarnings
                 if (!danger[i].All(d => d) || !lit[i].All(l => l)) faults.Add($"{name}: a hazard that never rests must warn all the time");
                 continue;
             }
+            if (watched[i].Glow.Source is not Trap_BulletShot) windUps += leads.Count;
             if (leads.Count < 3) { faults.Add($"{name}: only {leads.Count} strikes with a lead seen in {Watched} s"); continue; }
             // A shooter's next warning begins while its last bullet still flies: its glow may stay
             // lit from one shot to the next, so only its shortest lead says anything.
@@ -88,6 +90,8 @@ public class TrapWarnings
                 faults.Add($"{name}: leads {leads.Min():0.00} to {leads.Max():0.00} s over {leads.Count} strikes");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+        // Each warning that lights from dark sounds the wind-up too.
+        Assert.True(g.H.Audio.Plays.Count(e => e.Clip == "Wind-up") >= windUps, $"fewer wind-up sounds than the {windUps} warnings");
     }
 
     [Theory]

@@ -7,10 +7,12 @@ namespace Pyramid.Playthrough;
 /// <summary>The whole game in one sitting, from the title's new game to the ending, by a person's hands.</summary>
 public class WholeGameRun
 {
-    [Fact]
-    public void A_new_game_is_played_to_the_ending_through_every_portal_with_two_returns_to_the_title()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_new_game_is_played_to_the_ending_through_every_portal_with_two_returns_to_the_title(bool watchingOnlyTheScreen)
     {
-        using var game = new WholeGame(seed: 1);
+        using var game = new WholeGame(seed: 1, screenOnly: watchingOnlyTheScreen);
 
         var ok = game.Play();
 

@@ -1,2 +1,2 @@
 // The engine keeps program-wide state (the world, time, the log); tests take turns.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+[assembly: Xunit.v3.Parallelization(Mode = Xunit.Sdk.ParallelMode.None)]

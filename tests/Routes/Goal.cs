@@ -14,8 +14,16 @@ public sealed record Goal(string Anchor, float Dx = 0, bool OnTop = false, bool 
     /// <summary>What the player watches for, and how it looks when it has come.</summary>
     public (string What, Func<bool> Seen)? When { get; init; }
 
-    public bool Reached(LevelPlan plan, Player_cr pi)
+    /// <summary>
+    /// The same moment told from the screen alone (the warnings as drawn, where the hazards' parts
+    /// are drawn), for a <see cref="When"/> that reads more than the screen shows.
+    /// </summary>
+    public Func<bool>? OnScreen { get; init; }
+
+    /// <summary>Whether the goal has come; <paramref name="screenOnly"/> judges it from what is drawn.</summary>
+    public bool Reached(LevelPlan plan, Player_cr pi, bool screenOnly = false)
     {
+        if (screenOnly && OnScreen != null) return OnScreen();
         if (When is { } w) return w.Seen();
         var a = plan.Anchor(Anchor);
         var p = pi.Transform.Position;

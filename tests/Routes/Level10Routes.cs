@@ -32,7 +32,25 @@ public static class Level10Routes
         var a = Chamber;
         var ring = a.ATT.ShowTrap != a.ATT.Gear.Name && SceneObject.Find(a.ATT.ShowTrap + "(Clone)") != null;
         return !ring && a.ATT.ReATT + 1 - a.AttTime > RunSeconds;
-    });
+    }) with { OnScreen = WayClearOnScreen };
+
+    /// <summary>
+    /// The same told from the screen, as a player who has watched the guardian learns it: the
+    /// spears or the fire have just gone (the next attack is four seconds off), or the gear machine
+    /// stands in the middle and has not been there long (it stays fifteen seconds).
+    /// </summary>
+    private static bool WayClearOnScreen()
+    {
+        var att = Chamber.ATT;
+        var ring = SceneObject.Find(att.Spear.Name + "(Clone)") != null || SceneObject.Find(att.Fire.Name + "(Clone)") != null;
+        var gear = SceneObject.Find(att.Gear.Name + "(Clone)") != null;
+        var ringJustGone = Glance.JustTurned("no ring", !ring, 0.4f);
+        var gearFor = Glance.SinceLast("no gear", !gear);
+        return !ring && (ringJustGone || gear && gearFor < GearStays - RunSeconds - 1.5f);
+    }
+
+    /// <summary>Seconds the gear machine stays; the next attack follows a second after it goes.</summary>
+    private const float GearStays = 15;
 
     private static IEnumerable<Leg> LayPiece(int step)
     {
@@ -44,7 +62,8 @@ public static class Level10Routes
     public static readonly Route Crossing = new("level10", 10,
     [
         new Leg("run up the climb into the chamber", Right, Seen("the chamber's door shuts behind", () => Chamber.InRoom), Seconds: 12),
-        new Leg("wait for the guardian to wake", [], Seen("the guardian wakes", () => Chamber.Start_Attack >= Anubis.IntroSeconds), Seconds: 7),
+        // Watching only the screen, the wait for a clear way below covers the guardian's waking.
+        new Leg("wait for the guardian to wake", [], Seen("the guardian wakes", () => Chamber.Start_Attack >= Anubis.IntroSeconds) with { OnScreen = () => true }, Seconds: 7),
         .. Enumerable.Range(0, Anubis.Steps).SelectMany(LayPiece),
         new Leg("watch the picture come together", [], Seen("the exit door opens", () => Chamber.Done), Seconds: 5),
         // The cut to the opening door holds the character for its three seconds first.

@@ -33,13 +33,23 @@ public static class MachineWatch
         if (!Standing()) return false;
         var vent = SceneObject.FindObjectsOfType<FireRhythm>().First(f => MathF.Abs(f.Transform.Position.X - x) < 0.5f);
         return vent.QuietFor is > 0.05f and < 0.35f;
+    }, () =>
+    {
+        // The flames as drawn: the bottom of the column has lifted off the grate, not yet far.
+        if (!Standing()) return false;
+        var jet = SceneObject.FindObjectsOfType<ParticleSystem>().First(p => p.SceneObject.Name == "Fire vent" && MathF.Abs(p.Transform.Position.X - x) < 0.5f);
+        if (jet.ParticleCount == 0) return false;
+        var lowest = float.PositiveInfinity;
+        foreach (var p in jet.Particles) lowest = MathF.Min(lowest, p.Position.Y);
+        return lowest - jet.Transform.Position.Y is > 0.6f and < 3.5f;
     });
 
     /// <summary>The statue has reached its plate.</summary>
     public static Goal StatueOnPlate() => Seen("the statue on its plate", () => SceneObject.Find("Lv6_3_Switch")?.GetComponent<Obj_CowSw>()?.cheak == true);
 
     /// <summary>The smoke room's grate has swung open.</summary>
-    public static Goal GrateOpen() => Seen("the grate swings open", () => SceneObject.Find("Smoke grate")?.GetComponent<Obj_Cover>()?.nowrot.Y > 120);
+    public static Goal GrateOpen() => Seen("the grate swings open", () => SceneObject.Find("Smoke grate")?.GetComponent<Obj_Cover>()?.nowrot.Y > 120,
+        () => MathF.Abs(Glance.Drawn("Smoke grate").LocalEulerAngles.Y) > 120);
 
     /// <summary>The smoke has got to the character: the controls are turned round.</summary>
     public static Goal Confused() => Seen("the head spins", () => SceneObject.Find("Player")?.GetComponent<Pyramid.Game.Core.Player_cr>()?.SmokeUI.ActiveSelf == true);
@@ -54,13 +64,22 @@ public static class MachineWatch
     public static Goal Lifted(float y) => Seen($"lifted to {y}", () => Player().Y >= y);
 
     /// <summary>The block sits on the stone spear's head: the spear is awake.</summary>
-    public static Goal SpearAwake() => Seen("the block locks onto the spear", () => SceneObject.Find("Stone spear")!.GetComponent<Trap_StoneSpear>()!.StoneOn);
+    public static Goal SpearAwake() => Seen("the block locks onto the spear", () => SceneObject.Find("Stone spear")!.GetComponent<Trap_StoneSpear>()!.StoneOn,
+        () => Glance.Change("block rising", Glance.Drawn(Block).Position.Y) > 0.001f);
+
+    private const string Block = "G3_Obj_lv3_room2_1";
 
     /// <summary>The stone spear has sunk home with the block and stays down long enough yet for a run and a jump onto the block.</summary>
     public static Goal SpearDown() => Seen("the block is down", () =>
     {
         var s = SceneObject.Find("Stone spear")!.GetComponent<Trap_StoneSpear>()!;
         return Standing() && s.cheak && s.nowpos <= s.lastposY + 0.05f && s.BackCheak - s.BackTime > 1.6f;
+    }, () =>
+    {
+        // The block, as drawn, has just stopped after sinking.
+        var sinking = Glance.Change("block", Glance.Drawn(Block).Position.Y) < -0.001f;
+        var since = Glance.SinceLast("block sinking", sinking);
+        return Standing() && !sinking && since <= Watch.JustNow;
     });
 
     /// <summary>The character stands on <paramref name="name"/> and rides with it.</summary>
@@ -79,6 +98,10 @@ public static class MachineWatch
     {
         var car = SceneObject.Find("Car")!.GetComponent<Obj_Car>()!;
         return !Input.GetKey(Key.E) && (shut ? car.RotCover >= Obj_Car.LidShut : car.RotCover <= 0);
+    }, () =>
+    {
+        var lid = SceneObject.Find("Car")!.GetComponent<Obj_Car>()!.Cover.Transform.LocalRotation.Z;
+        return !Input.GetKey(Key.E) && (shut ? lid >= Obj_Car.LidShut : lid <= 0);
     });
 
     /// <summary>The cart has come to the end of its track.</summary>
@@ -86,6 +109,11 @@ public static class MachineWatch
     {
         var car = SceneObject.Find("Car")!.GetComponent<Obj_Car>()!;
         return car.NowPos.Z <= car.MovePos.Z + 0.01f;
+    }, () =>
+    {
+        // Drawn at the end of its rails (a fixed point of the track, where the rails stop).
+        var car = SceneObject.Find("Car")!.GetComponent<Obj_Car>()!;
+        return car.Transform.LocalPosition.Z <= car.MovePos.Z + 0.01f;
     });
 
     /// <summary>The character stands again.</summary>
@@ -128,5 +156,5 @@ public static class MachineWatch
         return body != null && new System.Numerics.Vector2(body.Velocity.X, body.Velocity.Z).Length() < 0.3f;
     }
 
-    private static Goal Seen(string what, Func<bool> seen) => new("start") { When = (what, seen) };
+    private static Goal Seen(string what, Func<bool> seen, Func<bool>? onScreen = null) => new("start") { When = (what, seen), OnScreen = onScreen };
 }

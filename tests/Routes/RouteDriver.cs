@@ -25,13 +25,18 @@ public sealed class RouteDriver
     // The blackout of a portal the last goal was reached through: it runs on into the next leg.
     private bool portalBlackout;
 
-    public RouteDriver(Route route, ScriptedInput input, Player_cr pi, Timing timing)
+    private readonly bool screenOnly;
+
+    /// <summary>With <paramref name="screenOnly"/> the route's waits read only what is drawn (<see cref="Goal.OnScreen"/>).</summary>
+    public RouteDriver(Route route, ScriptedInput input, Player_cr pi, Timing timing, bool screenOnly = false)
     {
         this.route = route;
         plan = LevelPlans.All[route.Level];
         this.input = input;
         this.pi = pi;
         this.timing = timing;
+        this.screenOnly = screenOnly;
+        Glance.Forget();
     }
 
     public RouteOutcome? Outcome { get; private set; }
@@ -49,7 +54,7 @@ public sealed class RouteDriver
         var elapsed = frame - legStart;
         // A goal reached through a portal comes with the portal's blackout; that is no hit, nor is
         // the rest of that blackout in the next leg.
-        var done = leg.Until == null ? elapsed >= leg.Seconds * Time.TickRate : leg.Until.Reached(plan, pi);
+        var done = leg.Until == null ? elapsed >= leg.Seconds * Time.TickRate : leg.Until.Reached(plan, pi, screenOnly);
         if (stuck.FellOut(pi))
         {
             End(RouteEnd.FellOut);

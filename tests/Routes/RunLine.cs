@@ -6,6 +6,9 @@ namespace Pyramid.Routes;
 /// <summary>A run's end as one line of text, for runs made in another process.</summary>
 public static class RunLine
 {
+    /// <summary>The argument that asks the route-runs program for runs watching only the screen.</summary>
+    public const string ScreenOnly = "screen";
+
     public static string Write(RouteOutcome o) => string.Join('\t',
         o.End.ToString(), o.LegIndex.ToString(CultureInfo.InvariantCulture),
         o.Where.X.ToString("R", CultureInfo.InvariantCulture), o.Where.Y.ToString("R", CultureInfo.InvariantCulture), o.Where.Z.ToString("R", CultureInfo.InvariantCulture),

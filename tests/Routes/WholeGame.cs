@@ -23,9 +23,12 @@ public sealed class WholeGame : IDisposable
 
     private readonly Timing timing;
     private readonly bool ownsDir;
+    private readonly bool screenOnly;
 
-    public WholeGame(int seed, string? dataDir = null)
+    /// <summary>With <paramref name="screenOnly"/> the routes' waits read only what the screen shows.</summary>
+    public WholeGame(int seed, string? dataDir = null, bool screenOnly = false)
     {
+        this.screenOnly = screenOnly;
         ownsDir = dataDir == null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("pyramid-whole-").FullName;
         Application.SetPersistentDataPath(DataDir);
@@ -101,7 +104,7 @@ public sealed class WholeGame : IDisposable
 
     private RouteOutcome Cross(Route route)
     {
-        var driver = new RouteDriver(route, H.Input, Pi, timing);
+        var driver = new RouteDriver(route, H.Input, Pi, timing, screenOnly);
         while (driver.Outcome == null)
         {
             driver.BeforeFrame();

@@ -12,9 +12,9 @@ namespace Pyramid.Look;
 ///
 ///   dotnet run --project tools/Look -- [WxH] FRAMES SHOT.png [SCENE] [FRAME:ACTION]...
 ///
-/// Actions: hold=KEY, release=KEY, press=BUTTON, unpress=BUTTON, mouse=X,Y (pixels from the
+/// Actions: hold=KEY, release=KEY, type=TEXT, press=BUTTON, unpress=BUTTON, mouse=X,Y (pixels from the
 /// top left), down, up; level=N puts the character at level N's start, at=X,Y,Z moves it there
-/// (with the camera) in its level; story=N sets the tutorial's step; item=N puts catalogue item N in the bag; hp=N sets the hit points, hurt=MODE hurts the explorer and ending starts the ending. Keys are the engine's key
+/// (with the camera) in its level; story=N sets the tutorial's step; item=N puts catalogue item N in the bag; hp=N sets the hit points, hurt=MODE hurts the explorer ending starts the ending and cut shows a door cut. Keys are the engine's key
 /// names, buttons the game's input names.
 /// </summary>
 public static class Program
@@ -56,6 +56,7 @@ public static class Program
         Action<ScriptedInput> a = verb switch
         {
             "hold" => i => i.Hold(Enum.Parse<Key>(arg)),
+            "type" => i => i.Type(arg),
             "release" => i => i.Release(Enum.Parse<Key>(arg)),
             "press" => i => i.Press(arg),
             "unpress" => i => i.Release(arg),
@@ -72,6 +73,15 @@ public static class Program
             // The ending as the final object starts it.
             "ending" => _ => typeof(Pyramid.Game.Level.Transfer).GetMethod("BeginEnding", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
                 .Invoke(SceneObject.Find("Player")!.GetComponent<Pyramid.Game.Level.Transfer>(), null),
+            // A door cut seen from beside the explorer.
+            "cut" => _ =>
+            {
+                var doors = SceneObject.Find("GameSystem")!.GetComponent<Pyramid.Game.Level.DoorSwitch_System>()!;
+                var at = SceneObject.Find("Player")!.Transform.Position;
+                doors.DoorCam.Transform.Position = at + new Vector3(6, 4, -6);
+                doors.DoorCam.Transform.LookAt(at);
+                doors.SwitchOn();
+            },
             "item" => _ => SceneObject.Find("GameSystem")!.GetComponent<Pyramid.Game.Core.GameSystem>()!.AddItem(int.Parse(arg, CultureInfo.InvariantCulture)),
             "down" => i => i.HoldMouse(),
             "up" => i => i.ReleaseMouse(),

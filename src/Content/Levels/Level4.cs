@@ -5,7 +5,7 @@ using static Pyramid.Content.Levels.LevelPlan;
 
 namespace Pyramid.Content.Levels;
 
-/// <summary>Level 4: the picture puzzle, the winch lift to a high ledge, sliding gears, lever 2 and its door, pieces 5 and 6. Blocked out; its pieces come with their mechanisms.</summary>
+/// <summary>Level 4: the picture puzzle, the winch lift to a high ledge, sliding gears, lever 2 and its door, pieces 5 and 6.</summary>
 public static class Level4
 {
     private const float Z = 425;

@@ -5,7 +5,7 @@ using static Pyramid.Content.Levels.LevelPlan;
 
 namespace Pyramid.Content.Levels;
 
-/// <summary>Level 5: two levers and their doors, turning shooters, the boulder, gears on a square track and piece 7. Blocked out; its pieces come with their mechanisms.</summary>
+/// <summary>Level 5: two levers and their doors, turning shooters, the boulder, gears on a square track and piece 7.</summary>
 public static class Level5
 {
     private const float Z = 505;

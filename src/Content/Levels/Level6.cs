@@ -5,7 +5,7 @@ using static Pyramid.Content.Levels.LevelPlan;
 
 namespace Pyramid.Content.Levels;
 
-/// <summary>Level 6: two levers, the fake portal, fire, the statue pushed onto its plate, the three doors of room 3, the switched lift and piece 8. Blocked out; its pieces come with their mechanisms.</summary>
+/// <summary>Level 6: two levers, the fake portal, fire, the statue pushed onto its plate, the three doors of room 3, the switched lift and piece 8.</summary>
 public static class Level6
 {
     private const float Z = 565;

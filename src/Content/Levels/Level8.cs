@@ -4,7 +4,7 @@ using static Pyramid.Content.Levels.LevelPlan;
 
 namespace Pyramid.Content.Levels;
 
-/// <summary>Level 8: the six-room maze, lever 1 with its five doors, the three levers of the last door and the two turning floors. Blocked out; its pieces come with their mechanisms.</summary>
+/// <summary>Level 8: the six-room maze, lever 1 with its five doors, the three levers of the last door and the two turning floors.</summary>
 public static class Level8
 {
     private const float Z = 805;

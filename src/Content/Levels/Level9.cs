@@ -4,7 +4,7 @@ using static Pyramid.Content.Levels.LevelPlan;
 
 namespace Pyramid.Content.Levels;
 
-/// <summary>Level 9: the staircase pressed down by falling weights, the block under the stone spear, the cart under the ceiling spears and piece 10. Blocked out; its pieces come with their mechanisms.</summary>
+/// <summary>Level 9: the staircase pressed down by falling weights, the block under the stone spear, the cart under the ceiling spears and piece 10.</summary>
 public static class Level9
 {
     private const float Z = 885;

@@ -217,10 +217,12 @@ public static class LevelKit
         fire.StartSize = new FloatRange(0.26f * scale, 0.38f * scale);
         fire.SizeAtEnd = 0.3f;
         fire.GravityModifier = -0.05f;
+        // Deep orange, little green and less blue: the tongues overlap and add up, and the sum
+        // must reach yellow at the core, never white, which reads grey-blue beside warm stone.
         fire.ColorOverLifetime = new ColorGradient(
-            new ColorKey(0, new Color(1f, 0.85f, 0.45f, 0.9f)),
-            new ColorKey(0.4f, new Color(1f, 0.45f, 0.1f, 0.7f)),
-            new ColorKey(1, new Color(0.6f, 0.1f, 0f, 0f)));
+            new ColorKey(0, new Color(1f, 0.2f, 0.05f, 0.7f)),
+            new ColorKey(0.4f, new Color(1f, 0.13f, 0.02f, 0.6f)),
+            new ColorKey(1, new Color(0.6f, 0.03f, 0f, 0f)));
 
         var embers = new SceneObject("Embers");
         embers.Transform.SetParent(flames.Transform, false);

@@ -106,12 +106,16 @@ public static class GameScene
         var gs = hub!;
         DoorControl.Build(gs, camera, player, names);
         MachineControl.Build(gs, player, names);
+        RoomHints.Build(gs, player.Scene.Staged);
         TutorialLine.Build(player, gs, names);
         // The traps hold still while a screen is open over play.
         gs.SceneObject.AddComponent<HazardFreeze>().GS = gs;
         // Last on the canvas, so the opening's screens lie over everything else.
         var actor = player.GetComponent<ActorController>()!;
         OpeningScreens.Build(gs, actor);
+        // The finished picture is a moment of its own: the play interface stays off it.
+        if (names.TryGet("Anubis.Camera_Puzzle", out var picture) && picture is SceneObject pictureCamera)
+            pictureCamera.AddComponent<HideWhileShown>().Hidden = gs.GameUI;
         // The frame rate stays off the screens that have the whole window.
         if (gs.GameUI.Transform.Parent!.Find("FPS")?.SceneObject.GetComponent<NewBehaviourScript>() is { } fps && player.GetComponent<Transfer>() is { } transfer)
             fps.Over = [actor.ReadMe, actor.Start.SceneObject, gs.EndCam!, transfer.End_canvas!];

@@ -99,6 +99,11 @@ public static class SettingsBuilder
 
         // Up and Down walk the column of rows; nearest-centre search would pass the small switch by.
         Column(s.BGM, s.Sou, s.Qua, s.Ful, s.FPSDropdown);
+        // The full-screen row's second control stands beside the switch, in the same column's rows.
+        s.Ful.SelectOnRight = s.ScreenButtonsDropdown;
+        s.ScreenButtonsDropdown.SelectOnLeft = s.Ful;
+        s.ScreenButtonsDropdown.SelectOnUp = s.Qua;
+        s.ScreenButtonsDropdown.SelectOnDown = s.FPSDropdown;
 
         s.Controls = BuildControls(controls.Transform, es);
         controls.SetActive(false);

@@ -9,15 +9,30 @@ namespace Pyramid.Engine;
 /// </summary>
 public static class Application
 {
-    public const string DataDirEnvironmentVariable = "PYRAMID_DATA_DIR";
+    /// <summary>
+    /// The program's name: the folder its data lives in under the user's data directory, and the
+    /// stem of the environment variable that moves it. The program names itself before it reads a path.
+    /// </summary>
+    [KeptAcrossProgramStart("the program names itself before it starts")]
+    public static string Name { get; private set; } = "game";
+
+    /// <summary>The environment variable that chooses the data directory: NAME_DATA_DIR.</summary>
+    public static string DataDirEnvironmentVariable => Name.ToUpperInvariant() + "_DATA_DIR";
+
+    public static void SetName(string name)
+    {
+        if (string.IsNullOrWhiteSpace(name) || name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || name is "." or "..")
+            throw new ArgumentException($"\"{name}\" cannot name a data folder", nameof(name));
+        Name = name;
+    }
 
     [KeptAcrossProgramStart("the command line sets the data directory before the program starts")]
     private static string? persistentDataPath;
 
     /// <summary>
     /// The per-user data directory, without a trailing slash. Chosen once: an explicit
-    /// <see cref="SetPersistentDataPath"/> (the --data-dir option) wins, then PYRAMID_DATA_DIR,
-    /// then $XDG_DATA_HOME/pyramid, then ~/.local/share/pyramid.
+    /// <see cref="SetPersistentDataPath"/> (the --data-dir option) wins, then NAME_DATA_DIR,
+    /// then $XDG_DATA_HOME/NAME, then ~/.local/share/NAME (<see cref="Name"/>).
     /// </summary>
     public static string PersistentDataPath
     {
@@ -50,7 +65,7 @@ public static class Application
                 ? Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData)
                 : Path.Combine(home, ".local", "share");
         }
-        return Path.Combine(xdg, "pyramid");
+        return Path.Combine(xdg, Name);
     }
 
     /// <summary>The program's version, from the entry assembly (the build's Version property).</summary>

@@ -216,7 +216,8 @@ public class GameSystem : Behaviour
             ControllImage3.SetActive(false);
             MoblieUI.SetActive(ScreenButtons.Visible(false, XboxController.TouchMode));
             MoblieChangeMode.SetActive(false);
-            if (XboxController.PCMode) PromptWords("使用 " + KeyBindings.KeyName(KeyBindings.KeyOf("use")), "蹲下 " + KeyBindings.KeyName(KeyBindings.KeyOf("crawl")));
+            if (XboxController.PCMode)
+                PromptWords(KeyWords.Line("use prompt", static () => "使用 " + KeyWords.Of("use")), KeyWords.Line("crawl prompt", static () => "蹲下 " + KeyWords.Of("crawl")));
             else PromptWords("使用", "蹲下");
         }
     }

@@ -4,9 +4,9 @@ namespace Pyramid.Game.Level;
 
 /// <summary>
 /// Sound hooks for a door's moving: the door sound, a quieter lever sound, and the start and end
-/// of its motion told to "GameSystem". Meant to be called from points in a door's motion; the
-/// doors of this game play their sounds through the door controller instead, so nothing calls
-/// these yet.
+/// of its motion told to "GameSystem" (nothing there answers those two). They were meant for
+/// points in a door's animation; this game's doors move in code and play their sounds through
+/// the door controller, so the game places no <see cref="PlaySound"/> and nothing calls these.
 /// </summary>
 public class PlaySound : Behaviour
 {

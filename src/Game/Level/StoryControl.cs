@@ -116,7 +116,6 @@ public class StoryControl : Behaviour
         noticeTime += Time.DeltaTime;
         firstWaterTime += Time.DeltaTime;
         RemoveCrossed();
-        StoryBack.SetActive(StoryWord.Value.Length > 0);
 
         if (Watched() != watchedStep) BeginStep(Watched());
         Practise();
@@ -124,6 +123,8 @@ public class StoryControl : Behaviour
         if (Story == 4 && Player_cr.LV == PointLevel[3]) SwitchStep();
         var line = CurrentLine();
         if (StoryWord.Value != line) StoryWord.Value = line;
+        // After the line is set, so the plate never shows a frame empty.
+        StoryBack.SetActive(line.Length > 0);
 
         if (doorSys.SwTime >= DoorSwitch_System.CutSeconds && StoryTime >= CameraSeconds)
         {
@@ -141,25 +142,25 @@ public class StoryControl : Behaviour
     /// <summary>The keyboard's line of <paramref name="step"/>, naming the keys bound now.</summary>
     public static string KeyboardLine(int step) => step switch
     {
-        0 => "用 " + KeyWords.Move() + " 或方向鍵移動角色",
-        1 => "平時是奔跑；按住 " + KeyWords.Of("walk") + " 可以慢慢走",
-        3 => "按 " + KeyWords.Of("jump") + " 跳躍",
-        4 => "咦?前面好像有個開關?走近後按 " + KeyWords.Of("use") + " 使用",
-        5 => "按 " + KeyWords.Of("bag") + " 打開背包",
+        0 => KeyWords.Line("story 0", static () => "用 " + KeyWords.Move() + " 或方向鍵移動角色"),
+        1 => KeyWords.Line("story 1", static () => "平時是奔跑；按住 " + KeyWords.Of("walk") + " 可以慢慢走"),
+        3 => KeyWords.Line("story 3", static () => "按 " + KeyWords.Of("jump") + " 跳躍"),
+        4 => KeyWords.Line("story 4", static () => "咦?前面好像有個開關?走近後按 " + KeyWords.Of("use") + " 使用"),
+        5 => KeyWords.Line("story 5", static () => "按 " + KeyWords.Of("bag") + " 打開背包"),
         _ => "",
     };
 
     /// <summary>The line of the first healing water picked up: what it is for and where it is used.</summary>
     public static string FirstWaterLine() => KeyWords.ByMode(
         "撿到聖水！按下Start鍵打開道具欄使用，可以回復一點生命",
-        "撿到聖水！按 " + KeyWords.Of("bag") + " 打開背包使用，可以回復一點生命",
+        KeyWords.Line("first water", static () => "撿到聖水！按 " + KeyWords.Of("bag") + " 打開背包使用，可以回復一點生命"),
         "撿到聖水！點擊左上背包圖示使用，可以回復一點生命");
 
     /// <summary>The crawl lesson's first line: lie down before the low beam.</summary>
-    public static string CrawlLine() => KeyWords.ByMode("前面太低了：按Y鍵趴下爬過去", "前面太低了：按 " + KeyWords.Of("crawl") + " 趴下爬過去", "前面太低了：按蹲下趴下爬過去");
+    public static string CrawlLine() => KeyWords.ByMode("前面太低了：按Y鍵趴下爬過去", KeyWords.Line("crawl", static () => "前面太低了：按 " + KeyWords.Of("crawl") + " 趴下爬過去"), "前面太低了：按蹲下趴下爬過去");
 
     /// <summary>The crawl lesson's second line: get up once past the beam.</summary>
-    public static string GetUpLine() => KeyWords.ByMode("爬過橫樑後再按Y鍵起身", "爬過橫樑後再按 " + KeyWords.Of("crawl") + " 起身", "爬過橫樑後再按蹲下起身");
+    public static string GetUpLine() => KeyWords.ByMode("爬過橫樑後再按Y鍵起身", KeyWords.Line("get up", static () => "爬過橫樑後再按 " + KeyWords.Of("crawl") + " 起身"), "爬過橫樑後再按蹲下起身");
 
     // The line the player sees now: a refusal to get up first, then the crawl lesson, then the step's line.
     private string CurrentLine()

@@ -35,7 +35,14 @@ public static class KeyBindings
     private static readonly Dictionary<string, Key> current = new();
 
     [ResetOnProgramStart]
-    private static void ResetStatics() => current.Clear();
+    private static void ResetStatics()
+    {
+        current.Clear();
+        Version++;
+    }
+
+    /// <summary>Changes whenever the keys may have changed, so texts naming them know to be made again.</summary>
+    public static int Version { get; private set; }
 
     public static string FilePath => System.IO.Path.Combine(Application.PersistentDataPath, FileName);
 
@@ -141,6 +148,7 @@ public static class KeyBindings
     /// <summary>Gives the input system the keys of every action: the main key first, then the fixed ones.</summary>
     public static void Apply()
     {
+        Version++;
         var input = World.Current.GetSystem<InputSystem>();
         if (input == null) return;
         foreach (var group in Actions.GroupBy(a => a.Target))

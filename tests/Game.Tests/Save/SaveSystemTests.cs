@@ -93,12 +93,12 @@ public sealed class SaveSystemTests : IDisposable
         }
         else
         {
-            await System.Diagnostics.Process.Start("mkfifo", path).WaitForExitAsync();
+            await System.Diagnostics.Process.Start("mkfifo", path).WaitForExitAsync(TestContext.Current.CancellationToken);
         }
         SaveSystem.TakeSetAside();
 
         // Opening a FIFO to read waits for a writer for ever.
-        Assert.Null(await Task.Run(SaveSystem.LoadPlayer).WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.Null(await Task.Run(SaveSystem.LoadPlayer).WaitAsync(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken));
         var line = Assert.Single(Log.Lines);
         Assert.StartsWith($"Save file {path} cannot be used: it is a ", line.Text);
         var aside = Assert.Single(dir.Names());

@@ -19,6 +19,9 @@ public sealed record SpearLift(float BlockX, float SpearX, float WallEnd, float 
     public const float BlockHeight = 1.6f;
     public const float SlotDepth = 0.3f;
 
+    /// <summary>Seconds the block rests at the foot of the wall after its first ride, for the character to get on.</summary>
+    public const float FirstRest = 4;
+
     public float WallFace => SpearX + BlockSize / 2 + 0.05f;
     public float Top => Floor + BlockHeight + Rise - 0.1f;
 
@@ -64,10 +67,14 @@ public sealed record SpearLift(float BlockX, float SpearX, float WallEnd, float 
         stone.UP = true;
         stone.MoveCm = Rise;
         stone.Speed = 0.06f;
-        // Long at the top, so whoever rides up has time to step off.
+        // Long at the top, so whoever rides up has time to step off; and a long first rest at the
+        // bottom, so whoever pushed the block there has time to step back and jump on.
         stone.CheakTime = 3.5f;
+        // The first rest counts from the start of the sinking; the rests after it the spear draws for itself.
+        stone.BackCheak = FirstRest + Rise / Trap_Spear.ReturnStep / Time.TickRate;
         // The slot, dark, across the lane.
         LevelKit.Prop("Spear slot", g, Mesh.BuildBox(new Vector3(1.1f, 0.02f, depth)), level.At(SpearX, Floor + 0.01f), Mechanism.Ebony);
+        PushGuide(level);
 
         // The block.
         var block = new SceneObject(Obj_Push_TRIGGER.SpearBlockName);
@@ -98,6 +105,38 @@ public sealed record SpearLift(float BlockX, float SpearX, float WallEnd, float 
         var ground = block.AddComponent<Obj_PushGround>();
         ground.Spear = spear;
         ground.Stone = stone;
+    }
+
+    // Where the block goes, on the floor: a groove under each of its edges from where it stands to
+    // the wall, chevrons along it pointing at the wall, and a glowing gold frame round the spot over
+    // the slot where the block locks onto the spear.
+    private void PushGuide(LevelContext level)
+    {
+        var g = level.Group;
+        var edge = BlockSize / 2 - 0.25f;
+        var length = WallFace - (BlockX - BlockSize / 2);
+        var middle = (WallFace + BlockX - BlockSize / 2) / 2;
+        foreach (var dz in new[] { -edge, edge })
+            LevelKit.Prop("Push groove", g, Mesh.BuildBox(new Vector3(length, 0.02f, 0.3f)), level.At(middle, Floor + 0.012f, dz), Mechanism.Ebony);
+        var gold = new Material(Mechanism.Gold, Shader.Lit, "Push mark") { EmissionColor = Mechanism.Gold * 0.6f };
+        // Flat arrowheads pointing at the wall, one every 3 along the lane's middle.
+        var arrows = new Mesh.Builder();
+        for (var x = BlockX + BlockSize / 2 + 1.5f; x < SpearX - BlockSize / 2 - 0.5f; x += 3)
+        {
+            var tip = arrows.Vertex(new Vector3(x + 0.6f, 0, 0), Vector3.UnitY, Vector2.Zero);
+            var left = arrows.Vertex(new Vector3(x - 0.6f, 0, 0.7f), Vector3.UnitY, Vector2.Zero);
+            var right = arrows.Vertex(new Vector3(x - 0.6f, 0, -0.7f), Vector3.UnitY, Vector2.Zero);
+            arrows.Triangle(tip, right, left);
+        }
+        var marks = LevelKit.Prop("Push arrows", g, arrows.ToMesh("Push arrows"), level.At(0, Floor + 0.014f) with { X = 0 }, LevelKit.Sandstone);
+        marks.GetComponent<MeshRenderer>()!.SharedMaterial = gold;
+        var frame = new Mesh.Builder();
+        var half = BlockSize / 2 + 0.15f;
+        Mechanism.AddBox(frame, new Vector3(0, 0, -half), new Vector3(2 * half + 0.3f, 0.02f, 0.3f));
+        Mechanism.AddBox(frame, new Vector3(0, 0, half), new Vector3(2 * half + 0.3f, 0.02f, 0.3f));
+        Mechanism.AddBox(frame, new Vector3(-half, 0, 0), new Vector3(0.3f, 0.02f, 2 * half));
+        var spot = LevelKit.Prop("Push spot", g, frame.ToMesh("Push spot"), level.At(SpearX, Floor + 0.016f), LevelKit.Sandstone);
+        spot.GetComponent<MeshRenderer>()!.SharedMaterial = gold;
     }
 
     public IEnumerable<(string Name, Vector3 At)> Anchors(float laneZ) =>

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Pyramid.Content.Levels;
 
-namespace Pyramid.Playthrough;
+namespace Pyramid.Game.Tests.Level;
 
 /// <summary>
 /// The stone atlas is clamped, not wrapped: a face that maps past its region smears the edge
 /// texels or shows the neighbouring region. Every vertex must land inside its own region and the
 /// cells must cover each face exactly.
 /// </summary>
-public class StoneMeshUv
+public class StoneMeshUvTests
 {
     public static TheoryData<Vector3, Vector3> Boxes => new()
     {
