@@ -33,12 +33,12 @@ public sealed record SpearLift(float BlockX, float SpearX, float WallEnd, float 
         var depth = 2 * LevelPlan.HalfWidth;
 
         // The wall, and its stair down on the far side.
-        LevelKit.StoneBlock("Spear wall", g, level.At((WallFace + WallEnd) / 2, (Floor + Top) / 2), new Vector3(WallEnd - WallFace, Top - Floor, depth), LevelKit.Sandstone, "Ground", GameLayers.Ground, top: StoneAtlas.Flags);
+        LevelKit.StoneBlock("Spear wall", g, level.At((WallFace + WallEnd) / 2, (Floor + Top) / 2), new Vector3(WallEnd - WallFace, Top - Floor, depth), LevelKit.Sandstone, Tags.Ground, GameLayers.Ground, top: StoneAtlas.Flags);
         var steps = (int)MathF.Ceiling((Top - Floor) / LevelRules.MaxRise);
         for (var k = 1; k < steps; k++)
         {
             var top = Top - k * (Top - Floor) / steps;
-            LevelKit.StoneBlock("Wall step", g, level.At(WallEnd + (k - 0.5f) * 3, (Floor + top) / 2), new Vector3(3, top - Floor, depth), LevelKit.Sandstone, "Ground", GameLayers.Ground, top: StoneAtlas.Flags);
+            LevelKit.StoneBlock("Wall step", g, level.At(WallEnd + (k - 0.5f) * 3, (Floor + top) / 2), new Vector3(3, top - Floor, depth), LevelKit.Sandstone, Tags.Ground, GameLayers.Ground, top: StoneAtlas.Flags);
         }
 
         // The spear, asleep in the floor: its head (a volume, so walking over it is harmless) just
@@ -54,7 +54,7 @@ public sealed record SpearLift(float BlockX, float SpearX, float WallEnd, float 
         head.IsTrigger = true;
         // Its shaft is as wide as the block: raised, block and spear stand as one column with
         // nowhere under the block for the character to be caught when it comes down.
-        var shaft = new SceneObject("Stone spear shaft") { Tag = "Wall", Layer = GameLayers.Wall };
+        var shaft = new SceneObject("Stone spear shaft") { Tag = Tags.Wall, Layer = GameLayers.Wall };
         shaft.Transform.SetParent(spear.Transform, false);
         shaft.Transform.LocalPosition = new Vector3(0, -Rise / 2 - 0.2f, 0);
         var column = shaft.AddComponent<BoxCollider>();
@@ -83,7 +83,7 @@ public sealed record SpearLift(float BlockX, float SpearX, float WallEnd, float 
         var body = block.AddComponent<Rigidbody>();
         body.Mass = 3;
         body.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionZ;
-        var solid = LevelKit.StoneBlock("Block stone", block.Transform, block.Transform.Position, new Vector3(BlockSize, BlockHeight, BlockSize), Granite, "Ground", GameLayers.Ground, top: StoneAtlas.Flags);
+        var solid = LevelKit.StoneBlock("Block stone", block.Transform, block.Transform.Position, new Vector3(BlockSize, BlockHeight, BlockSize), Granite, Tags.Ground, GameLayers.Ground, top: StoneAtlas.Flags);
         foreach (var r in solid.GetComponentsInChildren<MeshRenderer>(true)) r.IsStatic = false;
         // Stone without grip, like every block (the character must not cling to its sides), but
         // heavy going: it stops soon after the push stops.
