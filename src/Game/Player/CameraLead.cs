@@ -7,8 +7,8 @@ namespace Pyramid.Game.Player;
 
 /// <summary>
 /// The point the camera follows: the character's position, led ahead in the direction it travels
-/// along the lane, so what comes (a pit and its warning) is on screen well before the character
-/// reaches it. It eases between directions instead of swinging when the player turns, and it
+/// along the lane (and, standing, the way it last went), so what comes (a pit and its warning) is
+/// on screen well before the character reaches it. It eases between directions instead of swinging when the player turns, and it
 /// gives up as much of the lead as it must where stone the see-through cannot take away (a ledge
 /// beside a lift) would stand between the camera and the character.
 /// </summary>
@@ -24,6 +24,12 @@ public class CameraLead : Behaviour
 
     /// <summary>The speed at which the lead is full.</summary>
     public float fullSpeed = 9;
+
+    /// <summary>The share of the lead kept, the way the character last went, while it stands or creeps: waiting before a trap, the trap stays in view.</summary>
+    public float idleShare = 0.6f;
+
+    /// <summary>The speed along the lane above which a turn counts as the way the character goes.</summary>
+    public float turnSpeed = 2;
 
     /// <summary>A fixed offset from the character's feet.</summary>
     public Vector3 offset = new(0, 1.5f, 0);
@@ -50,12 +56,15 @@ public class CameraLead : Behaviour
     private const float SearchStep = 0.5f;
 
     private float current;
+    private float facing = 1;
 
     protected override void Start() => Transform.Position = body.Transform.Position + offset;
 
     protected override void LateUpdate()
     {
-        var wanted = Math.Clamp(body.Velocity.X / fullSpeed, -1, 1) * lead;
+        var vx = body.Velocity.X;
+        if (MathF.Abs(vx) > turnSpeed) facing = MathF.Sign(vx);
+        var wanted = facing * MathF.Max(idleShare, MathF.Min(1, MathF.Abs(vx) / fullSpeed)) * lead;
         var toward = Clear(wanted);
         // Hurry only while the character is out of sight from where the camera is now.
         var ease = view == null || InSight(current) ? easeSeconds : clearSeconds;
