@@ -1,4 +1,5 @@
 using Pyramid.Content.Wiring;
+using Pyramid.Engine;
 
 namespace Pyramid.Content.Levels;
 
@@ -11,6 +12,7 @@ public static class ArrivalPoints
 {
     // The portal controller's names for each level's start and far end, in level order; the last
     // level's far end is the ending, which no portal arrives at.
+    [KeptAcrossProgramStart("a constant table")]
     private static readonly (string Start, string? FarEnd)[] Ends =
     [
         ("G1_lv0_start", "G1_lv0_end"), ("G1_lv1_start", "G1_lv1_end"), ("G1_lv2_start", "G1_lv2_end"),
@@ -20,6 +22,7 @@ public static class ArrivalPoints
     ];
 
     // The other arrivals: the fake portal's, the return in the guardian's chamber, the maze's rooms.
+    [KeptAcrossProgramStart("a constant table")]
     private static readonly (string Field, int Level, string Point)[] Others =
     [
         ("G2_Lv3_Fake_end", 6, "fake end"), ("End_Re", 10, "chamber return"),
