@@ -309,10 +309,18 @@ public class Player_cr : Behaviour, IPlayerSaveSource
 
     private void WriteHitPoints()
     {
-        var text = "x" + HP.ToString(CultureInfo.InvariantCulture);
-        HP_TEXT.Value = text;
-        HP_TEXT2.Value = text;
+        // The words are made again only when the count changes: this runs every frame.
+        if (hitPointsText == null || HP != hitPointsWritten)
+        {
+            hitPointsWritten = HP;
+            hitPointsText = "x" + HP.ToString(CultureInfo.InvariantCulture);
+        }
+        HP_TEXT.Value = hitPointsText;
+        HP_TEXT2.Value = hitPointsText;
     }
+
+    private int hitPointsWritten;
+    private string? hitPointsText;
 
     private void Confusion()
     {
