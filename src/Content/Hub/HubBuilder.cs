@@ -157,6 +157,13 @@ public static class HubBuilder
         var name = Ui.Label("Text", plate.Transform, Centre, Vector2.Zero, new(180, 44), "教學關卡", 26, Ui.Gold);
         name.SceneObject.AddComponent<LevelName>().label = name;
         pi.HpLine3 = level;
+
+        // Under the level's name: a small plate saying an assist is on.
+        var assist = Ui.At("Assist", parent, TopLeft, new(70, -176), new(100, 34));
+        var plateMark = Ui.At("AssistPlate", assist.Transform, Centre, Vector2.Zero, new(100, 34));
+        Ui.AddImage(plateMark, Ui.Shade, Art.Plate(new(100, 34)));
+        Ui.Label("Text", plateMark.Transform, Centre, Vector2.Zero, new(96, 32), "輔助中", 20, new Color(0.55f, 0.85f, 1f));
+        assist.AddComponent<AssistMark>().Mark = plateMark;
         return (life.GetComponent<RectTransform>()!, marker.GetComponent<RectTransform>()!);
     }
 

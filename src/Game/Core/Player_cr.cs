@@ -390,19 +390,38 @@ public class Player_cr : Behaviour, IPlayerSaveSource
         GS.HP2.SetActive(true);
 
         Physics.Gravity = new Vector3(0, -50, 0);
-        Transform.Position = RespawnPoint();
+        Transform.Position = ReturnPoint();
 
         BlackSignal = true;
         DeadTime = 0;
 
         if (LV != 0)
         {
-            HP--;
+            if (HitCostsHitPoint) HP--;
             dead++;
             SaveSystem.SaveStatistics(this);
         }
         Log.Info($"hit: {mode} in level {LV.ToString(CultureInfo.InvariantCulture)}, {HP.ToString(CultureInfo.InvariantCulture)} hit points left");
         Log.Info($"respawn: level {LV.ToString(CultureInfo.InvariantCulture)} at {Transform.Position}");
+    }
+
+    /// <summary>A hit takes a hit point, except in the tutorial and with the free-hits assist.</summary>
+    private bool HitCostsHitPoint => LV != 0 && !AccessOptions.Current.FreeHits;
+
+    private (int Level, Vector3 At, int Room)? lastCheckpoint;
+
+    /// <summary>The character walked past a checkpoint standing at <paramref name="at"/>; kept for the checkpoint-return assist.</summary>
+    public void PassedCheckpoint(Vector3 at) => lastCheckpoint = (LV, at, pos.G3_Lv2_roomNumber);
+
+    /// <summary>Where a hit sends the character: the level's start, or with the assist the last checkpoint passed in this level.</summary>
+    private Vector3 ReturnPoint()
+    {
+        if (AccessOptions.Current.CheckpointReturn && lastCheckpoint is { } c && c.Level == LV)
+        {
+            pos.G3_Lv2_roomNumber = c.Room;
+            return c.At;
+        }
+        return RespawnPoint();
     }
 
     private void ShowWaterHint()
