@@ -83,4 +83,26 @@ public class DoorwayWalkIn
         }
         Assert.True(misses.Count == 0, string.Join("\n", misses));
     }
+
+    [Fact]
+    public void Each_way_on_wears_the_sun_sign_and_each_way_back_the_moon_sign_in_view_as_the_explorer_comes_up()
+    {
+        using var g = new GameSceneRig();
+        var portals = LevelPlans.All.SelectMany(p => p.Pieces.OfType<Portal>().Select(portal => (Plan: p, Portal: portal))).ToList();
+        // Every level has its way on (but the last, whose end is the ankh) and its way back (but the tutorial).
+        Assert.Equal(10, portals.Count(p => p.Portal.Leads == Portal.Way.On));
+        Assert.Equal(10, portals.Count(p => p.Portal.Leads == Portal.Way.Back));
+        foreach (var (plan, portal) in portals.Where(p => p.Portal.Leads != Portal.Way.Plain))
+        {
+            Player_cr.LV = plan.Level;
+            g.Pi.ChangeLv();
+            var way = portal.Leads == Portal.Way.On ? 1 : -1;
+            g.PutAt(new Vector3(portal.X - way * 7, portal.Floor, plan.LaneZ + portal.Dz));
+            g.H.StepSeconds(0.5f);
+            var sign = g.H.Find(portal.Name + " sign");
+            Assert.Equal(portal.Leads == Portal.Way.On ? "Way on" : "Way back", sign.GetComponent<MeshRenderer>()!.SharedMaterial!.Name);
+            var at = Camera.Main!.WorldToScreenPoint(sign.Transform.Position);
+            Assert.True(at.Z > 0 && at.X > 0 && at.X < Screen.Width && at.Y > 0 && at.Y < Screen.Height, $"{portal.Name}'s sign is off screen at {at}");
+        }
+    }
 }

@@ -26,7 +26,7 @@ public static class PlayerBuilder
 
     public static SceneObject Build(Vector3 start)
     {
-        var player = new SceneObject("Player") { Tag = "Player", Layer = GameLayers.Player };
+        var player = new SceneObject(ObjectNames.Player) { Tag = Tags.Player, Layer = GameLayers.Player };
         player.Transform.Position = start;
         player.Transform.Rotation = MathEx.Euler(0, 90, 0);
 
@@ -43,7 +43,7 @@ public static class PlayerBuilder
         capsule.Direction = 1;
         capsule.Material = phyOne;
 
-        var model = new SceneObject("Player_n") { Tag = "Player", Layer = GameLayers.Player };
+        var model = new SceneObject("Player_n") { Tag = Tags.Player, Layer = GameLayers.Player };
         model.Transform.SetParent(player.Transform, false);
         CharacterModel.Build(model.Transform);
         CharacterAnimator.Attach(model);

@@ -5,6 +5,7 @@ using Pyramid.Game.Core;
 using Pyramid.Game.Level;
 using Pyramid.Game.Menus;
 using Pyramid.Game.Player;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Content.Hub;
 
@@ -69,7 +70,7 @@ public static class HubBuilder
         var pi = player.GetComponent<Player_cr>()!;
         var actor = player.GetComponent<ActorController>()!;
 
-        var system = new SceneObject("GameSystem");
+        var system = new SceneObject(ObjectNames.GameSystem);
         var gs = system.AddComponent<GameSystem>();
         built(gs);
         var doors = system.AddComponent<DoorSwitch_System>();

@@ -34,12 +34,12 @@ public static class Level1
             // (past the door, once it is open, to the door).
             new Checkpoint(X: 80),
             new WallSpears("Lv1 spears 1", X: 96, FirstRest: 1),
-            new RisingThorns("Lv1 thorns 1", X0: 112, X1: 117, Retuen: 2.5f),
+            new RisingThorns("Lv1 thorns 1", X0: 112, X1: 117, Every: 2.5f),
             new WallSpears("Lv1 spears 2", X: 132, FirstRest: 2),
-            new RisingThorns("Lv1 thorns 2", X0: 148, X1: 154, Retuen: 2.2f),
+            new RisingThorns("Lv1 thorns 2", X0: 148, X1: 154, Every: 2.2f),
             new WallSpears("Lv1 spears 3", X: 168, FirstRest: 0.5f),
-            new RisingThorns("Lv1 thorns 3", X0: 182, X1: 187, Retuen: 2.4f),
-            new RisingThorns("Lv1 thorns 4", X0: 226, X1: 232, Retuen: 2.2f),
+            new RisingThorns("Lv1 thorns 3", X0: 182, X1: 187, Every: 2.4f),
+            new RisingThorns("Lv1 thorns 4", X0: 226, X1: 232, Every: 2.2f),
             new WallSpears("Lv1 spears 4", X: 246, FirstRest: 1.5f),
             // The climb to 28, a jump a step, and a last bank of spears before the piece.
             new Stairs("Lv1 stairs", X0: 250, Count: 5, Tread: 8, Rise: 2.4f),

@@ -49,6 +49,8 @@ public static class Level7
             new SlidingFloor("Lv7_3_Ground_Red", X0: 142, X1: 148, ColourButton.Red, Stowed: true),
             new SlidingFloor("Lv7_3_Ground_Green", X0: 148, X1: 154, ColourButton.Green, Stowed: false),
             new ButtonPedestal("Lv7_3_Pedestal", X0: 157, X1: 161, ColourButton.Blue),
+            // Its rule is told in the room, on a plaque beside the buttons and in words while there.
+            new RoomHint("Lv7 button rule", X0: 100, X1: 142, PlaqueX: 98, ColourRuleHint.Line, ColourRuleHint.Picture),
             new ThornPit(198, 210, Rim: 16, Bottom: 6),
             new FloatingFloor("Lv7_4_Ground_Green", X0: 198, X1: 204, ColourButton.Green),
             new FloatingFloor("Lv7_4_Ground_Blue", X0: 204, X1: 210, ColourButton.Blue),

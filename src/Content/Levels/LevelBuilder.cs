@@ -50,7 +50,7 @@ public static class LevelBuilder
         foreach (var s in plan.Floors)
         {
             var (centre, run, tilt) = Along(s, CurbHeight / 2);
-            LevelKit.StoneBlock("Curb", g, centre with { Z = s.Z0 - 0.5f }, new Vector3(run, CurbHeight, 1), LevelKit.DarkStone, "Wall", GameLayers.Wall, tilt);
+            LevelKit.StoneBlock("Curb", g, centre with { Z = s.Z0 - 0.5f }, new Vector3(run, CurbHeight, 1), LevelKit.DarkStone, Tags.Wall, GameLayers.Wall, tilt);
         }
         for (var i = 0; i < plan.Floors.Count; i++)
             LevelKit.Floor("Floor" + i, g, plan.Floors[i]);
@@ -86,7 +86,7 @@ public static class LevelBuilder
         bool Stands(float x, float z) => plan.FloorAt(x, z) != null || footholds.Any(f => f.Covers(x, z));
         void Barrier(float ax, float az, float bx, float bz)
         {
-            var o = new SceneObject("Barrier") { Tag = "Wall", Layer = GameLayers.Wall };
+            var o = new SceneObject("Barrier") { Tag = Tags.Wall, Layer = GameLayers.Wall };
             o.Transform.SetParent(g, false);
             o.Transform.Position = new Vector3((ax + bx) / 2, bottom + height / 2, (az + bz) / 2);
             var box = o.AddComponent<BoxCollider>();

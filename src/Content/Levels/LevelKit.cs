@@ -102,16 +102,16 @@ public static class LevelKit
         o.Transform.SetParent(parent, false);
         o.Transform.Position = centre;
         if (rotation != null) o.Transform.Rotation = rotation.Value;
-        if (tag != "Ground" || size.Y <= GroundSkin) AddBox(o, size);
+        if (tag != Tags.Ground || size.Y <= GroundSkin) AddBox(o, size);
         else
         {
             // Only the top of a block is ground. The block itself is wall, and the ground skin
             // on it is inset from its edges and stands a hair proud, so a character jumping
             // against a step or a pit's far side touches only wall there: it slides along the
             // face instead of being told it stands on it and gripping the stone in mid-air.
-            Part(o, "Sides", Vector3.Zero, size, "Wall", Layers.Default);
+            Part(o, "Sides", Vector3.Zero, size, Tags.Wall, Layers.Default);
             var skin = new Vector3(MathF.Max(0.1f, size.X - 2 * SkinInset), GroundSkin, MathF.Max(0.1f, size.Z - 2 * SkinInset));
-            Part(o, "Top", new Vector3(0, (size.Y - GroundSkin) / 2 + SkinProud, 0), skin, "Ground", GameLayers.Ground);
+            Part(o, "Top", new Vector3(0, (size.Y - GroundSkin) / 2 + SkinProud, 0), skin, Tags.Ground, GameLayers.Ground);
         }
         return o;
     }
@@ -153,7 +153,7 @@ public static class LevelKit
         if (!s.IsRamp)
         {
             var length = s.X1 - s.X0;
-            return StoneBlock(name, parent, new Vector3((s.X0 + s.X1) / 2, s.Y0 - thickness / 2, zc), new Vector3(length, thickness, width), FloorStone, "Ground", GameLayers.Ground,
+            return StoneBlock(name, parent, new Vector3((s.X0 + s.X1) / 2, s.Y0 - thickness / 2, zc), new Vector3(length, thickness, width), FloorStone, Tags.Ground, GameLayers.Ground,
                 top: StoneAtlas.Flags);
         }
         var dx = s.X1 - s.X0;
@@ -162,13 +162,13 @@ public static class LevelKit
         var run = MathF.Sqrt(dx * dx + dy * dy);
         var top = new Vector3((s.X0 + s.X1) / 2, (s.Y0 + s.Y1) / 2, zc);
         var normal = new Vector3(-MathF.Sin(angle), MathF.Cos(angle), 0);
-        return StoneBlock(name, parent, top - normal * (thickness / 2), new Vector3(run, thickness, width), FloorStone, "Ground", GameLayers.Ground,
+        return StoneBlock(name, parent, top - normal * (thickness / 2), new Vector3(run, thickness, width), FloorStone, Tags.Ground, GameLayers.Ground,
             MathEx.Euler(0, 0, angle * MathEx.Rad2Deg), StoneAtlas.Flags);
     }
 
     /// <summary>A wall of dressed stone on the layer the camera may see through.</summary>
     public static SceneObject Wall(string name, Transform parent, Vector3 centre, Vector3 size, Color? color = null) =>
-        StoneBlock(name, parent, centre, size, color ?? WallStone, "Wall", GameLayers.Wall);
+        StoneBlock(name, parent, centre, size, color ?? WallStone, Tags.Wall, GameLayers.Wall);
 
     /// <summary>A torch on a wall that faces -z: an iron bracket, a burning head, its wavering light, flames and embers.</summary>
     public static SceneObject Torch(Transform parent, Vector3 at)

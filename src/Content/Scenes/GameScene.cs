@@ -106,6 +106,7 @@ public static class GameScene
         var gs = hub!;
         DoorControl.Build(gs, camera, player, names);
         MachineControl.Build(gs, player, names);
+        RoomHints.Build(gs, player.Scene.Staged);
         TutorialLine.Build(player, gs, names);
         // The traps hold still while a screen is open over play.
         gs.SceneObject.AddComponent<HazardFreeze>().GS = gs;

@@ -46,15 +46,10 @@ public static class DisplayCheck
         if (!OperatingSystem.IsLinux()) return null;
         if (gl.Asked) return gl.Answer;
         string? answer = null;
-        if (NativeLibrary.TryLoad(X11Library, out var x11))
-        {
-            if (NativeLibrary.TryLoad(GlLibrary, out var library))
-            {
-                answer = GlProbe.Problem(x11, library, Environment.GetEnvironmentVariable("DISPLAY") ?? "");
-                NativeLibrary.Free(library);
-            }
-            NativeLibrary.Free(x11);
-        }
+        // Both stay loaded: the window loads them again anyway, and a driver that has made a
+        // context leaves exit handlers behind that must not point into an unloaded library.
+        if (NativeLibrary.TryLoad(X11Library, out var x11) && NativeLibrary.TryLoad(GlLibrary, out var library))
+            answer = GlProbe.Problem(x11, library, Environment.GetEnvironmentVariable("DISPLAY") ?? "");
         gl = (true, answer);
         return answer;
     }

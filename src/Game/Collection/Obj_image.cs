@@ -1,5 +1,6 @@
 using Pyramid.Engine;
 using Pyramid.Game.Save;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Game.Collection;
 
@@ -41,12 +42,12 @@ public class Obj_image : Behaviour
     {
         sound?.Play();
         PhotoNum = PhotoNum + 1 > 3 ? 1 : PhotoNum + 1;
-        SceneObject.Find("Player")?.SendMessage("ObjImage");
+        SceneObject.Find(ObjectNames.Player)?.SendMessage("ObjImage");
     }
 
     public override void OnTriggerStay(Collider other)
     {
-        if (other.SceneObject.Name == "Player") touchText?.SetActive(true);
+        if (other.SceneObject.Name == ObjectNames.Player) touchText?.SetActive(true);
     }
 
     public override void OnTriggerExit(Collider other) => touchText?.SetActive(false);

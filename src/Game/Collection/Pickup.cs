@@ -3,6 +3,7 @@ using System.Numerics;
 using Pyramid.Engine;
 using Pyramid.Game.Core;
 using Pyramid.Game.Level;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Game.Collection;
 
@@ -45,7 +46,7 @@ public class Pickup : Behaviour
 
     protected override void Start()
     {
-        var player = SceneObject.Find("Player");
+        var player = SceneObject.Find(ObjectNames.Player);
         Transfer = player?.GetComponent<Transfer>();
         anim = SceneObject.Find("Player_n")?.GetComponent<Animator>();
         // A piece once collected never comes back: the bag and the gate flags already hold it.
@@ -75,7 +76,7 @@ public class Pickup : Behaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (IsDes || !other.CompareTag("Player")) return;
+        if (IsDes || !other.CompareTag(Tags.Player)) return;
         anim?.SetTrigger("Pick");
         if (CompareTag(WaterTag)) GS.AddItem(1);
         if (CompareTag(PuzzleTag))
@@ -89,7 +90,7 @@ public class Pickup : Behaviour
             TidySlots();
         }
         Log.Info($"Picked up {SceneObject.Name}");
-        if (!NoSaveNames.Contains(SceneObject.Name)) SceneObject.Find("Player")?.SendMessage("SavePlayer");
+        if (!NoSaveNames.Contains(SceneObject.Name)) SceneObject.Find(ObjectNames.Player)?.SendMessage("SavePlayer");
         CheakDis = true;
     }
 

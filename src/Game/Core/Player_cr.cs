@@ -272,7 +272,7 @@ public class Player_cr : Behaviour, IPlayerSaveSource
             GetHurt("hurt");
             OnFire = false;
         }
-        if (HP < 1) SceneObject.Find("GameSystem")?.SendMessage("GameOver");
+        if (HP < 1) SceneObject.Find(ObjectNames.GameSystem)?.SendMessage("GameOver");
         runbutton.Color = run ? RunTint : WalkTint;
         LongPressExpiry();
     }
@@ -535,7 +535,7 @@ public class Player_cr : Behaviour, IPlayerSaveSource
         HP = data.hp;
         StoryControl.Story = data.StoryTime;
         StoryControl.SOB = data.SoB;
-        SceneObject.Find("Player")?.SendMessage("CleckPointCollider");
+        SceneObject.Find(ObjectNames.Player)?.SendMessage("CleckPointCollider");
         Underarm = false;
 
         var setting = SaveSystem.LoadSetting();

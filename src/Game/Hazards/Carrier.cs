@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pyramid.Engine;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Game.Hazards;
 
@@ -18,7 +19,7 @@ public class Carrier : Behaviour
     public override void OnCollisionStay(Collision collision)
     {
         var body = collision.SceneObject.Transform;
-        if (body.Name != "Player" || body.Parent == Transform) return;
+        if (body.Name != ObjectNames.Player || body.Parent == Transform) return;
         body.SetParent(Transform, true);
         rider = body;
     }

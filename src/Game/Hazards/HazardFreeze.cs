@@ -1,5 +1,6 @@
 using Pyramid.Engine;
 using Pyramid.Game.Core;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Game.Hazards;
 
@@ -56,7 +57,7 @@ public class HazardFreeze : Behaviour
         // Loose bodies (a boulder on its run, a block sliding) wait where they are; the explorer's own is the hub's to hold.
         foreach (var r in World.Current.FindObjectsOfType<Rigidbody>())
         {
-            if (r.IsKinematic || r.SceneObject.Name == "Player") continue;
+            if (r.IsKinematic || r.SceneObject.Name == ObjectNames.Player) continue;
             r.IsKinematic = true;
             bodies.Add(r);
         }

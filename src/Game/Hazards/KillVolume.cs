@@ -1,4 +1,5 @@
 using Pyramid.Engine;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Game.Hazards;
 
@@ -11,7 +12,7 @@ public class KillVolume : Behaviour
     public override void OnTriggerEnter(Collider other)
     {
         var o = other.SceneObject;
-        if (o.Name != "Player") return;
+        if (o.Name != ObjectNames.Player) return;
         Catches++;
         Log.Info($"fell into {SceneObject.Name} at {o.Transform.Position}");
         o.SendMessage("GetHurt", "hurt");

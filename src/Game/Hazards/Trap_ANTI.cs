@@ -1,5 +1,6 @@
 using Pyramid.Engine;
 using Pyramid.Game.Core;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Game.Hazards;
 
@@ -22,7 +23,7 @@ public class Trap_ANTI : Behaviour
 
     public override void OnParticleCollision(SceneObject other)
     {
-        confusing = other.Name == "Player";
+        confusing = other.Name == ObjectNames.Player;
         pi.Anti = confusing;
     }
 

@@ -1,4 +1,5 @@
 using Pyramid.Engine;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Game.Hazards;
 
@@ -15,7 +16,7 @@ public class Trap_Bigball : Behaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.Name != "Player") return;
+        if (other.SceneObject.Name != ObjectNames.Player) return;
         Stone.SceneObject.SetActive(true);
         Stone.IsKinematic = false;
         Stone.Constraints = RigidbodyConstraints.None;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pyramid.Engine;
 using Pyramid.Game.Level;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Game.Hazards;
 
@@ -40,7 +41,7 @@ public class Trap_Bigball_Return : Behaviour
             Stone.SceneObject.SetActive(false);
             if (Stone.GetComponent<AudioSource>() is { } rumble) rumble.Mute = true;
         }
-        if (o.Name == "Player")
+        if (o.Name == ObjectNames.Player)
         {
             close.DoorSwitch = false;
             if (closeLever != null) closeLever.Switch = false;

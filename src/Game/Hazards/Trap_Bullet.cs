@@ -1,4 +1,5 @@
 using Pyramid.Engine;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Game.Hazards;
 
@@ -35,6 +36,6 @@ public class Trap_Bullet : Behaviour
     public override void OnCollisionEnter(Collision collision)
     {
         var o = collision.SceneObject;
-        if (o.Tag is "Wall" or "Trap" or "Door" or "Ground" || o.Name == "Player") Oncoll = true;
+        if (o.Tag is Tags.Wall or DamageTags.Trap or "Door" or Tags.Ground || o.Name == ObjectNames.Player) Oncoll = true;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pyramid.Engine;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Game.Hazards;
 
@@ -80,7 +81,7 @@ public class Trap_DisGround_9 : Behaviour, IWarning
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.Name == "Player") GetComponent<AudioSource>()?.Play();
+        if (other.SceneObject.Name == ObjectNames.Player) GetComponent<AudioSource>()?.Play();
     }
 
     protected override void Update()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pyramid.Engine;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Game.Hazards;
 
@@ -47,7 +48,7 @@ public class Trap_DisappearGround : Behaviour, IWarning
 
     public override void OnCollisionEnter(Collision collision)
     {
-        if (collision.SceneObject.Name != "Player") return;
+        if (collision.SceneObject.Name != ObjectNames.Player) return;
         GetComponent<AudioSource>()?.Play();
         AppearTime = Rng.Range(LastTime, TopTime);
     }
@@ -55,7 +56,7 @@ public class Trap_DisappearGround : Behaviour, IWarning
     public override void OnCollisionStay(Collision collision)
     {
         var body = collision.SceneObject.Transform;
-        if (CheakTime < LetGoSeconds && body.Name == "Player")
+        if (CheakTime < LetGoSeconds && body.Name == ObjectNames.Player)
         {
             OnDisGround = true;
             body.SetParent(Transform, true);
@@ -66,7 +67,7 @@ public class Trap_DisappearGround : Behaviour, IWarning
 
     public override void OnCollisionExit(Collision collision)
     {
-        if (collision.SceneObject.Name == "Player") LetGo(collision.SceneObject.Transform);
+        if (collision.SceneObject.Name == ObjectNames.Player) LetGo(collision.SceneObject.Transform);
     }
 
     protected override void Update()

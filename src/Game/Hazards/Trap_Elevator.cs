@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pyramid.Engine;
 using Pyramid.Game.Core;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Game.Hazards;
 
@@ -54,7 +55,7 @@ public class Trap_Elevator : Behaviour
 
     public override void OnTriggerStay(Collider other)
     {
-        if (other.SceneObject.Name != "Player") return;
+        if (other.SceneObject.Name != ObjectNames.Player) return;
         Player_cr.OBJCheak = true;
         touchText?.SetActive(true);
     }
@@ -64,7 +65,7 @@ public class Trap_Elevator : Behaviour
         touchText?.SetActive(false);
         if (Name != SelfReturning) return;
         Log.Info("213");
-        if (other.SceneObject.CompareTag("Player")) PlayerOn = false;
+        if (other.SceneObject.CompareTag(Tags.Player)) PlayerOn = false;
         Player_cr.OBJCheak = false;
         if (!PlayerOn && nowPos >= orgPos) Transform.Translate(0, -Speed, 0);
     }

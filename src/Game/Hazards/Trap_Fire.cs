@@ -1,5 +1,6 @@
 using Pyramid.Engine;
 using Pyramid.Game.Core;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Game.Hazards;
 
@@ -17,7 +18,7 @@ public class Trap_Fire : Behaviour
 
     protected override void Start()
     {
-        Player = SceneObject.Find("Player");
+        Player = SceneObject.Find(ObjectNames.Player);
         pi = Player?.GetComponent<Player_cr>();
         // A vent's roar is a sound effect like any other.
         EffectsMute.Apply(GetComponent<AudioSource>());
@@ -25,7 +26,7 @@ public class Trap_Fire : Behaviour
 
     public override void OnParticleCollision(SceneObject other)
     {
-        if (!other.CompareTag("Player") || Player == null) return;
+        if (!other.CompareTag(Tags.Player) || Player == null) return;
         if (pi != null && pi.BlackSignal) return;
         Player.SendMessage("GetHurt", "hurtCut");
     }

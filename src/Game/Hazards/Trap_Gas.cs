@@ -1,6 +1,7 @@
 using Pyramid.Engine;
 using Pyramid.Game.Core;
 using Pyramid.Game.Level;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Game.Hazards;
 
@@ -23,7 +24,7 @@ public class Trap_Gas : Behaviour
 
     public override void OnTriggerStay(Collider other)
     {
-        if (other.SceneObject.Name != "Player") return;
+        if (other.SceneObject.Name != ObjectNames.Player) return;
         Player_cr.OBJCheak = true;
         touchText?.SetActive(true);
     }

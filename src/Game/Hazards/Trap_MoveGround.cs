@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pyramid.Engine;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Game.Hazards;
 
@@ -70,12 +71,12 @@ public class Trap_MoveGround : Behaviour, IWarning
 
     public override void OnTriggerStay(Collider other)
     {
-        if (other.SceneObject.Name == "Player") player.Transform.SetParent(Transform, true);
+        if (other.SceneObject.Name == ObjectNames.Player) player.Transform.SetParent(Transform, true);
     }
 
     public override void OnTriggerExit(Collider other)
     {
-        if (other.SceneObject.Name == "Player") player.Transform.SetParent(null, true);
+        if (other.SceneObject.Name == ObjectNames.Player) player.Transform.SetParent(null, true);
     }
 
     // It never hurts; the glow says it is about to leave the bottom.

@@ -1,4 +1,5 @@
 using Pyramid.Engine;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Game.Hazards;
 
@@ -10,6 +11,6 @@ public class Trap_OnGround : Behaviour
 
     public override void OnCollisionStay(Collision collision)
     {
-        if (numCheak && collision.SceneObject.Name == "Player") dis.OnDisGround = true;
+        if (numCheak && collision.SceneObject.Name == ObjectNames.Player) dis.OnDisGround = true;
     }
 }

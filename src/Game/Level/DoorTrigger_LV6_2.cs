@@ -1,4 +1,5 @@
 using Pyramid.Engine;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Game.Level;
 
@@ -9,7 +10,7 @@ public class DoorTrigger_LV6_2 : Behaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.Name != "Player") return;
+        if (other.SceneObject.Name != ObjectNames.Player) return;
         DoorSW.DoorNumber_lv6 = 2;
     }
 }

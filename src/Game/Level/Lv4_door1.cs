@@ -1,4 +1,5 @@
 using Pyramid.Engine;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Game.Level;
 
@@ -9,8 +10,8 @@ public class Lv4_door1 : Behaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.Name != "Player") return;
+        if (other.SceneObject.Name != ObjectNames.Player) return;
         DoorSW.DoorNumber_lv4 = 1;
-        SceneObject.Find("GameSystem")?.SendMessage("openlv4_1");
+        SceneObject.Find(ObjectNames.GameSystem)?.SendMessage("openlv4_1");
     }
 }

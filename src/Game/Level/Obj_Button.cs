@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pyramid.Engine;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Game.Level;
 
@@ -82,11 +83,11 @@ public class Obj_Button : Behaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.Name == "Player") touchText?.SetActive(true);
+        if (other.SceneObject.Name == ObjectNames.Player) touchText?.SetActive(true);
     }
 
     public override void OnTriggerExit(Collider other)
     {
-        if (other.SceneObject.Name == "Player") touchText?.SetActive(false);
+        if (other.SceneObject.Name == ObjectNames.Player) touchText?.SetActive(false);
     }
 }

@@ -151,13 +151,13 @@ public class Obj_Car : Behaviour
     // cart's volume must not count as the character gone (the cart would roll back under it).
     public override void OnTriggerStay(Collider other)
     {
-        if (other.SceneObject.Name == "Player") OnCAR = true;
+        if (other.SceneObject.Name == ObjectNames.Player) OnCAR = true;
         if (other.CompareTag("Trap")) Speed = 0;
     }
 
     public override void OnTriggerExit(Collider other)
     {
-        if (other.SceneObject.Name == "Player")
+        if (other.SceneObject.Name == ObjectNames.Player)
         {
             OnCAR = false;
             CoverClose = false;

@@ -1,4 +1,5 @@
 using Pyramid.Engine;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Game.Level;
 
@@ -37,13 +38,13 @@ public class Obj_CowSw : Behaviour
         if (Cow != null && o.Name == Cow.Name)
         {
             cheak = true;
-            if (DoorSw.Lv6_3_door is not { DoorSwitch: true }) SceneObject.Find("GameSystem")?.SendMessage("OpenDoorMoblie");
+            if (DoorSw.Lv6_3_door is not { DoorSwitch: true }) SceneObject.Find(ObjectNames.GameSystem)?.SendMessage("OpenDoorMoblie");
         }
-        if (o.CompareTag("Player")) Press?.SetActive(true);
+        if (o.CompareTag(Tags.Player)) Press?.SetActive(true);
     }
 
     public override void OnTriggerExit(Collider other)
     {
-        if (other.SceneObject.CompareTag("Player")) ShowCheak = false;
+        if (other.SceneObject.CompareTag(Tags.Player)) ShowCheak = false;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pyramid.Engine;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Game.Level;
 
@@ -116,24 +117,24 @@ public class Obj_Elevator : Behaviour
 
     public override void OnCollisionEnter(Collision collision)
     {
-        if (collision.SceneObject.Name != "Player") return;
+        if (collision.SceneObject.Name != ObjectNames.Player) return;
         Aboard();
         collision.Transform.SetParent(Transform, true);
     }
 
     public override void OnCollisionStay(Collision collision)
     {
-        if (collision.SceneObject.Name == "Player") Aboard();
+        if (collision.SceneObject.Name == ObjectNames.Player) Aboard();
     }
 
     public override void OnCollisionExit(Collision collision)
     {
-        if (collision.SceneObject.Name == "Player") StepOff(collision.Transform);
+        if (collision.SceneObject.Name == ObjectNames.Player) StepOff(collision.Transform);
     }
 
     public override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag("Player")) StepOff(other.Transform);
+        if (other.CompareTag(Tags.Player)) StepOff(other.Transform);
     }
 
     /// <summary>The character is on the platform or at the winch.</summary>

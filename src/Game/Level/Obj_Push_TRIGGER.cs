@@ -2,6 +2,7 @@ using System.Numerics;
 using Pyramid.Engine;
 using Pyramid.Game.Hazards;
 using Pyramid.Game.Player;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Game.Level;
 
@@ -51,7 +52,7 @@ public class Obj_Push_TRIGGER : Behaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.Name != "Player") return;
+        if (other.SceneObject.Name != ObjectNames.Player) return;
         if (SceneObject.Name == SpearBlockName)
         {
             if (Stone != null && Stone.StoneOn)
@@ -69,7 +70,7 @@ public class Obj_Push_TRIGGER : Behaviour
 
     public override void OnTriggerStay(Collider other)
     {
-        if (other.SceneObject.Name != "Player" || scrape == null) return;
+        if (other.SceneObject.Name != ObjectNames.Player || scrape == null) return;
         var v = body?.Velocity ?? default;
         var sliding = v.X > SlideSpeed || v.Z > SlideSpeed || v.X < -SlideSpeed || v.Z < -SlideSpeed;
         if (Actor.Push && sliding)
@@ -84,7 +85,7 @@ public class Obj_Push_TRIGGER : Behaviour
 
     public override void OnTriggerExit(Collider other)
     {
-        if (other.SceneObject.Name != "Player") return;
+        if (other.SceneObject.Name != ObjectNames.Player) return;
         if (scrape != null) scrape.Mute = true;
         Actor.Push = false;
         Actor.pi.run = true;

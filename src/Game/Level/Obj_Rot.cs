@@ -1,4 +1,5 @@
 using Pyramid.Engine;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Game.Level;
 
@@ -9,14 +10,14 @@ public class Obj_Rot : Behaviour
 
     public override void OnTriggerStay(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (!other.CompareTag(Tags.Player)) return;
         Elev.touchText?.SetActive(true);
         Elev.Aboard();
     }
 
     public override void OnTriggerExit(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (!other.CompareTag(Tags.Player)) return;
         Elev.touchText?.SetActive(false);
         Elev.Left();
     }

@@ -1,4 +1,5 @@
 using Pyramid.Engine;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Game.Level;
 
@@ -9,18 +10,18 @@ public class Obj_table : Behaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("Player")) touchText?.SetActive(true);
+        if (other.CompareTag(Tags.Player)) touchText?.SetActive(true);
     }
 
     // The prompt is shared: leaving any other volume while still at the table hides it, so it is
     // shown again for as long as the character stays.
     public override void OnTriggerStay(Collider other)
     {
-        if (other.CompareTag("Player") && touchText is { ActiveSelf: false }) touchText.SetActive(true);
+        if (other.CompareTag(Tags.Player) && touchText is { ActiveSelf: false }) touchText.SetActive(true);
     }
 
     public override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag("Player")) touchText?.SetActive(false);
+        if (other.CompareTag(Tags.Player)) touchText?.SetActive(false);
     }
 }

@@ -1,4 +1,5 @@
 using Pyramid.Engine;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Game.Level;
 
@@ -29,7 +30,7 @@ public class PlaySound : Behaviour
         Sound2.Play();
     }
 
-    public void DoorIsNotPlaying() => SceneObject.Find("GameSystem")?.SendMessage("DoorEndOn");
+    public void DoorIsNotPlaying() => SceneObject.Find(ObjectNames.GameSystem)?.SendMessage("DoorEndOn");
 
-    public void DoorIsPlaying() => SceneObject.Find("GameSystem")?.SendMessage("DoorEndOff");
+    public void DoorIsPlaying() => SceneObject.Find(ObjectNames.GameSystem)?.SendMessage("DoorEndOff");
 }

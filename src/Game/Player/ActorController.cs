@@ -424,7 +424,7 @@ public partial class ActorController : Behaviour, IActorSaveSource
             case DamageTags.Thorns:
                 Hurt("SS");
                 break;
-            case "Ground":
+            case Tags.Ground:
                 SendMessageUpwards("IsGround");
                 break;
             case "Water":
@@ -455,7 +455,7 @@ public partial class ActorController : Behaviour, IActorSaveSource
         if (IsWall(collision.SceneObject)) OnWall = false;
     }
 
-    private static bool IsWall(SceneObject o) => o.Tag is "Wall" or "Wall2";
+    private static bool IsWall(SceneObject o) => o.Tag is Tags.Wall or Tags.Wall2;
 
     /// <summary>
     /// Of the walkable faces touched, the one that most opposes the walk: at the foot of a climb

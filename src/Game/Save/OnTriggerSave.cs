@@ -1,4 +1,5 @@
 using Pyramid.Engine;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Game.Save;
 
@@ -10,7 +11,7 @@ public class OnTriggerSave : Behaviour
 
     public override void OnTriggerExit(Collider other)
     {
-        var player = SceneObject.Find("Player");
+        var player = SceneObject.Find(ObjectNames.Player);
         if (ReturnPoint is { } at && player != null && other.GetComponentInParent<Core.Player_cr>() is { } passer && passer.SceneObject == player)
             passer.PassedCheckpoint(at);
         player?.SendMessage("SavePlayer");

@@ -85,4 +85,43 @@ public sealed class FailedSaveTests : IDisposable
         rig.H.StepSeconds(0.8f);
         Assert.False(rig.Pi.SaveIcon.ActiveSelf);
     }
+
+    [Fact]
+    public void A_save_overtaken_while_it_waits_lands_with_the_one_that_replaced_it_and_fails_with_it()
+    {
+        using var dir = new SaveTestDirectory();
+        using var release = new ManualResetEventSlim();
+        var path = dir.FileOf("Statistics.fun");
+        var fail = false;
+        SaveWriter.ReplaceFile = (p, content) =>
+        {
+            release.Wait(TimeSpan.FromSeconds(10));
+            if (fail) throw new IOException("No space left on device", 28);
+            disk(p, content);
+        };
+        byte[] Stats(int dead) => SaveFile.Statistics.Encode(new StatisticsSaveData { Dead = dead });
+
+        // The first write holds the disk; the next two wait, and the third replaces the second.
+        var writing = SaveWriter.Enqueue(path, Stats(1));
+        Thread.Sleep(50);
+        var overtaken = SaveWriter.Enqueue(path, Stats(2));
+        var last = SaveWriter.Enqueue(path, Stats(3));
+        release.Set();
+        SaveSystem.Flush();
+
+        Assert.True(writing.Landed && overtaken.Landed && last.Landed);
+        Assert.Equal(3, SaveSystem.LoadStatistics()!.Dead);
+
+        release.Reset();
+        fail = true;
+        var first = SaveWriter.Enqueue(path, Stats(4));
+        Thread.Sleep(50);
+        var second = SaveWriter.Enqueue(path, Stats(5));
+        var third = SaveWriter.Enqueue(path, Stats(6));
+        release.Set();
+        SaveSystem.Flush();
+
+        Assert.All(new[] { first, second, third }, t => Assert.Equal("磁碟空間不足", t.Failure));
+        Assert.Equal(3, SaveSystem.LoadStatistics()!.Dead);
+    }
 }

@@ -66,7 +66,7 @@ public sealed record AnubisChamber(float Entry = 104, float Centre = 152, float 
         // dais above the floor (the cut cameras' height): a step down from it leads into the room.
         var ret = level.At(ReturnX, Floor);
         var rise = ReturnY - Floor;
-        LevelKit.StoneBlock("Return dais", g, ret + new Vector3(0, rise / 2, 0), new Vector3(3.2f, rise, 4), LevelKit.Sandstone, "Ground", GameLayers.Ground, top: StoneAtlas.Flags);
+        LevelKit.StoneBlock("Return dais", g, ret + new Vector3(0, rise / 2, 0), new Vector3(3.2f, rise, 4), LevelKit.Sandstone, Tags.Ground, GameLayers.Ground, top: StoneAtlas.Flags);
         LevelKit.Glow(g, ret + new Vector3(0, rise + 2, -2.5f), Mechanism.Gold, 0.9f, 6);
 
         BuildTable(level);
@@ -93,7 +93,7 @@ public sealed record AnubisChamber(float Entry = 104, float Centre = 152, float 
         // that the camera sees through.
         foreach (var x in new[] { Entry + 2, Exit - 2 })
             LevelKit.Torch(g, level.At(x, Floor + LevelBuilder.TorchHeight, LevelPlan.HalfWidth - 0.3f));
-        LevelKit.StoneBlock("Chamber front", g, level.At((Entry + Exit) / 2, Floor + 1, -LevelPlan.HalfWidth - 1.5f), new Vector3(Exit - Entry, 2, 1), LevelKit.DarkStone, "Wall", GameLayers.Wall);
+        LevelKit.StoneBlock("Chamber front", g, level.At((Entry + Exit) / 2, Floor + 1, -LevelPlan.HalfWidth - 1.5f), new Vector3(Exit - Entry, 2, 1), LevelKit.DarkStone, Tags.Wall, GameLayers.Wall);
     }
 
     private Anubis BuildRoom(LevelContext level, Vector3 foot)
@@ -101,7 +101,7 @@ public sealed record AnubisChamber(float Entry = 104, float Centre = 152, float 
         var g = level.Group;
         var top = foot + new Vector3(0, PlinthHeight, 0);
         // The plinth: too high to climb, so the turning room above it is looked at, never walked on.
-        LevelKit.StoneBlock("Plinth", g, top - new Vector3(0, PlinthHeight / 2, 0), new Vector3(2 * PlinthHalf, PlinthHeight, 2 * PlinthHalf), Plinth, "Wall", GameLayers.Wall);
+        LevelKit.StoneBlock("Plinth", g, top - new Vector3(0, PlinthHeight / 2, 0), new Vector3(2 * PlinthHalf, PlinthHeight, 2 * PlinthHalf), Plinth, Tags.Wall, GameLayers.Wall);
         foreach (var step in new[] { 0, 1 })
         {
             var h = 0.4f;
@@ -151,7 +151,7 @@ public sealed record AnubisChamber(float Entry = 104, float Centre = 152, float 
     {
         var g = level.Group;
         var x = Centre - 4.5f;
-        LevelKit.StoneBlock("Offering table", g, level.At(x, Floor + 0.65f, -5), new Vector3(3, 1.3f, 2.2f), LevelKit.Sandstone, "Wall", GameLayers.Wall);
+        LevelKit.StoneBlock("Offering table", g, level.At(x, Floor + 0.65f, -5), new Vector3(3, 1.3f, 2.2f), LevelKit.Sandstone, Tags.Wall, GameLayers.Wall);
         LevelKit.Prop("Table cloth", g, Mesh.BuildBox(new Vector3(3.1f, 0.06f, 1.2f)), level.At(x, Floor + 1.33f, -5), new Color(0.85f, 0.82f, 0.72f));
         LevelKit.Jar(g, level.At(x - 0.8f, Floor + 1.36f, -5.2f), 0.7f, Mechanism.Gold);
         LevelKit.Glow(g, level.At(x, Floor + 3, -6.5f), Mechanism.Gold, 1.0f, 7);

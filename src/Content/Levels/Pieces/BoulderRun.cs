@@ -59,7 +59,7 @@ public sealed record BoulderRun(float NicheX, float NicheFloor, float ReleaseX, 
         var sideHeight = PitRim - LevelKit.FloorThickness - (bed - 1);
         foreach (var x in new[] { PitX0 - 0.5f, PitX1 + 0.5f })
             LevelKit.Wall("Pit side", g, level.At(x, bed - 1 + sideHeight / 2), new Vector3(1, sideHeight, width), LevelKit.DarkStone);
-        LevelKit.StoneBlock("Pit bed", g, level.At((PitX0 + PitX1) / 2, bed - 0.5f), new Vector3(PitX1 - PitX0, 1, width), LevelKit.DarkStone, "Ground", GameLayers.Ground);
+        LevelKit.StoneBlock("Pit bed", g, level.At((PitX0 + PitX1) / 2, bed - 0.5f), new Vector3(PitX1 - PitX0, 1, width), LevelKit.DarkStone, Tags.Ground, GameLayers.Ground);
         var catcher = Mechanism.VolumeObject("Boulder catch", g, level.At((PitX0 + PitX1) / 2, (bed + PitRim + 6) / 2), new Vector3(PitX1 - PitX0, PitRim + 6 - bed, width));
         var back = catcher.AddComponent<Trap_Bigball_Return>();
         back.Stone = body;

@@ -54,7 +54,7 @@ public sealed record CartRun(float X, float[] Spears, float Floor = 16, float Ce
         chassis.Center = new Vector3(0, -1.45f, 0);
         chassis.Size = new Vector3(Width, 0.5f, Length);
         // The seat floor stands a hair above the seat, so the seated character rests on it.
-        var seat = new SceneObject("Cart seat") { Tag = "Ground", Layer = GameLayers.Ground };
+        var seat = new SceneObject("Cart seat") { Tag = Tags.Ground, Layer = GameLayers.Ground };
         seat.Transform.SetParent(cart.Transform, false);
         seat.Transform.LocalPosition = new Vector3(0, -1.12f, 0);
         seat.AddComponent<BoxCollider>().Size = new Vector3(Width - 0.4f, 0.3f, Length - 0.4f);
@@ -67,7 +67,7 @@ public sealed record CartRun(float X, float[] Spears, float Floor = 16, float Ce
             (new(0, -0.5f, Length / 2 - 0.1f), new(Width, 1.5f, 0.2f)), (new(0, -0.5f, -Length / 2 + 0.1f), new(Width, 1.5f, 0.2f)),
         })
         {
-            var side = new SceneObject("Cart side") { Tag = "Wall" };
+            var side = new SceneObject("Cart side") { Tag = Tags.Wall };
             side.Transform.SetParent(cart.Transform, false);
             side.Transform.LocalPosition = at;
             side.AddComponent<BoxCollider>().Size = size;

@@ -21,7 +21,7 @@ public sealed record CeilingSpears(string Name, float X0, float X1, float Floor 
         var width = 2 * LevelPlan.HalfWidth;
         var shaft = 12.8f;
         var beam = new Vector3(length + 1.6f, 2.4f, width);
-        LevelKit.StoneBlock(Name + " beam", g, level.At((X0 + X1) / 2, Floor + Height + beam.Y / 2), beam, LevelKit.DarkStone, "Wall", GameLayers.Wall);
+        LevelKit.StoneBlock(Name + " beam", g, level.At((X0 + X1) / 2, Floor + Height + beam.Y / 2), beam, LevelKit.DarkStone, Tags.Wall, GameLayers.Wall);
         var holder = HazardKit.Holder(g, Name + " mount", level.At((X0 + X1) / 2, Floor + Height));
         // Points just inside the beam at rest.
         var spears = HazardKit.Mover(holder.Transform, Name, new Vector3(0, 0.1f, 0), DamageTags.Spear);

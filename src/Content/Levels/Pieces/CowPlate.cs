@@ -2,6 +2,7 @@ using System.Numerics;
 using Pyramid.Content.Hub;
 using Pyramid.Engine;
 using Pyramid.Game.Level;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Content.Levels.Pieces;
 
@@ -45,7 +46,7 @@ public sealed record CowPlate(float StatueX, float PlateX, float Floor = 0, floa
 
         // The stele behind the plate, its painting facing the camera, and the large hint it opens.
         var steleAt = plateAt + new Vector3(0, 0, PlateSize / 2 + 1.6f);
-        LevelKit.StoneBlock("Stele", g, steleAt + new Vector3(0, 2.2f, 0), new Vector3(2.6f, 4.4f, 0.8f), LevelKit.Sandstone, "Wall", Layers.Default);
+        LevelKit.StoneBlock("Stele", g, steleAt + new Vector3(0, 2.2f, 0), new Vector3(2.6f, 4.4f, 0.8f), LevelKit.Sandstone, Tags.Wall, Layers.Default);
         var painting = new SceneObject("CowPitcure") { Tag = "CowPitcure" };
         painting.Transform.SetParent(g, false);
         painting.Transform.Position = steleAt + new Vector3(0, 2.9f, -0.45f);

@@ -121,10 +121,10 @@ public static class HazardKit
     /// </summary>
     public static SceneObject Slab(Transform holder, string name, Vector3 local, Vector3 size, Color color, AtlasRegion? top = null)
     {
-        var o = Mover(holder, name, local, "Ground", GameLayers.Ground);
+        var o = Mover(holder, name, local, Tags.Ground, GameLayers.Ground);
         var skin = new Vector3(MathF.Max(0.1f, size.X - 2 * LevelKit.SkinInset), LevelKit.GroundSkin, MathF.Max(0.1f, size.Z - 2 * LevelKit.SkinInset));
         Box(o, skin, new Vector3(0, (size.Y - LevelKit.GroundSkin) / 2 + LevelKit.SkinProud, 0));
-        var sides = Mover(o.Transform, "Sides", Vector3.Zero, "Wall");
+        var sides = Mover(o.Transform, "Sides", Vector3.Zero, Tags.Wall);
         Box(sides, size);
         Look(o, StoneMesh.Box(size, Vector3.Zero, StoneAtlas.Ashlar, top ?? StoneAtlas.Flags), LevelKit.StoneOf(color));
         return o;

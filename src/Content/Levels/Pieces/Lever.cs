@@ -29,7 +29,7 @@ public sealed record Lever(string Name, float X, float Floor = 16, float Dz = 4,
         var pivotHeight = onPost ? 1.9f : 0.35f;
         if (onPost)
         {
-            LevelKit.StoneBlock(name + " post", group, foot + new Vector3(0, 0.9f, 0.25f), new Vector3(1.7f, 1.8f, 1.5f), LevelKit.Sandstone, "Wall", GameLayers.Wall);
+            LevelKit.StoneBlock(name + " post", group, foot + new Vector3(0, 0.9f, 0.25f), new Vector3(1.7f, 1.8f, 1.5f), LevelKit.Sandstone, Tags.Wall, GameLayers.Wall);
             LevelKit.Prop(name + " slot", group, Mesh.BuildBox(new Vector3(1.5f, 0.12f, 0.7f)), foot + new Vector3(0, 1.86f, 0), Mechanism.Ebony);
         }
         else

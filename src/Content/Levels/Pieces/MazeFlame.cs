@@ -16,8 +16,10 @@ public sealed record MazeFlame(float X, float Dz, float Floor = 16) : IPiece
     {
         var g = level.Group;
         var face = X - MazeWall.Thickness / 2;
-        foreach (var side in new[] { -5.6f, 5.6f })
-            Brazier(g, level.At(face - 1.2f, Floor, Dz + side));
+        // Close to the wall and clear of the jambs, so they flank the doorway without standing in
+        // the way of a slanting approach.
+        foreach (var side in new[] { -6.3f, 6.3f })
+            Brazier(g, level.At(face - 0.8f, Floor, Dz + side));
     }
 
     public static void Brazier(Transform g, Vector3 foot)

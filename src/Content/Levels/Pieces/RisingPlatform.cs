@@ -5,11 +5,11 @@ namespace Pyramid.Content.Levels.Pieces;
 
 /// <summary>
 /// A stone platform from <see cref="X0"/> to <see cref="X1"/> resting flush with the floor at
-/// <see cref="Floor"/> over a pit: it waits <see cref="Retuen"/> seconds, rises <see cref="Height"/>
+/// <see cref="Floor"/> over a pit: it waits <see cref="Wait"/> seconds, rises <see cref="Height"/>
 /// carrying whoever stands on it, and comes straight back down. Its front glows as it is about to
 /// leave. Named <see cref="Name"/>.
 /// </summary>
-public sealed record RisingPlatform(string Name, float X0, float X1, float Height, float Retuen = 2, float Floor = 16) : IPiece
+public sealed record RisingPlatform(string Name, float X0, float X1, float Height, float Wait = 2, float Floor = 16) : IPiece
 {
     private const float Thick = 1.5f;
 
@@ -22,7 +22,7 @@ public sealed record RisingPlatform(string Name, float X0, float X1, float Heigh
         // The character in this volume rides as the platform's child.
         HazardKit.Box(platform, new Vector3(size.X, 4, size.Z), new Vector3(0, Thick / 2 + 2, 0), trigger: true);
         var trap = platform.AddComponent<Trap_MoveGround>();
-        (trap.Retuen, trap.moveCem) = (Retuen, Height);
+        (trap.Retuen, trap.moveCem) = (Wait, Height);
         HazardKit.Glow(platform.Transform, trap, new Vector3(0, 0, -width / 2 - 0.02f), new Vector3(size.X - 0.2f, 0.4f, 0.04f), lampOffset: new Vector3(0, 0.5f, -1.5f), lamp: 0.9f);
     }
 

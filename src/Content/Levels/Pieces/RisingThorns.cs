@@ -7,10 +7,10 @@ namespace Pyramid.Content.Levels.Pieces;
 
 /// <summary>
 /// A bed of thorns under an iron grate across the lane from <see cref="X0"/> to <see cref="X1"/>:
-/// hidden in the floor, they rise 2.8 out of it every <see cref="Retuen"/> seconds and sink
+/// hidden in the floor, they rise 2.8 out of it every <see cref="Every"/> seconds and sink
 /// straight back. The grate glows red as they are about to come up. Named <see cref="Name"/>.
 /// </summary>
-public sealed record RisingThorns(string Name, float X0, float X1, float Retuen, float Floor = 16) : IPiece
+public sealed record RisingThorns(string Name, float X0, float X1, float Every, float Floor = 16) : IPiece
 {
     private const float Tall = 2.6f;
 
@@ -25,7 +25,7 @@ public sealed record RisingThorns(string Name, float X0, float X1, float Retuen,
         HazardKit.Look(thorns, HazardKit.Spikes(length, width, 0.9f, Tall, (int)X0), ThornPit.ThornColor);
         HazardKit.Box(thorns, new Vector3(length - 0.2f, Tall - 0.2f, width), new Vector3(0, 0.2f + (Tall - 0.2f) / 2, 0));
         var trap = thorns.AddComponent<Trap_Thorn>();
-        trap.Retuen = Retuen;
+        trap.Retuen = Every;
 
         HazardKit.Glow(holder.Transform, trap, new Vector3(0, 0.02f, 0), new Vector3(length, 0.03f, width), lampOffset: new Vector3(0, 1.2f, -3));
         // The grate's bars over the glow.

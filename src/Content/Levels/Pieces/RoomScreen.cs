@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pyramid.Engine;
 using Pyramid.Game.Level;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Content.Levels.Pieces;
 
@@ -24,9 +25,9 @@ public sealed record RoomScreen(float X0, float X1, float Dz, float Floor = 0, f
         var wallLength = X1 - X0 - 2 * pillar;
         var mid = (X0 + X1) / 2;
         var show = group.SceneObject.AddComponent<ShowBool>();
-        show.Wall = Renderer(LevelKit.Block("Screen pillar 1", group, level.At(X0 + pillar / 2, Floor + Height / 2, Dz), new(pillar, Height, pillar), LevelKit.WallStone, "Wall", 0, isStatic: false));
-        show.Wall2 = Renderer(LevelKit.Block("Screen pillar 2", group, level.At(X1 - pillar / 2, Floor + Height / 2, Dz), new(pillar, Height, pillar), LevelKit.WallStone, "Wall", 0, isStatic: false));
-        show.BlackWall = Renderer(LevelKit.Block("Black wall", group, level.At(mid, Floor + Height * 0.4f, Dz), new(wallLength, Height * 0.8f, 0.8f), Black, "Wall", 0, isStatic: false));
+        show.Wall = Renderer(LevelKit.Block("Screen pillar 1", group, level.At(X0 + pillar / 2, Floor + Height / 2, Dz), new(pillar, Height, pillar), LevelKit.WallStone, Tags.Wall, 0, isStatic: false));
+        show.Wall2 = Renderer(LevelKit.Block("Screen pillar 2", group, level.At(X1 - pillar / 2, Floor + Height / 2, Dz), new(pillar, Height, pillar), LevelKit.WallStone, Tags.Wall, 0, isStatic: false));
+        show.BlackWall = Renderer(LevelKit.Block("Black wall", group, level.At(mid, Floor + Height * 0.4f, Dz), new(wallLength, Height * 0.8f, 0.8f), Black, Tags.Wall, 0, isStatic: false));
 
         // The false door: a gilt frame in the black wall's face towards the front of the room.
         var door = Boxes("False door",
@@ -46,7 +47,7 @@ public sealed record RoomScreen(float X0, float X1, float Dz, float Floor = 0, f
             (new(0.4f, 1.15f, -1.55f), new(0.35f, 0.5f, 0.9f)));
         var lionAt = new Vector3(X0 + pillar + 1.8f, Floor, level.LaneZ + Dz - 3);
         var lionObject = Movable(LevelKit.Prop("Lion", group, lion, lionAt, LionStone));
-        lionObject.Tag = "Wall";
+        lionObject.Tag = Tags.Wall;
         var lionBox = lionObject.AddComponent<BoxCollider>();
         lionBox.Center = new Vector3(0, 1.2f, 0);
         lionBox.Size = new Vector3(1.8f, 2.4f, 3.4f);

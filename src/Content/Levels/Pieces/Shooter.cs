@@ -29,7 +29,7 @@ public sealed record Shooter(float X, float Floor = 16, float Height = 2.6f) : I
         var wall = LevelPlan.HalfWidth;
         var y = Floor + Height;
         // The stone head on the back wall, the drum in its mouth.
-        LevelKit.StoneBlock("Shooter head", g, level.At(X, y + 0.4f, wall - 0.7f), new Vector3(4.4f, 4.8f, 1.4f), Head, "Wall", GameLayers.Wall);
+        LevelKit.StoneBlock("Shooter head", g, level.At(X, y + 0.4f, wall - 0.7f), new Vector3(4.4f, 4.8f, 1.4f), Head, Tags.Wall, GameLayers.Wall);
         LevelKit.Prop("Shooter brow", g, Mesh.BuildBox(new Vector3(5f, 0.6f, 1.9f)), level.At(X, y + 2.9f, wall - 0.9f), LevelKit.DarkStone);
         foreach (var side in new[] { -1.4f, 1.4f })
             LevelKit.Prop("Shooter ear", g, LevelKit.Spike, level.At(X + side, y + 3.6f, wall - 0.8f), LevelKit.DarkStone);

@@ -37,7 +37,7 @@ public sealed record SmokeRoom(float X0, float X1, float Floor = 16) : IPiece
         var hinge = new SceneObject("Smoke grate");
         hinge.Transform.SetParent(g, false);
         hinge.Transform.Position = level.At(X1 + 0.75f, Floor, -DoorWidth / 2);
-        var grate = new SceneObject("Grate") { Tag = "Wall", Layer = GameLayers.Wall };
+        var grate = new SceneObject("Grate") { Tag = Tags.Wall, Layer = GameLayers.Wall };
         grate.Transform.SetParent(hinge.Transform, false);
         grate.Transform.LocalPosition = new Vector3(0, DoorHeight / 2, DoorWidth / 2);
         var bars = grate.AddComponent<BoxCollider>();

@@ -19,6 +19,9 @@ public sealed record SpearLift(float BlockX, float SpearX, float WallEnd, float 
     public const float BlockHeight = 1.6f;
     public const float SlotDepth = 0.3f;
 
+    /// <summary>Seconds the block rests at the foot of the wall after its first ride, for the character to get on.</summary>
+    public const float FirstRest = 4;
+
     public float WallFace => SpearX + BlockSize / 2 + 0.05f;
     public float Top => Floor + BlockHeight + Rise - 0.1f;
 
@@ -30,12 +33,12 @@ public sealed record SpearLift(float BlockX, float SpearX, float WallEnd, float 
         var depth = 2 * LevelPlan.HalfWidth;
 
         // The wall, and its stair down on the far side.
-        LevelKit.StoneBlock("Spear wall", g, level.At((WallFace + WallEnd) / 2, (Floor + Top) / 2), new Vector3(WallEnd - WallFace, Top - Floor, depth), LevelKit.Sandstone, "Ground", GameLayers.Ground, top: StoneAtlas.Flags);
+        LevelKit.StoneBlock("Spear wall", g, level.At((WallFace + WallEnd) / 2, (Floor + Top) / 2), new Vector3(WallEnd - WallFace, Top - Floor, depth), LevelKit.Sandstone, Tags.Ground, GameLayers.Ground, top: StoneAtlas.Flags);
         var steps = (int)MathF.Ceiling((Top - Floor) / LevelRules.MaxRise);
         for (var k = 1; k < steps; k++)
         {
             var top = Top - k * (Top - Floor) / steps;
-            LevelKit.StoneBlock("Wall step", g, level.At(WallEnd + (k - 0.5f) * 3, (Floor + top) / 2), new Vector3(3, top - Floor, depth), LevelKit.Sandstone, "Ground", GameLayers.Ground, top: StoneAtlas.Flags);
+            LevelKit.StoneBlock("Wall step", g, level.At(WallEnd + (k - 0.5f) * 3, (Floor + top) / 2), new Vector3(3, top - Floor, depth), LevelKit.Sandstone, Tags.Ground, GameLayers.Ground, top: StoneAtlas.Flags);
         }
 
         // The spear, asleep in the floor: its head (a volume, so walking over it is harmless) just
@@ -51,7 +54,7 @@ public sealed record SpearLift(float BlockX, float SpearX, float WallEnd, float 
         head.IsTrigger = true;
         // Its shaft is as wide as the block: raised, block and spear stand as one column with
         // nowhere under the block for the character to be caught when it comes down.
-        var shaft = new SceneObject("Stone spear shaft") { Tag = "Wall", Layer = GameLayers.Wall };
+        var shaft = new SceneObject("Stone spear shaft") { Tag = Tags.Wall, Layer = GameLayers.Wall };
         shaft.Transform.SetParent(spear.Transform, false);
         shaft.Transform.LocalPosition = new Vector3(0, -Rise / 2 - 0.2f, 0);
         var column = shaft.AddComponent<BoxCollider>();
@@ -64,13 +67,14 @@ public sealed record SpearLift(float BlockX, float SpearX, float WallEnd, float 
         stone.UP = true;
         stone.MoveCm = Rise;
         stone.Speed = 0.06f;
-        // Long at the top, so whoever rides up has time to step off.
+        // Long at the top, so whoever rides up has time to step off; and a long first rest at the
+        // bottom, so whoever pushed the block there has time to step back and jump on.
         stone.CheakTime = 3.5f;
-        // The first rest at the bottom, after its first ride up, long enough for a run at the block
-        // and a jump onto it; the rests after that the spear draws for itself (2 to 4 seconds).
-        stone.BackCheak = 4;
+        // The first rest counts from the start of the sinking; the rests after it the spear draws for itself.
+        stone.BackCheak = FirstRest + Rise / Trap_Spear.ReturnStep / Time.TickRate;
         // The slot, dark, across the lane.
         LevelKit.Prop("Spear slot", g, Mesh.BuildBox(new Vector3(1.1f, 0.02f, depth)), level.At(SpearX, Floor + 0.01f), Mechanism.Ebony);
+        PushGuide(level);
 
         // The block.
         var block = new SceneObject(Obj_Push_TRIGGER.SpearBlockName);
@@ -79,7 +83,7 @@ public sealed record SpearLift(float BlockX, float SpearX, float WallEnd, float 
         var body = block.AddComponent<Rigidbody>();
         body.Mass = 3;
         body.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionZ;
-        var solid = LevelKit.StoneBlock("Block stone", block.Transform, block.Transform.Position, new Vector3(BlockSize, BlockHeight, BlockSize), Granite, "Ground", GameLayers.Ground, top: StoneAtlas.Flags);
+        var solid = LevelKit.StoneBlock("Block stone", block.Transform, block.Transform.Position, new Vector3(BlockSize, BlockHeight, BlockSize), Granite, Tags.Ground, GameLayers.Ground, top: StoneAtlas.Flags);
         foreach (var r in solid.GetComponentsInChildren<MeshRenderer>(true)) r.IsStatic = false;
         // Stone without grip, like every block (the character must not cling to its sides), but
         // heavy going: it stops soon after the push stops.
@@ -101,6 +105,38 @@ public sealed record SpearLift(float BlockX, float SpearX, float WallEnd, float 
         var ground = block.AddComponent<Obj_PushGround>();
         ground.Spear = spear;
         ground.Stone = stone;
+    }
+
+    // Where the block goes, on the floor: a groove under each of its edges from where it stands to
+    // the wall, chevrons along it pointing at the wall, and a glowing gold frame round the spot over
+    // the slot where the block locks onto the spear.
+    private void PushGuide(LevelContext level)
+    {
+        var g = level.Group;
+        var edge = BlockSize / 2 - 0.25f;
+        var length = WallFace - (BlockX - BlockSize / 2);
+        var middle = (WallFace + BlockX - BlockSize / 2) / 2;
+        foreach (var dz in new[] { -edge, edge })
+            LevelKit.Prop("Push groove", g, Mesh.BuildBox(new Vector3(length, 0.02f, 0.3f)), level.At(middle, Floor + 0.012f, dz), Mechanism.Ebony);
+        var gold = new Material(Mechanism.Gold, Shader.Lit, "Push mark") { EmissionColor = Mechanism.Gold * 0.6f };
+        // Flat arrowheads pointing at the wall, one every 3 along the lane's middle.
+        var arrows = new Mesh.Builder();
+        for (var x = BlockX + BlockSize / 2 + 1.5f; x < SpearX - BlockSize / 2 - 0.5f; x += 3)
+        {
+            var tip = arrows.Vertex(new Vector3(x + 0.6f, 0, 0), Vector3.UnitY, Vector2.Zero);
+            var left = arrows.Vertex(new Vector3(x - 0.6f, 0, 0.7f), Vector3.UnitY, Vector2.Zero);
+            var right = arrows.Vertex(new Vector3(x - 0.6f, 0, -0.7f), Vector3.UnitY, Vector2.Zero);
+            arrows.Triangle(tip, right, left);
+        }
+        var marks = LevelKit.Prop("Push arrows", g, arrows.ToMesh("Push arrows"), level.At(0, Floor + 0.014f) with { X = 0 }, LevelKit.Sandstone);
+        marks.GetComponent<MeshRenderer>()!.SharedMaterial = gold;
+        var frame = new Mesh.Builder();
+        var half = BlockSize / 2 + 0.15f;
+        Mechanism.AddBox(frame, new Vector3(0, 0, -half), new Vector3(2 * half + 0.3f, 0.02f, 0.3f));
+        Mechanism.AddBox(frame, new Vector3(0, 0, half), new Vector3(2 * half + 0.3f, 0.02f, 0.3f));
+        Mechanism.AddBox(frame, new Vector3(-half, 0, 0), new Vector3(0.3f, 0.02f, 2 * half));
+        var spot = LevelKit.Prop("Push spot", g, frame.ToMesh("Push spot"), level.At(SpearX, Floor + 0.016f), LevelKit.Sandstone);
+        spot.GetComponent<MeshRenderer>()!.SharedMaterial = gold;
     }
 
     public IEnumerable<(string Name, Vector3 At)> Anchors(float laneZ) =>

@@ -44,7 +44,7 @@ public sealed record Staircase(float X0, float Floor = 16, float Rise = 9, float
             rung.Transform.SetParent(stair.Transform, false);
             rung.Transform.LocalPosition = new Vector3(x, Rise, 0);
             rung.AddComponent<Rigidbody>().IsKinematic = true;
-            var slab = LevelKit.StoneBlock("Rung stone", rung.Transform, level.At(X0 + x, Floor + Rise / 2), new Vector3(Tread - 0.04f, Rise, depth), LevelKit.Sandstone, "Ground", GameLayers.Ground, top: StoneAtlas.Flags);
+            var slab = LevelKit.StoneBlock("Rung stone", rung.Transform, level.At(X0 + x, Floor + Rise / 2), new Vector3(Tread - 0.04f, Rise, depth), LevelKit.Sandstone, Tags.Ground, GameLayers.Ground, top: StoneAtlas.Flags);
             foreach (var r in slab.GetComponentsInChildren<MeshRenderer>(true)) r.IsStatic = false;
             Mechanism.Volume(rung, new Vector3(0, 0.15f, back), new Vector3(Tread - 0.6f, 0.3f, WeightSize - 0.4f));
             rung.AddComponent<Obj_Heavy>().Ladder = ladder;
@@ -66,13 +66,13 @@ public sealed record Staircase(float X0, float Floor = 16, float Rise = 9, float
         }
 
         // The ledge behind the rungs and its stair down on the far side.
-        LevelKit.StoneBlock("Stair ledge", g, level.At(X1 + LedgeLength / 2, (Floor + Top) / 2), new Vector3(LedgeLength, Rise, depth), LevelKit.Sandstone, "Ground", GameLayers.Ground, top: StoneAtlas.Flags);
+        LevelKit.StoneBlock("Stair ledge", g, level.At(X1 + LedgeLength / 2, (Floor + Top) / 2), new Vector3(LedgeLength, Rise, depth), LevelKit.Sandstone, Tags.Ground, GameLayers.Ground, top: StoneAtlas.Flags);
         var steps = (int)MathF.Ceiling(Rise / LevelRules.MaxRise);
         for (var k = 1; k < steps; k++)
         {
             var top = Top - k * Rise / steps;
             var x = X1 + LedgeLength + (k - 0.5f) * 3;
-            LevelKit.StoneBlock("Stair step", g, level.At(x, (Floor + top) / 2), new Vector3(3, top - Floor, depth), LevelKit.Sandstone, "Ground", GameLayers.Ground, top: StoneAtlas.Flags);
+            LevelKit.StoneBlock("Stair step", g, level.At(x, (Floor + top) / 2), new Vector3(3, top - Floor, depth), LevelKit.Sandstone, Tags.Ground, GameLayers.Ground, top: StoneAtlas.Flags);
         }
 
         // While the weights come down a lamp burns over the stair.

@@ -39,7 +39,7 @@ public sealed record StoneDoor(string Name, float X, float Floor = 16, float Hei
     public static Door Make(Transform group, string name, Vector3 foot, float width, float height, bool alongX)
     {
         Vector3 Size(float thick, float tall) => alongX ? new Vector3(width, tall, thick) : new Vector3(thick, tall, width);
-        var slab = LevelKit.StoneBlock(name, group, foot + new Vector3(0, height / 2, 0), Size(Thickness, height), Slab, "Wall", GameLayers.Wall);
+        var slab = LevelKit.StoneBlock(name, group, foot + new Vector3(0, height / 2, 0), Size(Thickness, height), Slab, Tags.Wall, GameLayers.Wall);
         // Moves when opened, so it is not batched with the still stone.
         foreach (var r in slab.GetComponents<MeshRenderer>()) r.IsStatic = false;
         Carve(slab.Transform, width, height, alongX);

@@ -20,7 +20,7 @@ public sealed record SwingingBlade(string Name, float X, float Floor = 16, float
         var g = level.Group;
         var half = LevelPlan.HalfWidth;
         var bracket = new Vector3(1.2f, 0.9f, half + 1.5f);
-        LevelKit.StoneBlock(Name + " bracket", g, level.At(X, Floor + Pivot + 0.6f, half - bracket.Z / 2), bracket, LevelKit.DarkStone, "Wall", GameLayers.Wall);
+        LevelKit.StoneBlock(Name + " bracket", g, level.At(X, Floor + Pivot + 0.6f, half - bracket.Z / 2), bracket, LevelKit.DarkStone, Tags.Wall, GameLayers.Wall);
         // The holder's own Z runs along the lane, so the blade turning about its own Z swings across it.
         var holder = HazardKit.Holder(g, Name + " mount", level.At(X, Floor + Pivot), MathEx.Euler(0, 90, 0));
         var blade = HazardKit.Mover(holder.Transform, Name, Vector3.Zero, DamageTags.Cut);

@@ -36,7 +36,7 @@ public sealed record SwitchedLift(string Name, float X0, float X1, float Top, fl
         // The landing at the bottom, on to where it meets the way on; nothing under it but a fall caught.
         var bottom = Top - Travel;
         var landing = new Vector3(LandingX1 - X0, 2, dz);
-        LevelKit.StoneBlock(Name + " landing", g, level.At(X0 + landing.X / 2, bottom - landing.Y / 2 - Thick, (Dz0 + Dz1) / 2), landing, LevelKit.FloorStone, "Ground",
+        LevelKit.StoneBlock(Name + " landing", g, level.At(X0 + landing.X / 2, bottom - landing.Y / 2 - Thick, (Dz0 + Dz1) / 2), landing, LevelKit.FloorStone, Pyramid.Game.Shared.Tags.Ground,
             Pyramid.Game.Shared.GameLayers.Ground, top: StoneAtlas.Flags);
         HazardKit.KillVolume(g, level.At(X0 + landing.X / 2, bottom - 12, (Dz0 + Dz1) / 2 + 6), new Vector3(landing.X + 20, 2, dz + 30));
     }

@@ -34,7 +34,7 @@ public sealed record TurningBridge(int Index, float X0, float X1, float Floor = 
         // The chasm: its sides, a floor far down and whatever falls that far is a hit.
         foreach (var x in new[] { X0 - 0.5f, X1 + 0.5f })
             LevelKit.Wall("Chasm side", g, new Vector3(x, (bottom + Floor - LevelKit.FloorThickness) / 2, zc), new Vector3(1, Floor - LevelKit.FloorThickness - bottom, depth), LevelKit.DarkStone);
-        LevelKit.StoneBlock("Chasm floor", g, new Vector3(Middle, bottom - 0.5f, zc), new Vector3(X1 - X0, 1, depth), LevelKit.DarkStone, "Ground", GameLayers.Ground);
+        LevelKit.StoneBlock("Chasm floor", g, new Vector3(Middle, bottom - 0.5f, zc), new Vector3(X1 - X0, 1, depth), LevelKit.DarkStone, Tags.Ground, GameLayers.Ground);
         var kill = Mechanism.VolumeObject("Chasm", g, new Vector3(Middle, bottom + 3, zc), new Vector3(X1 - X0, 5, depth));
         kill.AddComponent<KillVolume>();
         LevelKit.Prop("Pillar", g, Mesh.BuildCylinder(1, Floor - bottom - 1, 12), level.At(Middle, (bottom + Floor) / 2 - 0.5f), LevelKit.Sandstone);
@@ -47,7 +47,7 @@ public sealed record TurningBridge(int Index, float X0, float X1, float Floor = 
         floor.AddComponent<Rigidbody>().IsKinematic = true;
         // Just long enough to meet both banks: turning, it sweeps no more than the banks' edges.
         var length = X1 - X0 + 0.4f;
-        var plank = LevelKit.StoneBlock("Plank", floor.Transform, level.At(Middle, Floor - 0.3f), new Vector3(length, 0.6f, PlankWidth), Cedar, "Ground", GameLayers.Ground, MathEx.Euler(0, 90, 0), StoneAtlas.Flags);
+        var plank = LevelKit.StoneBlock("Plank", floor.Transform, level.At(Middle, Floor - 0.3f), new Vector3(length, 0.6f, PlankWidth), Cedar, Tags.Ground, GameLayers.Ground, MathEx.Euler(0, 90, 0), StoneAtlas.Flags);
         foreach (var r in plank.GetComponentsInChildren<MeshRenderer>(true)) r.IsStatic = false;
         var gold = Mechanism.Metal(Mechanism.Gold);
         // Gilt ends that meet the gilt marks on the banks when the plank lies along the way.
@@ -72,7 +72,7 @@ public sealed record TurningBridge(int Index, float X0, float X1, float Floor = 
     private static SceneObject Crank(Transform g, LevelContext level, string name, float x)
     {
         var post = level.At(x, 16, -3);
-        LevelKit.StoneBlock(name + " post", g, post + new Vector3(0, 1.1f, -0.6f), new Vector3(1.2f, 2.2f, 0.8f), LevelKit.Sandstone, "Wall", GameLayers.Wall);
+        LevelKit.StoneBlock(name + " post", g, post + new Vector3(0, 1.1f, -0.6f), new Vector3(1.2f, 2.2f, 0.8f), LevelKit.Sandstone, Tags.Wall, GameLayers.Wall);
         var crank = new SceneObject(name) { Tag = "Rot" };
         crank.Transform.SetParent(g, false);
         crank.Transform.Position = post + new Vector3(0, 2.6f, -0.6f);

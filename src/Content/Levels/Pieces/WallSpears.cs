@@ -24,7 +24,7 @@ public sealed record WallSpears(string Name, float X, float Floor = 16, float Wi
         var g = level.Group;
         var face = LevelPlan.HalfWidth - Housing;
         var blockSize = new Vector3(Width + 1.2f, 6.4f, Housing + 1);
-        LevelKit.StoneBlock(Name + " housing", g, level.At(X, Floor + blockSize.Y / 2, face + blockSize.Z / 2), blockSize, LevelKit.DarkStone, "Wall", GameLayers.Wall);
+        LevelKit.StoneBlock(Name + " housing", g, level.At(X, Floor + blockSize.Y / 2, face + blockSize.Z / 2), blockSize, LevelKit.DarkStone, Tags.Wall, GameLayers.Wall);
 
         // The holder's -X points out of the block at the camera, its +Z back along the lane.
         var holder = HazardKit.Holder(g, Name + " mount", level.At(X, Floor, face), MathEx.Euler(0, -90, 0));

@@ -36,19 +36,19 @@ public sealed record WinchLift(float X, float LedgeEnd, float Floor = 16, float 
         // The shaft below the platform: its walls under the floor's edges and a floor of its own.
         foreach (var x in new[] { ShaftNear - 0.5f, ShaftFar + 0.5f })
             LevelKit.Wall("Shaft side", g, level.At(x, (bottom + Floor - LevelKit.FloorThickness) / 2), new Vector3(1, Floor - LevelKit.FloorThickness - bottom, depth), LevelKit.DarkStone);
-        LevelKit.StoneBlock("Shaft floor", g, level.At(X, bottom - 0.5f), new Vector3(Width + 2, 1, depth), LevelKit.DarkStone, "Ground", GameLayers.Ground);
+        LevelKit.StoneBlock("Shaft floor", g, level.At(X, bottom - 0.5f), new Vector3(Width + 2, 1, depth), LevelKit.DarkStone, Tags.Ground, GameLayers.Ground);
 
         // The sheer ledge beyond the shaft, and its stair down on the far side.
         var ledgeLength = LedgeEnd - ShaftFar;
         LevelKit.StoneBlock("High ledge", g, level.At(ShaftFar + ledgeLength / 2, (Floor + LedgeTop) / 2), new Vector3(ledgeLength, LedgeTop - Floor, depth),
-            LevelKit.Sandstone, "Ground", GameLayers.Ground, top: StoneAtlas.Flags);
+            LevelKit.Sandstone, Tags.Ground, GameLayers.Ground, top: StoneAtlas.Flags);
         var riser = (LedgeTop - Floor) / StairSteps;
         for (var k = 1; k < StairSteps; k++)
         {
             var top = LedgeTop - k * riser;
             var x0 = LedgeEnd + (k - 1) * StairTread;
             LevelKit.StoneBlock("Ledge stair", g, level.At(x0 + StairTread / 2, (Floor + top) / 2), new Vector3(StairTread, top - Floor, depth),
-                LevelKit.Sandstone, "Ground", GameLayers.Ground, top: StoneAtlas.Flags);
+                LevelKit.Sandstone, Tags.Ground, GameLayers.Ground, top: StoneAtlas.Flags);
         }
 
         // The platform: its parent stands at the floor, so its stops are heights above it.
@@ -60,7 +60,7 @@ public sealed record WinchLift(float X, float LedgeEnd, float Floor = 16, float 
         var body = lift.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
-        var slab = LevelKit.StoneBlock("Platform", lift.Transform, level.At(X, Floor - 0.5f), new Vector3(Width - 0.1f, 1, depth - 0.2f), LevelKit.Wood, "Ground", GameLayers.Ground, top: StoneAtlas.Flags);
+        var slab = LevelKit.StoneBlock("Platform", lift.Transform, level.At(X, Floor - 0.5f), new Vector3(Width - 0.1f, 1, depth - 0.2f), LevelKit.Wood, Tags.Ground, GameLayers.Ground, top: StoneAtlas.Flags);
         Moving(slab);
         var iron = Mechanism.Metal(LevelKit.Iron);
         Mechanism.Moving("Rim", lift.Transform, Mesh.BuildBox(new Vector3(Width, 0.25f, 0.3f)), new Vector3(0, 0.1f, -LevelPlan.HalfWidth + 0.3f), iron);

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Pyramid.Content.Levels;
+using Pyramid.Content.Levels.Pieces;
+using Pyramid.Engine;
+using Pyramid.Routes;
+
+namespace Pyramid.Playthrough;
+
+/// <summary>Level 7's first button room tells its rule while the explorer is in it, in words and on a plaque in view.</summary>
+public class ButtonRoomHint
+{
+    [Fact]
+    public void Walking_into_the_button_room_shows_its_rule_and_walking_out_takes_it_away()
+    {
+        using var g = new GameSceneRig(7);
+        var plate = g.H.World.LiveObjects.Single(o => o.Name == RoomHints.PlateName);
+        var text = plate.GetComponentsInChildren<Text>(true).Single();
+        Assert.False(plate.ActiveSelf);
+
+        Assert.True(g.HoldUntil(Key.D, () => plate.ActiveSelf, 6), "no hint on the way to the buttons: " + g.Position);
+        Assert.Equal(ColourRuleHint.Line, text.Value);
+        Assert.InRange(g.Position.X, 98, 104);
+        // The plaque is on screen from where the words first show.
+        var plaque = Level7.Plan.Anchor("Lv7 button rule plaque") + new Vector3(0, 5.2f, 0);
+        var at = Camera.Main!.WorldToScreenPoint(plaque);
+        Assert.True(at.Z > 0 && at.X > 0 && at.X < Screen.Width && at.Y > 0 && at.Y < Screen.Height, $"the plaque is off screen at {at}");
+
+        // The room is not a thing to work: past a button, the use key does nothing to it.
+        var green = g.H.World.FindObjectsOfType<Pyramid.Game.Level.Obj_Button>().Single(b => b.SceneObject.Name == "Lv7_3_Button_Green");
+        Assert.True(g.HoldUntil(Key.D, () => g.Position.X > 116, 4));
+        g.H.Step(10);
+        g.Tap("use");
+        g.H.Step(5);
+        Assert.False(green.ButtonCheak, "the use key worked the green button from across the room");
+
+        Assert.True(g.HoldUntil(Key.A, () => !plate.ActiveSelf, 6), "the hint stayed after leaving the room: " + g.Position);
+        Assert.True(g.Position.X < 100);
+    }
+}
