@@ -42,6 +42,30 @@ public class DoorwayWalkIn
         }
     }
 
+    /// <summary>Along the lane's edges, past the frame: a wall stops the explorer, who never gets behind a level's doorway.</summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Nothing_leads_round_a_doorway_into_the_dead_end_behind_it(int level)
+    {
+        using var g = new GameSceneRig(level);
+        var plan = LevelPlans.All[level];
+        foreach (var d in All().Where(d => d.Level == level && d.Room == 0))
+        {
+            foreach (var side in new[] { -1, 1 })
+            {
+                // The floor's edge on this side, beside the frame.
+                var dz = d.Half + 2 + ActorController.StandingRadius + 0.2f;
+                if (plan.FloorAt(d.Face + d.Way * 1.5f, plan.LaneZ + d.Dz + side * (dz + ActorController.StandingRadius)) == null) continue;
+                Player_cr.LV = level;
+                g.Pi.ChangeLv();
+                g.PutAt(new Vector3(d.Face - d.Way * 5, d.Floor, plan.LaneZ + d.Dz + side * dz));
+                g.H.StepSeconds(1);
+                g.HoldUntil(d.Way > 0 ? Key.D : Key.A, () => false, 2);
+                Assert.True((g.Position.X - d.Face) * d.Way < 0.5f, $"{d} at {side * dz:+0.0;-0.0}: got round the frame to {g.Position}");
+            }
+        }
+    }
+
     public static TheoryData<int> Levels => new(LevelPlans.All.Select(p => p.Level));
 
     [Theory]

@@ -249,7 +249,7 @@ public class HubControls
     public void The_plates_and_buttons_of_the_play_screen_keep_apart_at_the_top(int width, int height)
     {
         using var g = new GameSceneRig();
-        Screen.SetSize(width, height);
+        using var size = new WindowSize(width, height);
         g.H.Step(2);
         string[] paths =
         [

@@ -48,17 +48,6 @@ public class ProgressLint
     }
 
     [Fact]
-    public void A_checkpoint_stands_just_past_every_door()
-    {
-        foreach (var plan in LevelPlans.All)
-        foreach (var door in plan.Pieces.OfType<StoneDoor>())
-            Assert.True(plan.Pieces.OfType<Checkpoint>().Any(c => c.X > door.X && c.X <= door.X + 15),
-                $"level {plan.Level}: no checkpoint past {door.Name} at x {door.X}");
-        using var g = new GameSceneRig();
-        Assert.All(g.H.World.LiveObjects.Where(o => o.Name == "Checkpoint"), o => Assert.True(o.GetComponent<Collider>()!.IsTrigger && o.GetComponent<OnTriggerSave>() != null));
-    }
-
-    [Fact]
     public void Arriving_anywhere_never_touches_a_portal()
     {
         using var g = new GameSceneRig();

@@ -21,12 +21,51 @@ public class SceneLint
     }
 
     [Fact]
-    public void Damage_tags_are_the_known_ones()
+    public void Every_hazard_collider_senses_bears_or_hurts_with_a_known_tag()
     {
         using var g = new GameSceneRig();
-        var colliders = g.H.World.LiveObjects.Where(o => o.GetComponent<Collider>() != null).ToList();
-        var trapTags = colliders.Select(o => o.Tag).Where(t => t.StartsWith("Trap", StringComparison.Ordinal)).Distinct();
-        Assert.All(trapTags, t => Assert.Contains(t, DamageTags.All));
+        var objects = g.H.World.LiveObjects.ToList();
+        // Whatever a trap moves or is made of: a collider there is a sensor (a trigger), something
+        // to stand on or run into, or hurts by a tag the movement controller maps.
+        var hazardParts = objects.Where(o => o.Components.Any(c => c.GetType().Namespace == typeof(Pyramid.Game.Hazards.Fire).Namespace))
+            .SelectMany(o => o.GetComponentsInChildren<Collider>(true).Select(c => c.SceneObject)).Distinct();
+        var faults = hazardParts.Where(o => o.Components.OfType<Collider>().Any(c => !c.IsTrigger)
+                && o.Tag is not (Tags.Ground or Tags.Wall) && !DamageTags.All.Contains(o.Tag))
+            .Select(o => $"\"{o.Name}\" tagged \"{o.Tag}\"");
+        // Nor may a tag that looks like a trap's be one the controller does not know.
+        faults = faults.Concat(objects.Where(o => o.GetComponent<Collider>() != null && o.Tag.StartsWith("Trap", StringComparison.Ordinal) && !DamageTags.All.Contains(o.Tag))
+            .Select(o => $"\"{o.Name}\" tagged \"{o.Tag}\""));
+        Assert.Empty(faults.Distinct());
+    }
+
+    [Fact]
+    public void Every_message_a_placed_component_sends_by_name_has_a_receiver()
+    {
+        // Messages are found by method name and an unanswered one is dropped without a word, so a
+        // misspelt name on either side would switch something off unseen.
+        var placed = new HashSet<Type>();
+        using (var g = new GameSceneRig())
+            foreach (var o in g.H.World.LiveObjects) placed.UnionWith(o.Components.Select(c => c.GetType()));
+        using (var t = new TitleRig())
+            foreach (var o in t.H.World.LiveObjects) placed.UnionWith(o.Components.Select(c => c.GetType()));
+        var assemblies = new[] { typeof(Component).Assembly, typeof(Pyramid.Game.Core.Player_cr).Assembly, typeof(LevelPlan).Assembly };
+        var types = assemblies.SelectMany(a => a.GetTypes()).ToList();
+        var receivers = types.Where(t => typeof(Component).IsAssignableFrom(t))
+            .SelectMany(t => t.GetMethods(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic))
+            .Select(m => m.Name).ToHashSet(StringComparer.Ordinal);
+        var byName = types.Where(t => !t.IsNested).GroupBy(t => t.Name).ToDictionary(k => k.Key, k => k.First());
+
+        var root = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(root, "Pyramid.slnx"))) root = Path.GetDirectoryName(root.TrimEnd('/')) ?? throw new InvalidOperationException("no repository above the tests");
+        var unanswered = new List<string>();
+        foreach (var file in new[] { "src/Game", "src/Content" }.SelectMany(d => Directory.EnumerateFiles(Path.Combine(root, d), "*.cs", SearchOption.AllDirectories)))
+        {
+            // A component the game never places sends nothing.
+            if (byName.TryGetValue(Path.GetFileNameWithoutExtension(file).Split('.')[0], out var type) && typeof(Component).IsAssignableFrom(type) && !type.IsAbstract && !placed.Contains(type)) continue;
+            foreach (System.Text.RegularExpressions.Match m in System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(file), @"SendMessage(?:Upwards)?\(""(\w+)"""))
+                if (!receivers.Contains(m.Groups[1].Value)) unanswered.Add($"\"{m.Groups[1].Value}\" in {Path.GetRelativePath(root, file)}");
+        }
+        Assert.Empty(unanswered);
     }
 
     public static TheoryData<int> Levels => new(Enumerable.Range(0, 11));
@@ -118,16 +157,18 @@ public class SceneLint
     }
 
     [Fact]
-    public void A_checkpoint_stands_past_every_door_whatever_piece_built_it()
+    public void A_saving_checkpoint_stands_just_past_every_door_whatever_piece_built_it()
     {
+        // A door opened is progress: a hit after it must not send the character back before it.
         using var g = new GameSceneRig();
-        var checkpoints = g.H.World.LiveObjects.Where(o => o.GetComponent<Pyramid.Game.Save.OnTriggerSave>() != null).ToList();
+        var checkpoints = g.H.World.LiveObjects.Where(o => o.Name == "Checkpoint").ToList();
+        Assert.All(checkpoints, o => Assert.True(o.GetComponent<Collider>()!.IsTrigger && o.GetComponent<Pyramid.Game.Save.OnTriggerSave>() != null));
         foreach (var door in g.H.World.LiveObjects.Where(o => o.GetComponent<Pyramid.Game.Level.Door>() != null))
         {
             var level = door.Transform.Root;
             var x = door.Transform.Position.X;
-            Assert.True(checkpoints.Any(c => c.Transform.Root == level && c.Transform.Position.X > x && c.Transform.Position.X < x + 30),
-                $"no checkpoint within 30 past the door \"{door.Name}\" at {door.Transform.Position}");
+            Assert.True(checkpoints.Any(c => c.Transform.Root == level && c.Transform.Position.X > x && c.Transform.Position.X <= x + 15),
+                $"no checkpoint within 15 past the door \"{door.Name}\" at {door.Transform.Position}");
         }
     }
 

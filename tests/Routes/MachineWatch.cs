@@ -45,7 +45,14 @@ public static class MachineWatch
     });
 
     /// <summary>The statue has reached its plate.</summary>
-    public static Goal StatueOnPlate() => Seen("the statue on its plate", () => SceneObject.Find("Lv6_3_Switch")?.GetComponent<Obj_CowSw>()?.cheak == true);
+    public static Goal StatueOnPlate() => Seen("the statue on its plate", () => SceneObject.Find("Lv6_3_Switch")?.GetComponent<Obj_CowSw>()?.cheak == true, () =>
+    {
+        // As drawn, the statue's base (3.4 long) stands well onto the plate.
+        var statue = Glance.Drawn(Pyramid.Content.Levels.Pieces.CowPlate.StatueName).Position;
+        var plate = Glance.Drawn("Lv6_3_Switch").Position;
+        const float half = Pyramid.Content.Levels.Pieces.CowPlate.PlateSize / 2;
+        return MathF.Abs(statue.X - plate.X) <= half + 1.1f && MathF.Abs(statue.Z - plate.Z) <= half;
+    });
 
     /// <summary>The smoke room's grate has swung open.</summary>
     public static Goal GrateOpen() => Seen("the grate swings open", () => SceneObject.Find("Smoke grate")?.GetComponent<Obj_Cover>()?.nowrot.Y > 120,
@@ -121,6 +128,12 @@ public static class MachineWatch
     {
         var pi = SceneObject.Find("Player")!.GetComponent<Pyramid.Game.Core.Player_cr>()!;
         return !pi.Underarm && pi.UpTime >= 2 && !Input.GetKey(Key.C);
+    }, () =>
+    {
+        // As drawn: the explorer's pose has been the standing one for the time getting up takes.
+        var pose = SceneObject.Find("Player_n")!.GetComponent<Animator>()!;
+        var standing = pose.IsInState(0, "Ground");
+        return standing && Glance.SinceLast("not standing", !standing) >= 0.5f && !Input.GetKey(Key.C);
     });
 
     /// <summary>The character is at least <paramref name="dz"/> deeper than the middle of the lane at <paramref name="laneZ"/>.</summary>

@@ -338,7 +338,7 @@ public static class HubBuilder
         pad.SetActive(false);
 
         var touch = Ui.At("ControllImage4", panel, new(0.5f, 0), new(0, 128), new(880, 34));
-        Ui.AddText(touch, "也可以用滑鼠拖曳左下方的搖桿，點擊右下方的按鈕來跳躍、慢走、蹲下與使用。", 20, new Color(0.85f, 0.8f, 0.68f));
+        Ui.AddText(touch, "移動滑鼠會叫出畫面按鈕：拖曳左下的搖桿移動，點擊右下的按鈕跳躍、慢走、蹲下與使用。", 20, new Color(0.85f, 0.8f, 0.68f));
         gs.ControllImage4 = touch;
 
         var back = Ui.PushButton("Back", panel, new(0.5f, 0), new(0, 56), new(240, 60), "返回", 28, gs.Close);

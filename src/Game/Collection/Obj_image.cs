@@ -18,7 +18,7 @@ public class Obj_image : Behaviour
     public Sprite? Photo1, Photo2, Photo3;
 
     /// <summary>The use prompt, shown while the character stands before the frame.</summary>
-    public SceneObject? touchText;
+    public SceneObject touchText = null!;
 
     private AudioSource? sound;
 

@@ -66,7 +66,7 @@ public class GameSystem : Behaviour
     public AudioClip? UWS;
     public AudioSource GBS = null!;
     public AudioClip? PUS;
-    public AudioClip? BossS;
+    public AudioClip BossS = null!;
     public AudioClip? TraSound;
     public SceneObject? EndCam;
     public SceneObject? EndCamPlay;

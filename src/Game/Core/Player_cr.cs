@@ -133,7 +133,7 @@ public class Player_cr : Behaviour, IPlayerSaveSource
     public bool OnGround;
     public float AntiTime;
     public bool Anti;
-    public Obj_Car? Cover;
+    public Obj_Car Cover = null!;
     public bool GameEnd;
 
     /// <summary>Long-press length in seconds; at 0 or below a long press never ends by itself.</summary>
@@ -173,15 +173,15 @@ public class Player_cr : Behaviour, IPlayerSaveSource
     public bool save;
 
     /// <summary>The two turning floors of level 8, and which of them the cranks the character is at belong to.</summary>
-    public Obj_RotGround? RotGround_1;
-    public Obj_RotGround? RotGround_2;
+    public Obj_RotGround RotGround_1 = null!;
+    public Obj_RotGround RotGround_2 = null!;
     public int RotGroundNum;
 
     /// <summary>The lift the winch of level 4 works; the lift answers "EleLv".</summary>
-    public SceneObject? Elev;
+    public SceneObject Elev = null!;
 
     /// <summary>The Anubis chamber; it answers "Puzzle" when the character uses the offering table.</summary>
-    public SceneObject? Anubis;
+    public SceneObject Anubis = null!;
 
     /// <summary>The three picture frames of level 4, and the pictures they showed when last turned.</summary>
     public SceneObject?[] G2_L1_R1 = new SceneObject?[3];

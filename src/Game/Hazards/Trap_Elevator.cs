@@ -19,7 +19,7 @@ public class Trap_Elevator : Behaviour
     public float moveCem;
     public float Speed;
     public bool PlayerOn;
-    public SceneObject? touchText;
+    public SceneObject touchText = null!;
     public float orgPos;
     public float movePos;
     public float nowPos;

@@ -12,7 +12,7 @@ namespace Pyramid.Game.Hazards;
 public class Trap_Gas : Behaviour
 {
     public SceneObject GasShot = null!;
-    public SceneObject? touchText;
+    public SceneObject touchText = null!;
     public Obj_Cover Cover = null!;
     public bool GasOn;
     public AudioSource? GasSound;

@@ -26,70 +26,70 @@ public class DoorSwitch_System : Behaviour, IDoorSaveSource
     // ---- doors ---------------------------------------------------------------------------------
 
     public Door Lv1_door = null!;
-    public Door? Lv2_door;
-    public Door? Lv4_1_door;
-    public Door? Lv4_2_door;
-    public Door? Lv5_1_door;
-    public Door? Lv5_2_door;
-    public Door? Lv6_1_door;
-    public Door? Lv6_2_door;
-    public Door? Lv6_3_close_door;
-    public Door? Lv6_3_door;
-    public Door? Lv6_3_Fakedoor;
-    public Door? Lv7_4_1_door;
-    public Door? Lv7_4_2_door;
-    public Door? Lv7_6_1_door;
+    public Door Lv2_door = null!;
+    public Door Lv4_1_door = null!;
+    public Door Lv4_2_door = null!;
+    public Door Lv5_1_door = null!;
+    public Door Lv5_2_door = null!;
+    public Door Lv6_1_door = null!;
+    public Door Lv6_2_door = null!;
+    public Door Lv6_3_close_door = null!;
+    public Door Lv6_3_door = null!;
+    public Door Lv6_3_Fakedoor = null!;
+    public Door Lv7_4_1_door = null!;
+    public Door Lv7_4_2_door = null!;
+    public Door Lv7_6_1_door = null!;
     public Door?[] Lv8_1_door = new Door?[5];
-    public Door? Lv8_2_door;
+    public Door Lv8_2_door = null!;
 
     // ---- switches ------------------------------------------------------------------------------
 
-    public Obj_Switch? Lv1_Switch;
-    public Obj_Switch? Lv2_Switch;
+    public Obj_Switch Lv1_Switch = null!;
+    public Obj_Switch Lv2_Switch = null!;
 
     /// <summary>The picture puzzle of level 4 is solved.</summary>
     public bool Lv4_1_Switch;
 
-    public Obj_Switch? Lv4_2_Switch;
-    public Obj_Switch? Lv5_1_Switch;
-    public Obj_Switch? Lv5_2_Switch;
-    public Obj_Switch? Lv6_1_Switch;
-    public Obj_Switch? Lv6_2_Switch;
-    public Obj_CowSw? Lv6_3_Switch;
-    public Obj_Switch? Lv7_6_Switch;
-    public Obj_Switch? Lv8_1_Switch;
+    public Obj_Switch Lv4_2_Switch = null!;
+    public Obj_Switch Lv5_1_Switch = null!;
+    public Obj_Switch Lv5_2_Switch = null!;
+    public Obj_Switch Lv6_1_Switch = null!;
+    public Obj_Switch Lv6_2_Switch = null!;
+    public Obj_CowSw Lv6_3_Switch = null!;
+    public Obj_Switch Lv7_6_Switch = null!;
+    public Obj_Switch Lv8_1_Switch = null!;
     public Obj_Switch?[] Lv8_2_Switch = new Obj_Switch?[3];
-    public Obj_Switch? Lv9_Ground_Switch;
+    public Obj_Switch Lv9_Ground_Switch = null!;
 
     /// <summary>1 once the picture door has sounded its opening, 0 once it has sounded its closing.</summary>
     public int Lv4DoorSound;
 
     // ---- buttons and what they drive -----------------------------------------------------------
 
-    public Obj_Button? Lv7_3_Button_Red;
-    public Obj_Button? Lv7_3_Button_Green;
-    public Obj_Button? Lv7_3_Button_Blue;
-    public Obj_Button? Lv7_4_Button_Green;
-    public Obj_Button? Lv7_4_Button_Blue;
-    public Obj_Button? Lv7_4_Button_door_1;
-    public Obj_Button? Lv7_4_Button_door_2;
-    public Obj_Button? Lv7_5_Button_Blue;
-    public Obj_Button? Lv7_5_Button_Red;
+    public Obj_Button Lv7_3_Button_Red = null!;
+    public Obj_Button Lv7_3_Button_Green = null!;
+    public Obj_Button Lv7_3_Button_Blue = null!;
+    public Obj_Button Lv7_4_Button_Green = null!;
+    public Obj_Button Lv7_4_Button_Blue = null!;
+    public Obj_Button Lv7_4_Button_door_1 = null!;
+    public Obj_Button Lv7_4_Button_door_2 = null!;
+    public Obj_Button Lv7_5_Button_Blue = null!;
+    public Obj_Button Lv7_5_Button_Red = null!;
 
-    public MoveGround? Lv7_3_Ground_Red;
-    public MoveGround? Lv7_3_Ground_Green;
-    public MoveGround? Lv7_5_Ground_Red;
-    public MoveGround? Lv7_5_Ground_Biue;
-    public Trap_floatGround? Lv7_4_Ground_Green;
-    public Trap_floatGround? Lv7_4_Ground_Blue;
-    public Obj_RotGround? RotGround_1;
-    public Obj_RotGround? RotGround_2;
-    public Trap_Pedestal_Cheak_ver? Lv7_3_Pedestal;
-    public Obj_Ladder? Ladder;
+    public MoveGround Lv7_3_Ground_Red = null!;
+    public MoveGround Lv7_3_Ground_Green = null!;
+    public MoveGround Lv7_5_Ground_Red = null!;
+    public MoveGround Lv7_5_Ground_Biue = null!;
+    public Trap_floatGround Lv7_4_Ground_Green = null!;
+    public Trap_floatGround Lv7_4_Ground_Blue = null!;
+    public Obj_RotGround RotGround_1 = null!;
+    public Obj_RotGround RotGround_2 = null!;
+    public Trap_Pedestal_Cheak_ver Lv7_3_Pedestal = null!;
+    public Obj_Ladder Ladder = null!;
 
     // ---- the camera cut ------------------------------------------------------------------------
 
-    public SceneObject? Lv1, Lv2, Lv4_1, Lv4_2, Lv5_1, Lv5_2, Lv6_1, Lv6_2, Lv6_3, Lv7_1, Lv7_2, Lv7_3, Lv8_1, Lv8_2, Lv10_1, Lv10_2;
+    public SceneObject Lv1 = null!, Lv2 = null!, Lv4_1 = null!, Lv4_2 = null!, Lv5_1 = null!, Lv5_2 = null!, Lv6_1 = null!, Lv6_2 = null!, Lv6_3 = null!, Lv7_1 = null!, Lv7_2 = null!, Lv7_3 = null!, Lv8_1 = null!, Lv8_2 = null!, Lv10_1 = null!, Lv10_2 = null!;
 
     // Where the cut camera stands for each point; the points keep the facing the level gave them.
     // The first levers of levels 5 and 6 are shown from in front of the lane and above it: from
@@ -147,8 +147,8 @@ public class DoorSwitch_System : Behaviour, IDoorSaveSource
 
     // ---- the picture puzzle --------------------------------------------------------------------
 
-    public Image? Image1, Image2, Image3;
-    public Sprite? Photo1, Photo2, Photo3;
+    public Image Image1 = null!, Image2 = null!, Image3 = null!;
+    public Sprite Photo1 = null!, Photo2 = null!, Photo3 = null!;
 
     /// <summary>A camera cut is showing.</summary>
     public bool CutRunning => SwTime < CutSeconds;

@@ -28,7 +28,7 @@ public class Obj_Button : Behaviour
     private float MoveCm;
 
     /// <summary>The use prompt, shown while the character is on the button.</summary>
-    public SceneObject? touchText;
+    public SceneObject touchText = null!;
 
     private Renderer? face;
     private Vector3? placed;

@@ -44,8 +44,8 @@ public class Obj_Car : Behaviour
 
     public float OrgRotCover;
     public float RotCover;
-    public SceneObject? touchText;
-    public SceneObject? closeText;
+    public SceneObject touchText = null!;
+    public SceneObject closeText = null!;
 
     /// <summary>Half the cart's length along its track, and the heights above its origin that are checked ahead of it.</summary>
     public float HalfLength = 2.5f;

@@ -23,7 +23,7 @@ public class Obj_Elevator : Behaviour
     public const int HoldTicks = 200;
 
     public SceneObject player = null!;
-    public SceneObject? touchText;
+    public SceneObject touchText = null!;
     public SceneObject Rot = null!;
 
     /// <summary>The chains hanging from the winch; for the look only.</summary>

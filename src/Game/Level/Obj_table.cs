@@ -6,7 +6,7 @@ namespace Pyramid.Game.Level;
 /// <summary>A table the character can use: its prompt shows while the character stands at it.</summary>
 public class Obj_table : Behaviour
 {
-    public SceneObject? touchText;
+    public SceneObject touchText = null!;
 
     public override void OnTriggerEnter(Collider other)
     {

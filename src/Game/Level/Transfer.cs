@@ -69,29 +69,29 @@ public class Transfer : Behaviour, ITransferSaveSource
     public Vector3 END_start = new(66, 16, 965);
     public Vector3 End_Re = new(128.59f, 25, 965);
 
-    public SceneObject? Tra_G1_lv0_end;
-    public SceneObject? Tra_G1_lv1_start;
-    public SceneObject? Tra_G1_lv1_end;
-    public SceneObject? Tra_G1_lv2_start;
-    public SceneObject? Tra_G1_lv2_end;
-    public SceneObject? Tra_G1_lv3_start;
-    public SceneObject? Tra_G1_lv3_end;
-    public SceneObject? Tra_G2_lv1_start;
-    public SceneObject? Tra_G2_lv1_end;
-    public SceneObject? Tra_G2_lv2_start;
-    public SceneObject? Tra_G2_lv2_end;
-    public SceneObject? Tra_G2_Lv3_start;
-    public SceneObject? Tra_G2_Lv3_end;
-    public SceneObject? Tra_G2_Lv3_Fake_end;
-    public SceneObject? Tra_G3_lv1_start;
-    public SceneObject? Tra_G3_lv1_end;
-    public SceneObject? Tra_G3_lv2_start;
-    public SceneObject? Tra_G3_lv2_end;
-    public SceneObject? Tra_G3_lv3_start;
-    public SceneObject? Tra_G3_lv3_end;
-    public SceneObject? Tra_END_start;
+    public SceneObject Tra_G1_lv0_end = null!;
+    public SceneObject Tra_G1_lv1_start = null!;
+    public SceneObject Tra_G1_lv1_end = null!;
+    public SceneObject Tra_G1_lv2_start = null!;
+    public SceneObject Tra_G1_lv2_end = null!;
+    public SceneObject Tra_G1_lv3_start = null!;
+    public SceneObject Tra_G1_lv3_end = null!;
+    public SceneObject Tra_G2_lv1_start = null!;
+    public SceneObject Tra_G2_lv1_end = null!;
+    public SceneObject Tra_G2_lv2_start = null!;
+    public SceneObject Tra_G2_lv2_end = null!;
+    public SceneObject Tra_G2_Lv3_start = null!;
+    public SceneObject Tra_G2_Lv3_end = null!;
+    public SceneObject Tra_G2_Lv3_Fake_end = null!;
+    public SceneObject Tra_G3_lv1_start = null!;
+    public SceneObject Tra_G3_lv1_end = null!;
+    public SceneObject Tra_G3_lv2_start = null!;
+    public SceneObject Tra_G3_lv2_end = null!;
+    public SceneObject Tra_G3_lv3_start = null!;
+    public SceneObject Tra_G3_lv3_end = null!;
+    public SceneObject Tra_END_start = null!;
 
-    public SceneObject? Game_End;
+    public SceneObject Game_End = null!;
 
     public Vector3 G3_Lv2_room1_Back = new(98, 16, 825);
     public Vector3 G3_Lv2_room2 = new(155, 16, 805);
@@ -104,17 +104,17 @@ public class Transfer : Behaviour, ITransferSaveSource
     public Vector3 G3_Lv2_room5_Back = new(435, 16, 819);
     public Vector3 G3_Lv2_room6 = new(465, 16, 805);
 
-    public SceneObject? Tra_G3_lv2_room1;
-    public SceneObject? Tra_G3_lv2_room1_Fake;
-    public SceneObject? Tra_G3_lv2_room2;
-    public SceneObject? Tra_G3_lv2_room3;
-    public SceneObject? Tra_G3_lv2_room4;
-    public SceneObject? Tra_G3_lv2_room5;
-    public SceneObject? Tra_G3_lv2_room2_back;
-    public SceneObject? Tra_G3_lv2_room3_back;
-    public SceneObject? Tra_G3_lv2_room4_back;
-    public SceneObject? Tra_G3_lv2_room5_back;
-    public SceneObject? Tra_G3_lv2_room6_back;
+    public SceneObject Tra_G3_lv2_room1 = null!;
+    public SceneObject Tra_G3_lv2_room1_Fake = null!;
+    public SceneObject Tra_G3_lv2_room2 = null!;
+    public SceneObject Tra_G3_lv2_room3 = null!;
+    public SceneObject Tra_G3_lv2_room4 = null!;
+    public SceneObject Tra_G3_lv2_room5 = null!;
+    public SceneObject Tra_G3_lv2_room2_back = null!;
+    public SceneObject Tra_G3_lv2_room3_back = null!;
+    public SceneObject Tra_G3_lv2_room4_back = null!;
+    public SceneObject Tra_G3_lv2_room5_back = null!;
+    public SceneObject Tra_G3_lv2_room6_back = null!;
 
     /// <summary>Current maze room 1 to 6 in level 8; 0 elsewhere.</summary>
     public int G3_Lv2_roomNumber;

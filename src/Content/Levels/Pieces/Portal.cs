@@ -47,19 +47,45 @@ public sealed record Portal(string Name, float X, float Floor, float Dz = 0) : I
             LevelKit.Wall(Name + " lintel", g, level.At(X, Floor + 11.5f, Dz), new Vector3(2, 1.5f, 12), LevelKit.Sandstone),
         })
             part.GetComponent<MeshRenderer>()!.SharedMaterial = frame;
+        // Walls either side of the frame out to the floor's edge: the doorway is the only way on,
+        // never a gap beside it into the dead end behind.
+        foreach (var side in new[] { -1, 1 })
+        {
+            var from = Opening / 2 + 2;
+            var to = Reach(level, side);
+            if (to - from < 0.3f) continue;
+            var wing = LevelKit.Wall(Name + " wing", g, level.At(X, Floor + 5, Dz + side * (from + to) / 2), new Vector3(2, 12, to - from), LevelKit.Sandstone);
+            wing.GetComponent<MeshRenderer>()!.SharedMaterial = frame;
+        }
         // Glowing so the eye finds it from afar, in its own colour.
         LevelKit.Glow(g, level.At(X - 1.5f, Floor + 5, Dz), lamp, Leads == Way.On ? 1.8f : 1.3f, 13);
         if (Leads != Way.Plain) Sign(level, g);
         level.Publish(Name, slab);
     }
 
-    // The sign on the near post's face, towards the camera: a sun with an arrow through the door
+    // How far out from the doorway's middle the floor runs on this side, where the frame stands;
+    // no further than halfway to another doorway in the same wall (level 6's two).
+    private float Reach(LevelContext level, int side)
+    {
+        var limit = 40f;
+        foreach (var other in level.Plan.Pieces.OfType<Portal>())
+            if (other != this && MathF.Abs(other.X - X) < 2 && MathF.Sign(other.Dz - Dz) == side)
+                limit = MathF.Min(limit, MathF.Abs(other.Dz - Dz) / 2);
+        var d = Opening / 2 + 2;
+        while (d < limit && level.Plan.FloorAt(X, level.LaneZ + Dz + side * (d + 0.25f)) != null) d += 0.25f;
+        return MathF.Min(d, limit);
+    }
+
+    // The sign facing the camera: a sun with an arrow through the door
     // for the way on, a moon with an arrow back for the way back.
     private void Sign(LevelContext level, Transform g)
     {
         var sign = new SceneObject(Name + " sign");
         sign.Transform.SetParent(g, false);
-        sign.Transform.Position = level.At(X, Floor + 8, Dz - 6.06f);
+        // Hung out from the frame on the side the explorer comes from, above head height and just
+        // short of the opening, facing the camera.
+        var from = Leads == Way.On ? -1 : 1;
+        sign.Transform.Position = level.At(X + from * 2.3f, Floor + 8.5f, Dz - Opening / 2 - 0.8f);
         sign.Transform.LocalScale = new Vector3(2.4f, 2.4f, 1);
         var r = sign.AddComponent<MeshRenderer>();
         r.Mesh = Mesh.Quad();

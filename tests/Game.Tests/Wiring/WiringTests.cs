@@ -3,7 +3,7 @@ using Pyramid.Engine;
 using Pyramid.Engine.Testing;
 using Pyramid.Game.Level;
 
-namespace Pyramid.Playthrough;
+namespace Pyramid.Game.Tests.Wiring;
 
 /// <summary>The wiring pass: published names reach fields, and each way it can go wrong says which field and which object.</summary>
 public class WiringTests
