@@ -36,15 +36,18 @@ public sealed class GameHeadlessBenchmark : IBenchmark
 
         var times = new List<double>(frames);
         var sw = new Stopwatch();
-        var allocBefore = GC.GetAllocatedBytesForCurrentThread();
+        // The game's own frame only: the pilot's look-ups and the timing list are not the game's garbage.
+        var alloc = 0L;
         for (var i = 0; i < frames; i++)
         {
             pilot.BeforeFrame();
+            var allocBefore = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             world.Tick(0.01f);
-            times.Add(sw.Elapsed.TotalMilliseconds);
+            var elapsed = sw.Elapsed.TotalMilliseconds;
+            alloc += GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+            times.Add(elapsed);
         }
-        var alloc = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
         report.Figure("level", bench.Level, "");
         report.FrameTimes("frame", times);
         report.Figure("alloc_per_frame", alloc / (double)frames, "B");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pyramid.Engine;
+using Pyramid.Game.Level;
 using Pyramid.Routes;
 
 namespace Pyramid.Playthrough;
@@ -26,16 +27,24 @@ public class ExplorerInSight
         var driver = new RouteDriver(route, g.Input, g.Pi, Timing.Exact);
         var hidden = new List<string>();
         var frame = 0;
+        MeshRenderer? last = null;
         while (driver.Outcome == null)
         {
             driver.BeforeFrame();
             if (driver.Outcome != null) break;
             g.H.Step();
-            if (++frame % Every != 0 || g.Pi.BlackSignal || !Sight.SeeThroughOn || Player_LV() != level) continue;
+            if (++frame % Every != 0) continue;
+            if (g.Pi.BlackSignal || !Sight.SeeThroughOn || Player_LV() != level)
+            {
+                last = null;
+                continue;
+            }
             var seen = Sight.Hidden(g.Pi.Transform);
-            // Knees behind a curb or a step read fine; the middle or the head hidden does not.
+            // Knees behind a curb or a step read fine; the chest or the head hidden does not,
+            // once it lasts two looks in a row: a head grazing a corner for one look is not seen.
             var blocker = seen[1] ?? seen[2];
-            if (blocker != null) hidden.Add($"{driver.CurrentLeg?.Name} at {Round(g.Position)}: {Describe(blocker)}");
+            if (blocker != null && last != null) hidden.Add($"{driver.CurrentLeg?.Name} at {Round(g.Position)}: {Describe(blocker)}");
+            last = blocker;
         }
         driver.ReleaseAll();
         Assert.True(driver.Outcome!.Crossed, driver.Outcome.ToString());
@@ -47,6 +56,8 @@ public class ExplorerInSight
     {
         using var g = new GameSceneRig(6);
         var wall = g.H.Find("Black wall").GetComponent<MeshRenderer>()!.WorldBounds;
+        var show = g.H.Find("Level6").GetComponent<ShowBool>()!;
+        MeshRenderer[] screen = [show.BlackWall, show.Lion, show.Wall, show.Wall2, show.Door];
         var hidden = new List<string>();
         // From just behind the wall (a body's radius off it) to a little deeper, across its width.
         for (var z = wall.Max.Z + 0.65f; z < wall.Max.Z + 4; z += 0.75f)
@@ -54,7 +65,8 @@ public class ExplorerInSight
         {
             g.PutAt(new Vector3(x, 0.05f, z));
             var seen = Sight.Hidden(g.Pi.Transform);
-            if ((seen[1] ?? seen[2]) is { } b) hidden.Add($"at ({x:0.0}, {z:0.0}): {Describe(b)}");
+            foreach (var b in seen)
+                if (b != null && screen.Contains(b)) hidden.Add($"at ({x:0.0}, {z:0.0}): {Describe(b)}");
         }
         Assert.True(hidden.Count == 0, string.Join("\n", hidden));
     }

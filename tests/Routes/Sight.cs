@@ -12,8 +12,8 @@ namespace Pyramid.Routes;
 /// </summary>
 public static class Sight
 {
-    /// <summary>Where along the body's capsule, from its foot (0) to its crown (1), the rays aim: knees, middle, head.</summary>
-    public static readonly float[] BodyPoints = [0.2f, 0.5f, 0.85f];
+    /// <summary>The parts of the drawn body the rays aim at: knee, chest, head. They follow the pose (lying, the head is ahead of the feet).</summary>
+    public static readonly string[] BodyParts = ["Shin", "Shirt", "Face"];
 
     /// <summary>The camera that draws the frame, as the window picks it.</summary>
     public static Camera? DrawingCamera => World.Current.GetSystem<RenderRegistry>()?.DrawingCamera;
@@ -55,11 +55,10 @@ public static class Sight
     {
         var camera = DrawingCamera ?? throw new InvalidOperationException("no camera draws");
         var eye = camera.Transform.Position;
-        var body = explorer.SceneObject.GetComponent<CapsuleCollider>()!;
-        var foot = explorer.TransformPoint(body.Center) - Vector3.UnitY * (body.Height / 2);
-        var found = new MeshRenderer?[BodyPoints.Length];
-        for (var i = 0; i < BodyPoints.Length; i++)
-            found[i] = Blocker(eye, foot + Vector3.UnitY * (BodyPoints[i] * body.Height), explorer, explorer.Parent);
+        var parts = explorer.SceneObject.GetComponentsInChildren<MeshRenderer>();
+        var found = new MeshRenderer?[BodyParts.Length];
+        for (var i = 0; i < BodyParts.Length; i++)
+            found[i] = Blocker(eye, parts.First(r => r.SceneObject.Name == BodyParts[i]).WorldBounds.Center, explorer, explorer.Parent);
         return found;
     }
 

@@ -54,7 +54,7 @@ public static class CharacterAnimator
             return delta * FaceShare * k * k * (3 - 2 * k);
         }
         AnimatorState State(string name, float length = 1) =>
-            layer.AddState(name, time => CharacterPoses.For(name, time, animator?.GetFloat("forward") ?? 0, Turn(name)), length);
+            layer.AddState(name, (time, pose) => CharacterPoses.For(pose, name, time, animator?.GetFloat("forward") ?? 0, Turn(name)), length);
 
         var ground = State("Ground");
         var jump = State("jump", 0.35f);

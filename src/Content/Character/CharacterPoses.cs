@@ -20,13 +20,12 @@ public static class CharacterPoses
     public static readonly Vector3 HipsRest = new(0, 2.5f, 0);
 
     /// <summary>
-    /// Poses the body for <paramref name="state"/>, <paramref name="t"/> seconds in, at gait
-    /// <paramref name="forward"/> (1 walk, 4 run); <paramref name="turn"/> degrees turn the body
-    /// about its hips (standing still, towards the camera).
+    /// Poses the body into <paramref name="pose"/> for <paramref name="state"/>, <paramref name="t"/>
+    /// seconds in, at gait <paramref name="forward"/> (1 walk, 4 run); <paramref name="turn"/>
+    /// degrees turn the body about its hips (standing still, towards the camera).
     /// </summary>
-    public static Pose For(string state, float t, float forward, float turn = 0)
+    public static void For(Pose pose, string state, float t, float forward, float turn = 0)
     {
-        var pose = new Pose();
         switch (state)
         {
             case "Ground":
@@ -70,7 +69,6 @@ public static class CharacterPoses
                 break;
         }
         pose.Rotate(Hips, new Vector3(0, turn, 0));
-        return pose;
     }
 
     private static void Stride(Pose pose, float t, float forward)

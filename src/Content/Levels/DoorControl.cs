@@ -1,4 +1,3 @@
-using System.Numerics;
 using Pyramid.Content.Wiring;
 using Pyramid.Engine;
 using Pyramid.Game.Core;
@@ -22,12 +21,13 @@ public static class DoorControl
 
         Shader.Define(TransparentControl.SeeThroughShader, ShaderKind.Transparent);
         var tc = mainCamera.AddComponent<TransparentControl>();
-        // Knees, hips, chest and crown: a wall or beam in front of any part of the body gives way,
-        // not only one in front of its middle.
-        tc.targetObject = SightPoint(player, "Sight knees", 1.0f - tc.height);
-        tc.targetObject2 = SightPoint(player, "Sight hips", 2.2f - tc.height);
-        tc.targetObject3 = SightPoint(player, "Sight chest", 3.6f - tc.height);
-        tc.targetObject4 = SightPoint(player, "Sight crown", 5.0f - tc.height);
+        // The drawn body's knee, hips, chest and head, wherever the pose puts them (lying, the head
+        // is well ahead of the feet): a wall or beam in front of any of them gives way.
+        tc.height = 0;
+        tc.targetObject = BodyPart(player, "Shin");
+        tc.targetObject2 = BodyPart(player, "Belt");
+        tc.targetObject3 = BodyPart(player, "Shirt");
+        tc.targetObject4 = BodyPart(player, "Face");
         doors.TC = tc;
 
         // The cut camera draws over the main one while shown; each cut point gives it its place and facing.
@@ -50,14 +50,8 @@ public static class DoorControl
         names.Publish("Obj_CowSw.DoorSw", doors, "the door controller");
     }
 
-    /// <summary>A point on the character <paramref name="below"/> under the see-through's aim height (it adds its own).</summary>
-    private static SceneObject SightPoint(SceneObject player, string name, float below)
-    {
-        var point = new SceneObject(name);
-        point.Transform.SetParent(player.Transform, false);
-        point.Transform.LocalPosition = new Vector3(0, below, 0);
-        return point;
-    }
+    private static SceneObject BodyPart(SceneObject player, string name) =>
+        player.GetComponentsInChildren<Transform>(includeInactive: true).First(t => t.SceneObject.Name == name).SceneObject;
 
     private static AudioSource Channel(SceneObject on)
     {

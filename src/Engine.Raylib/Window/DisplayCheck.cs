@@ -12,30 +12,31 @@ public static class DisplayCheck
     private const string X11Library = "libX11.so.6";
     private const string GlLibrary = "libGL.so.1";
 
+    /// <summary>
+    /// The check's connection to the display, kept open while the program runs. An X server
+    /// whose last client leaves resets itself (a virtual screen has no other client), and a window
+    /// that connects during the reset is refused; raylib then crashes.
+    /// </summary>
+    [KeptAcrossProgramStart("one connection to the display for the life of the process")]
+    private static nint connection;
+
+    [KeptAcrossProgramStart("the display's OpenGL does not change while the program runs")]
+    private static (bool Asked, string? Answer) gl;
+
     /// <returns>Null when a window can open; otherwise the reason, as a sentence without its full stop.</returns>
     public static string? Problem()
     {
         if (!OperatingSystem.IsLinux()) return null;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display)) return "there is no display (DISPLAY is not set)";
+        // Loaded for good: the held connection lives in it, and the window loads it anyway.
         if (!NativeLibrary.TryLoad(X11Library, out var x11))
             return $"the X11 client library {X11Library} is missing (Debian package libx11-6; the README lists what the window needs)";
-        try
-        {
-            if (!CanOpen(x11)) return $"the display {display} cannot be reached";
-        }
-        finally
-        {
-            NativeLibrary.Free(x11);
-        }
-        if (!NativeLibrary.TryLoad(GlLibrary, out var gl))
+        if (connection == 0 && (connection = Open(x11)) == 0) return $"the display {display} cannot be reached";
+        if (!NativeLibrary.TryLoad(GlLibrary, out _))
             return $"the OpenGL library {GlLibrary} is missing (Debian package libgl1; the README lists what the window needs)";
-        NativeLibrary.Free(gl);
         return null;
     }
-
-    [KeptAcrossProgramStart("the display's OpenGL does not change while the program runs")]
-    private static (bool Asked, string? Answer) gl;
 
     /// <summary>
     /// Null when the display gives the OpenGL 3.3 the window needs (or on a system the probe does
@@ -43,24 +44,26 @@ public static class DisplayCheck
     /// </summary>
     public static string? GlProblem()
     {
-        if (!OperatingSystem.IsLinux()) return null;
+        if (!OperatingSystem.IsLinux() || connection == 0) return null;
         if (gl.Asked) return gl.Answer;
         string? answer = null;
-        // Both stay loaded: the window loads them again anyway, and a driver that has made a
-        // context leaves exit handlers behind that must not point into an unloaded library.
+        // Both stay loaded: a driver that has made a context leaves exit handlers behind that
+        // must not point into an unloaded library.
         if (NativeLibrary.TryLoad(X11Library, out var x11) && NativeLibrary.TryLoad(GlLibrary, out var library))
-            answer = GlProbe.Problem(x11, library, Environment.GetEnvironmentVariable("DISPLAY") ?? "");
+            answer = GlProbe.Problem(x11, library, connection, Environment.GetEnvironmentVariable("DISPLAY") ?? "");
         gl = (true, answer);
         return answer;
     }
 
-    private static unsafe bool CanOpen(nint x11)
+    // A server resetting after its last client left refuses for a few milliseconds: ask again.
+    private static unsafe nint Open(nint x11)
     {
         var open = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-        var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
-        var connection = open(null);
-        if (connection == 0) return false;
-        close(connection);
-        return true;
+        for (var attempt = 0; ; attempt++)
+        {
+            var opened = open(null);
+            if (opened != 0 || attempt == 4) return opened;
+            Thread.Sleep(50);
+        }
     }
 }

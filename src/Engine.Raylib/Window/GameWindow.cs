@@ -67,6 +67,8 @@ public sealed class GameWindow
         }
         // Whatever the driver does next, the start-up lines are on the disk.
         Log.Flush();
+        // A driver that crashes in the window's start takes the process with it: the lines so far are on the disk first.
+        Log.Flush();
         var flags = ConfigFlags.ResizableWindow;
         if (Pacing(Application.VSyncCount, Time.TargetFrameRate, 0).VSync && !options.Unpaced) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
@@ -225,6 +227,8 @@ public sealed class GameWindow
         var message = "raylib: " + Logging.GetLogMessage((nint)text, (nint)args);
         if (level >= (int)TraceLogLevel.Error) Log.Error(message);
         else Log.Info(message);
+        // Few lines (the start-up, then warnings only), and the last one before a crash in the driver says most.
+        Log.Flush();
     }
 
     private static bool WriteScreenshot(string path)

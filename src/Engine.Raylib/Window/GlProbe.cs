@@ -30,11 +30,10 @@ internal static unsafe class GlProbe
         string.IsNullOrEmpty(Environment.GetEnvironmentVariable("LIBGL_ALWAYS_INDIRECT")) ? Packages
         : "LIBGL_ALWAYS_INDIRECT asks for indirect OpenGL, which cannot give 3.3: unset it";
 
+    /// <param name="dpy">An open connection to the display, left open.</param>
     /// <returns>Null when a 3.3 core context can be made, or when the probe cannot tell; otherwise what is missing and how to get it.</returns>
-    public static string? Problem(nint x11, nint gl, string display)
+    public static string? Problem(nint x11, nint gl, nint dpy, string display)
     {
-        var openDisplay = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-        var closeDisplay = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
         var setErrorHandler = (delegate* unmanaged<delegate* unmanaged<nint, nint, int>, nint>)NativeLibrary.GetExport(x11, "XSetErrorHandler");
         var sync = (delegate* unmanaged<nint, int, int>)NativeLibrary.GetExport(x11, "XSync");
         var defaultScreen = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XDefaultScreen");
@@ -50,8 +49,6 @@ internal static unsafe class GlProbe
             || !NativeLibrary.TryGetExport(gl, "glGetString", out var getString))
             return null;
 
-        var dpy = openDisplay(null);
-        if (dpy == 0) return null;
         // A refused context is an X error, and X's own handler ends the process.
         var previous = setErrorHandler(&IgnoreError);
         try
@@ -113,7 +110,6 @@ internal static unsafe class GlProbe
         finally
         {
             setErrorHandler((delegate* unmanaged<nint, nint, int>)previous);
-            closeDisplay(dpy);
         }
     }
 

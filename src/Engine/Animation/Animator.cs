@@ -17,6 +17,9 @@ public sealed class Animator : Behaviour
         public float NextTime;
         public float TransitionTime;
         public float TransitionDuration;
+        // Kept per layer and refilled each tick, so posing makes no garbage.
+        public readonly Pose From = new();
+        public readonly Pose To = new();
     }
 
     private Dictionary<string, float> values = new(StringComparer.Ordinal);
@@ -205,45 +208,68 @@ public sealed class Animator : Behaviour
         {
             var l = layers[i];
             if (l.Current?.Motion == null && l.Next?.Motion == null) continue;
-            var from = l.Current?.Motion?.Invoke(l.Time);
-            var to = l.Next?.Motion?.Invoke(l.NextTime);
+            var from = Sample(l.Current, l.Time, l.From);
+            var to = Sample(l.Next, l.NextTime, l.To);
             var w = l.Next == null ? 0 : l.TransitionDuration <= 0 ? 1 : Math.Clamp(l.TransitionTime / l.TransitionDuration, 0, 1);
             Apply(from, to, w);
         }
     }
 
+    private static Pose? Sample(AnimatorState? state, float time, Pose into)
+    {
+        if (state?.Motion == null) return null;
+        into.Clear();
+        state.Motion(time, into);
+        return into;
+    }
+
+    // Rotations and positions touch different properties of a part, so each is blended in its own
+    // pass; a path named by both poses is visited once, from the first.
     private void Apply(Pose? from, Pose? to, float w)
     {
-        var paths = new HashSet<string>(StringComparer.Ordinal);
-        if (from != null) paths.UnionWith(from.Rotations.Keys.Concat(from.Positions.Keys));
-        if (to != null) paths.UnionWith(to.Rotations.Keys.Concat(to.Positions.Keys));
-        foreach (var path in paths)
-        {
-            var part = path.Length == 0 ? Transform : Transform.Find(path);
-            if (part == null) continue;
-            Quaternion? ra = null, rb = null;
-            if (from != null && from.Rotations.TryGetValue(path, out var r1)) ra = r1;
-            if (to != null && to.Rotations.TryGetValue(path, out var r2)) rb = r2;
-            if (ra != null || rb != null)
-                part.LocalRotation = Quaternion.Slerp(ra ?? part.LocalRotation, rb ?? ra ?? part.LocalRotation, rb == null ? 0 : w);
-            Vector3? pa = null, pb = null;
-            if (from != null && from.Positions.TryGetValue(path, out var p1)) pa = p1;
-            if (to != null && to.Positions.TryGetValue(path, out var p2)) pb = p2;
-            if (pa != null || pb != null)
-                part.LocalPosition = Vector3.Lerp(pa ?? part.LocalPosition, pb ?? pa ?? part.LocalPosition, pb == null ? 0 : w);
-        }
+        if (from != null)
+            foreach (var path in from.Rotations.Keys) BlendRotation(path, from, to, w);
+        if (to != null)
+            foreach (var path in to.Rotations.Keys)
+                if (from == null || !from.Rotations.ContainsKey(path)) BlendRotation(path, from, to, w);
+        if (from != null)
+            foreach (var path in from.Positions.Keys) BlendPosition(path, from, to, w);
+        if (to != null)
+            foreach (var path in to.Positions.Keys)
+                if (from == null || !from.Positions.ContainsKey(path)) BlendPosition(path, from, to, w);
+    }
+
+    private void BlendRotation(string path, Pose? from, Pose? to, float w)
+    {
+        var part = path.Length == 0 ? Transform : Transform.Find(path);
+        if (part == null) return;
+        Quaternion? ra = null, rb = null;
+        if (from != null && from.Rotations.TryGetValue(path, out var r1)) ra = r1;
+        if (to != null && to.Rotations.TryGetValue(path, out var r2)) rb = r2;
+        part.LocalRotation = Quaternion.Slerp(ra ?? part.LocalRotation, rb ?? ra ?? part.LocalRotation, rb == null ? 0 : w);
+    }
+
+    private void BlendPosition(string path, Pose? from, Pose? to, float w)
+    {
+        var part = path.Length == 0 ? Transform : Transform.Find(path);
+        if (part == null) return;
+        Vector3? pa = null, pb = null;
+        if (from != null && from.Positions.TryGetValue(path, out var p1)) pa = p1;
+        if (to != null && to.Positions.TryGetValue(path, out var p2)) pb = p2;
+        part.LocalPosition = Vector3.Lerp(pa ?? part.LocalPosition, pb ?? pa ?? part.LocalPosition, pb == null ? 0 : w);
     }
 
     // ---- helpers ---------------------------------------------------------------------------
 
     private void Enter(AnimatorState s, int layer)
     {
-        foreach (var b in s.Behaviours) World.Current.Guard(b, x => x.OnStateEnter(this, Info(s, 0), layer));
+        // The call's values travel as an argument: a closure over them would be garbage at every transition.
+        foreach (var b in s.Behaviours) World.Current.Guard(b, static (x, a) => x.OnStateEnter(a.Animator, a.Info, a.Layer), (Animator: this, Info: Info(s, 0), Layer: layer));
     }
 
     private void Exit(AnimatorState s, float time, int layer)
     {
-        foreach (var b in s.Behaviours) World.Current.Guard(b, x => x.OnStateExit(this, Info(s, time), layer));
+        foreach (var b in s.Behaviours) World.Current.Guard(b, static (x, a) => x.OnStateExit(a.Animator, a.Info, a.Layer), (Animator: this, Info: Info(s, time), Layer: layer));
     }
 
     private static AnimatorStateInfo Info(AnimatorState s, float time) => new(s.Name, Normalized(s, time), s.Length);

@@ -14,7 +14,7 @@ public sealed class AnimatorLayer
 
     public AnimatorState? DefaultState { get; set; }
 
-    public AnimatorState AddState(string name, Func<float, Pose>? motion = null, float length = 1f)
+    public AnimatorState AddState(string name, Action<float, Pose>? motion = null, float length = 1f)
     {
         var s = new AnimatorState(name) { Motion = motion, Length = length };
         States.Add(s);

@@ -7,8 +7,8 @@ public sealed class AnimatorState
 
     public string Name { get; }
 
-    /// <summary>The motion: seconds into the state to a pose. Null holds the model still.</summary>
-    public Func<float, Pose>? Motion { get; set; }
+    /// <summary>The motion: writes the pose at so many seconds into the state into an empty pose the animator keeps. Null holds the model still.</summary>
+    public Action<float, Pose>? Motion { get; set; }
 
     /// <summary>Seconds of one play of the motion.</summary>
     public float Length { get; set; } = 1f;

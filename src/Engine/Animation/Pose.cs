@@ -15,6 +15,12 @@ public sealed class Pose
         return this;
     }
 
+    public void Clear()
+    {
+        Rotations.Clear();
+        Positions.Clear();
+    }
+
     public Pose Move(string path, Vector3 localPosition)
     {
         Positions[path] = localPosition;

@@ -22,7 +22,7 @@ public static class Layers
     }
 
     /// <summary>A mask with the bits of the named layers; unknown names add nothing.</summary>
-    public static int GetMask(params string[] layerNames)
+    public static int GetMask(params ReadOnlySpan<string> layerNames)
     {
         var mask = 0;
         foreach (var n in layerNames)

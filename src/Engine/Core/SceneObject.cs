@@ -148,15 +148,22 @@ public sealed class SceneObject
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var found = new List<T>();
-        Collect(this, found, includeInactive);
+        GetComponentsInChildren(includeInactive, found);
         return found.ToArray();
+    }
+
+    /// <summary>As the array form, appended to <paramref name="results"/>: for a look-up made every frame.</summary>
+    public void GetComponentsInChildren<T>(bool includeInactive, List<T> results) where T : class
+    {
+        Collect(this, results, includeInactive);
 
         static void Collect(SceneObject o, List<T> into, bool includeInactive)
         {
             if (!includeInactive && !o.activeSelf) return;
             foreach (var c in o.components)
                 if (c is T t && c.IsAlive) into.Add(t);
-            foreach (var child in o.Transform.Children) Collect(child.SceneObject, into, includeInactive);
+            var children = o.Transform.Children;
+            for (var i = 0; i < children.Count; i++) Collect(children[i].SceneObject, into, includeInactive);
         }
     }
 

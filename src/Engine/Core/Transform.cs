@@ -223,12 +223,17 @@ public sealed class Transform : Component
     public Transform? Find(string path)
     {
         var t = this;
-        foreach (var part in path.Split('/'))
+        // Walked segment by segment without splitting: animators look parts up every frame.
+        for (var start = 0; start <= path.Length;)
         {
+            var end = path.IndexOf('/', start);
+            if (end < 0) end = path.Length;
+            var part = path.AsSpan(start, end - start);
+            start = end + 1;
             Transform? next = null;
             foreach (var c in t.children)
             {
-                if (c.Name == part)
+                if (part.SequenceEqual(c.Name))
                 {
                     next = c;
                     break;

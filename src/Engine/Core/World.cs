@@ -31,12 +31,21 @@ public sealed class World
     private readonly List<object> destroyAtFrameEnd = new();
     private readonly PriorityQueue<object, double> destroyLater = new();
     private readonly List<IEngineSystem> systems = new();
+    // The tick's calls, made once: a lambda that reaches this world would be a new delegate every frame.
+    private readonly Action<Behaviour> fixedUpdateCall;
+    private readonly Action<Behaviour> updateCall;
+    private readonly Action<Behaviour> lateUpdateCall;
+    private readonly Action<Behaviour> guiCall;
     private Scene? buildTarget;
     private double fixedAccumulator;
     private bool inTick;
 
     public World()
     {
+        fixedUpdateCall = b => Guard(b, static x => x.CallFixedUpdate());
+        updateCall = b => Guard(b, static x => x.CallUpdate());
+        lateUpdateCall = b => Guard(b, static x => x.CallLateUpdate());
+        guiCall = b => Guard(b, static x => x.CallOnGUI());
         ActiveScene = Scene.CreateLive("Untitled", -1);
         PersistentScene = Scene.CreateLive("DontDestroyOnLoad", -1);
         Routines = new RoutineScheduler(this);
@@ -111,16 +120,16 @@ public sealed class World
                 fixedAccumulator -= step;
                 steps++;
                 Time.InFixedStep = true;
-                fixedUpdaters.ForEach(b => Guard(b, static x => x.CallFixedUpdate()));
-                foreach (var s in systems) Guard(s, x => x.FixedStep(step));
+                fixedUpdaters.ForEach(fixedUpdateCall);
+                foreach (var s in systems) Guard(s, static (x, dt) => x.FixedStep(dt), step);
                 Time.InFixedStep = false;
             }
             if (steps == 5) fixedAccumulator = 0;
 
             RunPendingStarts();
-            updaters.ForEach(b => Guard(b, static x => x.CallUpdate()));
+            updaters.ForEach(updateCall);
             Routines.ResumeAll();
-            lateUpdaters.ForEach(b => Guard(b, static x => x.CallLateUpdate()));
+            lateUpdaters.ForEach(lateUpdateCall);
 
             ProcessDestroys();
             var scene = ActiveScene;
@@ -136,7 +145,7 @@ public sealed class World
     }
 
     /// <summary>The immediate-mode interface pass; the window backend calls it after drawing.</summary>
-    public void RunGuiPass() => guiDrawers.ForEach(b => Guard(b, static x => x.CallOnGUI()));
+    public void RunGuiPass() => guiDrawers.ForEach(guiCall);
 
     internal bool InTick => inTick;
 

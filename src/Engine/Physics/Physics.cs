@@ -38,6 +38,14 @@ public static class Physics
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
         PhysicsWorld.Current.RaycastAll(origin, direction, maxDistance, layerMask);
 
+    /// <summary>Every collider along the ray, nearest first, into <paramref name="results"/> (cleared first): for a query made every frame.</summary>
+    public static void RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
+        PhysicsWorld.Current.RaycastAll(origin, direction, maxDistance, layerMask, results);
+
+    /// <summary>Colliders overlapping the capsule, into <paramref name="results"/> (cleared first): for a query made every frame.</summary>
+    public static void OverlapCapsule(Vector3 point0, Vector3 point1, float radius, List<Collider> results, int layerMask = AllLayers) =>
+        PhysicsWorld.Current.OverlapCapsule(point0, point1, radius, layerMask, results);
+
     /// <summary>Colliders overlapping the capsule around the segment <paramref name="point0"/>–<paramref name="point1"/>.</summary>
     public static Collider[] OverlapCapsule(Vector3 point0, Vector3 point1, float radius, int layerMask = AllLayers) =>
         PhysicsWorld.Current.OverlapCapsule(point0, point1, radius, layerMask, false);

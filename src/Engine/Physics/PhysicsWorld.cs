@@ -762,12 +762,20 @@ public sealed class PhysicsWorld : IEngineSystem
 
     internal RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask)
     {
-        if (!Ray(ref direction, ref maxDistance)) return Array.Empty<RaycastHit>();
+        var found = new List<RaycastHit>();
+        RaycastAll(origin, direction, maxDistance, layerMask, found);
+        return found.ToArray();
+    }
+
+    /// <summary>As the array form, into <paramref name="found"/> (cleared first), for callers that ask every frame.</summary>
+    internal void RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, List<RaycastHit> found)
+    {
+        found.Clear();
+        if (!Ray(ref direction, ref maxDistance)) return;
         queryMask = layerMask;
         candidates.Clear();
         JVector o = origin, d = direction;
         world.DynamicTree.Query(candidates, o, d);
-        var found = new List<RaycastHit>();
         foreach (var p in candidates)
         {
             if (!Accepts(p)) continue;
@@ -776,7 +784,6 @@ public sealed class PhysicsWorld : IEngineSystem
                 found.Add(new RaycastHit(origin + direction * lambda, normal, lambda, s.Collider));
         }
         found.Sort(static (x, y) => x.Distance.CompareTo(y.Distance));
-        return found.ToArray();
     }
 
     private static bool Ray(ref Vector3 direction, ref float maxDistance)
@@ -800,6 +807,21 @@ public sealed class PhysicsWorld : IEngineSystem
         return Overlap(capsule, orientation, center, box, layerMask, firstOnly);
     }
 
+    /// <summary>As <see cref="OverlapCapsule(Vector3, Vector3, float, int, bool)"/>, into <paramref name="found"/> (cleared first).</summary>
+    internal void OverlapCapsule(Vector3 point0, Vector3 point1, float radius, int layerMask, List<Collider> found)
+    {
+        radius = MathF.Max(radius, 1e-4f);
+        var axis = point1 - point0;
+        var length = axis.Length();
+        var orientation = length > 1e-6f ? JQuaternion.CreateFromToRotation(JVector.UnitY, axis / length) : JQuaternion.Identity;
+        var capsule = SupportPrimitives.CreateCapsule(radius, length / 2);
+        JVector center = (point0 + point1) / 2;
+        var box = new JBoundingBox(Vector3.Min(point0, point1) - new Vector3(radius), Vector3.Max(point0, point1) + new Vector3(radius));
+        found.Clear();
+        List<Collider>? into = found;
+        Overlap(capsule, orientation, center, box, layerMask, false, ref into);
+    }
+
     internal Collider[] OverlapSphere(Vector3 position, float radius, int layerMask, bool firstOnly)
     {
         radius = MathF.Max(radius, 1e-4f);
@@ -811,9 +833,16 @@ public sealed class PhysicsWorld : IEngineSystem
     private Collider[] Overlap<T>(in T primitive, in JQuaternion orientation, in JVector position, in JBoundingBox box, int layerMask, bool firstOnly)
         where T : struct, ISupportMappable
     {
+        List<Collider>? found = null;
+        Overlap(primitive, orientation, position, box, layerMask, firstOnly, ref found);
+        return found?.ToArray() ?? Array.Empty<Collider>();
+    }
+
+    private void Overlap<T>(in T primitive, in JQuaternion orientation, in JVector position, in JBoundingBox box, int layerMask, bool firstOnly, ref List<Collider>? found)
+        where T : struct, ISupportMappable
+    {
         queryMask = layerMask;
         Candidates(box);
-        List<Collider>? found = null;
         foreach (var p in candidates)
         {
             if (!Accepts(p)) continue;
@@ -825,6 +854,5 @@ public sealed class PhysicsWorld : IEngineSystem
             (found ??= new List<Collider>()).Add(s.Collider);
             if (firstOnly) break;
         }
-        return found?.ToArray() ?? Array.Empty<Collider>();
     }
 }

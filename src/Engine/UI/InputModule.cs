@@ -19,7 +19,8 @@ public sealed class InputModule : Behaviour
     public float RepeatDelay = 0.5f;
 
     private readonly PointerEventData pointer = new() { PointerId = -1 };
-    private readonly List<SceneObject> hovered = new();
+    private List<SceneObject> hovered = new();
+    private List<SceneObject> hoverScratch = new();
     private Vector2 lastPosition;
     private bool havePosition;
     private MoveDirection lastMove = MoveDirection.None;
@@ -63,14 +64,22 @@ public sealed class InputModule : Behaviour
     // Enter and exit go to the hit object and its parents, except the parents both share.
     private void UpdateHover(SceneObject? hit)
     {
-        var now = new List<SceneObject>();
+        // Two kept lists swapped each frame: the pointer is processed every frame.
+        var now = hoverScratch;
+        now.Clear();
         for (var t = hit?.Transform; t != null; t = t.Parent) now.Add(t.SceneObject);
-        foreach (var o in hovered.ToArray())
+        for (var i = 0; i < hovered.Count; i++)
+        {
+            var o = hovered[i];
             if (!now.Contains(o) && o.IsAlive) EventSystem.Execute<IPointerExitHandler>(o, h => h.OnPointerExit(pointer));
-        foreach (var o in Enumerable.Reverse(now))
+        }
+        for (var i = now.Count - 1; i >= 0; i--)
+        {
+            var o = now[i];
             if (!hovered.Contains(o)) EventSystem.Execute<IPointerEnterHandler>(o, h => h.OnPointerEnter(pointer));
-        hovered.Clear();
-        hovered.AddRange(now);
+        }
+        hoverScratch = hovered;
+        hovered = now;
         pointer.PointerEnter = hit;
     }
 
@@ -131,9 +140,7 @@ public sealed class InputModule : Behaviour
     private void ProcessNavigation(EventSystem system)
     {
         var selected = system.CurrentSelectedGameObject;
-        var data = new BaseEventData { SelectedObject = selected };
-        if (selected != null && Input.GetButtonDown(SubmitButton)) EventSystem.Execute<ISubmitHandler>(selected, h => h.OnSubmit(data));
-        if (selected != null && Input.GetButtonDown(CancelButton)) EventSystem.Execute<ICancelHandler>(selected, h => h.OnCancel(data));
+        if (selected != null) ProcessButtons(selected);
 
         var move = new Vector2(Input.GetAxisRaw(HorizontalAxis), Input.GetAxisRaw(VerticalAxis));
         var direction = DirectionOf(move);
@@ -158,6 +165,22 @@ public sealed class InputModule : Behaviour
             if (first is { ActiveInHierarchy: true }) system.SetSelectedGameObject(first);
             return;
         }
+        Move(selected, direction, move);
+    }
+
+    // Apart from the per-frame path, so the event data and the closures over it are made only when used.
+    private void ProcessButtons(SceneObject selected)
+    {
+        var submit = Input.GetButtonDown(SubmitButton);
+        var cancel = Input.GetButtonDown(CancelButton);
+        if (!submit && !cancel) return;
+        var data = new BaseEventData { SelectedObject = selected };
+        if (submit) EventSystem.Execute<ISubmitHandler>(selected, h => h.OnSubmit(data));
+        if (cancel) EventSystem.Execute<ICancelHandler>(selected, h => h.OnCancel(data));
+    }
+
+    private static void Move(SceneObject selected, MoveDirection direction, Vector2 move)
+    {
         var axis = new AxisEventData { SelectedObject = selected, MoveDirection = direction, MoveVector = move };
         EventSystem.Execute<IMoveHandler>(selected, h => h.OnMove(axis));
     }
@@ -180,6 +203,7 @@ public sealed class InputModule : Behaviour
     internal override void ResetAfterClone()
     {
         base.ResetAfterClone();
-        hovered.Clear();
+        hovered = new();
+        hoverScratch = new();
     }
 }

@@ -11,6 +11,7 @@ public sealed class UiSystem : IEngineSystem
     private readonly List<Canvas> canvases = new();
     private readonly List<UiElement> elements = new();
     private readonly List<Selectable> selectables = new();
+    private readonly List<Canvas> sorted = new();
 
     public IReadOnlyList<Canvas> Canvases => canvases;
 
@@ -44,7 +45,15 @@ public sealed class UiSystem : IEngineSystem
     private void Rebuild()
     {
         elements.Clear();
-        foreach (var canvas in canvases.OrderBy(c => c.SortOrder))
+        // A stable insertion sort into a kept list: this runs several times a frame and must make no garbage.
+        sorted.Clear();
+        foreach (var canvas in canvases)
+        {
+            var at = sorted.Count;
+            while (at > 0 && sorted[at - 1].SortOrder > canvas.SortOrder) at--;
+            sorted.Insert(at, canvas);
+        }
+        foreach (var canvas in sorted)
         {
             var scale = canvas.ScaleFactor;
             var size = canvas.Size;
@@ -59,10 +68,12 @@ public sealed class UiSystem : IEngineSystem
         var rect = o.GetComponent<Canvas>() != null || rt == null ? parentRect : rt.Layout(parentRect);
         var ownRotation = rotation + (rt == null ? 0 : MathEx.DeltaAngle(0, o.Transform.LocalEulerAngles.Z));
         var screen = new Rect(rect.X * scale, rect.Y * scale, rect.Width * scale, rect.Height * scale);
-        foreach (var c in o.Components)
-            if (c is Graphic g && g.IsAlive && g.Enabled) elements.Add(new UiElement(g, screen, clip, scale, ownRotation));
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Graphic g && g.IsAlive && g.Enabled) elements.Add(new UiElement(g, screen, clip, scale, ownRotation));
         if (o.GetComponent<ScrollRect>() is { Enabled: true }) clip = Intersect(clip, screen);
-        foreach (var child in o.Transform.Children) Walk(child.SceneObject, rect, clip, scale, ownRotation);
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Walk(children[i].SceneObject, rect, clip, scale, ownRotation);
     }
 
     private static Rect Intersect(Rect? a, Rect b)

@@ -91,19 +91,43 @@ public class DoorSwitch_System : Behaviour, IDoorSaveSource
 
     public SceneObject Lv1 = null!, Lv2 = null!, Lv4_1 = null!, Lv4_2 = null!, Lv5_1 = null!, Lv5_2 = null!, Lv6_1 = null!, Lv6_2 = null!, Lv6_3 = null!, Lv7_1 = null!, Lv7_2 = null!, Lv7_3 = null!, Lv8_1 = null!, Lv8_2 = null!, Lv10_1 = null!, Lv10_2 = null!;
 
-    // Where the cut camera stands for each point; the points keep the facing the level gave them.
-    // The first levers of levels 5 and 6 are shown from in front of the lane and above it: from
-    // inside the lane the character, standing between the camera and the door, filled the
-    // picture instead of the door opening. The statue's cut looks down on the
-    // inner wall of level 6's third room from above the room, so both its doors are seen.
+    // One row per cut point: the level and the selector value its lever answers to (0: the
+    // level's only one), the point (placed and turned by the level), the slot of the saved
+    // record's door list, the saved door, what a use does and how a saved flag puts the lever back.
+    private sealed record Row(int Lv, int Selector, Func<DoorSwitch_System, SceneObject> Cut,
+        int? Slot = null, Func<DoorSwitch_System, Door?>? Saved = null, Action<DoorSwitch_System>? Use = null, Action<DoorSwitch_System, bool>? Lever = null);
+
     [KeptAcrossProgramStart("a constant table")]
-    private static readonly (string Name, Vector3 At)[] CameraPoints =
+    private static readonly Row[] Rows =
     [
-        ("Lv1", new(243, 32, 185)), ("Lv2", new(255, 21, 279)), ("Lv4_1", new(80, 20, 425)), ("Lv4_2", new(266, 20, 425)),
-        ("Lv5_1", new(181, 24, 489)), ("Lv5_2", new(250, 20, 505)), ("Lv6_1", new(81, 24, 549)), ("Lv6_2", new(101, 24, 549)),
-        ("Lv6_3", new(335, 26, 585)), ("Lv7_1", new(220, 20, 725)), ("Lv7_2", new(260, 20, 725)), ("Lv7_3", new(340, 20, 725)),
-        ("Lv8_1", new(400, 20, 818)), ("Lv8_2", new(495, 20, 805)), ("Lv10_1", new(115, 25, 965)), ("Lv10_2", new(150, 25, 965)),
+        new(1, 0, d => d.Lv1, 0, d => d.Lv1_door, d => d.Toggle(d.Lv1, d.Lv1_Switch, d.Lv1_door), (d, on) => Switch(d.Lv1_Switch, on)),
+        new(2, 0, d => d.Lv2, 1, d => d.Lv2_door, d => d.Toggle(d.Lv2, d.Lv2_Switch, d.Lv2_door), (d, on) => Switch(d.Lv2_Switch, on)),
+        // The picture door opens from its frames, not from a lever.
+        new(4, 1, d => d.Lv4_1, 2, d => d.Lv4_1_door),
+        new(4, 2, d => d.Lv4_2, 3, d => d.Lv4_2_door, d => d.Toggle(d.Lv4_2, d.Lv4_2_Switch, d.Lv4_2_door), (d, on) => Switch(d.Lv4_2_Switch, on)),
+        new(5, 1, d => d.Lv5_1, 4, d => d.Lv5_1_door, d => d.Toggle(d.Lv5_1, d.Lv5_1_Switch, d.Lv5_1_door), (d, on) => Switch(d.Lv5_1_Switch, on)),
+        new(5, 2, d => d.Lv5_2, 5, d => d.Lv5_2_door, d => d.Toggle(d.Lv5_2, d.Lv5_2_Switch, d.Lv5_2_door), (d, on) => Switch(d.Lv5_2_Switch, on)),
+        new(6, 1, d => d.Lv6_1, 6, d => d.Lv6_1_door, d => d.Toggle(d.Lv6_1, d.Lv6_1_Switch, d.Lv6_1_door), (d, on) => Switch(d.Lv6_1_Switch, on)),
+        new(6, 2, d => d.Lv6_2, 7, d => d.Lv6_2_door, d => d.Toggle(d.Lv6_2, d.Lv6_2_Switch, d.Lv6_2_door), (d, on) => Switch(d.Lv6_2_Switch, on)),
+        new(6, 3, d => d.Lv6_3, 8, d => d.Lv6_3_door, d => d.RoomThreeDoors(), (d, on) => d.Lv6_3_Switch?.cheak = on),
+        new(7, 1, d => d.Lv7_1, 10, d => d.Lv7_4_1_door, d => d.ToggleButton(d.Lv7_1, d.Lv7_4_Button_door_1, d.Lv7_4_1_door), (d, on) => Button(d.Lv7_4_Button_door_1, on)),
+        new(7, 2, d => d.Lv7_2, 11, d => d.Lv7_4_2_door, d => d.ToggleButton(d.Lv7_2, d.Lv7_4_Button_door_2, d.Lv7_4_2_door), (d, on) => Button(d.Lv7_4_Button_door_2, on)),
+        new(7, 3, d => d.Lv7_3, 12, d => d.Lv7_6_1_door, d => d.Toggle(d.Lv7_3, d.Lv7_6_Switch, d.Lv7_6_1_door), (d, on) => Switch(d.Lv7_6_Switch, on)),
+        // Lever 1's five doors are saved in a list of their own.
+        new(8, 1, d => d.Lv8_1, Use: d => d.Toggle(d.Lv8_1, d.Lv8_1_Switch, d.Lv8_1_door)),
+        new(8, 2, d => d.Lv8_2, 13, d => d.Lv8_2_door, d => d.LeverGroup(), (d, on) =>
+        {
+            foreach (var s in d.Lv8_2_Switch) Switch(s, on);
+        }),
+        new(10, 1, d => d.Lv10_1),
+        new(10, 2, d => d.Lv10_2),
     ];
+
+    /// <summary>The door of the third room's false wall: saved on its own, opened with the room's other doors.</summary>
+    private const int FakeDoorSlot = 9;
+
+    /// <summary>How many doors the saved record's door list holds.</summary>
+    private const int SavedDoorCount = 14;
 
     public SceneObject MainCam = null!;
     public SceneObject DoorCam = null!;
@@ -155,20 +179,11 @@ public class DoorSwitch_System : Behaviour, IDoorSaveSource
 
     protected override void Start()
     {
-        foreach (var (name, at) in CameraPoints) Point(name)?.Transform.Position = at;
         var setting = SaveSystem.LoadSetting();
         if (setting == null || !setting.mute2) return;
         SoundSource.Mute = true;
         SoundSource2.Mute = true;
     }
-
-    private SceneObject? Point(string name) => name switch
-    {
-        "Lv1" => Lv1, "Lv2" => Lv2, "Lv4_1" => Lv4_1, "Lv4_2" => Lv4_2, "Lv5_1" => Lv5_1, "Lv5_2" => Lv5_2,
-        "Lv6_1" => Lv6_1, "Lv6_2" => Lv6_2, "Lv6_3" => Lv6_3, "Lv7_1" => Lv7_1, "Lv7_2" => Lv7_2, "Lv7_3" => Lv7_3,
-        "Lv8_1" => Lv8_1, "Lv8_2" => Lv8_2, "Lv10_1" => Lv10_1, "Lv10_2" => Lv10_2,
-        _ => null,
-    };
 
     // ---- uses ----------------------------------------------------------------------------------
 
@@ -180,50 +195,32 @@ public class DoorSwitch_System : Behaviour, IDoorSaveSource
     public void OpenDoorMoblie()
     {
         Play(SoundSource, SwitchSound);
-        switch (Player_cr.LV)
+        var lv = Player_cr.LV;
+        var selected = Selected(lv);
+        foreach (var row in Rows)
         {
-            case 1:
-                Toggle(Lv1, Lv1_Switch, Lv1_door);
-                break;
-            case 2:
-                Toggle(Lv2, Lv2_Switch, Lv2_door);
-                break;
-            case 4 when DoorNumber_lv4 == 2:
-                Toggle(Lv4_2, Lv4_2_Switch, Lv4_2_door);
-                break;
-            case 5 when DoorNumber_lv5 == 1:
-                Toggle(Lv5_1, Lv5_1_Switch, Lv5_1_door);
-                break;
-            case 5 when DoorNumber_lv5 == 2:
-                Toggle(Lv5_2, Lv5_2_Switch, Lv5_2_door);
-                break;
-            case 6 when DoorNumber_lv6 == 1:
-                Toggle(Lv6_1, Lv6_1_Switch, Lv6_1_door);
-                break;
-            case 6 when DoorNumber_lv6 == 2:
-                Toggle(Lv6_2, Lv6_2_Switch, Lv6_2_door);
-                break;
-            case 6 when DoorNumber_lv6 == 3:
-                RoomThreeDoors();
-                break;
-            case 7 when DoorNumber_lv7 == 1:
-                ToggleButton(Lv7_1, Lv7_4_Button_door_1, Lv7_4_1_door);
-                break;
-            case 7 when DoorNumber_lv7 == 2:
-                ToggleButton(Lv7_2, Lv7_4_Button_door_2, Lv7_4_2_door);
-                break;
-            case 7 when DoorNumber_lv7 == 3:
-                Toggle(Lv7_3, Lv7_6_Switch, Lv7_6_1_door);
-                break;
-            case 8 when DooeNumber_lv8 == 1:
-                Toggle(Lv8_1, Lv8_1_Switch, Lv8_1_door);
-                break;
-            case 8 when DooeNumber_lv8 == 2:
-                // The lever group has no cut: its door follows all three levers in the frame tick.
-                PlaceDoorCam(Lv8_2);
-                if (DooeNumber_lv8_2 is >= 1 and <= 3 && Lv8_2_Switch[DooeNumber_lv8_2 - 1] is { } lever) lever.Switch = !lever.Switch;
-                break;
+            if (row.Lv != lv || (row.Selector != 0 && row.Selector != selected)) continue;
+            row.Use?.Invoke(this);
+            return;
         }
+    }
+
+    /// <summary>Which lever of level <paramref name="lv"/> the character is at, for the levels with more than one.</summary>
+    private int Selected(int lv) => lv switch
+    {
+        4 => DoorNumber_lv4,
+        5 => DoorNumber_lv5,
+        6 => DoorNumber_lv6,
+        7 => DoorNumber_lv7,
+        8 => DooeNumber_lv8,
+        _ => 0,
+    };
+
+    // The lever group has no cut: its door follows all three levers in the frame tick.
+    private void LeverGroup()
+    {
+        PlaceDoorCam(Lv8_2);
+        if (DooeNumber_lv8_2 is >= 1 and <= 3 && Lv8_2_Switch[DooeNumber_lv8_2 - 1] is { } lever) lever.Switch = !lever.Switch;
     }
 
     private void Toggle(SceneObject? point, Obj_Switch? lever, params Door?[] doors)
@@ -448,12 +445,18 @@ public class DoorSwitch_System : Behaviour, IDoorSaveSource
         Lv7_3_Button_Blue?.ButtonCheak = false;
     }
 
-    // The fourteen saved doors in the order the record keeps them.
-    private Door?[] SavedDoors =>
-    [
-        Lv1_door, Lv2_door, Lv4_1_door, Lv4_2_door, Lv5_1_door, Lv5_2_door, Lv6_1_door, Lv6_2_door,
-        Lv6_3_door, Lv6_3_Fakedoor, Lv7_4_1_door, Lv7_4_2_door, Lv7_6_1_door, Lv8_2_door,
-    ];
+    // The saved doors in the order the record keeps them.
+    private Door?[] SavedDoors
+    {
+        get
+        {
+            var doors = new Door?[SavedDoorCount];
+            foreach (var row in Rows)
+                if (row.Slot is { } slot) doors[slot] = row.Saved!(this);
+            doors[FakeDoorSlot] = Lv6_3_Fakedoor;
+            return doors;
+        }
+    }
 
     private Obj_Button?[] SavedButtons =>
     [
@@ -486,35 +489,15 @@ public class DoorSwitch_System : Behaviour, IDoorSaveSource
     public void Restore(PlayerSaveData data)
     {
         var doors = data.DoorSwitch;
-        Door(Lv1_door, doors[0]);
-        Switch(Lv1_Switch, doors[0]);
-        Door(Lv2_door, doors[1]);
-        Switch(Lv2_Switch, doors[1]);
-        Door(Lv4_1_door, doors[2]);
-        Door(Lv4_2_door, doors[3]);
-        Switch(Lv4_2_Switch, doors[3]);
-        Door(Lv5_1_door, doors[4]);
-        Switch(Lv5_1_Switch, doors[4]);
-        Door(Lv5_2_door, doors[5]);
-        Switch(Lv5_2_Switch, doors[5]);
-        Door(Lv6_1_door, doors[6]);
-        Switch(Lv6_1_Switch, doors[6]);
-        Door(Lv6_2_door, doors[7]);
-        Switch(Lv6_2_Switch, doors[7]);
-        Door(Lv6_3_door, doors[8]);
-        if (Lv6_3_Switch != null) Lv6_3_Switch.cheak = doors[8];
-        Door(Lv6_3_Fakedoor, doors[9]);
-        Door(Lv7_4_1_door, doors[10]);
-        Button(Lv7_4_Button_door_1, doors[10]);
-        Door(Lv7_4_2_door, doors[11]);
-        Button(Lv7_4_Button_door_2, doors[11]);
-        Door(Lv7_6_1_door, doors[12]);
-        Switch(Lv7_6_Switch, doors[12]);
-
+        foreach (var row in Rows)
+        {
+            if (row.Slot is not { } slot) continue;
+            Door(row.Saved!(this), doors[slot]);
+            row.Lever?.Invoke(this, doors[slot]);
+        }
+        Door(Lv6_3_Fakedoor, doors[FakeDoorSlot]);
         for (var k = 0; k < Lv8_1_door.Length && k < data.DoorSwitchLv8.Length; k++) Door(Lv8_1_door[k], data.DoorSwitchLv8[k]);
         Switch(Lv8_1_Switch, data.DoorSwitchLv8[0]);
-        Door(Lv8_2_door, doors[13]);
-        foreach (var s in Lv8_2_Switch) Switch(s, doors[13]);
 
         var buttons = SavedButtons;
         for (var i = 0; i < buttons.Length; i++) Button(buttons[i], data.ButtonLv[i]);

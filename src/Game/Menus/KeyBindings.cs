@@ -49,7 +49,13 @@ public static class KeyBindings
     /// <summary>The main key of an action now.</summary>
     public static Key KeyOf(string id) => current.TryGetValue(id, out var k) ? k : Action(id).Default;
 
-    public static KeyAction Action(string id) => Actions.FirstOrDefault(a => a.Id == id) ?? throw new ArgumentException($"no action {id}", nameof(id));
+    public static KeyAction Action(string id)
+    {
+        // A plain loop: prompts ask for their key every frame.
+        for (var i = 0; i < Actions.Count; i++)
+            if (Actions[i].Id == id) return Actions[i];
+        throw new ArgumentException($"no action {id}", nameof(id));
+    }
 
     /// <summary>
     /// Makes <paramref name="key"/> the main key of the action; an action that had it takes the old

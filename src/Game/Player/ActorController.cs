@@ -23,8 +23,8 @@ public partial class ActorController : Behaviour, IActorSaveSource
     public static readonly Vector3 CrawlCenter = new(0, 0.6f, 0);
     public const float CrawlHeight = 1f;
 
-    /// <summary>Where the opening's sitting pose puts the character.</summary>
-    public static readonly Vector3 SitPosition = new(69.99662f, 15.65f, 105);
+    /// <summary>Where the opening's sitting pose puts the character (set by the scene, from level 0's plan).</summary>
+    public Vector3 SitPosition;
 
     public SceneObject PlayerModel = null!;
     public Player_cr pi = null!;
@@ -466,8 +466,10 @@ public partial class ActorController : Behaviour, IActorSaveSource
     {
         var minY = MathF.Cos(MaxSlope * MathEx.Deg2Rad);
         var heading = new Vector3(movingVec.X, 0, movingVec.Z);
-        foreach (var c in collision.Contacts)
+        var contacts = collision.Contacts;
+        for (var i = 0; i < contacts.Count; i++)
         {
+            var c = contacts[i];
             if (c.Normal.Y < minY) continue;
             if (groundNormal == Vector3.Zero || Vector3.Dot(c.Normal, heading) < Vector3.Dot(groundNormal, heading)) groundNormal = c.Normal;
         }

@@ -7,8 +7,8 @@ namespace Pyramid.Game.Player;
 
 /// <summary>
 /// The point the camera follows: the character's position, led ahead in the direction it travels
-/// along the lane, so what comes (a pit and its warning) is on screen well before the character
-/// reaches it. It eases between directions instead of swinging when the player turns, and it
+/// along the lane (and, standing, the way it last went), so what comes (a pit and its warning) is
+/// on screen well before the character reaches it. It eases between directions instead of swinging when the player turns, and it
 /// gives up as much of the lead as it must where stone the see-through cannot take away (a ledge
 /// beside a lift) would stand between the camera and the character.
 /// </summary>
@@ -24,6 +24,12 @@ public class CameraLead : Behaviour
 
     /// <summary>The speed at which the lead is full.</summary>
     public float fullSpeed = 9;
+
+    /// <summary>The share of the lead kept, the way the character last went, while it stands or creeps: waiting before a trap, the trap stays in view.</summary>
+    public float idleShare = 0.6f;
+
+    /// <summary>The speed along the lane above which a turn counts as the way the character goes.</summary>
+    public float turnSpeed = 2;
 
     /// <summary>A fixed offset from the character's feet.</summary>
     public Vector3 offset = new(0, 1.5f, 0);
@@ -50,12 +56,15 @@ public class CameraLead : Behaviour
     private const float SearchStep = 0.5f;
 
     private float current;
+    private float facing = 1;
 
     protected override void Start() => Transform.Position = body.Transform.Position + offset;
 
     protected override void LateUpdate()
     {
-        var wanted = Math.Clamp(body.Velocity.X / fullSpeed, -1, 1) * lead;
+        var vx = body.Velocity.X;
+        if (MathF.Abs(vx) > turnSpeed) facing = MathF.Sign(vx);
+        var wanted = facing * MathF.Max(idleShare, MathF.Min(1, MathF.Abs(vx) / fullSpeed)) * lead;
         var toward = Clear(wanted);
         // Hurry only while the character is out of sight from where the camera is now.
         var ease = view == null || InSight(current) ? easeSeconds : clearSeconds;
@@ -97,7 +106,8 @@ public class CameraLead : Behaviour
         var length = step.Length();
         if (length < 0.05f) return feet;
         var dir = step / length;
-        foreach (var hit in Physics.RaycastAll(feet + Vector3.UnitY * sightPoints[0], dir, length + BodyRadius, Solid))
+        Physics.RaycastAll(feet + Vector3.UnitY * sightPoints[0], dir, hits, length + BodyRadius, Solid);
+        foreach (var hit in hits)
             if (Blocks(hit.Collider)) return feet + dir * MathF.Max(0, hit.Distance - BodyRadius);
         return feet + step;
     }
@@ -107,11 +117,13 @@ public class CameraLead : Behaviour
         var eye = Followed(along, feet) - view!.Transform.Forward * view.dist + Vector3.UnitY * view.height;
         foreach (var h in sightPoints)
         {
-            // At the side of the body the camera leads to: the first to go behind what stands ahead.
-            var aim = feet + new Vector3(MathF.Sign(along) * BodyRadius, h, 0);
+            // At the side of the body the camera leads to, the head of a runner leaning into the
+            // run included: the first to go behind what stands ahead.
+            var aim = feet + new Vector3(MathF.Sign(along) * LeaningReach, h, 0);
             var toward = aim - eye;
             var length = toward.Length();
-            foreach (var hit in Physics.RaycastAll(eye, toward / length, length - BodyRadius, Solid))
+            Physics.RaycastAll(eye, toward / length, hits, length - BodyRadius, Solid);
+            foreach (var hit in hits)
                 if (Blocks(hit.Collider)) return false;
         }
         return true;
@@ -119,8 +131,14 @@ public class CameraLead : Behaviour
 
     private static bool Blocks(Collider c) => !c.IsTrigger && !DamageTags.All.Contains(c.SceneObject.Tag);
 
+    // Kept for the rays cast every frame.
+    private readonly List<RaycastHit> hits = new();
+
     // About the body's radius: what touches the character stands beside it, not in front.
     private const float BodyRadius = 0.6f;
+
+    // How far ahead of its feet a running character's head and shoulders reach.
+    private const float LeaningReach = 1.0f;
 
     // What the see-through cannot take away: the ground and the plain blocks that make it up. A
     // trap passing in front is the trap being dodged, not a reason to swing the view.

@@ -15,10 +15,12 @@ public class KeyboardJoystick : Behaviour
 
     private bool dragging;
 
+    // The keys' drag has no pointer behind it: one empty event serves every frame.
+    private readonly PointerEventData data = new();
+
     protected override void Update()
     {
         var dir = new Vector2(Input.GetAxisRaw("Horizontal"), Input.GetAxisRaw("Vertical"));
-        var data = new PointerEventData();
         // A drag the pointer had going when the controls hid gets no end from the pointer: end it here,
         // or the character would walk on by itself.
         if (!dragging && joystick.IsHeld && !joystick.SceneObject.ActiveInHierarchy)

@@ -9,7 +9,15 @@ public class LevelName : Behaviour
 {
     public Text label = null!;
 
-    protected override void Update() => label.Value = Of(Player_cr.LV);
+    private int shown = -1;
+
+    // Named again only when the level changes: this runs every frame.
+    protected override void Update()
+    {
+        if (shown == Player_cr.LV) return;
+        shown = Player_cr.LV;
+        label.Value = Of(shown);
+    }
 
     public static string Of(int level) => level == 0 ? "教學關卡" : "第" + level.ToString(CultureInfo.InvariantCulture) + "層";
 }

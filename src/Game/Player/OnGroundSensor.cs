@@ -33,6 +33,7 @@ public class OnGroundSensor : Behaviour
     private Vector3 point1;
     private Vector3 point2;
     private float radius;
+    private readonly List<Collider> hits = new();
 
     protected override void Awake() => radius = capcol.Radius - 0.05f;
 
@@ -45,8 +46,8 @@ public class OnGroundSensor : Behaviour
         var mask = Layers.GetMask(GameLayers.GroundName);
         FeelUnderfoot(p, u, mask);
         // A volume on the ground layer (a lift's riding volume) is no floor to stand on.
-        var hits = Physics.OverlapCapsule(point1, point2, radius, mask);
-        if (hits.Any(c => !c.IsTrigger))
+        Physics.OverlapCapsule(point1, point2, radius, hits, mask);
+        if (AnySolid(hits))
         {
             SendMessageUpwards("IsGround");
             Timer = 0;
@@ -54,6 +55,13 @@ public class OnGroundSensor : Behaviour
         }
         Timer += Time.DeltaTime;
         if (Timer > GraceSeconds) SendMessageUpwards("NotGround");
+    }
+
+    private static bool AnySolid(List<Collider> colliders)
+    {
+        foreach (var c in colliders)
+            if (!c.IsTrigger) return true;
+        return false;
     }
 
     // Down from the middle of the foot's round, past the feet by the reach.

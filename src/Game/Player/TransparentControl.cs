@@ -37,6 +37,7 @@ public class TransparentControl : Behaviour
     private readonly Dictionary<Renderer, TransparentParam> transparentDic = new();
     private readonly List<Renderer> clearList = new();
     private readonly List<Renderer> found = new();
+    private readonly List<RaycastHit> hits = new();
 
     protected override void Start() => Get();
 
@@ -85,10 +86,11 @@ public class TransparentControl : Behaviour
         var toward = aim - from;
         var length = toward.Length();
         if (length < 1e-4f) return;
-        foreach (var hit in Physics.RaycastAll(from, toward / length, length, transparentLayer))
+        Physics.RaycastAll(from, toward / length, hits, length, transparentLayer);
+        foreach (var hit in hits)
         {
             found.Clear();
-            found.AddRange(hit.SceneObject.GetComponentsInChildren<Renderer>(includeInactive: true));
+            hit.SceneObject.GetComponentsInChildren(includeInactive: true, found);
             foreach (var r in found) AddTransparent(r);
             foreach (var r in found)
                 if (r is MeshRenderer) r.Enabled = false;

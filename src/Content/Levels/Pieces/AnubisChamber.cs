@@ -227,6 +227,9 @@ public sealed record AnubisChamber(float Entry = 104, float Centre = 152, float 
     private static readonly Vector3[] Tiles = Enumerable.Range(0, 10)
         .Select(i => new Vector3(((i % 5) - 2) * 2.25f, (i < 5 ? 1 : -1) * 1.125f, 0)).ToArray();
 
+    [KeptAcrossProgramStart("a constant table")]
+    private static readonly string[] TileNames = Enumerable.Range(1, 10).Select(i => "Tile" + i.ToString(CultureInfo.InvariantCulture)).ToArray();
+
     // The tiles start scattered round the room, where the pieces lay, and come together over two seconds.
     private static AnimatorController PictureController()
     {
@@ -234,19 +237,17 @@ public sealed record AnubisChamber(float Entry = 104, float Centre = 152, float 
         c.AddParameter("Puzzle", AnimatorParameterType.Bool);
         var layer = c.AddLayer("Base");
         var waiting = layer.AddState("Waiting");
-        var assemble = layer.AddState("Assemble", t =>
+        var assemble = layer.AddState("Assemble", (t, pose) =>
         {
             var k = Math.Clamp(t / 2, 0, 1);
             k = k * k * (3 - 2 * k);
-            var pose = new Pose();
             for (var i = 0; i < 10; i++)
             {
                 var a = i * MathF.Tau / 10;
                 var from = new Vector3(MathF.Cos(a) * 7, -4 + MathF.Sin(a) * 2, MathF.Sin(a) * 2);
-                pose.Move("Tile" + (i + 1).ToString(CultureInfo.InvariantCulture), Vector3.Lerp(from, Tiles[i], k));
-                pose.Rotate("Tile" + (i + 1).ToString(CultureInfo.InvariantCulture), new Vector3(0, (1 - k) * 360, 0));
+                pose.Move(TileNames[i], Vector3.Lerp(from, Tiles[i], k));
+                pose.Rotate(TileNames[i], new Vector3(0, (1 - k) * 360, 0));
             }
-            return pose;
         }, 2.5f);
         layer.DefaultState = waiting;
         waiting.AddTransition(assemble).Over(0).When(AnimatorConditionMode.If, "Puzzle");

@@ -96,21 +96,21 @@ public static class GuardianFigure
     }
 
     // Standing guard: the arms a little out, the body breathing slowly.
-    private static Pose Idle(float t)
+    private static void Idle(float t, Pose pose)
     {
         var breathe = MathF.Sin(t * MathF.Tau / 4);
-        return new Pose()
+        pose
             .Rotate("Body/ArmL", new Vector3(-8, 0, 12 + 2 * breathe))
             .Rotate("Body/ArmR", new Vector3(-25, 0, -10 - 2 * breathe))
             .Rotate("Body/Head", new Vector3(3 * breathe, 0, 0));
     }
 
     // The warning: both arms swing up over the head and the head throws back.
-    private static Pose Attack(float t)
+    private static void Attack(float t, Pose pose)
     {
         var k = MathF.Min(1, t / 0.4f);
         var shake = MathF.Sin(t * 40) * 3 * k;
-        return new Pose()
+        pose
             .Rotate("Body/ArmL", new Vector3(-20 * k, 0, 12 + 140 * k + shake))
             .Rotate("Body/ArmR", new Vector3(-25 - 10 * k, 0, -10 - 140 * k - shake))
             .Rotate("Body/Head", new Vector3(-18 * k, 0, 0));
