@@ -1,3 +1,4 @@
+using Pyramid.Content.Levels.Pieces;
 using System.Numerics;
 using Pyramid.Content.Levels;
 using Pyramid.Engine;
@@ -45,8 +46,13 @@ public class DoorsAndSwitches
             Assert.True(value != null, f.Name + " is not placed");
             if (value is Array array) Assert.All(array.Cast<object?>(), e => Assert.True(e != null, f.Name + " has an empty slot"));
         }
-        // Each cut point stands where the level plan puts it once the scene has started.
-        Assert.Equal(new Vector3(400, 20, 818), doors.Lv8_1!.Transform.Position);
+        // Each cut point stands where the level plan puts it once the scene has started, facing what it shows.
+        foreach (var cut in LevelPlans.All.SelectMany(p => p.Pieces.OfType<CutCamera>()))
+        {
+            var point = ((SceneObject)typeof(DoorSwitch_System).GetField(cut.Name)!.GetValue(doors)!).Transform;
+            Assert.Equal(cut.At, point.Position);
+            Assert.True(Vector3.Dot(point.Forward, Vector3.Normalize(cut.LookAt - cut.At)) > 0.999f, $"{cut.Name} does not face {cut.LookAt}");
+        }
         Assert.Equal(GameLayers.Wall, doors.Lv6_3_door!.SceneObject.Layer);
     }
 
@@ -61,7 +67,7 @@ public class DoorsAndSwitches
         Assert.True(doors.DoorCam.ActiveSelf);
         Assert.False(doors.touchText.ActiveSelf);
         Assert.Equal(doors.Lv1!.Transform.Position, doors.DoorCam.Transform.Position);
-        Assert.Equal(new Vector3(243, 32, 185), doors.DoorCam.Transform.Position);
+        Assert.Equal(LevelPlans.All[1].Anchor("Lv1"), doors.DoorCam.Transform.Position);
         Assert.Contains(g.H.Audio.Plays, p => p.Clip == "Switch");
         Assert.Contains(g.H.Audio.Plays, p => p.Clip == "Door");
 
@@ -240,7 +246,7 @@ public class DoorsAndSwitches
 
         Assert.True(g.HoldUntil(Key.D, () => doors.Lv6_3_Switch!.cheak, 10), "the statue never reached its plate; it is at " + g.H.Find("OBJ_Cow").Transform.Position);
         Assert.True(doors.DoorCam.ActiveSelf);
-        Assert.Equal(new Vector3(335, 26, 585), doors.DoorCam.Transform.Position);
+        Assert.Equal(LevelPlans.All[6].Anchor("Lv6_3"), doors.DoorCam.Transform.Position);
         Assert.True(doors.Lv6_3_door.DoorSwitch && doors.Lv6_3_Fakedoor!.DoorSwitch && doors.Lv6_3_close_door!.DoorSwitch);
         g.H.StepSeconds(3.1f);
         Assert.InRange(Raised(doors.Lv6_3_door), 8, 8.1f);

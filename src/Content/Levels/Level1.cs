@@ -47,7 +47,6 @@ public static class Level1
         ],
         Points = new Dictionary<string, System.Numerics.Vector3>
         {
-            ["lever camera"] = new(243, 32, Z),
             ["door respawn"] = new(212, 16, Z),
         },
     };

@@ -36,9 +36,7 @@ public static class Level10
         ],
         Points = new Dictionary<string, Vector3>
         {
-            ["chamber trap camera"] = new(115, 25, Z),
             ["chamber return"] = new(128.59f, 25, Z),
-            ["exit door camera"] = new(150, 25, Z),
         },
     };
 }

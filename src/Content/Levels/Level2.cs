@@ -40,9 +40,5 @@ public static class Level2
             new FloorSpears("Lv2 floor spears 2", X0: 188, X1: 191),
             new SwingingBlade("Lv2 blade 2", X: 206),
         ],
-        Points = new Dictionary<string, Vector3>
-        {
-            ["lever camera"] = new(255, 21, 279),
-        },
     };
 }

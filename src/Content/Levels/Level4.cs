@@ -38,10 +38,5 @@ public static class Level4
             new SlidingGear("Lv4 gear 1", X: 190),
             new SlidingGear("Lv4 gear 2", X: 222, MinSpeed: 0.05f, MaxSpeed: 0.08f),
         ],
-        Points = new Dictionary<string, Vector3>
-        {
-            ["picture door camera"] = new(80, 20, Z),
-            ["lever 2 camera"] = new(266, 20, Z),
-        },
     };
 }

@@ -31,6 +31,8 @@ public static class Level5
             new Lever("Lv5_1_Switch", X: 185, Selector: typeof(DoorTrigger_LV5_1)),
             new StoneDoor("Lv5_1_door", X: 192),
             new Checkpoint(X: 198),
+            // Shown from in front of the lane and above it: from inside the lane the character,
+            // standing between the camera and the door, filled the picture.
             new CutCamera("Lv5_1", new(181, 24, Z - 16), LookAt: new(192, 21, Z)),
             new Lever("Lv5_2_Switch", X: 240, Selector: typeof(DoorCheak1)),
             new StoneDoor("Lv5_2_door", X: 264),
@@ -44,10 +46,5 @@ public static class Level5
             new TrackGears("Lv5 gears", X: 218, Half: 7.5f),
             new BoulderRun(NicheX: 131, NicheFloor: 15.55f, ReleaseX: 136, PitX0: 152, PitX1: 157, PitRim: 12.4f, Door: "Lv5_1_door", Lever: "Lv5_1_Switch"),
         ],
-        Points = new Dictionary<string, Vector3>
-        {
-            ["lever 1 camera"] = new(181, 24, Z - 16),
-            ["lever 2 camera"] = new(250, 20, Z),
-        },
     };
 }

@@ -25,6 +25,7 @@ public static class Level6
             new Lever("Lv6_1_Switch", X: 76, Selector: typeof(DoorTrigger_LV6_1)),
             new StoneDoor("Lv6_1_door", X: 92),
             new Checkpoint(X: 98),
+            // Shown from in front of the lane and above it, as the first lever of level 5.
             new CutCamera("Lv6_1", new(81, 24, Z - 16), LookAt: new(92, 21, Z)),
             new Lever("Lv6_2_Switch", X: 104, Selector: typeof(DoorTrigger_LV6_2)),
             new StoneDoor("Lv6_2_door", X: 112),
@@ -47,6 +48,7 @@ public static class Level6
             // The screen across the room's near left, hidden while the character is at the deep end behind it.
             new RoomScreen(X0: 336, X1: 346, Dz: 20),
             new SelectorVolume("Room 3", typeof(DoorTrigger_LV6_3), X0: 336, X1: 366, Floor: 0, Dz0: -8, Dz1: 48),
+            // Looks down on the room's inner wall from above, so both its doors are seen.
             new CutCamera("Lv6_3", new(335, 26, Z + 20), LookAt: new(368, 2, Z + 20)),
             // The long hall's own back wall: the level's stands behind room 3, far back in the dark.
             new BackWall(X0: 56, X1: 282),
@@ -62,10 +64,7 @@ public static class Level6
         ],
         Points = new Dictionary<string, Vector3>
         {
-            ["lever 1 camera"] = new(81, 24, Z - 16),
-            ["lever 2 camera"] = new(101, 24, Z - 16),
             ["fake end"] = new(188, 16, Z),
-            ["statue plate camera"] = new(335, 26, Z + 20),
         },
     };
 }

@@ -58,11 +58,5 @@ public static class Level7
             new SlidingFloor("Lv7_5_Ground_Biue", X0: 304, X1: 310, ColourButton.Blue, Stowed: true),
             new SlidingFloor("Lv7_5_Ground_Red", X0: 310, X1: 316, ColourButton.Red, Stowed: true),
         ],
-        Points = new Dictionary<string, Vector3>
-        {
-            ["door button 1 camera"] = new(220, 20, Z),
-            ["door button 2 camera"] = new(260, 20, Z),
-            ["lever camera"] = new(340, 20, Z),
-        },
     };
 }

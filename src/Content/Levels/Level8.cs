@@ -76,8 +76,6 @@ public static class Level8
             ["room 5"] = new(380, 16, Z),
             ["room 5 back"] = new(435, 16, 819),
             ["room 6"] = new(465, 16, Z),
-            ["lever 1 camera"] = new(400, 20, 818),
-            ["lever 2 camera"] = new(495, 20, Z),
         },
     };
 }

@@ -124,6 +124,7 @@ public static class GameScene
         names.Publish("inventory", gs.inventory, "the hub");
         // Rising platforms carry the character as their child while it stands on them.
         names.Publish("Trap_MoveGround.player", player, "the cast");
+        ArrivalPoints.Publish(names);
         yield return null;
         SceneWiring.Wire(player.Scene.Staged, names);
     }

@@ -263,12 +263,13 @@ public sealed class Animator : Behaviour
 
     private void Enter(AnimatorState s, int layer)
     {
-        foreach (var b in s.Behaviours) World.Current.Guard(b, x => x.OnStateEnter(this, Info(s, 0), layer));
+        // The call's values travel as an argument: a closure over them would be garbage at every transition.
+        foreach (var b in s.Behaviours) World.Current.Guard(b, static (x, a) => x.OnStateEnter(a.Animator, a.Info, a.Layer), (Animator: this, Info: Info(s, 0), Layer: layer));
     }
 
     private void Exit(AnimatorState s, float time, int layer)
     {
-        foreach (var b in s.Behaviours) World.Current.Guard(b, x => x.OnStateExit(this, Info(s, time), layer));
+        foreach (var b in s.Behaviours) World.Current.Guard(b, static (x, a) => x.OnStateExit(a.Animator, a.Info, a.Layer), (Animator: this, Info: Info(s, time), Layer: layer));
     }
 
     private static AnimatorStateInfo Info(AnimatorState s, float time) => new(s.Name, Normalized(s, time), s.Length);

@@ -20,6 +20,8 @@ public sealed class AudioSystem : IEngineSystem
     }
 
     private readonly List<Voice> voices = new();
+    // Ended voices, reused: traps start sounds all through play.
+    private readonly Stack<Voice> spare = new();
     private int nextId = 1;
 
     /// <summary>Where sound goes; the window installs the device, tests a recording one.</summary>
@@ -37,6 +39,7 @@ public sealed class AudioSystem : IEngineSystem
             {
                 voices.RemoveAt(i);
                 Backend.Stop(v.Id);
+                Release(v);
                 continue;
             }
             Send(v);
@@ -46,7 +49,8 @@ public sealed class AudioSystem : IEngineSystem
     internal void Play(AudioSource source, AudioClip clip, bool loop, bool oneShot, float scale)
     {
         if (!oneShot) StopMain(source);
-        var v = new Voice { Id = nextId++, Source = source, Clip = clip, Loop = loop, OneShot = oneShot, Scale = scale, Started = Now };
+        var v = spare.Count > 0 ? spare.Pop() : new Voice();
+        (v.Id, v.Source, v.Clip, v.Loop, v.OneShot, v.Scale, v.Started) = (nextId++, source, clip, loop, oneShot, scale, Now);
         v.SentVolume = source.EffectiveVolume * scale;
         v.SentMute = source.Mute;
         voices.Add(v);
@@ -61,16 +65,18 @@ public sealed class AudioSystem : IEngineSystem
         {
             if (voices[i].Source != source) continue;
             Backend.Stop(voices[i].Id);
+            Release(voices[i]);
             voices.RemoveAt(i);
         }
     }
 
-    internal bool IsPlaying(AudioSource source) => voices.Exists(v => v.Source == source && !v.OneShot);
+    internal bool IsPlaying(AudioSource source) => MainVoice(source) >= 0;
 
     internal float PlaybackTime(AudioSource source)
     {
-        var v = voices.Find(x => x.Source == source && !x.OneShot);
-        if (v == null) return 0;
+        var i = MainVoice(source);
+        if (i < 0) return 0;
+        var v = voices[i];
         var t = (float)(Now - v.Started);
         return v.Loop && v.Clip.Length > 0 ? t % v.Clip.Length : t;
     }
@@ -83,10 +89,26 @@ public sealed class AudioSystem : IEngineSystem
 
     private void StopMain(AudioSource source)
     {
-        var i = voices.FindIndex(v => v.Source == source && !v.OneShot);
+        var i = MainVoice(source);
         if (i < 0) return;
         Backend.Stop(voices[i].Id);
+        Release(voices[i]);
         voices.RemoveAt(i);
+    }
+
+    private void Release(Voice v)
+    {
+        v.Source = null!;
+        v.Clip = null!;
+        spare.Push(v);
+    }
+
+    // A plain loop: sources ask every frame, and a predicate over the source would be garbage each time.
+    private int MainVoice(AudioSource source)
+    {
+        for (var i = 0; i < voices.Count; i++)
+            if (voices[i].Source == source && !voices[i].OneShot) return i;
+        return -1;
     }
 
     private static void Send(Voice v)

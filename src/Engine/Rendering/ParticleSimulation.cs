@@ -18,7 +18,8 @@ public sealed class ParticleSimulation : IEngineSystem
         if (systems.Count == 0) return;
         // A callback may destroy or spawn emitters: step a snapshot.
         stepping.Clear();
-        stepping.AddRange(systems);
+        // By index: the list is no collection AddRange can copy, and enumerating it as one would be garbage.
+        for (var i = 0; i < systems.Count; i++) stepping.Add(systems[i]);
         var physics = PhysicsWorld.Current;
         var hitTriggers = physics.QueriesHitTriggers;
         // Particles pass through trigger volumes; they only meet solid colliders.

@@ -310,7 +310,7 @@ public sealed class ParticleSystem : Component
 
     private void Spawn()
     {
-        if (count == particles.Length) Array.Resize(ref particles, Math.Min(Math.Max(8, count * 2), Math.Max(1, MaxParticles)));
+        if (count == particles.Length) Array.Resize(ref particles, Math.Min(Math.Max(SteadyCount(), count * 2), Math.Max(1, MaxParticles)));
 
         // Direction within the cone around +Z, spread evenly over the cap.
         var cosMax = MathF.Cos(Math.Clamp(ConeAngle, 0, 180) * MathF.PI / 180f);
@@ -340,6 +340,17 @@ public sealed class ParticleSystem : Component
             Size = size,
             Color = StartColor * ColorOverLifetime.Evaluate(0),
         };
+    }
+
+    // The most a running emitter can hold: a stream's particles live at most the longest lifetime,
+    // and a cycle's bursts add theirs. Sized so at first spawn, the store does not grow in play.
+    private int SteadyCount()
+    {
+        var stream = Math.Max(0, RateOverTime) * MathF.Max(StartLifetime.Min, StartLifetime.Max);
+        var bursts = 0;
+        foreach (var b in Bursts) bursts += Math.Max(0, b.Count);
+        var n = (double)stream + bursts + 2;
+        return n >= int.MaxValue / 2 ? int.MaxValue / 2 : Math.Max(8, (int)Math.Ceiling(n));
     }
 
     private void RemoveAt(int i)

@@ -16,6 +16,9 @@ internal static class EffectsMute
     private static string? readPath;
     private static DateTime readStamp;
     private static long readLength = -1;
+    // The file looked at, kept while the data folder stays: a new path and file record every frame would be garbage.
+    private static string? infoFolder;
+    private static FileInfo? info;
 
     [ResetOnProgramStart]
     private static void Reset()
@@ -25,6 +28,8 @@ internal static class EffectsMute
         readPath = null;
         readStamp = default;
         readLength = -1;
+        infoFolder = null;
+        info = null;
     }
 
     public static bool Mute2
@@ -33,8 +38,17 @@ internal static class EffectsMute
         {
             if (readFrame == Time.FrameCount) return mute2;
             readFrame = Time.FrameCount;
-            var path = SaveFile.Setting.PathIn(Application.PersistentDataPath);
-            var info = new FileInfo(path);
+            var folder = Application.PersistentDataPath;
+            if (info == null || !ReferenceEquals(folder, infoFolder))
+            {
+                infoFolder = folder;
+                info = new FileInfo(SaveFile.Setting.PathIn(folder));
+            }
+            else
+            {
+                info.Refresh();
+            }
+            var path = info.FullName;
             var stamp = info.Exists ? info.LastWriteTimeUtc : default;
             var length = info.Exists ? info.Length : -1;
             if (path == readPath && stamp == readStamp && length == readLength) return mute2;

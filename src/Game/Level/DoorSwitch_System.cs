@@ -92,40 +92,35 @@ public class DoorSwitch_System : Behaviour, IDoorSaveSource
     public SceneObject Lv1 = null!, Lv2 = null!, Lv4_1 = null!, Lv4_2 = null!, Lv5_1 = null!, Lv5_2 = null!, Lv6_1 = null!, Lv6_2 = null!, Lv6_3 = null!, Lv7_1 = null!, Lv7_2 = null!, Lv7_3 = null!, Lv8_1 = null!, Lv8_2 = null!, Lv10_1 = null!, Lv10_2 = null!;
 
     // One row per cut point: the level and the selector value its lever answers to (0: the
-    // level's only one), where the cut camera stands (the point keeps the facing the level gave
-    // it), the slot of the saved record's door list, the saved door, what a use does and how a
-    // saved flag puts the lever back. The cut camera stands where each row says.
-    // The first levers of levels 5 and 6 are shown from in front of the lane and above it: from
-    // inside the lane the character, standing between the camera and the door, filled the
-    // picture instead of the door opening. The statue's cut looks down on the
-    // inner wall of level 6's third room from above the room, so both its doors are seen.
-    private sealed record Row(string Point, Vector3 At, int Lv, int Selector, Func<DoorSwitch_System, SceneObject> Cut,
+    // level's only one), the point (placed and turned by the level), the slot of the saved
+    // record's door list, the saved door, what a use does and how a saved flag puts the lever back.
+    private sealed record Row(int Lv, int Selector, Func<DoorSwitch_System, SceneObject> Cut,
         int? Slot = null, Func<DoorSwitch_System, Door?>? Saved = null, Action<DoorSwitch_System>? Use = null, Action<DoorSwitch_System, bool>? Lever = null);
 
     [KeptAcrossProgramStart("a constant table")]
     private static readonly Row[] Rows =
     [
-        new("Lv1", new(243, 32, 185), 1, 0, d => d.Lv1, 0, d => d.Lv1_door, d => d.Toggle(d.Lv1, d.Lv1_Switch, d.Lv1_door), (d, on) => Switch(d.Lv1_Switch, on)),
-        new("Lv2", new(255, 21, 279), 2, 0, d => d.Lv2, 1, d => d.Lv2_door, d => d.Toggle(d.Lv2, d.Lv2_Switch, d.Lv2_door), (d, on) => Switch(d.Lv2_Switch, on)),
+        new(1, 0, d => d.Lv1, 0, d => d.Lv1_door, d => d.Toggle(d.Lv1, d.Lv1_Switch, d.Lv1_door), (d, on) => Switch(d.Lv1_Switch, on)),
+        new(2, 0, d => d.Lv2, 1, d => d.Lv2_door, d => d.Toggle(d.Lv2, d.Lv2_Switch, d.Lv2_door), (d, on) => Switch(d.Lv2_Switch, on)),
         // The picture door opens from its frames, not from a lever.
-        new("Lv4_1", new(80, 20, 425), 4, 1, d => d.Lv4_1, 2, d => d.Lv4_1_door),
-        new("Lv4_2", new(266, 20, 425), 4, 2, d => d.Lv4_2, 3, d => d.Lv4_2_door, d => d.Toggle(d.Lv4_2, d.Lv4_2_Switch, d.Lv4_2_door), (d, on) => Switch(d.Lv4_2_Switch, on)),
-        new("Lv5_1", new(181, 24, 489), 5, 1, d => d.Lv5_1, 4, d => d.Lv5_1_door, d => d.Toggle(d.Lv5_1, d.Lv5_1_Switch, d.Lv5_1_door), (d, on) => Switch(d.Lv5_1_Switch, on)),
-        new("Lv5_2", new(250, 20, 505), 5, 2, d => d.Lv5_2, 5, d => d.Lv5_2_door, d => d.Toggle(d.Lv5_2, d.Lv5_2_Switch, d.Lv5_2_door), (d, on) => Switch(d.Lv5_2_Switch, on)),
-        new("Lv6_1", new(81, 24, 549), 6, 1, d => d.Lv6_1, 6, d => d.Lv6_1_door, d => d.Toggle(d.Lv6_1, d.Lv6_1_Switch, d.Lv6_1_door), (d, on) => Switch(d.Lv6_1_Switch, on)),
-        new("Lv6_2", new(101, 24, 549), 6, 2, d => d.Lv6_2, 7, d => d.Lv6_2_door, d => d.Toggle(d.Lv6_2, d.Lv6_2_Switch, d.Lv6_2_door), (d, on) => Switch(d.Lv6_2_Switch, on)),
-        new("Lv6_3", new(335, 26, 585), 6, 3, d => d.Lv6_3, 8, d => d.Lv6_3_door, d => d.RoomThreeDoors(), (d, on) => d.Lv6_3_Switch?.cheak = on),
-        new("Lv7_1", new(220, 20, 725), 7, 1, d => d.Lv7_1, 10, d => d.Lv7_4_1_door, d => d.ToggleButton(d.Lv7_1, d.Lv7_4_Button_door_1, d.Lv7_4_1_door), (d, on) => Button(d.Lv7_4_Button_door_1, on)),
-        new("Lv7_2", new(260, 20, 725), 7, 2, d => d.Lv7_2, 11, d => d.Lv7_4_2_door, d => d.ToggleButton(d.Lv7_2, d.Lv7_4_Button_door_2, d.Lv7_4_2_door), (d, on) => Button(d.Lv7_4_Button_door_2, on)),
-        new("Lv7_3", new(340, 20, 725), 7, 3, d => d.Lv7_3, 12, d => d.Lv7_6_1_door, d => d.Toggle(d.Lv7_3, d.Lv7_6_Switch, d.Lv7_6_1_door), (d, on) => Switch(d.Lv7_6_Switch, on)),
+        new(4, 1, d => d.Lv4_1, 2, d => d.Lv4_1_door),
+        new(4, 2, d => d.Lv4_2, 3, d => d.Lv4_2_door, d => d.Toggle(d.Lv4_2, d.Lv4_2_Switch, d.Lv4_2_door), (d, on) => Switch(d.Lv4_2_Switch, on)),
+        new(5, 1, d => d.Lv5_1, 4, d => d.Lv5_1_door, d => d.Toggle(d.Lv5_1, d.Lv5_1_Switch, d.Lv5_1_door), (d, on) => Switch(d.Lv5_1_Switch, on)),
+        new(5, 2, d => d.Lv5_2, 5, d => d.Lv5_2_door, d => d.Toggle(d.Lv5_2, d.Lv5_2_Switch, d.Lv5_2_door), (d, on) => Switch(d.Lv5_2_Switch, on)),
+        new(6, 1, d => d.Lv6_1, 6, d => d.Lv6_1_door, d => d.Toggle(d.Lv6_1, d.Lv6_1_Switch, d.Lv6_1_door), (d, on) => Switch(d.Lv6_1_Switch, on)),
+        new(6, 2, d => d.Lv6_2, 7, d => d.Lv6_2_door, d => d.Toggle(d.Lv6_2, d.Lv6_2_Switch, d.Lv6_2_door), (d, on) => Switch(d.Lv6_2_Switch, on)),
+        new(6, 3, d => d.Lv6_3, 8, d => d.Lv6_3_door, d => d.RoomThreeDoors(), (d, on) => d.Lv6_3_Switch?.cheak = on),
+        new(7, 1, d => d.Lv7_1, 10, d => d.Lv7_4_1_door, d => d.ToggleButton(d.Lv7_1, d.Lv7_4_Button_door_1, d.Lv7_4_1_door), (d, on) => Button(d.Lv7_4_Button_door_1, on)),
+        new(7, 2, d => d.Lv7_2, 11, d => d.Lv7_4_2_door, d => d.ToggleButton(d.Lv7_2, d.Lv7_4_Button_door_2, d.Lv7_4_2_door), (d, on) => Button(d.Lv7_4_Button_door_2, on)),
+        new(7, 3, d => d.Lv7_3, 12, d => d.Lv7_6_1_door, d => d.Toggle(d.Lv7_3, d.Lv7_6_Switch, d.Lv7_6_1_door), (d, on) => Switch(d.Lv7_6_Switch, on)),
         // Lever 1's five doors are saved in a list of their own.
-        new("Lv8_1", new(400, 20, 818), 8, 1, d => d.Lv8_1, Use: d => d.Toggle(d.Lv8_1, d.Lv8_1_Switch, d.Lv8_1_door)),
-        new("Lv8_2", new(495, 20, 805), 8, 2, d => d.Lv8_2, 13, d => d.Lv8_2_door, d => d.LeverGroup(), (d, on) =>
+        new(8, 1, d => d.Lv8_1, Use: d => d.Toggle(d.Lv8_1, d.Lv8_1_Switch, d.Lv8_1_door)),
+        new(8, 2, d => d.Lv8_2, 13, d => d.Lv8_2_door, d => d.LeverGroup(), (d, on) =>
         {
             foreach (var s in d.Lv8_2_Switch) Switch(s, on);
         }),
-        new("Lv10_1", new(115, 25, 965), 10, 1, d => d.Lv10_1),
-        new("Lv10_2", new(150, 25, 965), 10, 2, d => d.Lv10_2),
+        new(10, 1, d => d.Lv10_1),
+        new(10, 2, d => d.Lv10_2),
     ];
 
     /// <summary>The door of the third room's false wall: saved on its own, opened with the room's other doors.</summary>
@@ -184,7 +179,6 @@ public class DoorSwitch_System : Behaviour, IDoorSaveSource
 
     protected override void Start()
     {
-        foreach (var row in Rows) row.Cut(this)?.Transform.Position = row.At;
         var setting = SaveSystem.LoadSetting();
         if (setting == null || !setting.mute2) return;
         SoundSource.Mute = true;

@@ -45,29 +45,30 @@ public class Transfer : Behaviour, ITransferSaveSource
 
     public float Change;
 
-    public Vector3 G1_lv0_start = new(70, 16, 105);
-    public Vector3 G1_lv0_end = new(151, 2, 105);
-    public Vector3 G1_lv1_start = new(66, 16, 185);
-    public Vector3 G1_lv1_end = new(308, 28, 185);
-    public Vector3 G1_lv2_start = new(66, 16, 265);
-    public Vector3 G1_lv2_end = new(274, 16, 278);
-    public Vector3 G1_lv3_start = new(66, 16, 345);
-    public Vector3 G1_lv3_end = new(279, 16, 358);
-    public Vector3 G2_lv1_start = new(66, 16, 425);
-    public Vector3 G2_lv1_end = new(282, 16, 425);
-    public Vector3 G2_lv2_start = new(66, 16, 505);
-    public Vector3 G2_lv2_end = new(298, 16, 505);
-    public Vector3 G2_Lv3_start = new(66, 16, 565);
-    public Vector3 G2_Lv3_end = new(372, 0, 605);
-    public Vector3 G2_Lv3_Fake_end = new(188, 16, 565);
-    public Vector3 G3_Lv1_start = new(66, 16, 725);
-    public Vector3 G3_Lv1_end = new(420, 16, 725);
-    public Vector3 G3_Lv2_start = new(66, 16, 805);
-    public Vector3 G3_Lv2_end = new(600, 16, 805);
-    public Vector3 G3_Lv3_start = new(66, 16, 885);
-    public Vector3 G3_Lv3_end = new(315, 21, 885);
-    public Vector3 END_start = new(66, 16, 965);
-    public Vector3 End_Re = new(128.59f, 25, 965);
+    // The arrival points: each is its level plan's, set by the scene.
+    public Vector3 G1_lv0_start;
+    public Vector3 G1_lv0_end;
+    public Vector3 G1_lv1_start;
+    public Vector3 G1_lv1_end;
+    public Vector3 G1_lv2_start;
+    public Vector3 G1_lv2_end;
+    public Vector3 G1_lv3_start;
+    public Vector3 G1_lv3_end;
+    public Vector3 G2_lv1_start;
+    public Vector3 G2_lv1_end;
+    public Vector3 G2_lv2_start;
+    public Vector3 G2_lv2_end;
+    public Vector3 G2_Lv3_start;
+    public Vector3 G2_Lv3_end;
+    public Vector3 G2_Lv3_Fake_end;
+    public Vector3 G3_Lv1_start;
+    public Vector3 G3_Lv1_end;
+    public Vector3 G3_Lv2_start;
+    public Vector3 G3_Lv2_end;
+    public Vector3 G3_Lv3_start;
+    public Vector3 G3_Lv3_end;
+    public Vector3 END_start;
+    public Vector3 End_Re;
 
     public SceneObject Tra_G1_lv0_end = null!;
     public SceneObject Tra_G1_lv1_start = null!;
@@ -93,16 +94,16 @@ public class Transfer : Behaviour, ITransferSaveSource
 
     public SceneObject Game_End = null!;
 
-    public Vector3 G3_Lv2_room1_Back = new(98, 16, 825);
-    public Vector3 G3_Lv2_room2 = new(155, 16, 805);
-    public Vector3 G3_Lv2_room2_Back = new(200, 16, 805);
-    public Vector3 G3_Lv2_room3 = new(230, 16, 805);
-    public Vector3 G3_Lv2_room3_Back = new(270, 16, 833);
-    public Vector3 G3_Lv2_room4 = new(300, 16, 805);
-    public Vector3 G3_Lv2_room4_Back = new(350, 16, 791);
-    public Vector3 G3_Lv2_room5 = new(380, 16, 805);
-    public Vector3 G3_Lv2_room5_Back = new(435, 16, 819);
-    public Vector3 G3_Lv2_room6 = new(465, 16, 805);
+    public Vector3 G3_Lv2_room1_Back;
+    public Vector3 G3_Lv2_room2;
+    public Vector3 G3_Lv2_room2_Back;
+    public Vector3 G3_Lv2_room3;
+    public Vector3 G3_Lv2_room3_Back;
+    public Vector3 G3_Lv2_room4;
+    public Vector3 G3_Lv2_room4_Back;
+    public Vector3 G3_Lv2_room5;
+    public Vector3 G3_Lv2_room5_Back;
+    public Vector3 G3_Lv2_room6;
 
     public SceneObject Tra_G3_lv2_room1 = null!;
     public SceneObject Tra_G3_lv2_room1_Fake = null!;

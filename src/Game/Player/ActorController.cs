@@ -461,8 +461,10 @@ public partial class ActorController : Behaviour, IActorSaveSource
     {
         var minY = MathF.Cos(MaxSlope * MathEx.Deg2Rad);
         var heading = new Vector3(movingVec.X, 0, movingVec.Z);
-        foreach (var c in collision.Contacts)
+        var contacts = collision.Contacts;
+        for (var i = 0; i < contacts.Count; i++)
         {
+            var c = contacts[i];
             if (c.Normal.Y < minY) continue;
             if (groundNormal == Vector3.Zero || Vector3.Dot(c.Normal, heading) < Vector3.Dot(groundNormal, heading)) groundNormal = c.Normal;
         }

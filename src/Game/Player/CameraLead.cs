@@ -109,7 +109,8 @@ public class CameraLead : Behaviour
         var length = step.Length();
         if (length < 0.05f) return feet;
         var dir = step / length;
-        foreach (var hit in Physics.RaycastAll(feet + Vector3.UnitY * sightPoints[0], dir, length + BodyRadius, Solid))
+        Physics.RaycastAll(feet + Vector3.UnitY * sightPoints[0], dir, hits, length + BodyRadius, Solid);
+        foreach (var hit in hits)
             if (Blocks(hit.Collider)) return feet + dir * MathF.Max(0, hit.Distance - BodyRadius);
         return feet + step;
     }
@@ -124,13 +125,17 @@ public class CameraLead : Behaviour
             var aim = feet + new Vector3(MathF.Sign(along) * LeaningReach, h, 0);
             var toward = aim - eye;
             var length = toward.Length();
-            foreach (var hit in Physics.RaycastAll(eye, toward / length, length - BodyRadius, Solid))
+            Physics.RaycastAll(eye, toward / length, hits, length - BodyRadius, Solid);
+            foreach (var hit in hits)
                 if (Blocks(hit.Collider)) return false;
         }
         return true;
     }
 
     private static bool Blocks(Collider c) => !c.IsTrigger && !DamageTags.All.Contains(c.SceneObject.Tag);
+
+    // Kept for the rays cast every frame.
+    private readonly List<RaycastHit> hits = new();
 
     // About the body's radius: what touches the character stands beside it, not in front.
     private const float BodyRadius = 0.6f;
