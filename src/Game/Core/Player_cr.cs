@@ -30,9 +30,12 @@ public class Player_cr : Behaviour, IPlayerSaveSource
 
     public const string SaveFailedLine = "無法存檔：";
 
-    /// <summary>Where a new game puts the character and the camera.</summary>
-    public static readonly Vector3 NewGamePosition = new(70, 16, 105);
+    /// <summary>Where a new game puts the character (level 0's start, set by the scene) and the camera.</summary>
+    public Vector3 NewGamePosition;
     public static readonly Vector3 NewGameCameraPosition = new(70, 24, 83);
+
+    /// <summary>Where a hit in level 1 sends the character once its door is open (set by the scene).</summary>
+    public Vector3 DoorRespawn;
 
     /// <summary>Smoothing time of the movement targets.</summary>
     public const float SmoothTime = 0.1f;
@@ -438,7 +441,7 @@ public class Player_cr : Behaviour, IPlayerSaveSource
         switch (LV)
         {
             case 0: return pos.G1_lv0_start;
-            case 1: return DoorSW.Lv1_door.DoorSwitch ? new Vector3(212, 16, 185) : pos.G1_lv1_start;
+            case 1: return DoorSW.Lv1_door.DoorSwitch ? DoorRespawn : pos.G1_lv1_start;
             case 2: return pos.G1_lv2_start;
             case 3: return pos.G1_lv3_start;
             case 4: return pos.G2_lv1_start;

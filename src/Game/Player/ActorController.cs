@@ -22,8 +22,8 @@ public partial class ActorController : Behaviour, IActorSaveSource
     public static readonly Vector3 CrawlCenter = new(0, 0.6f, 0);
     public const float CrawlHeight = 1f;
 
-    /// <summary>Where the opening's sitting pose puts the character.</summary>
-    public static readonly Vector3 SitPosition = new(69.99662f, 15.65f, 105);
+    /// <summary>Where the opening's sitting pose puts the character (set by the scene, from level 0's plan).</summary>
+    public Vector3 SitPosition;
 
     public SceneObject PlayerModel = null!;
     public Player_cr pi = null!;
