@@ -31,6 +31,52 @@ public class CameraView
         Assert.True(camera.Position.X >= min + 2.9f, $"camera at {camera.Position.X} looks past the start at {min}");
     }
 
+    public static TheoryData<int> Levels => new(Enumerable.Range(0, 11));
+
+    /// <summary>
+    /// Along each route the view's sideways speed changes no faster than a running explorer's
+    /// stop changes its own: the lead giving way, turning or growing never jerks. Where the
+    /// explorer itself is snapped somewhere (into the cart, back into the chamber) the view may jump.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_view_glides_along_the_route(int level)
+    {
+        var route = AllRoutes.List[level];
+        using var g = new GameSceneRig(route.Level);
+        route.Prepare?.Invoke();
+        var camera = g.H.Find("Main Camera").Transform;
+        var driver = new RouteDriver(route, g.Input, g.Pi, Timing.Exact);
+        var seen = new List<(float Camera, float Explorer)>();
+        var worst = (Jerk: 0f, Where: "");
+        while (driver.Outcome == null)
+        {
+            driver.BeforeFrame();
+            if (driver.Outcome != null) break;
+            g.H.Step();
+            if (g.Pi.BlackSignal || Sight.DrawingCamera?.Transform != camera)
+            {
+                seen.Clear();
+                continue;
+            }
+            seen.Add((camera.Position.X, g.Position.X));
+            if (seen.Count < 3) continue;
+            var (a, b, c) = (seen[^3], seen[^2], seen[^1]);
+            if (MathF.Abs(c.Explorer - 2 * b.Explorer + a.Explorer) > Snap) continue;
+            var jerk = MathF.Abs(c.Camera - 2 * b.Camera + a.Camera);
+            if (jerk > worst.Jerk) worst = (jerk, $"{driver.CurrentLeg?.Name} at {g.Position.X:0.0}");
+        }
+        driver.ReleaseAll();
+        Assert.True(driver.Outcome!.Crossed, driver.Outcome.ToString());
+        Assert.True(worst.Jerk <= MaxChange, $"the view's speed changed by {worst.Jerk:0.###} in one frame ({worst.Where})");
+    }
+
+    // Per frame, in units per frame: a full run stopped dead is about 0.12.
+    private const float MaxChange = 0.2f;
+
+    // An explorer moved this much more in one frame than in the last was put there, not run there.
+    private const float Snap = 0.5f;
+
     private static void Place(GameSceneRig g, float x)
     {
         g.Pi.Transform.Position = new Vector3(x, Level0.Plan.FloorAt(x, 105)!.Value + 0.1f, 105);

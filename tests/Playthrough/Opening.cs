@@ -81,7 +81,7 @@ public sealed class Opening : IDisposable
         Assert.InRange(g.Actor.StartTime, ActorController.VideoEnd, ActorController.VideoEnd + 0.05f);
         Assert.Null(SaveSystem.LoadPlayer());
         g.H.StepSeconds(1);
-        Assert.True(Vector3.Distance(ActorController.SitPosition, g.Position) < 0.1f, $"not sitting at the sit pose: {g.Position}");
+        Assert.True(Vector3.Distance(Pyramid.Content.Levels.LevelPlans.All[0].Anchor("opening sit pose"), g.Position) < 0.1f, $"not sitting at the sit pose: {g.Position}");
         Assert.True(g.H.StepUntil(() => !g.Actor.NewGame, 200));
         g.H.Step(2);
         AssertPlayBegan(g);

@@ -120,6 +120,17 @@ public static class HubBuilder
         var fps = new SceneObject("FPS");
         fps.Transform.SetParent(root, false);
         fps.AddComponent<NewBehaviourScript>();
+        BuildAssistMark(gameUI.Transform);
+    }
+
+    /// <summary>Under the level's name: a small plate saying an assist is on.</summary>
+    private static void BuildAssistMark(Transform parent)
+    {
+        var assist = Ui.At("Assist", parent, TopLeft, new(70, -176), new(100, 34));
+        var plate = Ui.At("AssistPlate", assist.Transform, Centre, Vector2.Zero, new(100, 34));
+        Ui.AddImage(plate, Ui.Shade, Art.Plate(new(100, 34)));
+        Ui.Label("Text", plate.Transform, Centre, Vector2.Zero, new(96, 32), "輔助中", 20, new Color(0.55f, 0.85f, 1f));
+        assist.AddComponent<AssistMark>().Mark = plate;
     }
 
     private static void BuildSound(SceneObject system, GameSystem gs)

@@ -4,9 +4,9 @@ using Pyramid.Engine;
 namespace Pyramid.Content.Levels;
 
 /// <summary>
-/// Where the portals set the character down, and where it comes back after a hit: the level
-/// plans' points, handed to the portal controller's fields by the wiring pass, so each point is
-/// written once, in its plan.
+/// Where the portals set the character down, where it comes back after a hit, where a new game
+/// starts and where the opening sits it: the level plans' points, handed to the components'
+/// fields by the wiring pass, so each point is written once, in its plan.
 /// </summary>
 public static class ArrivalPoints
 {
@@ -42,5 +42,8 @@ public static class ArrivalPoints
         }
         foreach (var (field, level, point) in Others)
             names.Publish("Transfer." + field, LevelPlans.All[level].Anchor(point), $"level {level}'s plan");
+        names.Publish("Player_cr.NewGamePosition", Level0.Plan.Start, "level 0's plan");
+        names.Publish("Player_cr.DoorRespawn", Level1.Plan.Anchor("door respawn"), "level 1's plan");
+        names.Publish("ActorController.SitPosition", Level0.Plan.Anchor("opening sit pose"), "level 0's plan");
     }
 }

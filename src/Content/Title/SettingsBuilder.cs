@@ -43,15 +43,19 @@ public static class SettingsBuilder
 
         var general = Ui.Fill("General", panel, 40);
         var controls = Ui.Fill("Controls", panel, 40);
-        var generalTab = TitleUi.Button("GeneralTab", panel, new(0.5f, 1), new(-90, -110), new(160, 48), "一般", 24, null, 1);
-        var controlsTab = TitleUi.Button("ControlsTab", panel, new(0.5f, 1), new(90, -110), new(160, 48), "操作", 24, null, 1);
-        void ShowPage(bool showGeneral)
+        var assists = Ui.Fill("Assists", panel, 40);
+        var generalTab = TitleUi.Button("GeneralTab", panel, new(0.5f, 1), new(-180, -110), new(160, 48), "一般", 24, null, 1);
+        var controlsTab = TitleUi.Button("ControlsTab", panel, new(0.5f, 1), new(0, -110), new(160, 48), "操作", 24, null, 1);
+        var assistsTab = TitleUi.Button("AssistsTab", panel, new(0.5f, 1), new(180, -110), new(160, 48), "輔助", 24, null, 1);
+        void ShowPage(SceneObject page)
         {
-            general.SetActive(showGeneral);
-            controls.SetActive(!showGeneral);
+            general.SetActive(page == general);
+            controls.SetActive(page == controls);
+            assists.SetActive(page == assists);
         }
-        generalTab.OnClick.AddListener(() => ShowPage(true));
-        controlsTab.OnClick.AddListener(() => ShowPage(false));
+        generalTab.OnClick.AddListener(() => ShowPage(general));
+        controlsTab.OnClick.AddListener(() => ShowPage(controls));
+        assistsTab.OnClick.AddListener(() => ShowPage(assists));
 
         // General page rows, label on the left, control on the right.
         Text Row(string name, float y, string label) => Ui.Label(name, general.Transform, TitleUi.Centre, new(-280, y), new(220, 50), label, 28, Ui.Ink, TextAnchor.MiddleLeft);
@@ -107,6 +111,8 @@ public static class SettingsBuilder
 
         s.Controls = BuildControls(controls.Transform, es);
         controls.SetActive(false);
+        s.Assists = BuildAssists(assists.Transform);
+        assists.SetActive(false);
 
         TitleUi.Button("Back", panel, new(0.5f, 0), new(0, 52), new(220, 56), "返回", 28, s.Close);
         var focus = panelObject.AddComponent<PanelFocus>();
@@ -115,12 +121,46 @@ public static class SettingsBuilder
         s.onStart.AddListener(() =>
         {
             s.ScreenButtonsDropdown.SetValueWithoutNotify((int)ScreenButtons.Mode);
-            ShowPage(true);
+            ShowPage(general);
             panelObject.SetActive(true);
             titleMenu.SetActive(false);
             focus.Focus();
         });
         return s;
+    }
+
+    [KeptAcrossProgramStart("fixed text")]
+    public static readonly string[] SpeedOptions = AccessOptions.SpeedPercents.Select(p => p + " %").ToArray();
+
+    private static AssistsPage BuildAssists(Transform page)
+    {
+        var a = page.SceneObject.AddComponent<AssistsPage>();
+        // Each row: its name on the left, its control on the right, one line under them saying what it does.
+        var y = 165f;
+        void Row(string name, string label, string explanation)
+        {
+            Ui.Label(name + "Label", page, TitleUi.Centre, new(-280, y), new(220, 40), label, 28, Ui.Ink, TextAnchor.MiddleLeft);
+            Ui.Label(name + "Help", page, TitleUi.Centre, new(0, y - 32), new(780, 22), explanation, 20, new Color(0.8f, 0.72f, 0.55f), TextAnchor.MiddleLeft);
+        }
+        Toggle Switch(string name, string label, string explanation)
+        {
+            Row(name, label, explanation);
+            var t = TitleUi.Toggle(name, page, TitleUi.Centre, new(-97, y));
+            t.OnValueChanged.AddListener(_ => a.Changed());
+            y -= 72;
+            return t;
+        }
+        Row("Speed", "遊戲速度", "整個遊戲放慢：機關、跳躍與守護者一起變慢。");
+        a.Speed = TitleUi.Dropdown("Speed", page, TitleUi.Centre, new(60, y), new(360, 44), SpeedOptions);
+        a.Speed.OnValueChanged.AddListener(_ => a.Changed());
+        y -= 72;
+        a.FreeHits = Switch("FreeHits", "受傷不扣生命", "被擊中時仍會暗場並回到重生處，但不會失去生命。");
+        a.LongJumpGrace = Switch("LongJumpGrace", "較長的起跳時機", "跑出邊緣後、或落地前稍早按下跳躍，仍能跳起（時間更寬裕）。");
+        a.CheckpointReturn = Switch("CheckpointReturn", "回到存檔點", "被擊中後回到最後經過的存檔點，而不是關卡的起點。");
+        Ui.Label("Note", page, TitleUi.Centre, new(0, y - 10), new(780, 30), "開啟任何輔助時，畫面上會顯示標記；成就照常計算。", 22, new Color(1f, 0.85f, 0.5f));
+        Column(a.Speed, a.FreeHits, a.LongJumpGrace, a.CheckpointReturn);
+        page.SceneObject.AddComponent<PanelFocus>().First = a.Speed;
+        return a;
     }
 
     private static void Column(params Selectable[] rows)

@@ -115,7 +115,8 @@ public sealed class GameWindow
         while (!WindowShouldClose() && !Application.QuitRequested)
         {
             var frameStart = clock.Elapsed.TotalSeconds;
-            accumulator += frameStart - last;
+            // A slower game earns its ticks more slowly; each tick stays the same length of game time.
+            accumulator += (frameStart - last) * Time.Speed;
             last = frameStart;
             ApplyDisplaySettings();
             Screen.SetSize(GetRenderWidth(), GetRenderHeight());

@@ -31,6 +31,21 @@ public static class Time
 
     internal static bool InFixedStep { get; set; }
 
+    /// <summary>
+    /// Game seconds per real second (1 in normal play, less for a slower game). Ticks stay 1/100
+    /// of a game second; a slower game runs fewer of them per real second.
+    /// </summary>
+    public static float Speed
+    {
+        get => speed;
+        set => speed = float.IsFinite(value) ? Math.Clamp(value, MinSpeed, 1f) : 1f;
+    }
+
+    /// <summary>The slowest game the frame loop runs.</summary>
+    public const float MinSpeed = 0.25f;
+
+    private static float speed = 1f;
+
     private static double timeSinceStart;
     private static double realTime;
 
@@ -41,7 +56,7 @@ public static class Time
         FrameDeltaTime = frameSeconds;
         if (realClock == null)
         {
-            simulatedReal += frameSeconds;
+            simulatedReal += frameSeconds / speed;
             realTime = simulatedReal;
         }
         else
@@ -61,6 +76,7 @@ public static class Time
         simulatedReal = 0;
         FrameCount = 0;
         InFixedStep = false;
+        speed = 1f;
     }
 
     /// <summary>Seconds since the process started, by the wall clock.</summary>

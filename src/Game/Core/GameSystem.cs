@@ -85,6 +85,9 @@ public class GameSystem : Behaviour
     protected override void Awake()
     {
         ScreenButtons.Load();
+        AccessOptions.Load();
+        // The game-speed assist slows play only; the title and its menus keep their pace.
+        Time.Speed = AccessOptions.Current.Speed;
         GooglePlayManager.ReportProgress(GPGSIds.achievement_enter_the_underground_temple, 100, null);
         var setting = SaveSystem.LoadSetting();
         if (setting == null) return;
@@ -98,6 +101,8 @@ public class GameSystem : Behaviour
         var endAudio = EndCam?.GetComponent<AudioSource>();
         if (endAudio != null) endAudio.Mute = setting.mute;
     }
+
+    protected override void OnDestroy() => Time.Speed = 1f;
 
     protected override void Update()
     {

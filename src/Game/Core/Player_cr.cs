@@ -30,9 +30,12 @@ public class Player_cr : Behaviour, IPlayerSaveSource
 
     public const string SaveFailedLine = "無法存檔：";
 
-    /// <summary>Where a new game puts the character and the camera.</summary>
-    public static readonly Vector3 NewGamePosition = new(70, 16, 105);
+    /// <summary>Where a new game puts the character (level 0's start, set by the scene) and the camera.</summary>
+    public Vector3 NewGamePosition;
     public static readonly Vector3 NewGameCameraPosition = new(70, 24, 83);
+
+    /// <summary>Where a hit in level 1 sends the character once its door is open (set by the scene).</summary>
+    public Vector3 DoorRespawn;
 
     /// <summary>Smoothing time of the movement targets.</summary>
     public const float SmoothTime = 0.1f;
@@ -398,19 +401,38 @@ public class Player_cr : Behaviour, IPlayerSaveSource
         GS.HP2.SetActive(true);
 
         Physics.Gravity = new Vector3(0, -50, 0);
-        Transform.Position = RespawnPoint();
+        Transform.Position = ReturnPoint();
 
         BlackSignal = true;
         DeadTime = 0;
 
         if (LV != 0)
         {
-            HP--;
+            if (HitCostsHitPoint) HP--;
             dead++;
             SaveSystem.SaveStatistics(this);
         }
         Log.Info($"hit: {mode} in level {LV.ToString(CultureInfo.InvariantCulture)}, {HP.ToString(CultureInfo.InvariantCulture)} hit points left");
         Log.Info($"respawn: level {LV.ToString(CultureInfo.InvariantCulture)} at {Transform.Position}");
+    }
+
+    /// <summary>A hit takes a hit point, except in the tutorial and with the free-hits assist.</summary>
+    private bool HitCostsHitPoint => LV != 0 && !AccessOptions.Current.FreeHits;
+
+    private (int Level, Vector3 At, int Room)? lastCheckpoint;
+
+    /// <summary>The character walked past a checkpoint standing at <paramref name="at"/>; kept for the checkpoint-return assist.</summary>
+    public void PassedCheckpoint(Vector3 at) => lastCheckpoint = (LV, at, pos.G3_Lv2_roomNumber);
+
+    /// <summary>Where a hit sends the character: the level's start, or with the assist the last checkpoint passed in this level.</summary>
+    private Vector3 ReturnPoint()
+    {
+        if (AccessOptions.Current.CheckpointReturn && lastCheckpoint is { } c && c.Level == LV)
+        {
+            pos.G3_Lv2_roomNumber = c.Room;
+            return c.At;
+        }
+        return RespawnPoint();
     }
 
     private void ShowWaterHint()
@@ -438,7 +460,7 @@ public class Player_cr : Behaviour, IPlayerSaveSource
         switch (LV)
         {
             case 0: return pos.G1_lv0_start;
-            case 1: return DoorSW.Lv1_door.DoorSwitch ? new Vector3(212, 16, 185) : pos.G1_lv1_start;
+            case 1: return DoorSW.Lv1_door.DoorSwitch ? DoorRespawn : pos.G1_lv1_start;
             case 2: return pos.G1_lv2_start;
             case 3: return pos.G1_lv3_start;
             case 4: return pos.G2_lv1_start;

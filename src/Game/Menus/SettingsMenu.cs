@@ -48,6 +48,9 @@ public class SettingsMenu : Behaviour, ISettingSaveSource
     /// <summary>The controls page, which keeps Escape while it waits for a new key.</summary>
     public ControlsPage? Controls;
 
+    /// <summary>The assists page.</summary>
+    public AssistsPage? Assists;
+
     /// <summary>When the touch controls show in the game: 自動, 顯示 or 隱藏 (kept in a file of its own).</summary>
     public Dropdown? ScreenButtonsDropdown;
 
@@ -68,6 +71,7 @@ public class SettingsMenu : Behaviour, ISettingSaveSource
         // The player's own keys come with the settings, so the game scene plays with them.
         KeyBindings.Load();
         ScreenButtons.Load();
+        AccessOptions.Load();
         RESSetting.SetActive(false);
         Gird.RectTransform.SizeDelta = new(350, 300);
         // The option that describes the sync in force: option 1 is a sync count of 1, option 0 of 2.
@@ -142,7 +146,7 @@ public class SettingsMenu : Behaviour, ISettingSaveSource
 
     protected override void LateUpdate() => listLastFrame = ListOpen();
 
-    private bool ListOpen() => Qua.IsExpanded || FPSDropdown.IsExpanded || resolutionDropdown.IsExpanded || ScreenButtonsDropdown is { IsExpanded: true };
+    private bool ListOpen() => Qua.IsExpanded || FPSDropdown.IsExpanded || resolutionDropdown.IsExpanded || ScreenButtonsDropdown is { IsExpanded: true } || Assists is { ListOpen: true };
 
     /// <summary>The player chose when the touch controls show.</summary>
     public void SetScreenButtons(int option) => ScreenButtons.Set((ScreenButtonMode)Math.Clamp(option, 0, ScreenButtons.Options.Length - 1));

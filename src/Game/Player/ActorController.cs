@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Pyramid.Engine;
+using Pyramid.Game.Menus;
 using Pyramid.Game.Shared;
 using Pyramid.Game.Core;
 using Pyramid.Game.Save;
@@ -22,8 +23,8 @@ public partial class ActorController : Behaviour, IActorSaveSource
     public static readonly Vector3 CrawlCenter = new(0, 0.6f, 0);
     public const float CrawlHeight = 1f;
 
-    /// <summary>Where the opening's sitting pose puts the character.</summary>
-    public static readonly Vector3 SitPosition = new(69.99662f, 15.65f, 105);
+    /// <summary>Where the opening's sitting pose puts the character (set by the scene, from level 0's plan).</summary>
+    public Vector3 SitPosition;
 
     public SceneObject PlayerModel = null!;
     public Player_cr pi = null!;
@@ -38,6 +39,10 @@ public partial class ActorController : Behaviour, IActorSaveSource
     /// </summary>
     public float CoyoteSeconds = 0.1f;
     public float JumpBufferSeconds = 0.1f;
+
+    // The graces in force: the longer-grace assist stretches both.
+    private float Coyote => CoyoteSeconds * AccessOptions.JumpGraceFactor;
+    private float JumpBuffer => JumpBufferSeconds * AccessOptions.JumpGraceFactor;
 
     // A press waiting for the feet: its age, or below zero when there is none, and whether the
     // ground was felt while it was still young enough to count.
@@ -276,8 +281,8 @@ public partial class ActorController : Behaviour, IActorSaveSource
     {
         if (jumpWaiting < 0) return;
         var felt = Feet == null || Feet.Timer <= 0;
-        if (felt && jumpWaiting <= JumpBufferSeconds) jumpLanded = true;
-        var limit = jumpLanded ? JumpBufferSeconds + LandingSettleSeconds : MathF.Max(JumpBufferSeconds, CoyoteSeconds);
+        if (felt && jumpWaiting <= JumpBuffer) jumpLanded = true;
+        var limit = jumpLanded ? JumpBuffer + LandingSettleSeconds : MathF.Max(JumpBuffer, Coyote);
         if (jumpWaiting > limit)
         {
             jumpWaiting = -1;
@@ -300,7 +305,7 @@ public partial class ActorController : Behaviour, IActorSaveSource
         return anim.GetCurrentStateName(0) switch
         {
             "Ground" => true,
-            "fall" => Feet == null || Feet.Timer <= CoyoteSeconds,
+            "fall" => Feet == null || Feet.Timer <= Coyote,
             _ => false,
         };
     }

@@ -8,9 +8,10 @@ namespace Pyramid.Game.Player;
 /// <summary>
 /// The point the camera follows: the character's position, led ahead in the direction it travels
 /// along the lane (and, standing, the way it last went), so what comes (a pit and its warning) is
-/// on screen well before the character reaches it. It eases between directions instead of swinging when the player turns, and it
-/// gives up as much of the lead as it must where stone the see-through cannot take away (a ledge
-/// beside a lift) would stand between the camera and the character.
+/// on screen well before the character reaches it. It eases between directions on a spring
+/// instead of swinging when the player turns, and it gives up as much of the lead as it must where
+/// stone the see-through cannot take away (a ledge beside a lift) would stand between the camera
+/// and the character.
 /// </summary>
 public class CameraLead : Behaviour
 {
@@ -34,11 +35,11 @@ public class CameraLead : Behaviour
     /// <summary>A fixed offset from the character's feet.</summary>
     public Vector3 offset = new(0, 1.5f, 0);
 
-    /// <summary>Seconds the lead takes to settle (time constant).</summary>
-    public float easeSeconds = 0.7f;
+    /// <summary>Seconds the lead takes to settle (the smoothing time of its spring).</summary>
+    public float easeSeconds = 0.8f;
 
     /// <summary>Seconds the lead takes to settle when it must give way to keep the character in sight: quick, but still a glide.</summary>
-    public float clearSeconds = 0.15f;
+    public float clearSeconds = 0.3f;
 
     /// <summary>How far ahead in time the character's line of sight is kept clear.</summary>
     public float lookAheadSeconds = 0.6f;
@@ -56,6 +57,7 @@ public class CameraLead : Behaviour
     private const float SearchStep = 0.5f;
 
     private float current;
+    private float drift;
     private float facing = 1;
 
     protected override void Start() => Transform.Position = body.Transform.Position + offset;
@@ -68,7 +70,8 @@ public class CameraLead : Behaviour
         var toward = Clear(wanted);
         // Hurry only while the character is out of sight from where the camera is now.
         var ease = view == null || InSight(current) ? easeSeconds : clearSeconds;
-        current += (toward - current) * (1 - MathF.Exp(-Time.DeltaTime / ease));
+        // A spring, not a chase: the view's speed changes smoothly, so giving way never jerks.
+        current = MathEx.SmoothDamp(current, toward, ref drift, ease, Time.DeltaTime);
         Transform.Position = Followed(current, body.Transform.Position);
     }
 

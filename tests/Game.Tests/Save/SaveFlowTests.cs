@@ -145,7 +145,7 @@ public class SaveFlowTests
         again.Pi.CleanSave();
 
         Assert.Equal((0, 3, 0), (Player_cr.LV, Player_cr.HP, Player_cr.WaterUse));
-        Assert.Equal(Player_cr.NewGamePosition, again.Position);
+        Assert.Equal(again.Pi.NewGamePosition, again.Position);
         Assert.Equal(Player_cr.NewGameCameraPosition, Camera.Main!.Transform.Position);
         Assert.Equal([1, 1, 1], m2.Frames.Select(f => f.PhotoNum));
         Assert.Equal((2, 1, 1), (again.Pi.dead, again.Pi.GearDead, again.Pi.SSDead));

@@ -20,7 +20,8 @@ public sealed record Checkpoint(float X, float Floor = 16, float Dz = 0, float W
         var box = o.AddComponent<BoxCollider>();
         box.Size = new Vector3(1.5f, 6, Width);
         box.IsTrigger = true;
-        o.AddComponent<OnTriggerSave>();
+        // On the floor, as the levels' starts are.
+        o.AddComponent<OnTriggerSave>().ReturnPoint = level.At(X, Floor, Dz);
         LevelKit.Prop("Inlay", level.Group, Mesh.BuildBox(new Vector3(0.35f, 0.03f, Width - 1)), level.At(X, Floor + 0.015f, Dz), Inlay);
     }
 

@@ -1,0 +1,113 @@
+using System.Text.Json;
+using Pyramid.Engine;
+using Pyramid.Game.Save;
+
+namespace Pyramid.Game.Menus;
+
+/// <summary>
+/// The player's <see cref="AccessSettings"/>, kept in "options.json" in the data directory beside
+/// the keys. A missing file means the defaults; a damaged one too, and it is set aside so that it
+/// is not lost.
+/// </summary>
+public static class AccessOptions
+{
+    public const string FileName = "options.json";
+
+    /// <summary>The game speeds offered, in the order the settings list them.</summary>
+    [KeptAcrossProgramStart("fixed table")]
+    public static readonly int[] SpeedPercents = [100, 90, 80, 70, 60];
+
+    /// <summary>How much longer the jump graces are with the longer grace on.</summary>
+    public const float LongGraceFactor = 3.5f;
+
+    public static AccessSettings Current { get; private set; } = AccessSettings.Defaults;
+
+    [ResetOnProgramStart]
+    private static void ResetStatics() => Current = AccessSettings.Defaults;
+
+    public static string FilePath => System.IO.Path.Combine(Application.PersistentDataPath, FileName);
+
+    /// <summary>How many times longer the jump graces are now.</summary>
+    public static float JumpGraceFactor => Current.LongJumpGrace ? LongGraceFactor : 1f;
+
+    /// <summary>Chooses <paramref name="settings"/> and writes the file.</summary>
+    public static void Set(AccessSettings settings)
+    {
+        Current = settings;
+        try
+        {
+            AtomicFile.Write(FilePath, Serialize(settings));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Could not save " + FilePath + ": " + ex.Message);
+        }
+    }
+
+    /// <summary>Reads the file; anything wrong with it means the defaults, with a log line.</summary>
+    public static void Load()
+    {
+        Current = AccessSettings.Defaults;
+        var path = FilePath;
+        try
+        {
+            // A FIFO here would block the read for ever.
+            if (DataFile.NotAFile(path) is { } notAFile) throw new InvalidDataException(notAFile);
+            Current = Parse(File.ReadAllText(path));
+        }
+        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
+        {
+            // No choice made yet.
+        }
+        catch (Exception ex) when (ex is JsonException or InvalidDataException)
+        {
+            Log.Error("Options file " + path + " is unreadable (" + ex.Message + "); using the defaults; " + SaveSystem.SetAside(path));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The bytes may be fine: the file stays where it is.
+            Log.Error("Options file " + path + " could not be read (" + ex.Message + "); using the defaults");
+        }
+    }
+
+    public static byte[] Serialize(AccessSettings s) => JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, object>
+    {
+        ["version"] = 1,
+        ["speed"] = s.SpeedPercent,
+        ["freeHits"] = s.FreeHits,
+        ["longJumpGrace"] = s.LongJumpGrace,
+        ["checkpointReturn"] = s.CheckpointReturn,
+        ["colourMarks"] = s.ColourMarks,
+    }, new JsonSerializerOptions { WriteIndented = true });
+
+    /// <summary>
+    /// The options a file's text holds; a value left out keeps its default (an older file), one of
+    /// the wrong kind throws <see cref="InvalidDataException"/>.
+    /// </summary>
+    public static AccessSettings Parse(string text)
+    {
+        if (text.Length > SaveFile.MaxFileBytes) throw new InvalidDataException("the file is too large");
+        using var doc = JsonDocument.Parse(text);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("not an object");
+        var d = AccessSettings.Defaults;
+        var speed = d.SpeedPercent;
+        if (root.TryGetProperty("speed", out var sp))
+        {
+            if (sp.ValueKind != JsonValueKind.Number || !sp.TryGetInt32(out speed) || Array.IndexOf(SpeedPercents, speed) < 0)
+                throw new InvalidDataException("\"speed\" is not one of " + string.Join(", ", SpeedPercents));
+        }
+        return new AccessSettings(speed, Flag(root, "freeHits", d.FreeHits), Flag(root, "longJumpGrace", d.LongJumpGrace), Flag(root, "checkpointReturn", d.CheckpointReturn), Flag(root, "colourMarks", d.ColourMarks));
+    }
+
+    private static bool Flag(JsonElement root, string name, bool fallback)
+    {
+        if (!root.TryGetProperty(name, out var v)) return fallback;
+        return v.ValueKind switch
+        {
+            JsonValueKind.True => true,
+            JsonValueKind.False => false,
+            _ => throw new InvalidDataException($"\"{name}\" is not true or false"),
+        };
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Pyramid.Content.Levels;
+using Pyramid.Engine;
+using Pyramid.Game.Core;
+using Pyramid.Game.Hazards;
+using Pyramid.Game.Menus;
+using Pyramid.Routes;
+
+namespace Pyramid.Playthrough;
+
+/// <summary>Each assist changes play by what it says, and nothing while it is off.</summary>
+public class Assists
+{
+    // A game in the level with the options already chosen, as the next run would start it.
+    private static GameSceneRig Play(int level, AccessSettings options, DataDir dir)
+    {
+        AccessOptions.Set(options);
+        return new GameSceneRig(level, dataDir: dir.Path);
+    }
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(80)]
+    [InlineData(60)]
+    public void A_slower_game_stretches_the_trap_rhythm_in_real_time_by_its_factor_and_keeps_it_in_game_time(int percent)
+    {
+        using var dir = new DataDir();
+        using var g = Play(1, AccessSettings.Defaults with { SpeedPercent = percent }, dir);
+        Assert.Equal(percent / 100f, Time.Speed, 3);
+        var glow = SceneObject.FindObjectsOfType<TrapGlow>().First(w => w.SceneObject.ActiveInHierarchy);
+        var (game, real) = (new List<float>(), new List<float>());
+        var was = Lit(glow);
+        for (var t = 0; t < 12 * Time.TickRate; t++)
+        {
+            g.H.Step();
+            var now = Lit(glow);
+            if (now && !was)
+            {
+                game.Add(Time.TimeSinceStart);
+                real.Add(Time.RealtimeSinceStartup);
+            }
+            was = now;
+        }
+        Assert.True(game.Count >= 3, $"the glow lit {game.Count} times");
+        var gamePeriod = (game[^1] - game[0]) / (game.Count - 1);
+        var realPeriod = (real[^1] - real[0]) / (real.Count - 1);
+        Assert.InRange(realPeriod, 0.995f * gamePeriod * 100 / percent, 1.005f * gamePeriod * 100 / percent);
+
+        // Back on the title the menus keep their pace.
+        SceneManager.LoadScene(Content.Scenes.StartScene.Name);
+        g.H.Step(3);
+        Assert.Equal(1f, Time.Speed);
+    }
+
+    private static bool Lit(TrapGlow glow) => glow.Glow.EmissionColor.R >= 0.5f * glow.Full.R;
+
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 3)]
+    public void A_free_hit_still_blacks_out_and_returns_to_the_start_but_keeps_the_hit_point(bool free, int left)
+    {
+        using var dir = new DataDir();
+        using var g = Play(2, AccessSettings.Defaults with { FreeHits = free }, dir);
+        var start = LevelPlans.All[2].Start;
+        g.PutAt(start + new Vector3(20, 0.1f, 0));
+        var dead = g.Pi.dead;
+        // The HUD says while an assist is on.
+        Assert.Equal(free, SceneObject.FindObjectsOfType<AssistMark>().Single().Mark.ActiveInHierarchy);
+        g.Pi.GetHurt("Spear");
+        Assert.Equal(left, Player_cr.HP);
+        Assert.True(g.Pi.LostUI.ActiveSelf);
+        Assert.True(g.Pi.BlackSignal);
+        Assert.True(Vector3.Distance(start, g.Position) < 1, $"came back at {g.Position}");
+        // The deaths still count, for the statistics and achievements alike.
+        Assert.Equal(dead + 1, g.Pi.dead);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_the_checkpoint_assist_a_hit_comes_back_at_the_last_checkpoint_walked_past(bool assist)
+    {
+        using var dir = new DataDir();
+        using var g = Play(3, AccessSettings.Defaults with { CheckpointReturn = assist }, dir);
+        var lane = Level3.Plan.LaneZ;
+        g.PutAt(new Vector3(91, 16.1f, lane));
+        Assert.True(g.HoldUntil(Key.D, () => g.Position.X > 99, 3), $"stopped at {g.Position}");
+        g.H.Step(10);
+        g.Pi.GetHurt("Spear");
+        var expected = assist ? new Vector3(95, 16, lane) : LevelPlans.All[3].Start;
+        Assert.True(Vector3.Distance(expected, g.Position) < 1, $"came back at {g.Position}, not {expected}");
+
+        // Once the blackout ends the character stands on the floor there.
+        g.H.StepSeconds(1.5f);
+        Assert.True(g.Pi.OnGround);
+        Assert.True(Vector3.Distance(expected, g.Position) < 1, $"stood at {g.Position}");
+    }
+
+    public static TheoryData<bool, float, bool> OffTheEdge => new()
+    {
+        // The longer grace on, seconds after the feet leave the edge that the key goes down, whether it takes off in the air.
+        // (The feet are felt for a moment after the edge, so the usual grace reaches about a quarter second.)
+        { false, 0.15f, true }, { false, 0.3f, false }, { true, 0.3f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(OffTheEdge))]
+    public void The_longer_grace_lets_a_late_jump_off_an_edge_take_off(bool longer, float late, bool jumps)
+    {
+        using var dir = new DataDir();
+        using var g = Play(3, AccessSettings.Defaults with { LongJumpGrace = longer }, dir);
+        g.PutAt(new Vector3(233, 26.1f, Level3.Plan.LaneZ));
+        g.Input.Hold(Key.D);
+        Assert.True(g.H.StepUntil(() => g.Actor.Feet.Timer > 0, 200), "never left the edge");
+        g.H.StepSeconds(late);
+        g.Input.Hold(Key.Space);
+        var low = g.Position.Y;
+        var rose = false;
+        // Only a take-off well above the floor below: a jump on landing is the buffer's, not the edge's.
+        for (var i = 0; i < 30 && !g.Pi.BlackSignal && !rose; i++)
+        {
+            if (i == 4) g.Input.Release(Key.Space);
+            g.H.Step();
+            low = MathF.Min(low, g.Position.Y);
+            rose = g.Position.Y > low + 0.5f && low > 18;
+        }
+        Assert.Equal(jumps, rose);
+    }
+}
