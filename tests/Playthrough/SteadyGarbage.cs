@@ -18,13 +18,13 @@ public sealed class SteadyGarbage
     [InlineData("level 2")]
     [InlineData("level 3")]
     [InlineData("level 4")]
-    [InlineData("level 5", Skip = "the bullet traps spawn a new bullet for each shot: they need a pool")]
-    [InlineData("level 6", Skip = "the fire vents' particles still grow their store in play")]
+    [InlineData("level 5", Skip = "the bullet traps spawn a copy of their bullet and muzzle flash for each shot: they need a pool")]
+    [InlineData("level 6", Skip = "the particle step still allocates by the fire vents (about 70 B a frame), not yet traced")]
     [InlineData("level 7")]
     [InlineData("level 8")]
     [InlineData("level 9")]
-    [InlineData("level 10", Skip = "a pickup still allocates while it is in play")]
-    [InlineData("the guardian's fight", Skip = "the guardian's spears and fire still allocate as they are thrown")]
+    [InlineData("level 10", Skip = "a pickup allocates now and then (56 B in 120 frames), not yet traced")]
+    [InlineData("the guardian's fight", Skip = "the physics step and the guardian's animator allocate during its attacks (about 10 B a frame), not yet traced")]
     public void Steady_play_allocates_nothing(string name)
     {
         var chamber = name == "the guardian's fight";
