@@ -26,7 +26,12 @@ public static class ShapeMark
         if (Corners(colour) is not { } corners) return null;
         var mesh = Mesh.BuildCylinder(radius, 0.03f, corners == 0 ? 24 : corners, "Shape mark");
         // A square stands on its side, not on a corner.
-        var o = HazardKit.Part(parent, name + " shape mark", mesh, local, Ink, corners == 4 ? MathEx.Euler(0, 45, 0) : null);
+        var o = new SceneObject(name + " shape mark");
+        o.Transform.SetParent(parent, false);
+        o.Transform.LocalPosition = local;
+        if (corners == 4) o.Transform.LocalRotation = MathEx.Euler(0, 45, 0);
+        // A little light of its own, so it stays pale on a dark face or in the shadow of a ledge.
+        HazardKit.Look(o, mesh, new Material(Ink, Shader.Lit, "Shape mark") { EmissionColor = Ink * 0.6f });
         o.SetActive(AccessOptions.Current.ColourMarks);
         return o;
     }
