@@ -52,6 +52,10 @@ public sealed class GameWindowBenchmark : IBenchmark
         report.Figure("frames", times.Count, "presented");
         report.Figure("laps", pilot.Laps, "routes");
         report.Figure("peak_memory", Process.GetCurrentProcess().PeakWorkingSet64 / 1024.0 / 1024.0, "MiB");
+        // Where it goes: what the managed heap holds and keeps, the rest is native (the GL driver, the window library).
+        var gc = GC.GetGCMemoryInfo();
+        report.Figure("managed_heap", gc.HeapSizeBytes / 1024.0 / 1024.0, "MiB");
+        report.Figure("managed_committed", gc.TotalCommittedBytes / 1024.0 / 1024.0, "MiB");
     }
 
     /// <summary>Takes the keyboard's place once the window opens and plays the route before every tick.</summary>

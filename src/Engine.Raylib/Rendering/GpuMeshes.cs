@@ -67,6 +67,17 @@ internal static class GpuMeshes
         }
         for (var i = 0; i < indices.Length; i++) m.Indices[i] = (ushort)indices[i];
         UploadMesh(ref m, false);
+        // The GPU holds the mesh now; nothing reads these copies again, and unloading frees null safely.
+        NativeMemory.Free(m.Vertices);
+        NativeMemory.Free(m.Normals);
+        NativeMemory.Free(m.TexCoords);
+        NativeMemory.Free(m.Indices);
+        NativeMemory.Free(m.Colors);
+        m.Vertices = null;
+        m.Normals = null;
+        m.TexCoords = null;
+        m.Indices = null;
+        m.Colors = null;
         return m;
     }
 
