@@ -7,6 +7,7 @@ using Pyramid.Engine;
 using Pyramid.Game.Core;
 using Pyramid.Game.Hazards;
 using Pyramid.Game.Level;
+using Pyramid.Game.Menus;
 using Pyramid.Game.Player;
 using Pyramid.Game.Shared;
 
@@ -30,6 +31,8 @@ public static class GameScene
     public static IEnumerable<object?> Build()
     {
         GameLayers.Define();
+        // The colour-blind marks are built with the levels, so the options are read first.
+        AccessOptions.Load();
         Physics.Gravity = new Vector3(0, -50, 0);
         // Deep inside stone: little ambient, a dark warm fog, and the torches do the lighting.
         RenderSettings.AmbientColor = new Color(0.11f, 0.095f, 0.08f);

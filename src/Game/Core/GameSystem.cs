@@ -85,7 +85,6 @@ public class GameSystem : Behaviour
     protected override void Awake()
     {
         ScreenButtons.Load();
-        AccessOptions.Load();
         // The game-speed assist slows play only; the title and its menus keep their pace.
         Time.Speed = AccessOptions.Current.Speed;
         GooglePlayManager.ReportProgress(GPGSIds.achievement_enter_the_underground_temple, 100, null);

@@ -21,6 +21,8 @@ public sealed record ButtonPedestal(string Name, float X0, float X1, Color Colou
         var body = HazardKit.Slab(pillar.Transform, Name + " stone", new Vector3(0, -tall / 2, 0), new Vector3(X1 - X0, tall, lane), LevelKit.DarkStone);
         body.AddComponent<Carrier>();
         HazardKit.Part(pillar.Transform, Name + " mark", Mesh.BuildBox(new Vector3(X1 - X0 - 0.6f, 0.5f, 0.06f)), new Vector3(0, -1.2f, -lane / 2 - 0.03f), Colour);
+        // On the pillar's top, which is floor once it is down.
+        ShapeMark.Add(pillar.Transform, Name, Colour, new Vector3(0, 0.016f, 0), 1f);
         var trap = pillar.AddComponent<Trap_Pedestal_Cheak_ver>();
         (trap.MoveCem, trap.Speed) = (Height, 0.1f);
         level.Publish(Name, trap);

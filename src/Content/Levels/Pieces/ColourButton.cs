@@ -41,6 +41,9 @@ public sealed record ColourButton(string Name, float X, Color Colour, string Tag
         // its own y runs along the lane's z and its own z down.
         Mechanism.Volume(button, new Vector3(0, -Dz / 2, -1.6f), new Vector3(3.2f, Dz + 1, 5.5f));
 
+        // On the face toward the lane (the button's own -y).
+        ShapeMark.Add(button.Transform, Name, Colour, new Vector3(0, -0.115f, 0), 0.36f);
+
         var b = button.AddComponent<Obj_Button>();
         b.MAorg = face.SharedMaterial;
         b.black = new Material(Color.Black, Shader.Lit, "Pressed");
