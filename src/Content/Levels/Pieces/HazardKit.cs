@@ -104,7 +104,13 @@ public static class HazardKit
         l.Color = TrapGlow.Hot;
         l.Intensity = 0;
         l.Range = 7;
+        // A pale bead at the lamp, lit with the glow: the warning reads by more than its red.
+        var mark = new SceneObject("Warning mark");
+        mark.Transform.SetParent(light.Transform, false);
+        Look(mark, Mesh.BuildSphere(0.16f, 10, 6, "Warning mark"), new Material(ShapeMark.Ink, Shader.Lit, "Warning mark") { EmissionColor = ShapeMark.Ink * 0.8f });
+        mark.SetActive(false);
         var glow = plate.AddComponent<TrapGlow>();
+        glow.Mark = mark;
         glow.Source = source;
         glow.Part = part;
         glow.Glow = material;
