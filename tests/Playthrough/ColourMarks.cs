@@ -50,4 +50,29 @@ public class ColourMarks
         }
         Assert.Equal(3, shapeOf.Values.Distinct().Count());
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_warning_mark_shows_beside_each_glow_exactly_while_it_is_lit(bool on)
+    {
+        using var dir = new DataDir();
+        AccessOptions.Set(AccessSettings.Defaults with { ColourMarks = on });
+        using var g = new GameSceneRig(1, dataDir: dir.Path);
+        var glows = SceneObject.FindObjectsOfType<TrapGlow>().Where(w => w.SceneObject.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(glows);
+        Assert.All(glows, w => Assert.True(w.Mark != null && w.Mark.Name.EndsWith("mark", StringComparison.Ordinal), $"{w.SceneObject.Name} has no mark"));
+        var litSeen = false;
+        for (var t = 0; t < 6 * Time.TickRate; t++)
+        {
+            g.H.Step();
+            foreach (var w in glows)
+            {
+                var lit = w.Glow.EmissionColor.R > 0.01f;
+                litSeen |= lit;
+                Assert.Equal(on && lit, w.Mark!.ActiveSelf);
+            }
+        }
+        Assert.True(litSeen, "no glow lit");
+    }
 }

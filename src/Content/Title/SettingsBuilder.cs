@@ -157,7 +157,7 @@ public static class SettingsBuilder
         a.FreeHits = Switch("FreeHits", "受傷不扣生命", "被擊中時仍會暗場並回到重生處，但不會失去生命。");
         a.LongJumpGrace = Switch("LongJumpGrace", "較長的起跳時機", "跑出邊緣後、或落地前稍早按下跳躍，仍能跳起（時間更寬裕）。");
         a.CheckpointReturn = Switch("CheckpointReturn", "回到存檔點", "被擊中後回到最後經過的存檔點，而不是關卡的起點。");
-        a.ColourMarks = Switch("ColourMarks", "色盲標記", "按鈕與它升起的橋另以圓形、三角形、方形標示，不只靠顏色。");
+        a.ColourMarks = Switch("ColourMarks", "色盲標記", "按鈕與它升起的橋另有圓形、三角形、方形；陷阱警示亮起時旁邊多一顆白點。");
         Ui.Label("Note", page, TitleUi.Centre, new(0, y - 10), new(780, 30), "開啟任何輔助時，畫面上會顯示標記；成就照常計算。", 22, new Color(1f, 0.85f, 0.5f));
         Column(a.Speed, a.FreeHits, a.LongJumpGrace, a.CheckpointReturn, a.ColourMarks);
         page.SceneObject.AddComponent<PanelFocus>().First = a.Speed;

@@ -32,6 +32,9 @@ public class TrapGlow : Behaviour
     /// <summary>Sounds as a wind-up begins (not for hazards that are always dangerous).</summary>
     public AudioSource? WindUp;
 
+    /// <summary>The colour-blind mark beside the glow, shown while it is lit (and the marks are on).</summary>
+    public SceneObject? Mark;
+
     private float shown = -1;
     private float windingFor = -1;
 
@@ -63,6 +66,8 @@ public class TrapGlow : Behaviour
         }
         if (level == shown) return;
         shown = level;
+        var marked = level > 0 && Menus.AccessOptions.Current.ColourMarks;
+        if (Mark != null && Mark.ActiveSelf != marked) Mark.SetActive(marked);
         Glow.EmissionColor = Full * level;
         if (Lamp != null) Lamp.Intensity = LampIntensity * level;
     }

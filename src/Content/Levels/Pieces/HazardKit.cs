@@ -21,6 +21,7 @@ public static class HazardKit
     /// <summary>The glow's plate when the trap is quiet: a dark iron mouth in the stone.</summary>
     public static readonly Color Mouth = new(0.14f, 0.07f, 0.05f);
 
+    /// <summary>A turning gear.</summary>
     public static readonly AudioClip Grind = AudioClip.Synthesize("noise 0 0.5 0.05 0.05 0.12, saw 55>60 0.5 0.05 0.05 0.1", "Grind");
     public static readonly AudioClip Swish = AudioClip.Synthesize("noise 0 0.35 0.1 0.2 0.15", "Swish");
     public static readonly AudioClip Clank = AudioClip.Synthesize("square 180>90 0.12 0.002 0.1 0.35, noise 0 0.08 0.001 0.06 0.3", "Clank");
@@ -104,7 +105,13 @@ public static class HazardKit
         l.Color = TrapGlow.Hot;
         l.Intensity = 0;
         l.Range = 7;
+        // A pale bead at the lamp, lit with the glow: the warning reads by more than its red.
+        var mark = new SceneObject("Warning mark");
+        mark.Transform.SetParent(light.Transform, false);
+        Look(mark, Mesh.BuildSphere(0.16f, 10, 6, "Warning mark"), new Material(ShapeMark.Ink, Shader.Lit, "Warning mark") { EmissionColor = ShapeMark.Ink * 0.8f });
+        mark.SetActive(false);
         var glow = plate.AddComponent<TrapGlow>();
+        glow.Mark = mark;
         glow.Source = source;
         glow.Part = part;
         glow.Glow = material;

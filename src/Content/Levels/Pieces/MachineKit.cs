@@ -14,7 +14,8 @@ public static class MachineKit
 
     public static readonly AudioClip Hiss = AudioClip.Synthesize("noise 0 1 0.2 0.2 0.25", "Hiss");
 
-    public static readonly AudioClip Grind = AudioClip.Synthesize("noise 0 0.6 0.05 0.05 0.2, saw 60>66 0.6 0.05 0.05 0.15", "Grind");
+    /// <summary>A cart or a turning floor labouring on: longer and lower than the trap kit's gear grind, and named apart from it.</summary>
+    public static readonly AudioClip Grind = AudioClip.Synthesize("noise 0 0.6 0.05 0.05 0.2, saw 60>66 0.6 0.05 0.05 0.15", "Machine grind");
 
     public static readonly AudioClip Scrape = AudioClip.Synthesize("noise 0 0.5 0.05 0.05 0.25, saw 80>90 0.5 0.05 0.05 0.1", "Scrape");
 
