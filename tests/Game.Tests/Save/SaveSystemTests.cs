@@ -140,6 +140,8 @@ public sealed class SaveSystemTests : IDisposable
         var file = SaveFile.Named(fileName)!;
         var content = bytes();
         File.WriteAllBytes(dir.FileOf(fileName), content);
+        // The list outlives program start (the next title tells it): earlier tests' entries are not this one's.
+        SaveSystem.TakeSetAside();
 
         Assert.Null(Operations[file].Load());
 
