@@ -126,4 +126,43 @@ public class Assists
         }
         Assert.Equal(jumps, rose);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Less_flashing_slows_the_warning_pulse_under_three_a_second_and_fades_the_blackout_in(bool less)
+    {
+        using var dir = new DataDir();
+        using var g = Play(1, AccessSettings.Defaults with { LessFlashing = less }, dir);
+        var glows = SceneObject.FindObjectsOfType<TrapGlow>().Where(w => w.SceneObject.ActiveInHierarchy).ToList();
+        // The quickest the glow's brightness turns from falling to rising, over any glow.
+        var fastest = float.PositiveInfinity;
+        var last = new float[glows.Count];
+        var falling = new bool[glows.Count];
+        var turned = new float[glows.Count];
+        for (var t = 0; t < 8 * Time.TickRate; t++)
+        {
+            g.H.Step();
+            for (var i = 0; i < glows.Count; i++)
+            {
+                var now = glows[i].Glow.EmissionColor.R;
+                if (now > last[i] + 1e-4f && falling[i] && now > 0.01f && last[i] > 0.01f)
+                {
+                    if (turned[i] > 0) fastest = MathF.Min(fastest, Time.TimeSinceStart - turned[i]);
+                    turned[i] = Time.TimeSinceStart;
+                }
+                if (MathF.Abs(now - last[i]) > 1e-4f) falling[i] = now < last[i];
+                last[i] = now;
+            }
+        }
+        Assert.True(float.IsFinite(fastest), "no glow pulsed twice");
+        if (less) Assert.True(fastest >= 1 / 3f, $"a pulse came round in {fastest} s");
+        else Assert.True(fastest < 1 / 3f, $"the usual pulse took {fastest} s");
+
+        g.Pi.GetHurt("Spear");
+        var black = g.Pi.LostUI.GetComponent<Image>()!;
+        Assert.Equal(less ? 0f : 1f, black.Color.A, 2);
+        g.H.StepSeconds(0.3f);
+        Assert.Equal(1f, black.Color.A, 2);
+    }
 }

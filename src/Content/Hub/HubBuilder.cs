@@ -181,7 +181,8 @@ public static class HubBuilder
         pi.SmokeUI = smoke;
 
         var lost = Ui.Fill("LostUI", root);
-        Ui.AddImage(lost, Color.Black, null, raycast: true);
+        var black = Ui.AddImage(lost, Color.Black, null, raycast: true);
+        lost.AddComponent<BlackoutFade>().Black = black;
         lost.SetActive(false);
         pi.LostUI = lost;
 

@@ -136,7 +136,7 @@ public static class SettingsBuilder
     {
         var a = page.SceneObject.AddComponent<AssistsPage>();
         // Each row: its name on the left, its control on the right, one line under them saying what it does.
-        var y = 165f;
+        var y = 170f;
         void Row(string name, string label, string explanation)
         {
             Ui.Label(name + "Label", page, TitleUi.Centre, new(-280, y), new(220, 40), label, 28, Ui.Ink, TextAnchor.MiddleLeft);
@@ -147,19 +147,20 @@ public static class SettingsBuilder
             Row(name, label, explanation);
             var t = TitleUi.Toggle(name, page, TitleUi.Centre, new(-97, y));
             t.OnValueChanged.AddListener(_ => a.Changed());
-            y -= 72;
+            y -= 64;
             return t;
         }
         Row("Speed", "遊戲速度", "整個遊戲放慢：機關、跳躍與守護者一起變慢。");
         a.Speed = TitleUi.Dropdown("Speed", page, TitleUi.Centre, new(60, y), new(360, 44), SpeedOptions);
         a.Speed.OnValueChanged.AddListener(_ => a.Changed());
-        y -= 72;
+        y -= 64;
         a.FreeHits = Switch("FreeHits", "受傷不扣生命", "被擊中時仍會暗場並回到重生處，但不會失去生命。");
         a.LongJumpGrace = Switch("LongJumpGrace", "較長的起跳時機", "跑出邊緣後、或落地前稍早按下跳躍，仍能跳起（時間更寬裕）。");
         a.CheckpointReturn = Switch("CheckpointReturn", "回到存檔點", "被擊中後回到最後經過的存檔點，而不是關卡的起點。");
         a.ColourMarks = Switch("ColourMarks", "色盲標記", "按鈕與它升起的橋另有圓形、三角形、方形；陷阱警示亮起時旁邊多一顆白點。");
-        Ui.Label("Note", page, TitleUi.Centre, new(0, y - 10), new(780, 30), "開啟任何輔助時，畫面上會顯示標記；成就照常計算。", 22, new Color(1f, 0.85f, 0.5f));
-        Column(a.Speed, a.FreeHits, a.LongJumpGrace, a.CheckpointReturn, a.ColourMarks);
+        a.LessFlashing = Switch("LessFlashing", "減少閃爍", "陷阱警示改為緩慢明暗，受傷時的暗場以淡入代替瞬間變黑。");
+        Ui.Label("Note", page, TitleUi.Centre, new(0, y + 2), new(780, 30), "開啟任何輔助時，畫面上會顯示標記；成就照常計算。", 22, new Color(1f, 0.85f, 0.5f));
+        Column(a.Speed, a.FreeHits, a.LongJumpGrace, a.CheckpointReturn, a.ColourMarks, a.LessFlashing);
         page.SceneObject.AddComponent<PanelFocus>().First = a.Speed;
         return a;
     }

@@ -16,6 +16,9 @@ public class TrapGlow : Behaviour
     /// <summary>Pulses a second while the hazard is winding up.</summary>
     public const float ThrobRate = 5;
 
+    /// <summary>The pulse with less flashing chosen: slow, well under three a second.</summary>
+    public const float SlowThrobRate = 1.5f;
+
     /// <summary>The dimmest the pulse goes: bright enough to read as lit at a glance.</summary>
     public const float PulseLow = 0.6f;
 
@@ -61,7 +64,7 @@ public class TrapGlow : Behaviour
                 WindUp?.Play();
             }
             // The pulse starts at full, so the first lit frame already reads as a warning.
-            level = PulseLow + (1 - PulseLow) * (0.5f + 0.5f * MathF.Cos(windingFor * ThrobRate * MathF.Tau));
+            level = PulseLow + (1 - PulseLow) * (0.5f + 0.5f * MathF.Cos(windingFor * (Menus.AccessOptions.Current.LessFlashing ? SlowThrobRate : ThrobRate) * MathF.Tau));
             windingFor += Time.DeltaTime;
         }
         if (level == shown) return;

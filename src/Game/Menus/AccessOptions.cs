@@ -78,6 +78,7 @@ public static class AccessOptions
         ["longJumpGrace"] = s.LongJumpGrace,
         ["checkpointReturn"] = s.CheckpointReturn,
         ["colourMarks"] = s.ColourMarks,
+        ["lessFlashing"] = s.LessFlashing,
     }, new JsonSerializerOptions { WriteIndented = true });
 
     /// <summary>
@@ -97,7 +98,7 @@ public static class AccessOptions
             if (sp.ValueKind != JsonValueKind.Number || !sp.TryGetInt32(out speed) || Array.IndexOf(SpeedPercents, speed) < 0)
                 throw new InvalidDataException("\"speed\" is not one of " + string.Join(", ", SpeedPercents));
         }
-        return new AccessSettings(speed, Flag(root, "freeHits", d.FreeHits), Flag(root, "longJumpGrace", d.LongJumpGrace), Flag(root, "checkpointReturn", d.CheckpointReturn), Flag(root, "colourMarks", d.ColourMarks));
+        return new AccessSettings(speed, Flag(root, "freeHits", d.FreeHits), Flag(root, "longJumpGrace", d.LongJumpGrace), Flag(root, "checkpointReturn", d.CheckpointReturn), Flag(root, "colourMarks", d.ColourMarks), Flag(root, "lessFlashing", d.LessFlashing));
     }
 
     private static bool Flag(JsonElement root, string name, bool fallback)

@@ -13,6 +13,7 @@ public class AssistsPage : Behaviour
     public Toggle LongJumpGrace = null!;
     public Toggle CheckpointReturn = null!;
     public Toggle? ColourMarks;
+    public Toggle? LessFlashing;
 
     private bool showing;
 
@@ -30,6 +31,7 @@ public class AssistsPage : Behaviour
         LongJumpGrace.SetIsOnWithoutNotify(s.LongJumpGrace);
         CheckpointReturn.SetIsOnWithoutNotify(s.CheckpointReturn);
         ColourMarks?.SetIsOnWithoutNotify(s.ColourMarks);
+        LessFlashing?.SetIsOnWithoutNotify(s.LessFlashing);
         showing = false;
     }
 
@@ -38,6 +40,6 @@ public class AssistsPage : Behaviour
     {
         if (showing) return;
         var speed = AccessOptions.SpeedPercents[Math.Clamp(Speed.Value, 0, AccessOptions.SpeedPercents.Length - 1)];
-        AccessOptions.Set(new AccessSettings(speed, FreeHits.IsOn, LongJumpGrace.IsOn, CheckpointReturn.IsOn, ColourMarks?.IsOn ?? AccessOptions.Current.ColourMarks));
+        AccessOptions.Set(new AccessSettings(speed, FreeHits.IsOn, LongJumpGrace.IsOn, CheckpointReturn.IsOn, ColourMarks?.IsOn ?? AccessOptions.Current.ColourMarks, LessFlashing?.IsOn ?? AccessOptions.Current.LessFlashing));
     }
 }

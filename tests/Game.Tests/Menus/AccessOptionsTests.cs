@@ -20,7 +20,7 @@ public sealed class AccessOptionsTests : IDisposable
         Assert.False(AccessOptions.Current.AnyAssist);
         Assert.True(AccessOptions.Current.ColourMarks);
 
-        var chosen = new AccessSettings(70, FreeHits: true, LongJumpGrace: false, CheckpointReturn: true, ColourMarks: false);
+        var chosen = new AccessSettings(70, FreeHits: true, LongJumpGrace: false, CheckpointReturn: true, ColourMarks: false, LessFlashing: true);
         AccessOptions.Set(chosen);
         Harness.Start();
         Assert.Equal(AccessSettings.Defaults, AccessOptions.Current);
@@ -36,6 +36,7 @@ public sealed class AccessOptionsTests : IDisposable
     [InlineData("{ \"speed\": \"90\" }")]
     [InlineData("{ \"speed\": 90, \"freeHits\": \"yes\" }")]
     [InlineData("{ \"colourMarks\": 0 }")]
+    [InlineData("{ \"lessFlashing\": null }")]
     public void A_damaged_file_means_the_defaults_and_is_set_aside_as_it_was(string text)
     {
         File.WriteAllText(dir.FileOf(AccessOptions.FileName), text);
