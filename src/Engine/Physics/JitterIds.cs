@@ -14,5 +14,10 @@ internal static class JitterIds
     private static readonly FieldInfo? Counter = typeof(JitterWorld).GetField("_idCounter", BindingFlags.Static | BindingFlags.NonPublic);
 
     [ResetOnProgramStart]
-    internal static void Reset() => Counter?.SetValue(null, 0UL);
+    internal static void Reset()
+    {
+        // A private field of the library's: an upgrade that renames it must say so, not drift quietly.
+        if (Counter == null) Log.Error("physics: the library's body numbering was not found; a run may not repeat exactly after another");
+        else Counter.SetValue(null, 0UL);
+    }
 }

@@ -28,13 +28,6 @@ public sealed class PhysicsWorld : IEngineSystem
     [KeptAcrossProgramStart("the world a new one replaces, so its unmanaged memory is freed")]
     private static PhysicsWorld? latest;
 
-    // The library numbers its bodies and shapes from one counter for the whole process, and those
-    // numbers order its pairs and contacts: a new program start numbers from the same place, so a
-    // run plays the same whatever ran before it.
-    private static readonly System.Reflection.FieldInfo? IdCounter = typeof(JitterWorld).GetField("_idCounter", System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic);
-
-    [ResetOnProgramStart]
-    private static void RestartIds() => IdCounter?.SetValue(null, 0UL);
     [KeptAcrossProgramStart("a lookup checked against the current world on every use")]
     private static World? cachedWorld;
     [KeptAcrossProgramStart("a lookup checked against the current world on every use")]
