@@ -10,7 +10,6 @@ namespace Pyramid.App.Tests;
 public static class VirtualScreen
 {
     private static readonly Lazy<string?> display = new(Start);
-    private static Process? server;
 
     public static string? Xvfb { get; } = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
         .Select(d => Path.Combine(d, "Xvfb")).FirstOrDefault(File.Exists);
@@ -21,32 +20,25 @@ public static class VirtualScreen
     private static string? Start()
     {
         if (Xvfb == null) return null;
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
         for (var n = 90 + Environment.ProcessId % 50; n < 400; n++)
         {
             if (File.Exists($"/tmp/.X{n}-lock")) continue;
-            var start = new ProcessStartInfo(Xvfb) { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+            // A watchdog shell owns the server and ends it within a second of this test process
+            // ending, however it ends (a killed test host runs no exit handler of its own).
+            var start = new ProcessStartInfo("/bin/sh") { RedirectStandardOutput = true, RedirectStandardError = true };
+            start.ArgumentList.Add("-c");
+            start.ArgumentList.Add($"\"$0\" :{n} -screen 0 1280x720x24 -nolisten tcp & x=$!; "
+                + $"while kill -0 {Environment.ProcessId} 2>/dev/null && kill -0 $x 2>/dev/null; do sleep 1; done; kill $x 2>/dev/null");
+            start.ArgumentList.Add(Xvfb);
             var p = Process.Start(start)!;
             p.StandardOutput.ReadToEndAsync();
             p.StandardError.ReadToEndAsync();
-            // Ready once its socket is there; gone at once if another server took the number first.
+            // Ready once its socket is there; the watchdog is gone at once if another server took the number first.
             for (var wait = 0; wait < 100 && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"); wait++) Thread.Sleep(50);
-            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                server = p;
-                return $":{n}";
-            }
+            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}")) return $":{n}";
             if (!p.HasExited) p.Kill();
             p.Dispose();
         }
         return null;
-    }
-
-    private static void Stop()
-    {
-        if (server is not { HasExited: false } s) return;
-        s.Kill();
-        s.WaitForExit(2000);
     }
 }
