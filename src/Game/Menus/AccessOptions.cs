@@ -34,40 +34,13 @@ public static class AccessOptions
     public static void Set(AccessSettings settings)
     {
         Current = settings;
-        try
-        {
-            AtomicFile.Write(FilePath, Serialize(settings));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("Could not save " + FilePath + ": " + ex.Message);
-        }
+        ChoiceFile.Write(FilePath, Serialize(settings));
     }
 
     /// <summary>Reads the file; anything wrong with it means the defaults, with a log line.</summary>
     public static void Load()
     {
-        Current = AccessSettings.Defaults;
-        var path = FilePath;
-        try
-        {
-            // A FIFO here would block the read for ever.
-            if (DataFile.NotAFile(path) is { } notAFile) throw new InvalidDataException(notAFile);
-            Current = Parse(File.ReadAllText(path));
-        }
-        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
-        {
-            // No choice made yet.
-        }
-        catch (Exception ex) when (ex is JsonException or InvalidDataException)
-        {
-            Log.Error("Options file " + path + " is unreadable (" + ex.Message + "); using the defaults; " + SaveSystem.SetAside(path));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // The bytes may be fine: the file stays where it is.
-            Log.Error("Options file " + path + " could not be read (" + ex.Message + "); using the defaults");
-        }
+        Current = ChoiceFile.TryRead(FilePath, Parse, "Options file", "using the defaults", out var read) ? read : AccessSettings.Defaults;
     }
 
     public static byte[] Serialize(AccessSettings s) => JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, object>

@@ -91,27 +91,8 @@ public static class KeyBindings
     {
         current.Clear();
         var path = FilePath;
-        try
-        {
-            // A FIFO here would block the read for ever.
-            if (DataFile.NotAFile(path) is { } notAFile) throw new InvalidDataException(notAFile);
-            var text = File.ReadAllText(path);
-            var read = Parse(text);
+        if (ChoiceFile.TryRead(path, Parse, "Controls file", "using the default keys", out var read, missing: "Controls file not found in " + path + "; using the default keys"))
             foreach (var (id, key) in read) current[id] = key;
-        }
-        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
-        {
-            Log.Info("Controls file not found in " + path + "; using the default keys");
-        }
-        catch (Exception ex) when (ex is JsonException or InvalidDataException)
-        {
-            Log.Error("Controls file " + path + " is unreadable (" + ex.Message + "); using the default keys; " + SaveSystem.SetAside(path));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // The bytes may be fine: the file stays where it is.
-            Log.Error("Controls file " + path + " could not be read (" + ex.Message + "); using the default keys");
-        }
         Apply();
     }
 
@@ -141,14 +122,7 @@ public static class KeyBindings
     {
         var keys = Actions.Where(a => a.Rebindable).ToDictionary(a => a.Id, a => KeyOf(a.Id).ToString());
         var json = JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, object> { ["version"] = 1, ["keys"] = keys }, new JsonSerializerOptions { WriteIndented = true });
-        try
-        {
-            AtomicFile.Write(FilePath, json);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("Could not save " + FilePath + ": " + ex.Message);
-        }
+        ChoiceFile.Write(FilePath, json);
     }
 
     /// <summary>Gives the input system the keys of every action: the main key first, then the fixed ones.</summary>

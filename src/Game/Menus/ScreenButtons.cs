@@ -37,33 +37,14 @@ public static class ScreenButtons
     {
         Mode = mode;
         var json = JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, object> { ["version"] = 1, ["mode"] = Name(mode) }, new JsonSerializerOptions { WriteIndented = true });
-        try
-        {
-            AtomicFile.Write(FilePath, json);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("Could not save " + FilePath + ": " + ex.Message);
-        }
+        ChoiceFile.Write(FilePath, json);
     }
 
     /// <summary>Reads the file; anything wrong with it means automatic, with a log line.</summary>
     public static void Load()
     {
-        Mode = ScreenButtonMode.Auto;
-        var path = FilePath;
-        try
-        {
-            Mode = Parse(File.ReadAllText(path));
-        }
-        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
-        {
-            // No choice made yet: automatic.
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
-        {
-            Log.Error("Screen buttons file " + path + " is unreadable (" + ex.Message + "); showing them automatically");
-        }
+        // A damaged file is left for the player to see until a choice replaces it.
+        Mode = ChoiceFile.TryRead(FilePath, Parse, "Screen buttons file", "showing them automatically", out var read, setAside: false) ? read : ScreenButtonMode.Auto;
     }
 
     /// <summary>The mode a file's text holds; throws <see cref="InvalidDataException"/> for anything else.</summary>
