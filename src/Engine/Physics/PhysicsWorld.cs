@@ -790,29 +790,28 @@ public sealed class PhysicsWorld : IEngineSystem
 
     internal Collider[] OverlapCapsule(Vector3 point0, Vector3 point1, float radius, int layerMask, bool firstOnly)
     {
-        radius = MathF.Max(radius, 1e-4f);
-        var axis = point1 - point0;
-        var length = axis.Length();
-        var orientation = length > 1e-6f ? JQuaternion.CreateFromToRotation(JVector.UnitY, axis / length) : JQuaternion.Identity;
-        var capsule = SupportPrimitives.CreateCapsule(radius, length / 2);
-        JVector center = (point0 + point1) / 2;
-        var box = new JBoundingBox(Vector3.Min(point0, point1) - new Vector3(radius), Vector3.Max(point0, point1) + new Vector3(radius));
-        return Overlap(capsule, orientation, center, box, layerMask, firstOnly);
+        var (orientation, center, box) = CapsulePose(point0, point1, ref radius, out var length);
+        return Overlap(SupportPrimitives.CreateCapsule(radius, length / 2), orientation, center, box, layerMask, firstOnly);
     }
 
     /// <summary>As <see cref="OverlapCapsule(Vector3, Vector3, float, int, bool)"/>, into <paramref name="found"/> (cleared first).</summary>
     internal void OverlapCapsule(Vector3 point0, Vector3 point1, float radius, int layerMask, List<Collider> found)
     {
-        radius = MathF.Max(radius, 1e-4f);
-        var axis = point1 - point0;
-        var length = axis.Length();
-        var orientation = length > 1e-6f ? JQuaternion.CreateFromToRotation(JVector.UnitY, axis / length) : JQuaternion.Identity;
-        var capsule = SupportPrimitives.CreateCapsule(radius, length / 2);
-        JVector center = (point0 + point1) / 2;
-        var box = new JBoundingBox(Vector3.Min(point0, point1) - new Vector3(radius), Vector3.Max(point0, point1) + new Vector3(radius));
+        var (orientation, center, box) = CapsulePose(point0, point1, ref radius, out var length);
         found.Clear();
         List<Collider>? into = found;
-        Overlap(capsule, orientation, center, box, layerMask, false, ref into);
+        Overlap(SupportPrimitives.CreateCapsule(radius, length / 2), orientation, center, box, layerMask, false, ref into);
+    }
+
+    // A capsule between two points as the library places it: turned from its up axis, at their middle, with its bounds.
+    private static (JQuaternion Orientation, JVector Center, JBoundingBox Box) CapsulePose(Vector3 point0, Vector3 point1, ref float radius, out float length)
+    {
+        radius = MathF.Max(radius, 1e-4f);
+        var axis = point1 - point0;
+        length = axis.Length();
+        var orientation = length > 1e-6f ? JQuaternion.CreateFromToRotation(JVector.UnitY, axis / length) : JQuaternion.Identity;
+        var box = new JBoundingBox(Vector3.Min(point0, point1) - new Vector3(radius), Vector3.Max(point0, point1) + new Vector3(radius));
+        return (orientation, (point0 + point1) / 2, box);
     }
 
     internal Collider[] OverlapSphere(Vector3 position, float radius, int layerMask, bool firstOnly)
