@@ -31,6 +31,17 @@ public sealed class ChamberFight : IDisposable
         return g;
     }
 
+    /// <summary>Lays the pieces one use a frame, then waits for the finished puzzle to open the exit.</summary>
+    private static void LayEveryPiece(GameSceneRig g, Anubis a)
+    {
+        for (var step = 0; step < Anubis.Steps; step++)
+        {
+            a.Puzzle();
+            g.H.Step();
+        }
+        Assert.True(g.H.StepUntil(() => a.Done, 300));
+    }
+
     /// <summary>Walks into the trap and lets the guardian wake.</summary>
     private static Anubis ShutIn(GameSceneRig g, bool wake = true)
     {
@@ -303,13 +314,7 @@ public sealed class ChamberFight : IDisposable
         Assert.Equal(10, Player_cr.LV);
         // What was laid is not handed back: the bag is the one saved.
         Assert.Equal(7, Enumerable.Range(1, 10).Count(n => Holds(again, n)));
-        var b = ShutIn(again);
-        for (var step = 0; step < Anubis.Steps; step++)
-        {
-            b.Puzzle();
-            again.H.Step();
-        }
-        Assert.True(again.H.StepUntil(() => b.Done, 300));
+        LayEveryPiece(again, ShutIn(again));
     }
 
     [Fact]
@@ -317,13 +322,7 @@ public sealed class ChamberFight : IDisposable
     {
         using (var g = Rig())
         {
-            var a = ShutIn(g);
-            for (var step = 0; step < Anubis.Steps; step++)
-            {
-                a.Puzzle();
-                g.H.Step();
-            }
-            Assert.True(g.H.StepUntil(() => a.Done, 300));
+            LayEveryPiece(g, ShutIn(g));
             // The checkpoint past the exit door saves.
             g.Pi.SavePlayer();
         }
@@ -337,13 +336,7 @@ public sealed class ChamberFight : IDisposable
     {
         using (var g = Rig())
         {
-            var a = ShutIn(g);
-            for (var step = 0; step < Anubis.Steps; step++)
-            {
-                a.Puzzle();
-                g.H.Step();
-            }
-            Assert.True(g.H.StepUntil(() => a.Done, 300));
+            LayEveryPiece(g, ShutIn(g));
             Assert.True(g.HoldUntil(Key.D, () => g.Pi.pos.EndingRunning, 12), $"the ankh was never reached, at {g.Position}");
             g.H.Step(2);
             Assert.True(SaveSystem.LoadPlayer()!.GameEnd);
