@@ -13,18 +13,13 @@ public class Determinism
     private static Run Play(Route route, int seed)
     {
         using var rig = new GameSceneRig(route.Level, seed);
-        route.Prepare?.Invoke();
-        var driver = new RouteDriver(route, rig.Input, rig.Pi, Timing.Human(seed));
         var samples = new List<Vector3>();
-        for (var frame = 0; driver.Outcome == null; frame++)
+        var frame = 0;
+        var outcome = RouteRunner.Run(rig, route, Timing.Human(seed), afterFrame: () =>
         {
-            driver.BeforeFrame();
-            if (driver.Outcome != null) break;
-            rig.H.Step();
-            if (frame % Time.TickRate == 0) samples.Add(rig.Position);
-        }
-        driver.ReleaseAll();
-        return new Run(samples, driver.Outcome, Player_cr.HP, Player_cr.LV, Camera.Main!.Transform.Position);
+            if (frame++ % Time.TickRate == 0) samples.Add(rig.Position);
+        });
+        return new Run(samples, outcome, Player_cr.HP, Player_cr.LV, Camera.Main!.Transform.Position);
     }
 
     [Theory]

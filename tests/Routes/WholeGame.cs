@@ -102,17 +102,8 @@ public sealed class WholeGame : IDisposable
         return Until(() => !actor.NewGame && Pi.IsControllable && Pi.inputEnabled, 10);
     }
 
-    private RouteOutcome Cross(Route route)
-    {
-        var driver = new RouteDriver(route, H.Input, Pi, timing, screenOnly);
-        while (driver.Outcome == null)
-        {
-            driver.BeforeFrame();
-            if (driver.Outcome == null) Step(1);
-        }
-        driver.ReleaseAll();
-        return driver.Outcome;
-    }
+    // The pieces come from the levels played, so the route's own preparation is not made.
+    private RouteOutcome Cross(Route route) => RouteRunner.Drive(H.Input, Pi, route, timing, () => Step(1), screenOnly);
 
     /// <summary>Walks on into the doorway at the level's far end until the next level's group shows.</summary>
     private bool ThroughThePortal(int next)
