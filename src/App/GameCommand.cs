@@ -53,6 +53,12 @@ public static class GameCommand
         root.Options.Add(Seed);
         root.Options.Add(SceneOption);
         root.Options.Add(Size);
+        root.Validators.Add(result =>
+        {
+            // The picture is of the frame the run stops on; without --frames there is none.
+            if (result.GetValue(Screenshot) != null && result.GetValue(Frames) == null)
+                result.AddError("--screenshot FILE needs --frames N: the picture is taken at the frame the run stops on");
+        });
         root.SetAction(parse =>
         {
             var error = parse.InvocationConfiguration.Error;

@@ -18,6 +18,7 @@ public sealed class ArgumentTests : IDisposable
         { ["--data-dir", "{file}"], 1, ["--data-dir", "is a file"] },
         { ["--size", "800"], 2, ["--size", "WIDTHxHEIGHT", "\"800\""] },
         { ["--size", "100x80"], 2, ["--size", "320x240", "\"100x80\""] },
+        { ["--screenshot", "shot.png"], 2, ["--screenshot", "needs --frames"] },
     };
 
     [Theory]

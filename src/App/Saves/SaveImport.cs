@@ -105,6 +105,14 @@ public static class SaveImport
             return 1;
         }
 
+        // The running game writes these files whenever it saves, and its next save would undo the import.
+        using var held = DataDirectoryLock.Take(dataDir);
+        if (held == null)
+        {
+            error.WriteLine($"The game is running on the data folder {dataDir}: close it first, then import again.");
+            error.WriteLine("nothing was written");
+            return 1;
+        }
         var written = Replace(files.ToArray(), error);
         if (written == null) return 1;
         foreach (var path in written) output.WriteLine("wrote " + path);

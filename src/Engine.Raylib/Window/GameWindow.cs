@@ -101,6 +101,12 @@ public sealed class GameWindow
             CloseWindow();
             Log.Flush();
         }
+        if (options.ScreenshotPath != null && !Done)
+        {
+            // Closed before the frame it was asked for: the picture was never taken.
+            Log.Notice($"The game ended after {TicksRun} frames, before --frames {options.Frames}: no screenshot was written to {options.ScreenshotPath}", LogLevel.Error);
+            screenshotFailed = true;
+        }
         // A picture asked for on the command line and not written is a failed run.
         return screenshotFailed ? 1 : 0;
     }

@@ -43,7 +43,9 @@ public sealed class SavesCommandTests : IDisposable
         Directory.CreateDirectory(Path.Combine(dir, name));
     }
 
-    private static string[] Names(string d) => Directory.GetFileSystemEntries(d).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
+    // The import holds the game's lock while it writes and leaves the lock file, as the game does.
+    private static string[] Names(string d) => Directory.GetFileSystemEntries(d).Select(Path.GetFileName)
+        .Where(n => n != Pyramid.App.DataDirectoryLock.FileName).Order(StringComparer.Ordinal).ToArray()!;
 
     public static TheoryData<string> SetNames() => new(Sets.Keys);
 
@@ -333,6 +335,26 @@ public sealed class SavesCommandTests : IDisposable
         var (good, _, err) = Cli.Run(null, "saves", "import", Path.Combine(other, "good.json"), "--data-dir", missing);
         Assert.Equal((0, ""), (good, err));
         Assert.Equal(["player.fun"], Names(missing));
+    }
+
+    [Fact]
+    public void Import_while_the_game_runs_on_the_folder_writes_nothing_and_says_to_close_it()
+    {
+        Place("progress");
+        var before = Directory.GetFiles(dir).ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
+        File.WriteAllText(Path.Combine(other, "good.json"), ValidPlayer());
+
+        using (var game = Pyramid.App.DataDirectoryLock.Take(dir))
+        {
+            Assert.NotNull(game);
+            var (code, _, err) = Cli.Run(null, "saves", "import", Path.Combine(other, "good.json"), "--data-dir", dir);
+            Assert.Equal(1, code);
+            Assert.Contains("The game is running on the data folder", err);
+            Assert.Contains("nothing was written", err);
+            Assert.All(before, f => Assert.Equal(f.Value, File.ReadAllBytes(Path.Combine(dir, f.Key))));
+        }
+
+        Assert.Equal(0, Cli.Run(null, "saves", "import", Path.Combine(other, "good.json"), "--data-dir", dir).Code);
     }
 
     [Fact]
