@@ -204,11 +204,13 @@ public static class HubBuilder
 
         var lost = Ui.Fill("LostUI", root);
         var black = Ui.AddImage(lost, Color.Black, null, raycast: true);
-        lost.AddComponent<BlackoutFade>().Black = black;
+        var fade = lost.AddComponent<BlackoutFade>();
+        fade.Black = black;
+        fade.Player = pi;
         lost.SetActive(false);
         pi.LostUI = lost;
 
-        var dead1 = Ui.Label("LostDead1", root, Centre, new(0, -90), new(900, 50), "小心！陷阱會把你送回關卡起點", 30, new Color(1f, 0.75f, 0.35f)).SceneObject;
+        var dead1 = Ui.Label("LostDead1", root, Centre, new(0, -90), new(900, 50), Player_cr.BackToStartLine, 30, new Color(1f, 0.75f, 0.35f)).SceneObject;
         dead1.SetActive(false);
         pi.LostDead1 = dead1;
         var dead2 = Ui.Label("LostDead2", root, Centre, new(0, -150), new(900, 50), "生命所剩無幾，再受傷就要結束了！", 32, new Color(1f, 0.3f, 0.25f)).SceneObject;
