@@ -13,14 +13,6 @@ namespace Pyramid.Content.Levels.Pieces;
 /// </summary>
 public static class HazardKit
 {
-    public static readonly Color Steel = new(0.62f, 0.62f, 0.66f);
-    public static readonly Color Bronze = new(0.6f, 0.42f, 0.2f);
-    public static readonly Color Soot = new(0.09f, 0.07f, 0.06f);
-    public static readonly Color Crack = new(0.2f, 0.12f, 0.08f);
-
-    /// <summary>The glow's plate when the trap is quiet: a dark iron mouth in the stone.</summary>
-    public static readonly Color Mouth = new(0.14f, 0.07f, 0.05f);
-
     /// <summary>A turning gear.</summary>
     public static readonly AudioClip Grind = AudioClip.Synthesize("noise 0 0.5 0.05 0.05 0.12, saw 55>60 0.5 0.05 0.05 0.1", "Grind");
     public static readonly AudioClip Swish = AudioClip.Synthesize("noise 0 0.35 0.1 0.2 0.15", "Swish");
@@ -71,17 +63,6 @@ public static class HazardKit
 
     public static MeshRenderer Look(SceneObject o, Mesh mesh, Color color) => Look(o, mesh, LevelKit.MaterialOf(color));
 
-    /// <summary>A mesh riding on a moving object, without a collider.</summary>
-    public static SceneObject Part(Transform parent, string name, Mesh mesh, Vector3 local, Color color, Quaternion? rotation = null)
-    {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent, false);
-        o.Transform.LocalPosition = local;
-        if (rotation != null) o.Transform.LocalRotation = rotation.Value;
-        Look(o, mesh, color);
-        return o;
-    }
-
     /// <summary>How strongly hazards that are always dangerous (blades, sleds, gears) glow: steadily, and less than a trap about to strike.</summary>
     public const float Steady = 0.45f;
 
@@ -95,7 +76,7 @@ public static class HazardKit
         var plate = new SceneObject("Warning");
         plate.Transform.SetParent(parent, false);
         plate.Transform.LocalPosition = local;
-        var material = new Material(Mouth, Shader.Lit, "Warning");
+        var material = new Material(Palette.Mouth, Shader.Lit, "Warning");
         Look(plate, Mesh.BuildBox(size), material);
         var light = new SceneObject("Warning light");
         light.Transform.SetParent(plate.Transform, false);

@@ -61,7 +61,7 @@ public sealed record PictureFrames(float X, float HintX, float Spacing = 7, floa
 
         // The hint: the wanted pictures, small, on a plaque at eye height.
         var plaque = level.At(HintX, Floor + 4.2f, wall);
-        LevelKit.Prop("Hint plaque", g, Mesh.BuildBox(new Vector3(5.6f, 2.4f, 0.12f)), plaque, LevelKit.Sandstone);
+        LevelKit.Prop("Hint plaque", g, Mesh.BuildBox(new Vector3(5.6f, 2.4f, 0.12f)), plaque, Palette.Sandstone);
         for (var i = 0; i < 3; i++)
         {
             var p = Picture(g, plaque + new Vector3((i - 1) * 1.8f, 0, -0.08f), 1.4f);
