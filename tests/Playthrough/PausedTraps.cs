@@ -92,6 +92,29 @@ public class PausedTraps
         Assert.NotEmpty(Moved(still, Drawn(g)));
     }
 
+    [Fact]
+    public void The_explorer_hangs_where_a_screen_caught_it_in_the_air_and_lands_once_it_closes()
+    {
+        using var g = new GameSceneRig(1);
+        g.H.StepSeconds(1);
+        var ground = g.Position.Y;
+        Tap(g, Key.Space);
+        g.H.StepSeconds(0.15f);
+        Assert.True(g.Position.Y > ground + 0.5f, "the jump never left the floor");
+
+        foreach (var (name, open, close) in Screens)
+        {
+            open(g);
+            var caught = g.Position;
+            g.H.StepSeconds(2);
+            Assert.True(Vector3.Distance(caught, g.Position) < 1e-3f, $"{name}: the explorer moved from {caught} to {g.Position} while it was open");
+            close(g);
+        }
+
+        g.H.StepSeconds(1.5f);
+        Assert.True(MathF.Abs(g.Position.Y - ground) < 0.1f, $"the explorer did not come down: at {g.Position.Y}, floor {ground}");
+    }
+
     // Into the chamber with every piece, until the guardian's first attack stands in the room.
     private static void WakeTheGuardian(GameSceneRig g)
     {

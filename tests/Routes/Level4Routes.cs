@@ -47,7 +47,7 @@ public static class Level4Routes
     {
         When = ($"frame {frame} shows picture {picture}",
             // And the key is up again, so the next tap is a press of its own.
-            () => SceneObject.Find($"G2_L1_R1 ({frame})")?.GetComponent<Pyramid.Game.Collection.Obj_image>()?.PhotoNum == picture && !Input.GetKey(Key.E)),
+            () => SceneObject.Find($"G2_L1_R1 ({frame})")?.GetComponent<Pyramid.Game.Collection.Obj_image>()?.PhotoNum == picture && !Input.GetButton("use")),
     };
 
     // Built from the two routes above, so declared after them.

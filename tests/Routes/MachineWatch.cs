@@ -98,17 +98,17 @@ public static class MachineWatch
     });
 
     /// <summary>The character sits in the cart.</summary>
-    public static Goal InCart() => Seen("in the cart", () => SceneObject.Find("Player")!.Transform.Parent?.Name == "Car" && !Input.GetKey(Key.C));
+    public static Goal InCart() => Seen("in the cart", () => SceneObject.Find("Player")!.Transform.Parent?.Name == "Car" && !Input.GetButton("under"));
 
     /// <summary>The cart's lid is shut, or open, and the use key up again.</summary>
     public static Goal Lid(bool shut) => Seen(shut ? "the lid is shut" : "the lid is open", () =>
     {
         var car = SceneObject.Find("Car")!.GetComponent<Obj_Car>()!;
-        return !Input.GetKey(Key.E) && (shut ? car.RotCover >= Obj_Car.LidShut : car.RotCover <= 0);
+        return !Input.GetButton("use") && (shut ? car.RotCover >= Obj_Car.LidShut : car.RotCover <= 0);
     }, () =>
     {
         var lid = SceneObject.Find("Car")!.GetComponent<Obj_Car>()!.Cover.Transform.LocalRotation.Z;
-        return !Input.GetKey(Key.E) && (shut ? lid >= Obj_Car.LidShut : lid <= 0);
+        return !Input.GetButton("use") && (shut ? lid >= Obj_Car.LidShut : lid <= 0);
     });
 
     /// <summary>The cart has come to the end of its track.</summary>
@@ -127,13 +127,13 @@ public static class MachineWatch
     public static Goal StoodUp() => Seen("standing", () =>
     {
         var pi = SceneObject.Find("Player")!.GetComponent<Pyramid.Game.Core.Player_cr>()!;
-        return !pi.Underarm && pi.UpTime >= 2 && !Input.GetKey(Key.C);
+        return !pi.Underarm && pi.UpTime >= 2 && !Input.GetButton("under");
     }, () =>
     {
         // As drawn: the explorer's pose has been the standing one for the time getting up takes.
         var pose = SceneObject.Find("Player_n")!.GetComponent<Animator>()!;
         var standing = pose.IsInState(0, "Ground");
-        return standing && Glance.SinceLast("not standing", !standing) >= 0.5f && !Input.GetKey(Key.C);
+        return standing && Glance.SinceLast("not standing", !standing) >= 0.5f && !Input.GetButton("under");
     });
 
     /// <summary>The character is at least <paramref name="dz"/> deeper than the middle of the lane at <paramref name="laneZ"/>.</summary>

@@ -26,10 +26,15 @@ public sealed class RouteDriver
     private bool portalBlackout;
 
     private readonly bool screenOnly;
+    private readonly PadHands? pad;
 
-    /// <summary>With <paramref name="screenOnly"/> the route's waits read only what is drawn (<see cref="Goal.OnScreen"/>).</summary>
-    public RouteDriver(Route route, ScriptedInput input, Player_cr pi, Timing timing, bool screenOnly = false)
+    /// <summary>
+    /// With <paramref name="screenOnly"/> the route's waits read only what is drawn (<see cref="Goal.OnScreen"/>);
+    /// with <paramref name="onPad"/> its keys are played on the game pad.
+    /// </summary>
+    public RouteDriver(Route route, ScriptedInput input, Player_cr pi, Timing timing, bool screenOnly = false, bool onPad = false)
     {
+        pad = onPad ? new PadHands(input) : null;
         this.route = route;
         plan = LevelPlans.All[route.Level];
         this.input = input;
@@ -85,7 +90,7 @@ public sealed class RouteDriver
     /// <summary>Lets go of every key the route holds.</summary>
     public void ReleaseAll()
     {
-        foreach (var k in held) input.Release(k);
+        foreach (var k in held) Set(k, false);
         held.Clear();
         scheduled.Clear();
     }
@@ -130,18 +135,18 @@ public sealed class RouteDriver
         for (; i < scheduled.Count && scheduled[i].Frame <= frame; i++)
         {
             var (_, key, down) = scheduled[i];
-            if (down)
-            {
-                input.Hold(key);
-                held.Add(key);
-            }
-            else
-            {
-                input.Release(key);
-                held.Remove(key);
-            }
+            Set(key, down);
+            if (down) held.Add(key);
+            else held.Remove(key);
         }
         scheduled.RemoveRange(0, i);
+    }
+
+    private void Set(Key key, bool down)
+    {
+        if (pad != null) pad.Set(key, down);
+        else if (down) input.Hold(key);
+        else input.Release(key);
     }
 
     private void End(RouteEnd end)

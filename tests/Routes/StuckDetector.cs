@@ -54,7 +54,7 @@ public sealed class StuckDetector
         return pi.Transform.Position.Y < low - LevelBuilder.KillDepth - LevelBuilder.KillMargin;
     }
 
-    /// <summary>The world direction the held movement keys push towards (the lane runs along +X, away from the camera is +Z).</summary>
+    /// <summary>The world direction the held movement keys or the pad's stick push towards (the lane runs along +X, away from the camera is +Z).</summary>
     public static Vector3 HeldDirection(ScriptedInput input)
     {
         var d = Vector3.Zero;
@@ -62,6 +62,8 @@ public sealed class StuckDetector
         if (input.IsKeyHeld(Key.A) || input.IsKeyHeld(Key.LeftArrow)) d.X -= 1;
         if (input.IsKeyHeld(Key.W) || input.IsKeyHeld(Key.UpArrow)) d.Z += 1;
         if (input.IsKeyHeld(Key.S) || input.IsKeyHeld(Key.DownArrow)) d.Z -= 1;
+        d.X += input.GetPadAxis(PadAxis.LeftX);
+        d.Z += input.GetPadAxis(PadAxis.LeftY);
         return d == Vector3.Zero ? d : Vector3.Normalize(d);
     }
 

@@ -5,7 +5,7 @@ using Pyramid.Game.Shared;
 namespace Pyramid.Game.Hazards;
 
 /// <summary>
-/// Holds every trap still while the pause screen, its controls page or the bag is open: the traps'
+/// Holds every trap (and the explorer's body) still while the pause screen, its controls page or the bag is open: the traps'
 /// behaviours stop, their flames and smoke hang where they are, a rolling boulder waits in the air.
 /// Everything goes on from where it stood once play resumes, so a pause neither helps nor hurts.
 /// </summary>
@@ -54,10 +54,11 @@ public class HazardFreeze : Behaviour
                 animators.Add(a);
             }
         }
-        // Loose bodies (a boulder on its run, a block sliding) wait where they are; the explorer's own is the hub's to hold.
+        // Loose bodies (a boulder on its run, a block sliding, the explorer caught in mid-jump) wait
+        // where they are and go on with the speed they had.
         foreach (var r in World.Current.FindObjectsOfType<Rigidbody>())
         {
-            if (r.IsKinematic || r.SceneObject.Name == ObjectNames.Player) continue;
+            if (r.IsKinematic) continue;
             r.IsKinematic = true;
             bodies.Add(r);
         }

@@ -144,8 +144,8 @@ public sealed record CartRun(float X, float[] Spears, float Floor = 16, float Ce
         var row = new Mesh.Builder();
         for (var z = -LevelPlan.HalfWidth + 1; z < LevelPlan.HalfWidth; z += 1.4f)
         {
-            Mechanism.AddBox(row, new Vector3(0, 0.6f + strike / 2, z), new Vector3(0.25f, strike, 0.25f));
-            Mechanism.AddBox(row, new Vector3(0, 0.35f, z), new Vector3(0.45f, 0.5f, 0.45f));
+            row.Box(new Vector3(0, 0.6f + strike / 2, z), new Vector3(0.25f, strike, 0.25f));
+            row.Box(new Vector3(0, 0.35f, z), new Vector3(0.45f, 0.5f, 0.45f));
         }
         Mechanism.Moving("Spears", spear.Transform, row.ToMesh("Spear row"), Vector3.Zero, steel);
         Mechanism.Volume(spear, new Vector3(0, -strike / 2, 0), new Vector3(4.5f, strike - 0.4f, 2 * LevelPlan.HalfWidth - 1));

@@ -122,10 +122,10 @@ public sealed record CowPlate(float StatueX, float PlateX, float Floor = 0, floa
         var b = new Mesh.Builder();
         var h = size / 2;
         const float w = 0.18f;
-        Mechanism.AddBox(b, new Vector3(0, 0, h), new Vector3(size, 0.04f, w));
-        Mechanism.AddBox(b, new Vector3(0, 0, -h), new Vector3(size, 0.04f, w));
-        Mechanism.AddBox(b, new Vector3(h, 0, 0), new Vector3(w, 0.04f, size));
-        Mechanism.AddBox(b, new Vector3(-h, 0, 0), new Vector3(w, 0.04f, size));
+        b.Box(new Vector3(0, 0, h), new Vector3(size, 0.04f, w));
+        b.Box(new Vector3(0, 0, -h), new Vector3(size, 0.04f, w));
+        b.Box(new Vector3(h, 0, 0), new Vector3(w, 0.04f, size));
+        b.Box(new Vector3(-h, 0, 0), new Vector3(w, 0.04f, size));
         return b.ToMesh("PlateOutline");
     }
 

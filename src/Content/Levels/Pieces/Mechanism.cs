@@ -44,25 +44,6 @@ public static class Mechanism
         return o;
     }
 
-    /// <summary>Adds a box to a mesh being built, so many small parts draw as one.</summary>
-    public static void AddBox(Mesh.Builder b, Vector3 centre, Vector3 size)
-    {
-        var h = size * 0.5f;
-        (Vector3 n, Vector3 u, Vector3 v)[] faces =
-        [
-            (Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY), (-Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY),
-            (Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ), (-Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ),
-            (Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY), (-Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
-        ];
-        foreach (var (n, u, v) in faces)
-        {
-            var c = centre + n * h;
-            var du = u * h;
-            var dv = v * h;
-            b.Quad(c - du - dv, c + du - dv, c + du + dv, c - du + dv, n);
-        }
-    }
-
     /// <summary>A glossy metal that catches the torchlight a little.</summary>
     public static Material Metal(Color color) => new(color, Shader.Lit, "Metal") { EmissionColor = color * 0.08f };
 }

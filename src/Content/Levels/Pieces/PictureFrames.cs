@@ -89,10 +89,10 @@ public sealed record PictureFrames(float X, float HintX, float Spacing = 7, floa
         var b = new Mesh.Builder();
         var outer = PictureSize / 2 + 0.3f;
         var bar = 0.42f;
-        Mechanism.AddBox(b, new Vector3(0, outer - bar / 2, 0), new Vector3(2 * outer, bar, 0.18f));
-        Mechanism.AddBox(b, new Vector3(0, -outer + bar / 2, 0), new Vector3(2 * outer, bar, 0.18f));
-        Mechanism.AddBox(b, new Vector3(outer - bar / 2, 0, 0), new Vector3(bar, 2 * outer, 0.18f));
-        Mechanism.AddBox(b, new Vector3(-outer + bar / 2, 0, 0), new Vector3(bar, 2 * outer, 0.18f));
+        b.Box(new Vector3(0, outer - bar / 2, 0), new Vector3(2 * outer, bar, 0.18f));
+        b.Box(new Vector3(0, -outer + bar / 2, 0), new Vector3(2 * outer, bar, 0.18f));
+        b.Box(new Vector3(outer - bar / 2, 0, 0), new Vector3(bar, 2 * outer, 0.18f));
+        b.Box(new Vector3(-outer + bar / 2, 0, 0), new Vector3(bar, 2 * outer, 0.18f));
         return b.ToMesh("PictureFrame");
     }
 

@@ -13,11 +13,11 @@ namespace Pyramid.Content.Levels.Pieces;
 /// </summary>
 public sealed record Shooter(float X, float Floor = 16, float Height = 2.6f) : IPiece
 {
-    /// <summary>Units a bullet flies a frame, towards the camera.</summary>
-    public const float BulletSpeed = 0.16f;
+    /// <summary>Units a bullet flies a frame, towards the camera: quick, so the way is closed only briefly each turn of the drum.</summary>
+    public const float BulletSpeed = 0.25f;
 
     /// <summary>Long enough to cross the lane and the curb, and no longer.</summary>
-    public const float BulletLife = 1.4f;
+    public const float BulletLife = 0.7f;
 
     public const float BulletRadius = 0.3f;
 

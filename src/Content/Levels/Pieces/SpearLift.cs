@@ -132,9 +132,9 @@ public sealed record SpearLift(float BlockX, float SpearX, float WallEnd, float 
         marks.GetComponent<MeshRenderer>()!.SharedMaterial = gold;
         var frame = new Mesh.Builder();
         var half = BlockSize / 2 + 0.15f;
-        Mechanism.AddBox(frame, new Vector3(0, 0, -half), new Vector3(2 * half + 0.3f, 0.02f, 0.3f));
-        Mechanism.AddBox(frame, new Vector3(0, 0, half), new Vector3(2 * half + 0.3f, 0.02f, 0.3f));
-        Mechanism.AddBox(frame, new Vector3(-half, 0, 0), new Vector3(0.3f, 0.02f, 2 * half));
+        frame.Box(new Vector3(0, 0, -half), new Vector3(2 * half + 0.3f, 0.02f, 0.3f));
+        frame.Box(new Vector3(0, 0, half), new Vector3(2 * half + 0.3f, 0.02f, 0.3f));
+        frame.Box(new Vector3(-half, 0, 0), new Vector3(0.3f, 0.02f, 2 * half));
         var spot = LevelKit.Prop("Push spot", g, frame.ToMesh("Push spot"), level.At(SpearX, Floor + 0.016f), LevelKit.Sandstone);
         spot.GetComponent<MeshRenderer>()!.SharedMaterial = gold;
     }

@@ -97,7 +97,7 @@ public sealed record Staircase(float X0, float Floor = 16, float Rise = 9, float
     {
         var b = new Mesh.Builder();
         for (var y = 0.3f; y < length; y += 0.6f)
-            Mechanism.AddBox(b, new Vector3(0, y, 0), ((int)(y / 0.6f) & 1) == 0 ? new Vector3(0.12f, 0.5f, 0.32f) : new Vector3(0.32f, 0.5f, 0.12f));
+            b.Box(new Vector3(0, y, 0), ((int)(y / 0.6f) & 1) == 0 ? new Vector3(0.12f, 0.5f, 0.32f) : new Vector3(0.32f, 0.5f, 0.12f));
         return b.ToMesh("Chain");
     }
 

@@ -28,7 +28,7 @@ public sealed record SwitchedLift(string Name, float X0, float X1, float Top, fl
         // Four chains up out of sight, so it reads as a lift and not a loose slab.
         var chains = new Mesh.Builder();
         foreach (var (cx, cz) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
-            HazardKit.AddBox(chains, new Vector3(cx * (dx / 2 - 0.3f), 10, cz * (dz / 2 - 0.3f)), new Vector3(0.12f, 20, 0.12f));
+            chains.Box(new Vector3(cx * (dx / 2 - 0.3f), 10, cz * (dz / 2 - 0.3f)), new Vector3(0.12f, 20, 0.12f));
         HazardKit.Part(lift.Transform, Name + " chains", chains.ToMesh("Chains"), Vector3.Zero, LevelKit.Iron);
         var trap = lift.AddComponent<Trap_Elevator>();
         (trap.updown, trap.moveCem, trap.Speed) = (false, Travel, Speed);

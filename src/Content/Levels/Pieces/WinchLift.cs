@@ -117,7 +117,7 @@ public sealed record WinchLift(float X, float LedgeEnd, float Floor = 16, float 
         for (var y = 0.3f; y < length; y += 0.6f)
         {
             var across = ((int)(y / 0.6f) & 1) == 0;
-            Mechanism.AddBox(b, new Vector3(0, y, 0), across ? new Vector3(0.12f, 0.5f, 0.32f) : new Vector3(0.32f, 0.5f, 0.12f));
+            b.Box(new Vector3(0, y, 0), across ? new Vector3(0.12f, 0.5f, 0.32f) : new Vector3(0.32f, 0.5f, 0.12f));
         }
         return b.ToMesh("Chain");
     }
