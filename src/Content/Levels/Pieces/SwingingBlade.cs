@@ -8,9 +8,10 @@ namespace Pyramid.Content.Levels.Pieces;
 /// <summary>
 /// A crescent blade hung from a bracket over the lane at <see cref="X"/>, swinging across the lane
 /// towards the camera and back, low enough to cut anyone standing as it passes the middle and high
-/// enough to miss someone crawling. Its pivot glows red. Named <see cref="Name"/>.
+/// enough to miss someone crawling. It turns a random <see cref="MinSpeed"/> to <see cref="MaxSpeed"/>
+/// degrees a tick. Its pivot glows red. Named <see cref="Name"/>.
 /// </summary>
-public sealed record SwingingBlade(string Name, float X, float Floor = 16, float Pivot = 9.6f, float Reach = 7.5f) : IPiece
+public sealed record SwingingBlade(string Name, float X, float Floor = 16, float Pivot = 9.6f, float Reach = 7.5f, float MinSpeed = 1, float MaxSpeed = 2) : IPiece
 {
     private const float Width = 2.8f;
     private const float Thick = 0.6f;
@@ -30,7 +31,7 @@ public sealed record SwingingBlade(string Name, float X, float Floor = 16, float
         HazardKit.Sound(blade, HazardKit.Swish, loop: true);
         var trap = blade.AddComponent<Trap_Nife>();
         // Slower than the blade's own defaults: a player who watches it can walk through behind it.
-        (trap.Min, trap.Max) = (1, 2);
+        (trap.Min, trap.Max) = (MinSpeed, MaxSpeed);
         HazardKit.Glow(holder.Transform, trap, new Vector3(0, 0, 0), new Vector3(1.0f, 1.0f, 1.3f), lampOffset: new Vector3(0, -1, 0), strength: HazardKit.Steady);
     }
 
