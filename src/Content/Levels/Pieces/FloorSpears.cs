@@ -20,7 +20,7 @@ public sealed record FloorSpears(string Name, float X0, float X1, float Floor = 
         var holder = HazardKit.Holder(level.Group, Name + " mount", level.At((X0 + X1) / 2, Floor));
         // Points just under the floor at rest.
         var spears = HazardKit.Mover(holder.Transform, Name, new Vector3(0, -0.2f, 0), DamageTags.Spear);
-        HazardKit.Look(spears, HazardKit.Stakes(HazardKit.Grid(length, width, 1.1f), shaft, 0.16f, up: 1), HazardKit.Steel);
+        HazardKit.Look(spears, HazardKit.Stakes(HazardKit.Grid(length, width, 1.1f), shaft, 0.16f, up: 1), Palette.Steel);
         HazardKit.Box(spears, new Vector3(length - 0.3f, shaft, width), new Vector3(0, -shaft / 2, 0));
         var trap = spears.AddComponent<Trap_up_Spear>();
         (trap.UP, trap.Speed, trap.MoveCm) = (true, Speed, Rise);
@@ -29,7 +29,7 @@ public sealed record FloorSpears(string Name, float X0, float X1, float Floor = 
         trap.BackCheak = FirstRest;
 
         HazardKit.Glow(holder.Transform, trap, new Vector3(0, 0.015f, 0), new Vector3(length, 0.02f, width), lampOffset: new Vector3(0, 1.2f, -3));
-        LevelKit.Prop(Name + " grate", holder.Transform, HazardKit.Grate(length, width), Vector3.Zero, LevelKit.Iron);
+        LevelKit.Prop(Name + " grate", holder.Transform, HazardKit.Grate(length, width), Vector3.Zero, Palette.Iron);
     }
 
     public IEnumerable<(string Name, Vector3 At)> Anchors(float laneZ) =>
