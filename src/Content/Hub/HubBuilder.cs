@@ -414,6 +414,13 @@ public static class HubBuilder
             var tile = Ui.At("Level" + (k + 1), map.Transform, new(0, 1), new(44 + col * 80, -104 - row * 140), new(76, 58));
             gs.BagMapSet[k] = Ui.AddImage(tile, GameSystem.MapDim, Art.LevelTile(k + 1));
             Ui.Label("Name", tile.Transform, new(0.5f, 0), new(0, -20), new(76, 30), "第" + (k + 1) + "層", 20, Ui.Ink);
+            // The level the explorer is in is the bright tile; a pointer above it says so in a shape too.
+            var here = Ui.At("Level" + (k + 1) + " here mark", tile.Transform, new(0.5f, 1), new(0, 14), new(22, 17));
+            Ui.AddImage(here, Ui.Ink, Art.Pointer);
+            var level = k + 1;
+            var mark = tile.AddComponent<StateMark>();
+            mark.Mark = here;
+            mark.State = () => Player_cr.LV == level;
         }
         gs.BagMap = map;
 
