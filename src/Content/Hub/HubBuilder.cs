@@ -130,8 +130,8 @@ public static class HubBuilder
     /// </summary>
     private static void BuildCaptions(Transform parent, Player_cr pi)
     {
-        var size = new Vector2(156, 34);
-        var board = Ui.At("Captions", parent, TopRight, new(-82, -128), size);
+        var size = new Vector2(172, 34);
+        var board = Ui.At("Captions", parent, TopRight, new(-88, -124), size);
         var captions = board.AddComponent<CaptionBoard>();
         captions.Player = pi;
         captions.Pitch = size.Y + 4;
@@ -139,7 +139,7 @@ public static class HubBuilder
         {
             var row = Ui.At(kind + " caption", board.Transform, Centre, Vector2.Zero, size);
             Ui.AddImage(row, Ui.Shade, Art.Plate(size));
-            Ui.Label("Text", row.Transform, Centre, Vector2.Zero, size - new Vector2(6, 2), CaptionBoard.Lines[(int)kind], 19, Ui.Ink);
+            Ui.Label("Text", row.Transform, Centre, Vector2.Zero, size - new Vector2(6, 2), CaptionBoard.Lines[(int)kind], 21, Ui.Ink);
             row.SetActive(false);
             captions.Rows[(int)kind] = row.GetComponent<RectTransform>()!;
         }
