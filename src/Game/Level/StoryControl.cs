@@ -1,4 +1,5 @@
 using Pyramid.Engine;
+using Pyramid.Game.Shared;
 using Pyramid.Game.Core;
 using Pyramid.Game.Menus;
 using Pyramid.Game.Player;
@@ -258,7 +259,7 @@ public class StoryControl : Behaviour
             if (other.SceneObject.Name == CrawlZone) inCrawlZone = true;
             return;
         }
-        if (!other.CompareTag("Story") || other is not BoxCollider box || !box.Enabled) return;
+        if (!other.CompareTag(Tags.Story) || other is not BoxCollider box || !box.Enabled) return;
         Story++;
         RemoveVolume(other.SceneObject);
     }
