@@ -61,6 +61,21 @@ public static class Tags
 
     // ---- volumes and moving things the game recognises ---------------------------------------
 
+    /// <summary>A portal's slab or a maze doorway: walking into it moves the character on.</summary>
+    public const string Portal = "GoTransfer";
+
+    /// <summary>The ankh at the end of the last level: touching it begins the ending.</summary>
+    public const string End = "END";
+
+    /// <summary>A flask of healing water to pick up.</summary>
+    public const string Water = "Water";
+
+    /// <summary>A jigsaw piece to pick up.</summary>
+    public const string Puzzle = "Puzzle";
+
+    /// <summary>A volume that teaches something where the character stands.</summary>
+    public const string Lesson = "Lesson";
+
     /// <summary>A tutorial checkpoint's volume: crossing it moves the lessons on.</summary>
     public const string Story = "Story";
 
