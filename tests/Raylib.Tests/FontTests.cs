@@ -1,12 +1,12 @@
 using System.Text.RegularExpressions;
 using Pyramid.Content;
-using Pyramid.Engine.Raylib;
+using Pyramid.Engine;
 
 namespace Pyramid.Raylib.Tests;
 
 public class FontTests
 {
-    private static readonly FontCoverage Font = FontCoverage.Read(GameFont.Bytes);
+    private static readonly FontMetrics Font = FontMetrics.Read(GameFont.Bytes);
 
     [Fact]
     public void Every_character_the_game_writes_has_a_glyph_in_the_font()

@@ -85,7 +85,10 @@ public static class TitleUi
     {
         var o = Ui.At(name, parent, anchor, offset, size);
         Ui.AddImage(o, Color.White, TitleArt.ButtonFace((int)size.X, (int)size.Y), raycast: true);
-        var caption = Ui.AddText(Ui.Fill("Caption", o.Transform, 16), "", 26, Ui.Ink, TextAnchor.MiddleLeft);
+        // The whole height for the caption, so a larger text size still fits; clear of the arrow.
+        var captionBox = Ui.Node("Caption", o.Transform);
+        captionBox.GetComponent<RectTransform>()!.Stretch(16, 0, 40, 0);
+        var caption = Ui.AddText(captionBox, "", 26, Ui.Ink, TextAnchor.MiddleLeft);
         Ui.Label("Arrow", o.Transform, new(1, 0.5f), new(-24, 0), new(30, 30), "▼", 20, Ui.Gold);
         var d = o.AddComponent<Dropdown>();
         d.Colors = Tints;

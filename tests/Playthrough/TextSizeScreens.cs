@@ -1,0 +1,131 @@
+using Pyramid.Engine;
+using Pyramid.Game.Core;
+using Pyramid.Game.Menus;
+using Pyramid.Routes;
+
+namespace Pyramid.Playthrough;
+
+/// <summary>
+/// Every screen of the title and of the game, at the smallest window and the usual one, at the
+/// usual text size and the largest: each lies in the window, nothing overlaps, every text fits its box.
+/// </summary>
+public class TextSizeScreens
+{
+    public static TheoryData<int, int, int> Sizes => new()
+    {
+        { 800, 600, 100 },
+        { 800, 600, 150 },
+        { 1280, 720, 100 },
+        { 1280, 720, 150 },
+    };
+
+    private static void TextSize(int percent) => AccessOptions.Set(AccessOptions.Current with { TextSizePercent = percent });
+
+    // Each screen's problems under its name, so one run lists every screen that fails.
+    private static void Check(List<string> problems, string screen, SceneObject root, params (string A, string B)[] meant)
+    {
+        foreach (var p in ScreenLayout.Problems(root, meant)) problems.Add(screen + ": " + p);
+    }
+
+    private static void AssertNone(List<string> problems, int percent) =>
+        Assert.True(problems.Count == 0, $"{Screen.Width}x{Screen.Height} at {percent} %:\n" + string.Join("\n", problems));
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_title_its_panels_and_every_settings_page(int width, int height, int percent)
+    {
+        using var t = new TitleRig();
+        TextSize(percent);
+        Screen.SetSize(width, height);
+        t.OpenCurtain();
+        var problems = new List<string>();
+        Check(problems, "title", t.H.Find("TitleMenu"));
+        foreach (var (name, open, close) in new (string, Action, Action)[]
+        {
+            ("MoblieClose", t.Menu.MClose, t.Menu.MClose),
+            ("PlayerList", t.Menu.ListClose, t.Menu.ListClose),
+            ("NewStartCanvus", () => t.Menu.NewStartCanvus.SetActive(true), () => t.Menu.NewStartCanvus.SetActive(false)),
+        })
+        {
+            open();
+            t.H.Step(2);
+            Check(problems, name, t.H.Find(name));
+            close();
+            t.H.Step(2);
+        }
+
+        t.Menu.GameSetting();
+        t.H.Step(3);
+        foreach (var tab in new[] { "GeneralTab", "ControlsTab", "AssistsTab" })
+        {
+            t.Click(tab);
+            t.H.Step(2);
+            Check(problems, tab, t.Settings.Panel);
+        }
+        t.Tap(Key.Escape);
+        t.H.Step(3);
+
+        t.Menu.Ill();
+        t.H.Step(3);
+        Check(problems, "book", t.H.Find("IllMenu"));
+        t.Tap(Key.Escape);
+        t.H.Step(3);
+
+        while (t.Selected != "AchievementsButton") t.Tap(Key.DownArrow);
+        t.Tap(Key.Enter);
+        t.H.Step(3);
+        Check(problems, "achievements", t.H.Find("AchievementMenu"));
+        AssertNone(problems, percent);
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_hud_prompts_tutorial_line_and_every_screen_of_the_game(int width, int height, int percent)
+    {
+        using var g = new GameSceneRig();
+        TextSize(percent);
+        Screen.SetSize(width, height);
+        ScreenButtons.Set(ScreenButtonMode.Show);
+        AccessOptions.Set(AccessOptions.Current with { FreeHits = true });
+        g.H.Step(3);
+        var problems = new List<string>();
+        var story = g.Pi.GetComponent<Game.Level.StoryControl>()!;
+        Assert.True(story.StoryBack.ActiveSelf);
+        var canvas = g.GS.GameUI.Transform.Parent!;
+        var prompts = new[] { "touchText", "PressE", "PressR" }.Select(n => g.GS.GameUI.Transform.Find(n)!.SceneObject).ToArray();
+        foreach (var p in prompts) p.SetActive(true);
+        g.H.Step(1);
+        Check(problems, "hud", g.GS.GameUI);
+        foreach (var p in prompts) p.SetActive(false);
+
+        foreach (var name in new[] { "LostDead1", "LostDead2", "HP2", "Caveat", "SaveIcon", "SaveFailed", "LoadIcon", "SmokeUI" })
+        {
+            var o = canvas.Find(name)!.SceneObject;
+            o.SetActive(true);
+            g.H.Step(1);
+            Check(problems, name, o);
+            o.SetActive(false);
+        }
+
+        g.GS.OpenPause();
+        g.H.Step(2);
+        Check(problems, "pause", g.GS.PauseUI);
+        g.GS.OpenControlUI();
+        g.H.Step(2);
+        Check(problems, "controls", g.GS.ControlUI);
+        g.GS.Close();
+        g.H.Step(2);
+
+        foreach (var item in new[] { 1, 1, 2, 3 }) g.GS.AddItem(item);
+        g.GS.OpenBag();
+        g.H.Step(3);
+        Check(problems, "bag", g.GS.ItemUI);
+        g.GS.CloseBag();
+        g.H.Step(2);
+
+        g.GS.GameOver();
+        g.H.Step(3);
+        Check(problems, "game over", g.GS.OverUI);
+        AssertNone(problems, percent);
+    }
+}
