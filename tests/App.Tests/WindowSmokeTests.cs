@@ -37,4 +37,39 @@ public class WindowSmokeTests
             Directory.Delete(dir, true);
         }
     }
+
+    [Fact]
+    public async Task A_mesh_drawn_on_its_own_is_drawn_whole()
+    {
+        // The corridor's urns are not part of the level batch: each is drawn from its own upload, as
+        // the explorer, the guardian and every moving trap are. Broken index data shatters them into
+        // loose triangles with the wall showing through.
+        Assert.SkipUnless(GameProcess.CanDraw, GameProcess.CannotDraw);
+        var dir = Directory.CreateTempSubdirectory("pyramid-smoke").FullName;
+        var shot = Path.Combine(dir, "shot.png");
+
+        var (code, stdout, stderr) = await GameProcess.Run(true, null, "--scene", "Demo", "--frames", "120", "--screenshot", shot, "--data-dir", dir);
+
+        Assert.True(code == 0, stdout + stderr);
+        var image = Raylib_cs.Raylib.LoadImage(shot);
+        try
+        {
+            // The face of the near urn on the left, as the fixed demo camera sees it.
+            var grey = new List<double>();
+            for (var y = 388; y < 438; y++)
+                for (var x = 442; x < 474; x++)
+                {
+                    var c = Raylib_cs.Raylib.GetImageColor(image, x, y);
+                    grey.Add(0.299 * c.R + 0.587 * c.G + 0.114 * c.B);
+                }
+            var mean = grey.Average();
+            var spread = Math.Sqrt(grey.Average(g => (g - mean) * (g - mean)));
+            Assert.True(spread < 6, $"the urn's face is not one smooth surface: grey {mean:0} ± {spread:0.0}");
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+            Directory.Delete(dir, true);
+        }
+    }
 }

@@ -24,11 +24,37 @@ public class CameraView
         Assert.True(g.HoldUntil(Key.D, () => g.Position.X > max - 7, 3), $"stopped at {g.Position}");
         Assert.InRange(camera.Position.X, g.Position.X, max - 2.9f);
 
-        Place(g, min + 16);
-        g.HoldUntil(Key.A, () => false, 0.8f);
+        // It turns round once the explorer has gone some way back, not at its first step.
+        Place(g, min + 24);
+        g.HoldUntil(Key.A, () => false, 1.3f);
         Assert.True(camera.Position.X < g.Position.X - 2, $"camera {camera.Position.X} does not lead a character running left at {g.Position.X}");
         g.HoldUntil(Key.A, () => false, 2f);
         Assert.True(camera.Position.X >= min + 2.9f, $"camera at {camera.Position.X} looks past the start at {min}");
+    }
+
+    /// <summary>
+    /// Once the explorer has stopped, the view has stopped too: nothing on the screen moves while
+    /// the player waits: after a full run, after a step back from what lies ahead (which keeps it
+    /// in view instead of swinging round), and after turning round and stopping at once.
+    /// </summary>
+    [Theory]
+    [InlineData("a run stopped", 0f, 6f)]
+    [InlineData("a run and a step back", 0.3f, 6f)]
+    [InlineData("a run, a turn and a stop", 0.7f, float.NegativeInfinity)]
+    public void Standing_still_the_view_stays_put(string what, float back, float leastLead)
+    {
+        using var g = new GameSceneRig();
+        var camera = g.H.Find("Main Camera").Transform;
+        Place(g, 100);
+        g.HoldUntil(Key.D, () => false, 1.5f);
+        if (back > 0) g.HoldUntil(Key.A, () => false, back);
+        // The stop itself: the character skids to a halt and the view with it.
+        g.H.Step(60);
+        var settled = camera.Position;
+        var lead = settled.X - g.Position.X;
+        g.H.Step(400);
+        Assert.True(Vector3.Distance(settled, camera.Position) < 0.2f, $"after {what}, the view moved from {settled} to {camera.Position} while the explorer stood");
+        Assert.True(lead > leastLead, $"after {what}, the view leads by only {lead:0.0}");
     }
 
     public static TheoryData<int> Levels => new(Enumerable.Range(0, 11));

@@ -21,12 +21,6 @@ public class HazardsAhead
     /// <summary>How much of the screen's width and height on each side does not count as seen: the edge of the picture.</summary>
     private const float Margin = 0.03f;
 
-    /// <summary>
-    /// How much of a long hazard beyond its near end must be in view: a run of pedestals over a
-    /// pit is longer than the view and crossed hop by hop, each next footing in view.
-    /// </summary>
-    private const float Span = 16;
-
     [Theory]
     [MemberData(nameof(Levels))]
     public void Each_hazard_is_framed_whole_before_the_explorer_reaches_it(int level)
@@ -60,9 +54,8 @@ public class HazardsAhead
                 var y = p.Y + 1;
                 var z = Math.Clamp(p.Z, h.Bounds.Min.Z, h.Bounds.Max.Z);
                 var missing = new List<string>();
-                var (x0, x1) = moved > 0 ? (h.Bounds.Min.X, MathF.Min(h.Bounds.Max.X, h.Bounds.Min.X + Span)) : (MathF.Max(h.Bounds.Min.X, h.Bounds.Max.X - Span), h.Bounds.Max.X);
-                if (!InView(camera, new Vector3(x0, y, z))) missing.Add("its left end");
-                if (!InView(camera, new Vector3(x1, y, z))) missing.Add("its right end");
+                if (!InView(camera, new Vector3(h.Bounds.Min.X, y, z))) missing.Add("its left end");
+                if (!InView(camera, new Vector3(h.Bounds.Max.X, y, z))) missing.Add("its right end");
                 foreach (var w in h.Warnings)
                     if (!InView(camera, w.WorldBounds.Center)) missing.Add("its warning");
                 if (missing.Count > 0)

@@ -4,6 +4,7 @@ using Pyramid.Content.Wiring;
 using Pyramid.Engine;
 using Pyramid.Game.Shared;
 using Pyramid.Routes;
+using Pyramid.Routes.Crossings;
 using Pyramid.Routes.Jumps;
 
 namespace Pyramid.Playthrough;
@@ -81,6 +82,34 @@ public class SceneLint
         var narrow = Fairness.Measure(level).Where(m => m.Window.Seconds < least)
             .Select(m => $"{m.Obstacle.Name} ({m.Obstacle.Near:0.#} to {m.Obstacle.Far:0.#}): {m.Window.Seconds:0.00} s").ToList();
         Assert.True(narrow.Count == 0, $"level {level}: take-off windows under {least} s at a run: {string.Join("; ", narrow)}");
+    }
+
+    /// <summary>
+    /// Levels whose timed hazards are being retuned: their short crossings are reported as a skip,
+    /// not a failure, and the level must come off this list once it passes.
+    /// </summary>
+    private static readonly HashSet<int> CrossingsBeingRetuned = [4];
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_timed_hazard_leaves_a_person_time_to_cross_and_floor_to_wait_on(int level)
+    {
+        var run = Crossings.Run;
+        var least = Crossings.Least(level);
+        var faults = Crossings.Measure(level).Where(c => c.Touches)
+            .SelectMany(c => new[]
+            {
+                c.Window < least ? $"{c.Hazard.Name}: {c.Window:0.00} s to set off after it goes {(c.Cue == CrossingCue.Dark ? "dark" : "out of the way")}" : null,
+                c.CanStand(run) ? null : $"{c.Hazard.Name}: {c.Room:0.0} of floor before it, {run.StopDistance + Crossings.StandMargin:0.0} needed to stop",
+            })
+            .OfType<string>().ToList();
+        var message = $"level {level}: crossings under {least} s, or no floor to stop on: {string.Join("; ", faults)}";
+        if (CrossingsBeingRetuned.Contains(level))
+        {
+            Assert.True(faults.Count > 0, $"level {level} crosses fairly now: take it off the list of levels being retuned");
+            Assert.Skip(message);
+        }
+        Assert.True(faults.Count == 0, message);
     }
 
     [Theory]

@@ -19,12 +19,12 @@ public sealed class SteadyGarbage
     [InlineData("level 3")]
     [InlineData("level 4")]
     [InlineData("level 5", Skip = "the bullet traps spawn a copy of their bullet and muzzle flash for each shot: they need a pool")]
-    [InlineData("level 6", Skip = "the particle step still allocates by the fire vents (about 70 B a frame), not yet traced")]
+    [InlineData("level 6")]
     [InlineData("level 7")]
     [InlineData("level 8")]
     [InlineData("level 9")]
-    [InlineData("level 10", Skip = "a pickup allocates now and then (56 B in 120 frames), not yet traced")]
-    [InlineData("the guardian's fight", Skip = "the physics step and the guardian's animator allocate during its attacks (about 10 B a frame), not yet traced")]
+    [InlineData("level 10")]
+    [InlineData("the guardian's fight", Skip = "the physics library's own contact sets grow the first time a body holds more contacts at once (about 200 B), and its attacks spawn copies: they need a pool")]
     public void Steady_play_allocates_nothing(string name)
     {
         var chamber = name == "the guardian's fight";

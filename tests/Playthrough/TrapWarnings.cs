@@ -179,9 +179,12 @@ public class TrapWarnings
                     return false;
                 };
             case Trap_BulletShot b:
+                // A bullet in the lane not yet past the explorer's line across it (bullets fly towards the camera).
                 var x = b.Transform.Position.X;
+                var explorer = SceneObject.Find("Player")!.Transform;
                 return () => SceneObject.FindObjectsOfType<Trap_Bullet>().Any(u => u.SceneObject.ActiveInHierarchy
-                    && MathF.Abs(u.Transform.Position.X - x) < 2 && MathF.Abs(u.Transform.Position.Z - plan.LaneZ) < LevelPlan.HalfWidth);
+                    && MathF.Abs(u.Transform.Position.X - x) < 2 && MathF.Abs(u.Transform.Position.Z - plan.LaneZ) < LevelPlan.HalfWidth
+                    && u.Transform.Position.Z > explorer.Position.Z - 0.9f);
             case Trap_MoveGround:
                 return null; // a lift: its glow says it is about to leave, it never hurts
             case IWarning s when IsAlwaysDangerous(s):

@@ -32,13 +32,13 @@ public static class Level2
             // Traps, each met alone first, then the kinds again closer together.
             new Checkpoint(X: 76),
             new SlidingThorns("Lv2 sled 1", X: 92),
-            new FloorSpears("Lv2 floor spears 1", X0: 106, X1: 109),
+            new FloorSpears("Lv2 floor spears 1", X0: 106, X1: 109, FirstRest: 3),
             new CeilingSpears("Lv2 ceiling spears 1", X0: 124, X1: 127),
-            new SwingingBlade("Lv2 blade 1", X: 142),
+            new SwingingBlade("Lv2 blade 1", X: 142, MinSpeed: 0.8f, MaxSpeed: 1.2f),
             new GivingTile("Lv2 tile", X0: 154, X1: 159),
             new SlidingThorns("Lv2 sled 2", X: 176),
-            new FloorSpears("Lv2 floor spears 2", X0: 188, X1: 191),
-            new SwingingBlade("Lv2 blade 2", X: 206),
+            new FloorSpears("Lv2 floor spears 2", X0: 188, X1: 191, FirstRest: 3),
+            new SwingingBlade("Lv2 blade 2", X: 206, MinSpeed: 0.8f, MaxSpeed: 1.2f),
         ],
     };
 }

@@ -67,16 +67,16 @@ internal static class GpuMeshes
         }
         for (var i = 0; i < indices.Length; i++) m.Indices[i] = (ushort)indices[i];
         UploadMesh(ref m, false);
-        // The GPU holds the mesh now; nothing reads these copies again, and unloading frees null safely.
+        // The GPU holds the vertices now and nothing reads these copies again (unloading frees null
+        // safely). The indices stay: raylib draws a mesh indexed only while its index pointer is set,
+        // and without them it would draw the vertices as a plain triangle list (a shattered mesh).
         NativeMemory.Free(m.Vertices);
         NativeMemory.Free(m.Normals);
         NativeMemory.Free(m.TexCoords);
-        NativeMemory.Free(m.Indices);
         NativeMemory.Free(m.Colors);
         m.Vertices = null;
         m.Normals = null;
         m.TexCoords = null;
-        m.Indices = null;
         m.Colors = null;
         return m;
     }

@@ -227,15 +227,16 @@ public sealed class Animator : Behaviour
     // pass; a path named by both poses is visited once, from the first.
     private void Apply(Pose? from, Pose? to, float w)
     {
+        // The dictionaries themselves are walked, not their Keys: a pose's first Keys is a new object.
         if (from != null)
-            foreach (var path in from.Rotations.Keys) BlendRotation(path, from, to, w);
+            foreach (var (path, _) in from.Rotations) BlendRotation(path, from, to, w);
         if (to != null)
-            foreach (var path in to.Rotations.Keys)
+            foreach (var (path, _) in to.Rotations)
                 if (from == null || !from.Rotations.ContainsKey(path)) BlendRotation(path, from, to, w);
         if (from != null)
-            foreach (var path in from.Positions.Keys) BlendPosition(path, from, to, w);
+            foreach (var (path, _) in from.Positions) BlendPosition(path, from, to, w);
         if (to != null)
-            foreach (var path in to.Positions.Keys)
+            foreach (var (path, _) in to.Positions)
                 if (from == null || !from.Positions.ContainsKey(path)) BlendPosition(path, from, to, w);
     }
 
@@ -264,12 +265,12 @@ public sealed class Animator : Behaviour
     private void Enter(AnimatorState s, int layer)
     {
         // The call's values travel as an argument: a closure over them would be garbage at every transition.
-        foreach (var b in s.Behaviours) World.Current.Guard(b, static (x, a) => x.OnStateEnter(a.Animator, a.Info, a.Layer), (Animator: this, Info: Info(s, 0), Layer: layer));
+        foreach (var b in s.Behaviours) World.Current.Guard(b, EngineCalls.StateEnter, (this, Info(s, 0), layer));
     }
 
     private void Exit(AnimatorState s, float time, int layer)
     {
-        foreach (var b in s.Behaviours) World.Current.Guard(b, static (x, a) => x.OnStateExit(a.Animator, a.Info, a.Layer), (Animator: this, Info: Info(s, time), Layer: layer));
+        foreach (var b in s.Behaviours) World.Current.Guard(b, EngineCalls.StateExit, (this, Info(s, time), layer));
     }
 
     private static AnimatorStateInfo Info(AnimatorState s, float time) => new(s.Name, Normalized(s, time), s.Length);

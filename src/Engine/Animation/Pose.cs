@@ -5,9 +5,13 @@ namespace Pyramid.Engine;
 /// <summary>Local rotations (and optionally positions) of a model's parts, by path below the animated object ("Body/ArmL").</summary>
 public sealed class Pose
 {
-    public Dictionary<string, Quaternion> Rotations { get; } = new(StringComparer.Ordinal);
+    // Room for a model's parts up front: the first transition into a new state fills a pose that
+    // was empty until then, and must not allocate in play.
+    private const int Parts = 16;
 
-    public Dictionary<string, Vector3> Positions { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, Quaternion> Rotations { get; } = new(Parts, StringComparer.Ordinal);
+
+    public Dictionary<string, Vector3> Positions { get; } = new(Parts, StringComparer.Ordinal);
 
     public Pose Rotate(string path, Vector3 eulerDegrees)
     {

@@ -136,8 +136,11 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        // By index: the children are a read-only list, whose enumerator would be garbage.
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!includeInactive && !child.SceneObject.activeSelf) continue;
             var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
@@ -273,7 +276,8 @@ public sealed class SceneObject
         Scene.Release(this);
         Scene = target;
         target.Adopt(this);
-        foreach (var child in Transform.Children) child.SceneObject.MoveToScene(target);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].SceneObject.MoveToScene(target);
         if (!wasLive && IsLive) World.Current.MakeLive(this);
     }
 

@@ -28,7 +28,8 @@ public sealed class World
     private readonly TickList lateUpdaters = new(b => b.LateSlot, (b, i) => b.LateSlot = i);
     private readonly TickList guiDrawers = new(b => b.GuiSlot, (b, i) => b.GuiSlot = i);
     private readonly List<Behaviour> pendingStarts = new();
-    private readonly List<object> destroyAtFrameEnd = new();
+    // Sized up front: the first object destroyed in play (a pickup taken) must not grow it.
+    private readonly List<object> destroyAtFrameEnd = new(64);
     private readonly PriorityQueue<object, double> destroyLater = new();
     private readonly List<IEngineSystem> systems = new();
     // The tick's calls, made once: a lambda that reaches this world would be a new delegate every frame.
@@ -42,10 +43,10 @@ public sealed class World
 
     public World()
     {
-        fixedUpdateCall = b => Guard(b, static x => x.CallFixedUpdate());
-        updateCall = b => Guard(b, static x => x.CallUpdate());
-        lateUpdateCall = b => Guard(b, static x => x.CallLateUpdate());
-        guiCall = b => Guard(b, static x => x.CallOnGUI());
+        fixedUpdateCall = b => Guard(b, EngineCalls.FixedUpdate);
+        updateCall = b => Guard(b, EngineCalls.Update);
+        lateUpdateCall = b => Guard(b, EngineCalls.LateUpdate);
+        guiCall = b => Guard(b, EngineCalls.OnGUI);
         ActiveScene = Scene.CreateLive("Untitled", -1);
         PersistentScene = Scene.CreateLive("DontDestroyOnLoad", -1);
         Routines = new RoutineScheduler(this);
@@ -108,7 +109,7 @@ public sealed class World
         try
         {
             Time.BeginFrame(frameSeconds, RealClock);
-            foreach (var s in systems) Guard(s, static x => x.FrameStart());
+            foreach (var s in systems) Guard(s, EngineCalls.FrameStart);
 
             RunPendingStarts();
             fixedAccumulator += frameSeconds;
@@ -121,7 +122,7 @@ public sealed class World
                 steps++;
                 Time.InFixedStep = true;
                 fixedUpdaters.ForEach(fixedUpdateCall);
-                foreach (var s in systems) Guard(s, static (x, dt) => x.FixedStep(dt), step);
+                foreach (var s in systems) Guard(s, EngineCalls.FixedStep, step);
                 Time.InFixedStep = false;
             }
             if (steps == 5) fixedAccumulator = 0;
@@ -196,7 +197,7 @@ public sealed class World
             b.StartQueued = false;
             if (b.Started || !b.IsAlive || !b.Counted) continue;
             b.Started = true;
-            Guard(b, static x => x.CallStart());
+            Guard(b, EngineCalls.Start);
         }
         pendingStarts.Clear();
     }
@@ -328,7 +329,7 @@ public sealed class World
         if (c.Created || !c.IsAlive) return;
         c.Created = true;
         c.EngineCreate();
-        if (c is Behaviour b) Guard(b, static x => x.CallAwake());
+        if (c is Behaviour b) Guard(b, EngineCalls.Awake);
     }
 
     private void UpdateCounted(Component c)
@@ -341,7 +342,7 @@ public sealed class World
         if (c is not Behaviour b) return;
         if (shouldCount)
         {
-            Guard(b, static x => x.CallOnEnable());
+            Guard(b, EngineCalls.OnEnable);
             if (!b.Counted) return; // OnEnable turned it off again
             var kinds = OverrideCache.Of(b.GetType());
             if ((kinds & Overrides.Update) != 0) updaters.Add(b);
@@ -362,7 +363,7 @@ public sealed class World
             guiDrawers.Remove(b);
             // Hiding an object ends its routines; disabling a behaviour does not.
             if (!o.ActiveInHierarchy || o.Dying || !b.IsAlive) Routines.StopAll(b);
-            Guard(b, static x => x.CallOnDisable());
+            Guard(b, EngineCalls.OnDisable);
         }
     }
 
@@ -418,7 +419,9 @@ public sealed class World
     private static void MarkDying(SceneObject o)
     {
         o.Dying = true;
-        foreach (var child in o.Transform.Children) MarkDying(child.SceneObject);
+        // By index: the children are a read-only list, whose enumerator would be garbage.
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++) MarkDying(children[i].SceneObject);
     }
 
     private void FinishDestroy(SceneObject o)
@@ -438,7 +441,7 @@ public sealed class World
             if (c is Behaviour b)
             {
                 Routines.StopAll(b);
-                if (c.Created) Guard(b, static x => x.CallOnDestroy());
+                if (c.Created) Guard(b, EngineCalls.OnDestroy);
             }
             c.EngineDestroy();
         }
@@ -459,13 +462,13 @@ public sealed class World
                 fixedUpdaters.Remove(b0);
                 lateUpdaters.Remove(b0);
                 guiDrawers.Remove(b0);
-                Guard(b0, static x => x.CallOnDisable());
+                Guard(b0, EngineCalls.OnDisable);
             }
         }
         if (c is Behaviour b)
         {
             Routines.StopAll(b);
-            if (c.Created) Guard(b, static x => x.CallOnDestroy());
+            if (c.Created) Guard(b, EngineCalls.OnDestroy);
         }
         c.EngineDestroy();
         c.IsAlive = false;
@@ -484,7 +487,8 @@ public sealed class World
         o.Scene.Release(o);
         o.Scene = target;
         target.Adopt(o);
-        foreach (var child in o.Transform.Children) MoveTree(child.SceneObject, target);
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++) MoveTree(children[i].SceneObject, target);
     }
 
     /// <summary>Destroys every live object of <paramref name="scene"/> at once (a scene unload).</summary>

@@ -8,7 +8,11 @@ namespace Pyramid.Engine;
 /// </summary>
 public sealed class Collision
 {
-    internal readonly List<ContactPoint> Points = new();
+    // A contact has at most four points.
+    internal readonly List<ContactPoint> Points = new(4);
+
+    // The physics keeps these in its pair pool and names the collider when a pair begins.
+    internal Collision() => Collider = null!;
 
     public Collision(Collider collider, IEnumerable<ContactPoint>? contacts = null, Vector3 relativeVelocity = default)
     {

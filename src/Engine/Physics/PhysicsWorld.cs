@@ -37,11 +37,14 @@ public sealed class PhysicsWorld : IEngineSystem
     private readonly List<RigidbodyBinding> bodies = new();
     private readonly List<ColliderBinding> statics = new();
     private readonly List<ColliderBinding> triggers = new();
-    private readonly Dictionary<long, PairState> contacts = new();
-    private readonly Dictionary<long, PairState> overlaps = new();
-    private readonly List<(PairState Pair, int Phase, bool Contact)> events = new();
-    private readonly List<PairState> ended = new();
-    private readonly Stack<PairState> pool = new();
+    // The pair tables and their pool are made big enough up front that a contact or an overlap
+    // the game has not had before (the guardian's chamber, a new trap) allocates nothing in play.
+    private const int PairRoom = 128;
+    private readonly Dictionary<long, PairState> contacts = new(PairRoom);
+    private readonly Dictionary<long, PairState> overlaps = new(PairRoom);
+    private readonly List<(PairState Pair, int Phase, bool Contact)> events = new(2 * PairRoom);
+    private readonly List<PairState> ended = new(PairRoom);
+    private readonly Stack<PairState> pool = new(PairRoom);
     private readonly List<IDynamicTreeProxy> candidates = new();
     private readonly List<Collider> rebuilds = new();
     private readonly int[] ignoredLayers = new int[32];
@@ -60,6 +63,7 @@ public sealed class PhysicsWorld : IEngineSystem
         world.Gravity = new JVector(0f, -9.81f, 0f);
         rayPre = Accepts;
         rayPost = static r => r.Lambda > 0f; // a ray that starts inside a collider does not hit it
+        for (var i = 0; i < PairRoom; i++) pool.Push(new PairState { ForA = new Collision(), ForB = new Collision() });
     }
 
     internal static PhysicsWorld Current
@@ -451,10 +455,8 @@ public sealed class PhysicsWorld : IEngineSystem
             pair.BodyB = BodyObject(b);
             if (contact)
             {
-                if (pair.ForA == null) pair.ForA = new Collision(b);
-                else pair.ForA.Collider = b;
-                if (pair.ForB == null) pair.ForB = new Collision(a);
-                else pair.ForB.Collider = a;
+                (pair.ForA ??= new Collision()).Collider = b;
+                (pair.ForB ??= new Collision()).Collider = a;
             }
             pairs.Add(key, pair);
         }
@@ -532,13 +534,13 @@ public sealed class PhysicsWorld : IEngineSystem
                 switch (phase)
                 {
                     case Enter:
-                        w.Guard((b, c), static x => x.b.OnCollisionEnter(x.c));
+                        w.Guard((b, c), EngineCalls.CollisionEnter);
                         break;
                     case Stay:
-                        w.Guard((b, c), static x => x.b.OnCollisionStay(x.c));
+                        w.Guard((b, c), EngineCalls.CollisionStay);
                         break;
                     default:
-                        w.Guard((b, c), static x => x.b.OnCollisionExit(x.c));
+                        w.Guard((b, c), EngineCalls.CollisionExit);
                         break;
                 }
             }
@@ -548,13 +550,13 @@ public sealed class PhysicsWorld : IEngineSystem
                 switch (phase)
                 {
                     case Enter:
-                        w.Guard((b, other), static x => x.b.OnTriggerEnter(x.other));
+                        w.Guard((b, other), EngineCalls.TriggerEnter);
                         break;
                     case Stay:
-                        w.Guard((b, other), static x => x.b.OnTriggerStay(x.other));
+                        w.Guard((b, other), EngineCalls.TriggerStay);
                         break;
                     default:
-                        w.Guard((b, other), static x => x.b.OnTriggerExit(x.other));
+                        w.Guard((b, other), EngineCalls.TriggerExit);
                         break;
                 }
             }

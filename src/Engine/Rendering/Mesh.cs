@@ -108,21 +108,7 @@ public sealed class Mesh
     public static Mesh BuildBox(Vector3 size, string name = "Box")
     {
         var b = new Builder();
-        var h = size * 0.5f;
-        // Each face: outward normal, and two axes spanning it.
-        (Vector3 n, Vector3 u, Vector3 v)[] faces =
-        [
-            (Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY), (-Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY),
-            (Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ), (-Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ),
-            (Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY), (-Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
-        ];
-        foreach (var (n, u, v) in faces)
-        {
-            var c = n * h;
-            var du = u * h;
-            var dv = v * h;
-            b.Quad(c - du - dv, c + du - dv, c + du + dv, c - du + dv, n);
-        }
+        b.Box(Vector3.Zero, size);
         return b.ToMesh(name);
     }
 
@@ -272,6 +258,37 @@ public sealed class Mesh
             var d = Vertex(p3, normal, new Vector2(0, 0));
             Triangle(a, b, c);
             Triangle(a, c, d);
+        }
+
+        /// <summary>
+        /// A box of <paramref name="size"/> centred on <paramref name="centre"/>, turned by
+        /// <paramref name="rotation"/> about its centre, so many small parts draw as one mesh.
+        /// Each side face's texture stands upright (its v runs along +y).
+        /// </summary>
+        public void Box(Vector3 centre, Vector3 size, Quaternion? rotation = null)
+        {
+            var h = size * 0.5f;
+            // Each face: outward normal, and two axes spanning it.
+            ReadOnlySpan<(Vector3 n, Vector3 u, Vector3 v)> faces =
+            [
+                (Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY), (-Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY),
+                (Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ), (-Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ),
+                (Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY), (-Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
+            ];
+            foreach (var (n, u, v) in faces)
+            {
+                var c = n * h;
+                var du = u * h;
+                var dv = v * h;
+                if (rotation is not { } q)
+                {
+                    var at = centre + c;
+                    Quad(at - du - dv, at + du - dv, at + du + dv, at - du + dv, n);
+                    continue;
+                }
+                Vector3 P(Vector3 p) => centre + Vector3.Transform(p, q);
+                Quad(P(c - du - dv), P(c + du - dv), P(c + du + dv), P(c - du + dv), Vector3.Transform(n, q));
+            }
         }
 
         public Mesh ToMesh(string name = "Mesh") => new(name)

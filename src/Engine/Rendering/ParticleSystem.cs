@@ -118,6 +118,9 @@ public sealed class ParticleSystem : Component
     public void Play()
     {
         if (playing) return;
+        // The store is made as the emitter starts, not at its first particle: an effect that
+        // bursts seconds into play (a fire vent's jet) would otherwise allocate mid-game.
+        if (particles.Length == 0) particles = new Particle[Math.Min(SteadyCount(), Math.Max(1, MaxParticles))];
         playing = true;
         emitting = true;
         cycleTime = 0;
@@ -193,7 +196,7 @@ public sealed class ParticleSystem : Component
                 var components = o.Components;
                 for (var i = 0; i < components.Count; i++)
                     if (components[i] is Behaviour { IsAlive: true } b)
-                        world.Guard((b, other), static x => x.b.OnParticleCollision(x.other));
+                        world.Guard((b, other), EngineCalls.ParticleHit);
             }
         }
         hits.Clear();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pyramid.Engine;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Game.Hazards;
 
@@ -45,13 +46,20 @@ public class Trap_BulletShot : Behaviour, IWarning
 
     private AudioSource? sound;
 
-    // The bullet last fired: while it flies the way is not clear, whatever the drum does.
+    // The bullet last fired: until it has flown past the character the way is not clear, whatever the drum does.
     private SceneObject? flying;
+
+    // Whose crossing the warning is for; without one, a bullet warns for as long as it flies.
+    private Transform? player;
+
+    /// <summary>How far past the character's middle a bullet must be to miss it: its radius and the body's, and a little.</summary>
+    public const float PassedBy = 1.2f;
 
     protected override void Start()
     {
         cheak = true;
         ShootTime = 1;
+        player = SceneObject.Find(ObjectNames.Player)?.Transform;
         sound = GetComponent<AudioSource>() ?? GetComponentInChildren<AudioSource>();
         if (GetComponent<AudioSource>() is { } own) own.Mute = EffectsMute.Mute2;
     }
@@ -93,10 +101,14 @@ public class Trap_BulletShot : Behaviour, IWarning
     /// <summary>Degrees the drum turns a second, on average.</summary>
     public const float MeanTurn = 2f * 100;
 
-    /// <summary>Rises as the drum nears its firing angle with a shot due, so its glow warns of the bullet; full while the bullet flies.</summary>
+    /// <summary>
+    /// Rises as the drum nears its firing angle with a shot due, so its glow warns of the bullet;
+    /// full while the bullet can still reach the character's line across the lane, and dark once it
+    /// has flown past it: the glow going out is the moment to cross.
+    /// </summary>
     public float Warning(int part)
     {
-        if (flying != null && flying.IsAlive && flying.ActiveSelf) return 1;
+        if (flying != null && flying.IsAlive && flying.ActiveSelf && !PastPlayer(flying)) return 1;
         var q = RotShoot.Transform.LocalRotation;
         float left;
         if (Rot0) left = Turned(q.X, q.W);
@@ -107,6 +119,16 @@ public class Trap_BulletShot : Behaviour, IWarning
         // before its turn), or has stepped over the window: either way the warning holds until then.
         if (left > 360 - 3 * MaxStep) left = 0;
         return Telegraph.Ramp(MathF.Max(ShootTime - AttackTime, left / MeanTurn));
+    }
+
+    private bool PastPlayer(SceneObject bullet)
+    {
+        if (player == null || bullet.GetComponent<Trap_Bullet>() is not { } b) return false;
+        var t = bullet.Transform;
+        var way = (b.X ? t.Right : Vector3.Zero) + (b.Y ? t.Up : Vector3.Zero) + (b.Z ? t.Forward : Vector3.Zero);
+        if (way == Vector3.Zero) return false;
+        way = Vector3.Normalize(way) * MathF.Sign(b.speed);
+        return Vector3.Dot(t.Position - player.Position, way) > PassedBy;
     }
 
     // The drum's angle about its one axis, 0 to 360.

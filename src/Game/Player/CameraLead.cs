@@ -6,12 +6,13 @@ using Pyramid.Game.Shared;
 namespace Pyramid.Game.Player;
 
 /// <summary>
-/// The point the camera follows: the character's position, led ahead in the direction it travels
-/// along the lane (and, standing, the way it last went), so what comes (a pit and its warning) is
-/// on screen well before the character reaches it. It eases between directions on a spring
-/// instead of swinging when the player turns, and it gives up as much of the lead as it must where
-/// stone the see-through cannot take away (a ledge beside a lift) would stand between the camera
-/// and the character.
+/// The point the camera follows: the character's position, led ahead the way it goes along the
+/// lane, so most of the screen shows what comes (a trap whole, with its warning) well before the
+/// character reaches it. The lead is the same running, walking and standing, so stopping leaves
+/// the view where it is; it turns round only once the character has gone some way back, so a step
+/// back from a trap keeps the trap in view. It eases between directions on a spring, and it gives
+/// up as much of the lead as it must where stone the see-through cannot take away (a ledge beside
+/// a lift) would stand between the camera and the character.
 /// </summary>
 public class CameraLead : Behaviour
 {
@@ -20,17 +21,14 @@ public class CameraLead : Behaviour
     /// <summary>The follower that places the camera from this point: the lines of sight start where it will put the camera.</summary>
     public CameraFollow? view;
 
-    /// <summary>How far ahead along the lane the view leads at full running speed.</summary>
-    public float lead = 7;
+    /// <summary>How far ahead along the lane the view leads.</summary>
+    public float lead = 10;
 
-    /// <summary>The speed at which the lead is full.</summary>
-    public float fullSpeed = 9;
-
-    /// <summary>The share of the lead kept, the way the character last went, while it stands or creeps: waiting before a trap, the trap stays in view.</summary>
-    public float idleShare = 0.6f;
-
-    /// <summary>The speed along the lane above which a turn counts as the way the character goes.</summary>
+    /// <summary>The speed along the lane above which the character counts as going somewhere.</summary>
     public float turnSpeed = 2;
+
+    /// <summary>How far the character goes back, without going on again, before the view turns round with it.</summary>
+    public float turnDistance = 4;
 
     /// <summary>A fixed offset from the character's feet.</summary>
     public Vector3 offset = new(0, 1.5f, 0);
@@ -40,6 +38,9 @@ public class CameraLead : Behaviour
 
     /// <summary>Seconds the lead takes to settle when it must give way to keep the character in sight: quick, but still a glide.</summary>
     public float clearSeconds = 0.3f;
+
+    /// <summary>Seconds in which a view still turning comes to rest once the character stands.</summary>
+    public float stopSeconds = 0.08f;
 
     /// <summary>How far ahead in time the character's line of sight is kept clear.</summary>
     public float lookAheadSeconds = 0.6f;
@@ -59,19 +60,40 @@ public class CameraLead : Behaviour
     private float current;
     private float drift;
     private float facing = 1;
+    private float goneBack;
 
-    protected override void Start() => Transform.Position = body.Transform.Position + offset;
+    protected override void Start()
+    {
+        // Already leading: the first seconds of play are no glide across a still scene.
+        current = facing * lead;
+        Transform.Position = Followed(current, body.Transform.Position);
+    }
 
     protected override void LateUpdate()
     {
         var vx = body.Velocity.X;
-        if (MathF.Abs(vx) > turnSpeed) facing = MathF.Sign(vx);
-        var wanted = facing * MathF.Max(idleShare, MathF.Min(1, MathF.Abs(vx) / fullSpeed)) * lead;
-        var toward = Clear(wanted);
-        // Hurry only while the character is out of sight from where the camera is now.
-        var ease = view == null || InSight(current) ? easeSeconds : clearSeconds;
-        // A spring, not a chase: the view's speed changes smoothly, so giving way never jerks.
-        current = MathEx.SmoothDamp(current, toward, ref drift, ease, Time.DeltaTime);
+        if (MathF.Abs(vx) > turnSpeed)
+        {
+            if (MathF.Sign(vx) == facing) goneBack = 0;
+            else goneBack += MathF.Abs(vx) * Time.DeltaTime;
+            if (goneBack > turnDistance) (facing, goneBack) = (-facing, 0);
+        }
+        var wanted = facing * lead;
+        var seen = view == null || InSight(current);
+        if (seen && body.Velocity.Length() < StillSpeed)
+        {
+            // Standing in sight, the view comes to rest with the character, even halfway through
+            // a turn: nothing on the screen moves while the player waits.
+            drift *= MathF.Exp(-Time.DeltaTime / stopSeconds);
+            current += drift * Time.DeltaTime;
+        }
+        else
+        {
+            var toward = Clear(wanted);
+            // Hurry only while the character is out of sight from where the camera is now.
+            // A spring, not a chase: the view's speed changes smoothly, so giving way never jerks.
+            current = MathEx.SmoothDamp(current, toward, ref drift, seen ? easeSeconds : clearSeconds, Time.DeltaTime);
+        }
         Transform.Position = Followed(current, body.Transform.Position);
     }
 
@@ -136,6 +158,9 @@ public class CameraLead : Behaviour
 
     // Kept for the rays cast every frame.
     private readonly List<RaycastHit> hits = new();
+
+    // Below this speed (units a second) the character stands: on the ground or on a lift at rest.
+    private const float StillSpeed = 0.3f;
 
     // About the body's radius: what touches the character stands beside it, not in front.
     private const float BodyRadius = 0.6f;

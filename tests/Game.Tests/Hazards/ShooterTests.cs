@@ -114,4 +114,39 @@ public class ShooterTests
         h.StepSeconds(0.2f);
         Assert.False(bullet.IsAlive);
     }
+
+    /// <summary>
+    /// The warning stays full only until the bullet has flown past the character's line across
+    /// the lane, however long it still flies: after that, crossing is safe and the plate is dark.
+    /// Without a character in the scene it is full for the whole flight.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_shot_warns_until_its_bullet_is_past_the_character(bool withPlayer)
+    {
+        SceneObject? player = null;
+        var (h, shot) = Shooter(rot270: true, extra: () =>
+        {
+            if (!withPlayer) return;
+            // Shots fly towards -x from x -1.5: the character stands 4 units down their line.
+            player = new SceneObject("Player");
+            player.Transform.Position = new Vector3(-5.5f, 16, 0);
+        });
+        Assert.True(h.StepUntil(() => Count(h, "Bullet(Clone)") == 1, 500));
+        var bullet = h.World.LiveObjects.First(o => o.Name == "Bullet(Clone)");
+        var seen = new List<(float X, float Warning)>();
+        while (bullet.IsAlive)
+        {
+            seen.Add((bullet.Transform.Position.X, shot.Warning(0)));
+            h.Step();
+        }
+        var past = -5.5f - Trap_BulletShot.PassedBy;
+        foreach (var (x, w) in seen)
+        {
+            // (Further on, the next shot's lead may begin.)
+            if (withPlayer && x < past - 0.25f && x > past - 6) Assert.True(w == 0, $"still warning ({w}) with the bullet at {x}, past the character");
+            if (!withPlayer || x > past + 0.25f) Assert.True(w == 1, $"not full ({w}) with the bullet at {x}, still coming");
+        }
+    }
 }

@@ -36,9 +36,9 @@ public sealed record CartRun(float X, float[] Spears, float Floor = 16, float Ce
 
         // The rails, and the low passage they run under.
         foreach (var dz in new[] { -1.1f, 1.1f })
-            LevelKit.Prop("Rail", g, Mesh.BuildBox(new Vector3(End - X + Length + 2, 0.12f, 0.18f)), level.At((X + End) / 2, Floor + 0.06f, dz), LevelKit.Iron);
+            LevelKit.Prop("Rail", g, Mesh.BuildBox(new Vector3(End - X + Length + 2, 0.12f, 0.18f)), level.At((X + End) / 2, Floor + 0.06f, dz), Palette.Iron);
         var passageStart = X + Length / 2 + 2;
-        LevelKit.Wall("Passage ceiling", g, level.At((passageStart + PassageEnd) / 2, Floor + Ceiling + 10, 0), new Vector3(PassageEnd - passageStart, 20, depth), LevelKit.DarkStone);
+        LevelKit.Wall("Passage ceiling", g, level.At((passageStart + PassageEnd) / 2, Floor + Ceiling + 10, 0), new Vector3(PassageEnd - passageStart, 20, depth), Palette.DarkStone);
 
         foreach (var x in Spears) Spear(level, x);
 
@@ -59,7 +59,7 @@ public sealed record CartRun(float X, float[] Spears, float Floor = 16, float Ce
         seat.Transform.LocalPosition = new Vector3(0, -1.12f, 0);
         seat.AddComponent<BoxCollider>().Size = new Vector3(Width - 0.4f, 0.3f, Length - 0.4f);
         var wood = LevelKit.MaterialOf(CartWood);
-        var iron = Mechanism.Metal(LevelKit.Iron);
+        var iron = Mechanism.Metal(Palette.Iron);
         Mechanism.Moving("Bed", cart.Transform, Mesh.BuildBox(new Vector3(Width, 0.5f, Length)), new Vector3(0, -1.45f, 0), wood);
         foreach (var (at, size) in new (Vector3, Vector3)[]
         {
@@ -114,7 +114,7 @@ public sealed record CartRun(float X, float[] Spears, float Floor = 16, float Ce
         foreach (var x in new[] { -Width / 2 - 0.1f, Width / 2 + 0.1f })
         {
             Mechanism.Moving("Tire", w.Transform, Mesh.BuildCylinder(0.55f, 0.2f, 12), new Vector3(x, 0, 0), iron, MathEx.Euler(0, 0, 90));
-            Mechanism.Moving("Spoke", w.Transform, Mesh.BuildBox(new Vector3(0.22f, 0.9f, 0.15f)), new Vector3(x * 1.05f, 0, 0), Mechanism.Metal(Mechanism.Bronze));
+            Mechanism.Moving("Spoke", w.Transform, Mesh.BuildBox(new Vector3(0.22f, 0.9f, 0.15f)), new Vector3(x * 1.05f, 0, 0), Mechanism.Metal(Palette.Bronze));
         }
         return w;
     }
@@ -144,8 +144,8 @@ public sealed record CartRun(float X, float[] Spears, float Floor = 16, float Ce
         var row = new Mesh.Builder();
         for (var z = -LevelPlan.HalfWidth + 1; z < LevelPlan.HalfWidth; z += 1.4f)
         {
-            Mechanism.AddBox(row, new Vector3(0, 0.6f + strike / 2, z), new Vector3(0.25f, strike, 0.25f));
-            Mechanism.AddBox(row, new Vector3(0, 0.35f, z), new Vector3(0.45f, 0.5f, 0.45f));
+            row.Box(new Vector3(0, 0.6f + strike / 2, z), new Vector3(0.25f, strike, 0.25f));
+            row.Box(new Vector3(0, 0.35f, z), new Vector3(0.45f, 0.5f, 0.45f));
         }
         Mechanism.Moving("Spears", spear.Transform, row.ToMesh("Spear row"), Vector3.Zero, steel);
         Mechanism.Volume(spear, new Vector3(0, -strike / 2, 0), new Vector3(4.5f, strike - 0.4f, 2 * LevelPlan.HalfWidth - 1));

@@ -16,7 +16,7 @@ public sealed record GearRoller(string Name, float X, float Floor = 16, float Ra
         var lane = 2 * LevelPlan.HalfWidth - 0.2f;
         var holder = HazardKit.Holder(level.Group, Name + " mount", level.At(X, Floor - (Radius - Above)));
         var roller = HazardKit.Mover(holder.Transform, Name, Vector3.Zero, DamageTags.Gear);
-        HazardKit.Look(roller, Gears(Radius, lane), HazardKit.Bronze);
+        HazardKit.Look(roller, Gears(Radius, lane), Palette.DarkBronze);
         var axle = roller.AddComponent<CapsuleCollider>();
         (axle.Radius, axle.Height, axle.Direction) = (Radius * 0.92f, lane, 2);
         axle.Material = LevelKit.Stone;
@@ -31,7 +31,7 @@ public sealed record GearRoller(string Name, float X, float Floor = 16, float Ra
     public static Mesh Gears(float radius, float length)
     {
         var b = new Mesh.Builder();
-        HazardKit.AddBox(b, Vector3.Zero, new Vector3(radius * 0.4f, radius * 0.4f, length));
+        b.Box(Vector3.Zero, new Vector3(radius * 0.4f, radius * 0.4f, length));
         var gear = HazardKit.Gear(radius, 0.9f, 10);
         for (var z = -length / 2 + 0.8f; z < length / 2; z += 2.2f)
         {

@@ -17,9 +17,9 @@ public sealed record GivingTile(string Name, float X0, float X1, float Floor = 1
         var width = 2 * LevelPlan.HalfWidth - 0.1f;
         var size = new Vector3(X1 - X0 - 0.1f, LevelKit.FloorThickness, width);
         var holder = HazardKit.Holder(level.Group, Name + " mount", level.At((X0 + X1) / 2, Floor - size.Y / 2));
-        var tile = HazardKit.Slab(holder.Transform, Name, Vector3.Zero, size, LevelKit.FloorStone);
+        var tile = HazardKit.Slab(holder.Transform, Name, Vector3.Zero, size, Palette.FloorStone);
         // Cracks across its top: it looks like the floor, but not quite.
-        HazardKit.Part(tile.Transform, Name + " cracks", Cracks(size, (int)X0), Vector3.Zero, HazardKit.Crack);
+        Mechanism.Moving(Name + " cracks", tile.Transform, Cracks(size, (int)X0), Vector3.Zero, Palette.Crack);
         HazardKit.Sound(tile, HazardKit.CrackSound);
         var trap = tile.AddComponent<Trap_DisappearGround>();
         trap.Red = new Material(TrapGlow.Hot, Shader.Lit, "Giving tile") { EmissionColor = TrapGlow.Hot * 0.6f };
@@ -38,7 +38,7 @@ public sealed record GivingTile(string Name, float X0, float X1, float Floor = 1
             var at = new Vector3((float)(rng.NextDouble() - 0.5) * size.X * 0.8f, size.Y / 2 + 0.02f, (float)(rng.NextDouble() - 0.5) * size.Z * 0.85f);
             var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)(rng.NextDouble() * MathF.PI));
             var length = MathF.Min(size.X, size.Z) * (0.3f + 0.4f * (float)rng.NextDouble());
-            HazardKit.AddBox(cracks, at, new Vector3(0.08f, 0.02f, length), turn);
+            cracks.Box(at, new Vector3(0.08f, 0.02f, length), turn);
         }
         return cracks.ToMesh("Cracks");
     }

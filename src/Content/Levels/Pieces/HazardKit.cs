@@ -13,14 +13,6 @@ namespace Pyramid.Content.Levels.Pieces;
 /// </summary>
 public static class HazardKit
 {
-    public static readonly Color Steel = new(0.62f, 0.62f, 0.66f);
-    public static readonly Color Bronze = new(0.6f, 0.42f, 0.2f);
-    public static readonly Color Soot = new(0.09f, 0.07f, 0.06f);
-    public static readonly Color Crack = new(0.2f, 0.12f, 0.08f);
-
-    /// <summary>The glow's plate when the trap is quiet: a dark iron mouth in the stone.</summary>
-    public static readonly Color Mouth = new(0.14f, 0.07f, 0.05f);
-
     /// <summary>A turning gear.</summary>
     public static readonly AudioClip Grind = AudioClip.Synthesize("noise 0 0.5 0.05 0.05 0.12, saw 55>60 0.5 0.05 0.05 0.1", "Grind");
     public static readonly AudioClip Swish = AudioClip.Synthesize("noise 0 0.35 0.1 0.2 0.15", "Swish");
@@ -71,17 +63,6 @@ public static class HazardKit
 
     public static MeshRenderer Look(SceneObject o, Mesh mesh, Color color) => Look(o, mesh, LevelKit.MaterialOf(color));
 
-    /// <summary>A mesh riding on a moving object, without a collider.</summary>
-    public static SceneObject Part(Transform parent, string name, Mesh mesh, Vector3 local, Color color, Quaternion? rotation = null)
-    {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent, false);
-        o.Transform.LocalPosition = local;
-        if (rotation != null) o.Transform.LocalRotation = rotation.Value;
-        Look(o, mesh, color);
-        return o;
-    }
-
     /// <summary>How strongly hazards that are always dangerous (blades, sleds, gears) glow: steadily, and less than a trap about to strike.</summary>
     public const float Steady = 0.45f;
 
@@ -95,7 +76,7 @@ public static class HazardKit
         var plate = new SceneObject("Warning");
         plate.Transform.SetParent(parent, false);
         plate.Transform.LocalPosition = local;
-        var material = new Material(Mouth, Shader.Lit, "Warning");
+        var material = new Material(Palette.Mouth, Shader.Lit, "Warning");
         Look(plate, Mesh.BuildBox(size), material);
         var light = new SceneObject("Warning light");
         light.Transform.SetParent(plate.Transform, false);
@@ -163,12 +144,11 @@ public static class HazardKit
     {
         var b = new Mesh.Builder();
         var rng = new Random(seed);
-        AddBox(b, new Vector3(0, 0.1f, 0), new Vector3(width, 0.2f, depth));
-        for (var x = -width / 2 + spacing / 2; x < width / 2; x += spacing)
-        for (var z = -depth / 2 + spacing / 2; z < depth / 2; z += spacing)
+        b.Box(new Vector3(0, 0.1f, 0), new Vector3(width, 0.2f, depth));
+        foreach (var p in Grid(width, depth, spacing))
         {
             var h = height * (0.8f + 0.2f * (float)rng.NextDouble());
-            AddPyramid(b, new Vector3(x, 0.2f, z), spacing * 0.42f, h - 0.2f, Vector3.UnitY);
+            AddPyramid(b, new Vector3(p.X, 0.2f, p.Y), spacing * 0.42f, h - 0.2f, Vector3.UnitY);
         }
         return b.ToMesh("Spikes");
     }
@@ -180,7 +160,7 @@ public static class HazardKit
         foreach (var o in offsets)
         {
             var point = 3 * thickness;
-            AddBox(b, new Vector3(point + (length - point) / 2, o.X, o.Y), new Vector3(length - point, thickness, thickness));
+            b.Box(new Vector3(point + (length - point) / 2, o.X, o.Y), new Vector3(length - point, thickness, thickness));
             AddPyramid(b, new Vector3(point, o.X, o.Y), thickness * 0.9f, point, -Vector3.UnitX);
         }
         return b.ToMesh("Shafts");
@@ -193,7 +173,7 @@ public static class HazardKit
         var point = 3 * thickness;
         foreach (var p in xz)
         {
-            AddBox(b, new Vector3(p.X, -up * (point + (length - point) / 2), p.Y), new Vector3(thickness, length - point, thickness));
+            b.Box(new Vector3(p.X, -up * (point + (length - point) / 2), p.Y), new Vector3(thickness, length - point, thickness));
             AddPyramid(b, new Vector3(p.X, -up * point, p.Y), thickness * 0.9f, point, Vector3.UnitY * up);
         }
         return b.ToMesh("Stakes");
@@ -202,20 +182,39 @@ public static class HazardKit
     /// <summary>Points of a grid filling <paramref name="length"/> × <paramref name="width"/> about the origin, <paramref name="step"/> apart.</summary>
     public static IEnumerable<Vector2> Grid(float length, float width, float step)
     {
-        for (var x = -length / 2 + step / 2; x < length / 2; x += step)
-        for (var z = -width / 2 + step / 2; z < width / 2; z += step)
+        foreach (var x in Rows(length, step))
+        foreach (var z in Rows(width, step))
             yield return new Vector2(x, z);
     }
 
-    /// <summary>The iron bars of a grate <paramref name="length"/> × <paramref name="width"/>, a bar every unit across the lane.</summary>
-    public static Mesh Grate(float length, float width)
+    /// <summary>The middles of the rows <paramref name="step"/> wide that fill <paramref name="length"/> about 0, from the low end.</summary>
+    public static IEnumerable<float> Rows(float length, float step)
+    {
+        for (var x = -length / 2 + step / 2; x < length / 2; x += step) yield return x;
+    }
+
+    /// <summary>
+    /// The iron bars of a grate <paramref name="length"/> × <paramref name="width"/>: a bar
+    /// <paramref name="bar"/> wide across the lane at each x of <paramref name="across"/> (by
+    /// default every unit from end to end), its middle <paramref name="y"/> up, and with
+    /// <paramref name="rails"/> one along each side.
+    /// </summary>
+    public static Mesh Grate(float length, float width, IEnumerable<float>? across = null, float bar = 0.14f, float y = 0.04f, bool rails = true)
     {
         var bars = new Mesh.Builder();
-        for (var x = -length / 2; x <= length / 2 + 0.01f; x += 1)
-            AddBox(bars, new Vector3(x, 0.04f, 0), new Vector3(0.14f, 0.04f, width));
-        AddBox(bars, new Vector3(0, 0.04f, -width / 2), new Vector3(length, 0.04f, 0.14f));
-        AddBox(bars, new Vector3(0, 0.04f, width / 2), new Vector3(length, 0.04f, 0.14f));
+        foreach (var x in across ?? EveryUnit(length))
+            bars.Box(new Vector3(x, y, 0), new Vector3(bar, 0.04f, width));
+        if (rails)
+        {
+            bars.Box(new Vector3(0, y, -width / 2), new Vector3(length, 0.04f, bar));
+            bars.Box(new Vector3(0, y, width / 2), new Vector3(length, 0.04f, bar));
+        }
         return bars.ToMesh("Grate");
+    }
+
+    private static IEnumerable<float> EveryUnit(float length)
+    {
+        for (var x = -length / 2; x <= length / 2 + 0.01f; x += 1) yield return x;
     }
 
     /// <summary>A toothed wheel in the x–y plane, <paramref name="thickness"/> along z.</summary>
@@ -229,7 +228,7 @@ public static class HazardKit
             var a = MathF.Tau * i / teeth;
             var dir = new Vector3(MathF.Cos(a), MathF.Sin(a), 0);
             var tooth = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a);
-            AddBox(b, dir * radius * 0.9f, new Vector3(radius * 0.28f, radius * 0.22f, thickness * 0.9f), tooth);
+            b.Box(dir * radius * 0.9f, new Vector3(radius * 0.28f, radius * 0.22f, thickness * 0.9f), tooth);
         }
         return b.ToMesh("Gear");
     }
@@ -238,7 +237,7 @@ public static class HazardKit
     public static Mesh Blade(float reach, float width, float thickness)
     {
         var b = new Mesh.Builder();
-        AddBox(b, new Vector3(0, -reach / 2, 0), new Vector3(0.25f, reach, 0.25f));
+        b.Box(new Vector3(0, -reach / 2, 0), new Vector3(0.25f, reach, 0.25f));
         // The crescent as a fan of slabs bending up at both horns.
         const int pieces = 7;
         for (var i = 0; i < pieces; i++)
@@ -247,30 +246,10 @@ public static class HazardKit
             var x = t * width / 2;
             var y = -reach + 0.55f * t * t;
             var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan(1.1f * t / (width / 2)));
-            AddBox(b, new Vector3(x, y, 0), new Vector3(width / pieces * 1.15f, 0.7f * (1 - 0.55f * t * t), thickness), tilt);
+            b.Box(new Vector3(x, y, 0), new Vector3(width / pieces * 1.15f, 0.7f * (1 - 0.55f * t * t), thickness), tilt);
         }
         AddPrism(b, 0.35f, thickness * 2, 10);
         return b.ToMesh("Blade");
-    }
-
-    public static void AddBox(Mesh.Builder b, Vector3 centre, Vector3 size, Quaternion? rotation = null)
-    {
-        var q = rotation ?? Quaternion.Identity;
-        var h = size / 2;
-        Vector3[] axes = [Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ];
-        for (var f = 0; f < 3; f++)
-        for (var s = -1; s <= 1; s += 2)
-        {
-            var n = axes[f] * s;
-            var u = axes[(f + 1) % 3];
-            var v = axes[(f + 2) % 3];
-            var c = n * Vector3.Dot(h, axes[f]);
-            var hu = u * Vector3.Dot(h, u);
-            var hv = v * Vector3.Dot(h, v);
-            Vector3 P(Vector3 p) => centre + Vector3.Transform(p, q);
-            var wn = Vector3.Transform(n, q);
-            b.Quad(P(c - hu - hv), P(c + hu - hv), P(c + hu + hv), P(c - hu + hv), wn);
-        }
     }
 
     /// <summary>A four-sided point from a square base at <paramref name="baseCentre"/> along <paramref name="up"/>.</summary>

@@ -5,7 +5,6 @@ namespace Pyramid.Content.Levels.Pieces;
 /// <summary>What the machines and ranged hazards add to the trap kit: their sounds and glowing looks.</summary>
 public static class MachineKit
 {
-    public static readonly Color Ember = new(1f, 0.55f, 0.15f);
     public static readonly AudioClip Shot = AudioClip.Synthesize("noise 0 0.12 0.002 0.1 0.5, square 160>60 0.15 0.002 0.12 0.35", "Shot");
 
     public static readonly AudioClip Rumble = AudioClip.Synthesize("noise 0 1.6 0.1 0.3 0.35, saw 45>35 1.6 0.1 0.3 0.4", "Rumble");

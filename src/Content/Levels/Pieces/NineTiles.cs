@@ -30,8 +30,8 @@ public sealed record NineTiles(string Name, float X0, float Tile = 3, float Floo
         for (var i = 0; i < Trap_DisGround_9.Tiles; i++)
         {
             var local = new Vector3((i % 3 - 1) * Tile, -size.Y / 2, (i / 3 - 1) * across);
-            var tile = HazardKit.Slab(holder.Transform, $"{Name} {i}", local, size, LevelKit.FloorStone);
-            HazardKit.Part(tile.Transform, "Cracks", GivingTile.Cracks(size, i), Vector3.Zero, HazardKit.Crack);
+            var tile = HazardKit.Slab(holder.Transform, $"{Name} {i}", local, size, Palette.FloorStone);
+            Mechanism.Moving("Cracks", tile.Transform, GivingTile.Cracks(size, i), Vector3.Zero, Palette.Crack);
             field.Ground[i] = tile;
             field.Cheak[i] = tile.AddComponent<Trap_OnGround>();
             field.Cheak[i].dis = field;

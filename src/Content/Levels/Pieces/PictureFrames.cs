@@ -61,7 +61,7 @@ public sealed record PictureFrames(float X, float HintX, float Spacing = 7, floa
 
         // The hint: the wanted pictures, small, on a plaque at eye height.
         var plaque = level.At(HintX, Floor + 4.2f, wall);
-        LevelKit.Prop("Hint plaque", g, Mesh.BuildBox(new Vector3(5.6f, 2.4f, 0.12f)), plaque, LevelKit.Sandstone);
+        LevelKit.Prop("Hint plaque", g, Mesh.BuildBox(new Vector3(5.6f, 2.4f, 0.12f)), plaque, Palette.Sandstone);
         for (var i = 0; i < 3; i++)
         {
             var p = Picture(g, plaque + new Vector3((i - 1) * 1.8f, 0, -0.08f), 1.4f);
@@ -89,10 +89,10 @@ public sealed record PictureFrames(float X, float HintX, float Spacing = 7, floa
         var b = new Mesh.Builder();
         var outer = PictureSize / 2 + 0.3f;
         var bar = 0.42f;
-        Mechanism.AddBox(b, new Vector3(0, outer - bar / 2, 0), new Vector3(2 * outer, bar, 0.18f));
-        Mechanism.AddBox(b, new Vector3(0, -outer + bar / 2, 0), new Vector3(2 * outer, bar, 0.18f));
-        Mechanism.AddBox(b, new Vector3(outer - bar / 2, 0, 0), new Vector3(bar, 2 * outer, 0.18f));
-        Mechanism.AddBox(b, new Vector3(-outer + bar / 2, 0, 0), new Vector3(bar, 2 * outer, 0.18f));
+        b.Box(new Vector3(0, outer - bar / 2, 0), new Vector3(2 * outer, bar, 0.18f));
+        b.Box(new Vector3(0, -outer + bar / 2, 0), new Vector3(2 * outer, bar, 0.18f));
+        b.Box(new Vector3(outer - bar / 2, 0, 0), new Vector3(bar, 2 * outer, 0.18f));
+        b.Box(new Vector3(-outer + bar / 2, 0, 0), new Vector3(bar, 2 * outer, 0.18f));
         return b.ToMesh("PictureFrame");
     }
 

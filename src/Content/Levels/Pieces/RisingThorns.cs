@@ -13,6 +13,7 @@ namespace Pyramid.Content.Levels.Pieces;
 public sealed record RisingThorns(string Name, float X0, float X1, float Every, float Floor = 16) : IPiece
 {
     private const float Tall = 2.6f;
+    private const float Spacing = 0.9f;
 
     public void Build(LevelContext level)
     {
@@ -22,17 +23,14 @@ public sealed record RisingThorns(string Name, float X0, float X1, float Every, 
         var holder = HazardKit.Holder(g, Name + " mount", level.At((X0 + X1) / 2, Floor));
         // Tips a little under the floor at rest, so standing on the grate touches nothing.
         var thorns = HazardKit.Mover(holder.Transform, Name, new Vector3(0, -Tall - 0.15f, 0), DamageTags.Thorns);
-        HazardKit.Look(thorns, HazardKit.Spikes(length, width, 0.9f, Tall, (int)X0), ThornPit.ThornColor);
+        HazardKit.Look(thorns, HazardKit.Spikes(length, width, Spacing, Tall, (int)X0), ThornPit.ThornColor);
         HazardKit.Box(thorns, new Vector3(length - 0.2f, Tall - 0.2f, width), new Vector3(0, 0.2f + (Tall - 0.2f) / 2, 0));
         var trap = thorns.AddComponent<Trap_Thorn>();
         trap.Retuen = Every;
 
         HazardKit.Glow(holder.Transform, trap, new Vector3(0, 0.02f, 0), new Vector3(length, 0.03f, width), lampOffset: new Vector3(0, 1.2f, -3));
-        // The grate's bars over the glow.
-        var bars = new Mesh.Builder();
-        for (var x = -length / 2 + 0.45f; x < length / 2; x += 0.9f)
-            HazardKit.AddBox(bars, new Vector3(x, 0.045f, 0), new Vector3(0.12f, 0.04f, width));
-        LevelKit.Prop(Name + " grate", holder.Transform, bars.ToMesh("Grate"), Vector3.Zero, LevelKit.Iron);
+        // The grate's bars over the glow, one over each row of thorns.
+        LevelKit.Prop(Name + " grate", holder.Transform, HazardKit.Grate(length, width, HazardKit.Rows(length, Spacing), bar: 0.12f, y: 0.045f, rails: false), Vector3.Zero, Palette.Iron);
     }
 
     public IEnumerable<(string Name, Vector3 At)> Anchors(float laneZ) =>

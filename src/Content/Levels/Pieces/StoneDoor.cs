@@ -54,16 +54,16 @@ public sealed record StoneDoor(string Name, float X, float Floor = 16, float Hei
     {
         const float inset = 0.45f, bar = 0.35f, proud = 0.08f;
         var b = new Mesh.Builder();
-        var bronze = Mechanism.Metal(Mechanism.Bronze);
+        var bronze = Mechanism.Metal(Palette.Bronze);
         foreach (var side in new[] { -1f, 1f })
         {
             var face = side * (Thickness / 2 + proud / 2);
             Vector3 At(float across, float up, float off = 0) => alongX ? new Vector3(across, up, face + off) : new Vector3(face + off, up, across);
             Vector3 Bar(float across, float up) => alongX ? new Vector3(across, up, proud) : new Vector3(proud, up, across);
             foreach (var up in new[] { -height / 2 + inset, height / 2 - inset })
-                Mechanism.AddBox(b, At(0, up), Bar(width - 2 * inset, bar));
+                b.Box(At(0, up), Bar(width - 2 * inset, bar));
             foreach (var across in new[] { -width / 2 + inset, width / 2 - inset })
-                Mechanism.AddBox(b, At(across, 0), Bar(bar, height - 2 * inset));
+                b.Box(At(across, 0), Bar(bar, height - 2 * inset));
             Mechanism.Moving("Sun", slab, Mesh.BuildCylinder(MathF.Min(1.2f, width / 5), 0.1f, 16), At(0, height * 0.12f, side * 0.03f), bronze,
                 alongX ? MathEx.Euler(90, 0, 0) : MathEx.Euler(0, 0, 90));
         }

@@ -30,8 +30,8 @@ public sealed record TrackGears(string Name, float X, float Floor = 16, float Ha
         var y = -(Radius - Sunk) + 0.015f;
         foreach (var s in new[] { -1f, 1f })
         {
-            HazardKit.AddBox(groove, new Vector3(0, y, s * Half), new Vector3(2 * Half + Thick + 0.6f, 0.02f, Thick + 0.6f));
-            HazardKit.AddBox(groove, new Vector3(s * Half, y, 0), new Vector3(Thick + 0.6f, 0.02f, 2 * Half + Thick + 0.6f));
+            groove.Box(new Vector3(0, y, s * Half), new Vector3(2 * Half + Thick + 0.6f, 0.02f, Thick + 0.6f));
+            groove.Box(new Vector3(s * Half, y, 0), new Vector3(Thick + 0.6f, 0.02f, 2 * Half + Thick + 0.6f));
         }
         var glow = HazardKit.Glow(holder.Transform, track, Vector3.Zero, Vector3.One, lampOffset: new Vector3(0, 2, 0), strength: HazardKit.Steady);
         glow.GetComponent<MeshRenderer>()!.Mesh = groove.ToMesh("Groove");
@@ -42,7 +42,7 @@ public sealed record TrackGears(string Name, float X, float Floor = 16, float Ha
     {
         var gear = HazardKit.Mover(holder, name, local, DamageTags.Gear);
         HazardKit.Box(gear, new Vector3(2 * 0.92f * radius, 2 * 0.92f * radius, Thick));
-        var wheel = HazardKit.Part(gear.Transform, name + " wheel", HazardKit.Gear(radius, Thick, 10), Vector3.Zero, HazardKit.Bronze);
+        var wheel = Mechanism.Moving(name + " wheel", gear.Transform, HazardKit.Gear(radius, Thick, 10), Vector3.Zero, Palette.DarkBronze);
         HazardKit.Sound(wheel, HazardKit.Grind, loop: true);
         wheel.AddComponent<Trap_Gear>().Ro_speed_Z = -6;
         return gear;
