@@ -1,6 +1,7 @@
 using Pyramid.Engine;
 using Pyramid.Game.Core;
 using Pyramid.Game.Menus;
+using Pyramid.Game.Player;
 using Pyramid.Routes;
 
 namespace Pyramid.Playthrough;
@@ -37,8 +38,9 @@ public class TextSizeScreens
         using var t = new TitleRig();
         TextSize(percent);
         Screen.SetSize(width, height);
-        t.OpenCurtain();
         var problems = new List<string>();
+        Check(problems, "curtain", t.H.Find("Curtain"));
+        t.OpenCurtain();
         Check(problems, "title", t.H.Find("TitleMenu"));
         foreach (var (name, open, close) in new (string, Action, Action)[]
         {
@@ -75,6 +77,19 @@ public class TextSizeScreens
         t.Tap(Key.Enter);
         t.H.Step(3);
         Check(problems, "achievements", t.H.Find("AchievementMenu"));
+        t.Tap(Key.Escape);
+        t.H.Step(3);
+
+        // The loading screen, shown as a game starts, with its longest hint.
+        var loading = t.Menu.Canvus;
+        var hint = loading.GetComponentsInChildren<Text>(includeInactive: true).First(x => x.SceneObject.Name == "Hint");
+        loading.SetActive(true);
+        foreach (var line in Content.Title.LoadingBuilder.Hints)
+        {
+            hint.Value = line;
+            t.H.Step(1);
+            Check(problems, "loading", loading);
+        }
         AssertNone(problems, percent);
     }
 
@@ -91,6 +106,25 @@ public class TextSizeScreens
         var problems = new List<string>();
         var story = g.Pi.GetComponent<Game.Level.StoryControl>()!;
         Assert.True(story.StoryBack.ActiveSelf);
+        // Every tutorial line in every input mode: the plate must hold the longest.
+        var modes = new Action[] { XboxController.SetKeyboardMode, XboxController.SetPadMode, XboxController.SetTouchMode };
+        foreach (var mode in modes)
+        {
+            mode();
+            var lines = Enumerable.Range(0, Game.Level.StoryControl.Lines.Length).Select(Game.Level.StoryControl.Line)
+                .Concat([Game.Level.StoryControl.FirstWaterLine(), Game.Level.StoryControl.CrawlLine(), Game.Level.StoryControl.GetUpLine(), Game.Level.StoryControl.NoRoomLine, Game.Level.StoryControl.WaterLine]);
+            foreach (var line in lines.Where(l => l.Length > 0))
+            {
+                story.Enabled = false;
+                story.StoryWord.Value = line;
+                g.H.Step(1);
+                Check(problems, "tutorial line", story.StoryBack);
+                story.StoryWord.Value = "";
+            }
+        }
+        story.Enabled = true;
+        XboxController.SetTouchMode();
+        g.H.Step(2);
         var canvas = g.GS.GameUI.Transform.Parent!;
         var prompts = new[] { "touchText", "PressE", "PressR" }.Select(n => g.GS.GameUI.Transform.Find(n)!.SceneObject).ToArray();
         foreach (var p in prompts) p.SetActive(true);
@@ -120,8 +154,47 @@ public class TextSizeScreens
         g.GS.OpenBag();
         g.H.Step(3);
         Check(problems, "bag", g.GS.ItemUI);
+        // The item panel over the bag, with the longest description (a piece's).
+        EventSystem.Current!.SetSelectedGameObject(g.GS.inventory.Select[2]);
+        g.H.Step(3);
+        Assert.True(g.GS.inventory.ShowData.ActiveSelf);
+        // A long description grows the panel over the page number, which it then hides.
+        Check(problems, "item panel", g.GS.ItemUI, ("NameText", "PageNumber"), ("IdCaption", "PageNumber"), ("IDText", "PageNumber"), ("ContentText", "PageNumber"));
         g.GS.CloseBag();
         g.H.Step(2);
+
+        // The controls page a new game opens with, and the opening film's captions and skip button.
+        foreach (var name in new[] { "ReadMe", "Skip_UI" })
+        {
+            var o = canvas.Find(name)!.SceneObject;
+            o.SetActive(true);
+            g.H.Step(1);
+            Check(problems, name, o);
+            o.SetActive(false);
+        }
+        var film = canvas.Find("OpeningVideo")!.SceneObject;
+        var caption = film.GetComponent<Content.Hub.OpeningCaptions>()!;
+        film.SetActive(true);
+        caption.Enabled = false;
+        foreach (var (_, line) in Content.Hub.OpeningVideo.Captions)
+        {
+            caption.Caption.Value = line;
+            g.H.Step(1);
+            Check(problems, "opening caption", film.Transform.Find("Caption")!.SceneObject);
+        }
+        film.SetActive(false);
+
+        // The ending: its picture with its line, then the credits and the button in its place.
+        var ending = canvas.Find("End_canvas")!.SceneObject;
+        ending.SetActive(true);
+        ending.Transform.Find("Shadow")!.SceneObject.SetActive(false);
+        g.H.Step(1);
+        Check(problems, "ending picture", ending);
+        ending.Transform.Find("END_CG")!.SceneObject.SetActive(false);
+        foreach (var part in new[] { "member", "member2", "Button" }) ending.Transform.Find(part)!.SceneObject.SetActive(true);
+        g.H.Step(1);
+        Check(problems, "ending credits", ending);
+        ending.SetActive(false);
 
         g.GS.GameOver();
         g.H.Step(3);

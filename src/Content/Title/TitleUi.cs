@@ -37,7 +37,7 @@ public static class TitleUi
         Ui.AddImage(screen, new Color(0, 0, 0, 0.55f), null, raycast: true);
         var panel = Ui.At("Panel", screen.Transform, Centre, Vector2.Zero, size);
         Ui.AddImage(panel, Color.White, TitleArt.Panel, raycast: true);
-        if (title.Length > 0) Ui.Label("Title", panel.Transform, new(0.5f, 1), new(0, -46), new(size.X - 60, 56), title, 40, Ui.Gold);
+        if (title.Length > 0) Ui.Label("Title", panel.Transform, new(0.5f, 1), new(0, -46), new(size.X - 60, 64), title, 40, Ui.Gold);
         screen.SetActive(false);
         return screen;
     }
