@@ -201,4 +201,97 @@ public class TextSizeScreens
         Check(problems, "game over", g.GS.OverUI);
         AssertNone(problems, percent);
     }
+
+    // The pixel size the window is asked to draw a text at.
+    private static float DrawnSize(Text text) =>
+        World.Current.GetSystem<UiSystem>()!.Elements.Where(e => e.Graphic == text).Select(e => text.PixelSize(e.Scale)).Single();
+
+    [Theory]
+    [InlineData("keys", 150)]
+    [InlineData("pad", 125)]
+    [InlineData("mouse", 150)]
+    public void The_text_size_is_chosen_by_keys_pad_or_mouse_draws_every_text_larger_at_once_and_is_kept(string by, int percent)
+    {
+        using var t = new TitleRig();
+        t.OpenCurtain();
+        t.Menu.GameSetting();
+        t.H.Step(3);
+        Assert.Equal("TextSize", t.Selected);
+        var title = TitleUiPanelTitle(t);
+        var usual = DrawnSize(title);
+        var index = Array.IndexOf(AccessOptions.TextSizePercents, percent);
+        switch (by)
+        {
+            case "keys":
+                t.Tap(Key.Enter);
+                for (var i = 0; i < index; i++) t.Tap(Key.DownArrow);
+                t.Tap(Key.Enter);
+                break;
+            case "pad":
+                // Held as a person holds them: longer than a frame, shorter than the repeat delay.
+                void Pad(Action down, Action up)
+                {
+                    down();
+                    t.H.Step(8);
+                    up();
+                    t.H.Step(1);
+                }
+                void A() => Pad(() => t.Input.Hold(PadButton.A), () => t.Input.Release(PadButton.A));
+                A();
+                for (var i = 0; i < index; i++) Pad(() => t.Input.SetPadAxis(PadAxis.LeftY, -1), () => t.Input.SetPadAxis(PadAxis.LeftY, 0));
+                A();
+                break;
+            default:
+                t.Click("TextSize");
+                t.Click("Item " + index + ": " + AccessOptions.TextSizePercents[index] + " %");
+                break;
+        }
+        t.H.Step(2);
+        Assert.False(t.Settings.TextSizeDropdown!.IsExpanded);
+        Assert.Equal(percent, AccessOptions.Current.TextSizePercent);
+        Assert.Equal(usual * percent / 100f, DrawnSize(title), 0.01f);
+        Assert.Equal(AccessOptions.Current, AccessOptions.Parse(File.ReadAllText(t.FileOf(AccessOptions.FileName))));
+
+        // The next run reads it back and the list shows it.
+        t.Tap(Key.Escape);
+        t.H.Step(3);
+        using var next = new TitleRig(t.DataDir);
+        Assert.Equal(percent, AccessOptions.Current.TextSizePercent);
+        next.OpenCurtain();
+        next.Menu.GameSetting();
+        next.H.Step(3);
+        Assert.Equal(index, next.Settings.TextSizeDropdown!.Value);
+        Assert.Equal(usual * percent / 100f, DrawnSize(TitleUiPanelTitle(next)), 0.01f);
+    }
+
+    [Theory]
+    [InlineData("AssistsTab", "AssistRows", "Speed", "LessFlashing")]
+    [InlineData("ControlsTab", "KeyRows", "Key0", "Key11")]
+    public void At_the_largest_text_a_settings_list_scrolls_with_the_keys_to_its_last_row_and_back(string tab, string list, string firstRow, string lastRow)
+    {
+        using var t = new TitleRig();
+        Screen.SetSize(800, 600);
+        TextSize(150);
+        t.OpenCurtain();
+        t.Menu.GameSetting();
+        t.H.Step(3);
+        t.Click(tab);
+        t.H.Step(2);
+        var view = t.H.Find(list).GetComponent<RectTransform>()!.GetScreenRect();
+        bool InView(string name)
+        {
+            var r = t.H.Find(name).GetComponent<RectTransform>()!.GetScreenRect();
+            return r.Y >= view.Y - 0.5f && r.YMax <= view.YMax + 0.5f;
+        }
+        Assert.False(InView(lastRow), "the rows fit without scrolling: this checks nothing");
+        Assert.Equal(firstRow, t.Selected);
+        for (var i = 0; i < 20 && t.Selected != lastRow; i++) t.Tap(Key.DownArrow);
+        Assert.Equal(lastRow, t.Selected);
+        Assert.True(InView(lastRow), $"{lastRow} is chosen but out of view");
+        Assert.False(InView(firstRow));
+        for (var i = 0; i < 20 && t.Selected != firstRow; i++) t.Tap(Key.UpArrow);
+        Assert.True(InView(firstRow));
+    }
+
+    private static Text TitleUiPanelTitle(TitleRig t) => t.Settings.Panel.Transform.Find("Panel")!.Find("Title")!.GetComponent<Text>()!;
 }
