@@ -63,6 +63,7 @@ public static class AccessOptions
         ["checkpointReturn"] = s.CheckpointReturn,
         ["colourMarks"] = s.ColourMarks,
         ["lessFlashing"] = s.LessFlashing,
+        ["captions"] = s.Captions,
         ["textSize"] = s.TextSizePercent,
     }, new JsonSerializerOptions { WriteIndented = true });
 
@@ -79,7 +80,7 @@ public static class AccessOptions
         var d = AccessSettings.Defaults;
         var speed = OneOf(root, "speed", SpeedPercents, d.SpeedPercent);
         var textSize = OneOf(root, "textSize", TextSizePercents, d.TextSizePercent);
-        return new AccessSettings(speed, Flag(root, "freeHits", d.FreeHits), Flag(root, "longJumpGrace", d.LongJumpGrace), Flag(root, "checkpointReturn", d.CheckpointReturn), Flag(root, "colourMarks", d.ColourMarks), Flag(root, "lessFlashing", d.LessFlashing), textSize);
+        return new AccessSettings(speed, Flag(root, "freeHits", d.FreeHits), Flag(root, "longJumpGrace", d.LongJumpGrace), Flag(root, "checkpointReturn", d.CheckpointReturn), Flag(root, "colourMarks", d.ColourMarks), Flag(root, "lessFlashing", d.LessFlashing), Flag(root, "captions", d.Captions), textSize);
     }
 
     private static int OneOf(JsonElement root, string name, int[] allowed, int fallback)

@@ -19,10 +19,11 @@ public sealed class AccessOptionsTests : IDisposable
         Assert.Equal(AccessSettings.Defaults, AccessOptions.Current);
         Assert.False(AccessOptions.Current.AnyAssist);
         Assert.True(AccessOptions.Current.ColourMarks);
+        Assert.False(AccessOptions.Current.Captions);
 
         Assert.Equal(1f, Engine.Text.SizeScale);
 
-        var chosen = new AccessSettings(70, FreeHits: true, LongJumpGrace: false, CheckpointReturn: true, ColourMarks: false, LessFlashing: true, TextSizePercent: 125);
+        var chosen = new AccessSettings(70, FreeHits: true, LongJumpGrace: false, CheckpointReturn: true, ColourMarks: false, LessFlashing: true, Captions: true, TextSizePercent: 125);
         AccessOptions.Set(chosen);
         Assert.Equal(1.25f, Engine.Text.SizeScale);
         Harness.Start();
@@ -46,6 +47,7 @@ public sealed class AccessOptionsTests : IDisposable
     [InlineData("{ \"lessFlashing\": null }")]
     [InlineData("{ \"textSize\": 120 }")]
     [InlineData("{ \"textSize\": \"150\" }")]
+    [InlineData("{ \"captions\": 1 }")]
     public void A_damaged_file_means_the_defaults_and_is_set_aside_as_it_was(string text)
     {
         File.WriteAllText(dir.FileOf(AccessOptions.FileName), text);

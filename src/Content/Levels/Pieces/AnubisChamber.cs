@@ -30,12 +30,6 @@ public sealed record AnubisChamber(float Entry = 104, float Centre = 152, float 
     private static readonly Color Plinth = new(0.46f, 0.36f, 0.24f);
     private static readonly Color Light = new(1f, 0.85f, 0.6f);
 
-    public static readonly AudioClip PlaceSound = AudioClip.Synthesize("sine 392>784 0.35 0.01 0.25 0.45, triangle G5-D6 0.2 0.01 0.15 0.3", "Place");
-
-    /// <summary>The boss music: a driving low ostinato with a wailing line over it.</summary>
-    public static readonly AudioClip BossMusic = AudioClip.Synthesize(
-        "saw D2-D2-F2-D2-G2-D2-F2-E2 0.22 0.01 0.15 0.3, triangle D4-F4-E4-D4-A4-G4-F4-E4 0.44 0.04 0.3 0.22", "Boss");
-
     public void Build(LevelContext level)
     {
         var g = level.Group;
@@ -60,7 +54,7 @@ public sealed record AnubisChamber(float Entry = 104, float Centre = 152, float 
         trap.AddComponent<Spheretrigger>();
         level.Publish("Spheretrigger.Anubis", anubis);
         level.Publish("Player_cr.Anubis", anubis.SceneObject);
-        level.Publish("GameSystem.BossS", BossMusic);
+        level.Publish("GameSystem.BossS", Sounds.BossMusic);
 
         // The chamber's start point, where a hit or a laid piece sends the character, stands on a
         // dais above the floor (the cut cameras' height): a step down from it leads into the room.
@@ -78,7 +72,7 @@ public sealed record AnubisChamber(float Entry = 104, float Centre = 152, float 
         var bgm = new SceneObject("BossBGM");
         bgm.Transform.SetParent(g, false);
         var music = bgm.AddComponent<AudioSource>();
-        (music.Clip, music.Loop, music.Volume) = (BossMusic, true, 0.5f);
+        (music.Clip, music.Loop, music.Volume) = (Sounds.BossMusic, true, 0.5f);
         bgm.SetActive(false);
         level.Publish("Anubis.BossBGM", bgm);
 
@@ -113,11 +107,11 @@ public sealed record AnubisChamber(float Entry = 104, float Centre = 152, float 
         roomObject.Transform.SetParent(g, false);
         roomObject.Transform.Position = foot;
         // The room's sound is the roar of the warning; the chamber's own, the chime of a piece laid.
-        HazardKit.Sound(roomObject, GuardianAttacks.Roar).Volume = 0.6f;
+        HazardKit.Sound(roomObject, Sounds.Roar).Volume = 0.6f;
         var chamber = new SceneObject("Anubis");
         chamber.Transform.SetParent(g, false);
         chamber.Transform.Position = foot;
-        HazardKit.Sound(chamber, PlaceSound);
+        HazardKit.Sound(chamber, Sounds.Place);
         var anubis = chamber.AddComponent<Anubis>();
         level.Publish("Anubis.Anubis_Room", roomObject);
         Mechanism.Moving("Dais", roomObject.Transform, Mesh.BuildCylinder(PlinthHalf - 0.1f, 0.4f, 20), new Vector3(0, PlinthHeight + 0.2f, 0), LevelKit.StoneOf(Palette.Sandstone));

@@ -48,7 +48,7 @@ public sealed record BoulderRun(float NicheX, float NicheFloor, float ReleaseX, 
         // Bands of darker stone, so its rolling shows.
         Mechanism.Moving("Band", ball.Transform, Mesh.BuildCylinder(Radius + 0.04f, 0.5f, 18), Vector3.Zero, LevelKit.MaterialOf(Palette.DarkStone), MathEx.Euler(90, 0, 0));
         Mechanism.Moving("Band", ball.Transform, Mesh.BuildCylinder(Radius + 0.04f, 0.5f, 18), Vector3.Zero, LevelKit.MaterialOf(Palette.DarkStone), MathEx.Euler(0, 0, 90));
-        HazardKit.Sound(ball, MachineKit.Rumble, loop: true, volume: 0.6f);
+        HazardKit.Sound(ball, Sounds.Rumble, loop: true, volume: 0.6f);
         ball.SetActive(false);
 
         var release = Mechanism.VolumeObject("Boulder release", g, level.At(ReleaseX, NicheFloor + 6), new Vector3(1, 12, width));
@@ -65,7 +65,7 @@ public sealed record BoulderRun(float NicheX, float NicheFloor, float ReleaseX, 
         back.Stone = body;
         back.close = door;
         back.closeLever = lever;
-        HazardKit.Sound(catcher, MachineKit.Thud);
+        HazardKit.Sound(catcher, Sounds.Thud);
         // Scored lips on the pit, the boulder's tracks on its far side.
         foreach (var x in new[] { PitX0 - 0.3f, PitX1 + 0.3f })
             LevelKit.Prop("Pit lip", g, Mesh.BuildBox(new Vector3(0.6f, 0.04f, width)), level.At(x, PitRim + 0.02f), Palette.Iron);

@@ -99,7 +99,7 @@ public sealed record CartRun(float X, float[] Spears, float Floor = 16, float Ce
         car.Tire_2 = tire2;
         car.Cover = lid;
         car.HalfLength = Length / 2;
-        HazardKit.Sound(cart, MachineKit.Grind, loop: true, volume: 0.3f);
+        HazardKit.Sound(cart, Sounds.MachineGrind, loop: true, volume: 0.3f);
         // Its wood gives no grip, like the stone: a character jumping out must slide off its sides.
         foreach (var c in cart.GetComponentsInChildren<Collider>(true))
             if (!c.IsTrigger) c.Material = LevelKit.Stone;
@@ -152,7 +152,7 @@ public sealed record CartRun(float X, float[] Spears, float Floor = 16, float Ce
         var trap = spear.AddComponent<Trap_Spear_Stop>();
         trap.Speed = 0.25f;
         trap.MoveCm = strike;
-        HazardKit.Sound(spear, HazardKit.Clank);
+        HazardKit.Sound(spear, Sounds.Clank);
         HazardKit.Glow(g, trap, level.At(x, Floor + Ceiling - 0.05f, 0), new Vector3(1.2f, 0.1f, 2 * LevelPlan.HalfWidth - 1), lampOffset: new Vector3(0, 0, -1), lamp: 1.2f);
     }
 

@@ -47,7 +47,7 @@ public sealed record FireVent(float X, float From, float Floor = 16, float Burn 
         vent.AddComponent<Trap_Fire>();
         var rhythm = vent.AddComponent<FireRhythm>();
         (rhythm.Jet, rhythm.From, rhythm.Burn) = (jet, From, Burn);
-        HazardKit.Sound(vent, MachineKit.Hiss, loop: true, volume: 0.25f);
+        HazardKit.Sound(vent, Sounds.Hiss, loop: true, volume: 0.25f);
 
         // The grate: dark iron bars over a glowing slot, the glow the warning.
         HazardKit.Glow(g, rhythm, level.At(X, Floor + 0.02f), new Vector3(1.6f, 0.04f, Width), lampOffset: new Vector3(0, 0, -1), lamp: 1.8f);

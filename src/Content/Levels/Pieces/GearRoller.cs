@@ -20,7 +20,7 @@ public sealed record GearRoller(string Name, float X, float Floor = 16, float Ra
         var axle = roller.AddComponent<CapsuleCollider>();
         (axle.Radius, axle.Height, axle.Direction) = (Radius * 0.92f, lane, 2);
         axle.Material = LevelKit.Stone;
-        HazardKit.Sound(roller, HazardKit.Grind, loop: true);
+        HazardKit.Sound(roller, Sounds.GearGrind, loop: true);
         var trap = roller.AddComponent<Trap_Gear>();
         trap.Ro_speed_Z = Spin;
         var slot = 2 * MathF.Sqrt(Radius * Radius - (Radius - Above) * (Radius - Above)) + 0.3f;

@@ -20,7 +20,7 @@ public sealed record GivingTile(string Name, float X0, float X1, float Floor = 1
         var tile = HazardKit.Slab(holder.Transform, Name, Vector3.Zero, size, Palette.FloorStone);
         // Cracks across its top: it looks like the floor, but not quite.
         Mechanism.Moving(Name + " cracks", tile.Transform, Cracks(size, (int)X0), Vector3.Zero, Palette.Crack);
-        HazardKit.Sound(tile, HazardKit.CrackSound);
+        HazardKit.Sound(tile, Sounds.Crack);
         var trap = tile.AddComponent<Trap_DisappearGround>();
         trap.Red = new Material(TrapGlow.Hot, Shader.Lit, "Giving tile") { EmissionColor = TrapGlow.Hot * 0.6f };
         // Red for at least half a second before it drops, long enough to read and jump off.

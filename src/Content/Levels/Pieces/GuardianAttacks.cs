@@ -30,9 +30,6 @@ public static class GuardianAttacks
 
     private static readonly Color Flame = new(1f, 0.62f, 0.2f);
 
-    public static readonly AudioClip Roar = AudioClip.Synthesize("noise 0 0.9 0.05 0.5 0.35, saw 110>55 0.9 0.05 0.5 0.35", "Roar");
-    public static readonly AudioClip FireHiss = AudioClip.Synthesize("noise 0 0.8 0.2 0.2 0.12", "FireHiss");
-
     public static Trap_Att Build(Transform parent, Vector3 centre)
     {
         var holder = HazardKit.Holder(parent, "Guardian attack", centre);
@@ -79,7 +76,7 @@ public static class GuardianAttacks
     {
         var root = Template(parent, "GuardFire");
         var fire = root.AddComponent<Fire>();
-        HazardKit.Sound(root, FireHiss, loop: true).Volume = 0.15f;
+        HazardKit.Sound(root, Sounds.FireHiss, loop: true).Volume = 0.15f;
         Mechanism.Moving("Column", root.Transform, Mesh.BuildCylinder(0.45f, 4.6f, 8), new Vector3(0, -2.8f, 0), Palette.Soot);
         Mechanism.Moving("Bowl", root.Transform, Mesh.BuildCylinder(0.7f, 0.4f, 10), new Vector3(0, -0.3f, 0), Palette.DarkBronze);
         HazardKit.Glow(root.Transform, fire, new Vector3(0, -0.05f, 0), new Vector3(1.1f, 0.12f, 1.1f), lamp: 0).Lamp!.SceneObject.SetActive(false);
@@ -145,7 +142,7 @@ public static class GuardianAttacks
             w.Transform.LocalRotation = MathEx.Euler(0, 90, 0);
             HazardKit.Look(w, wheel, Palette.Steel);
             HazardKit.Box(w, new Vector3(2 * WheelSize * 0.8f, 2 * WheelSize * 0.8f, 2 * WheelHalfThickness));
-            HazardKit.Sound(w, HazardKit.Grind, loop: true).Volume = 0.3f;
+            HazardKit.Sound(w, Sounds.GearGrind, loop: true).Volume = 0.3f;
             if (side == 0) gear.Gear_1 = w;
             else gear.Gear_2 = w;
         }

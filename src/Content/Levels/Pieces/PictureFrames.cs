@@ -42,7 +42,7 @@ public sealed record PictureFrames(float X, float HintX, float Spacing = 7, floa
             // From the wall out to the lane's middle, one frame wide.
             Mechanism.Volume(frame, new Vector3(0, -1.4f, -wall / 2), new Vector3(Spacing - 1.5f, 6, wall + 1));
             var sound = frame.AddComponent<AudioSource>();
-            sound.Clip = MechanismSounds.Frame;
+            sound.Clip = Sounds.Frame;
             sound.PlayOnAwake = false;
             var image = frame.AddComponent<Image>();
             var photo = frame.AddComponent<Obj_image>();

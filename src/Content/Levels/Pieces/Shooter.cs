@@ -52,7 +52,7 @@ public sealed record Shooter(float X, float Floor = 16, float Height = 2.6f) : I
         shot.Rot0 = true;
         shot.Bullet = BulletTemplate(g, level.At(X, y, 0));
         shot.Fire = FlashTemplate(g, shooter.Transform.Position + new Vector3(0, 0, -1.4f));
-        HazardKit.Sound(shooter, MachineKit.Shot);
+        HazardKit.Sound(shooter, Sounds.Shot);
         HazardKit.Glow(g, shot, level.At(X, y + 1.75f, wall - 1.45f), new Vector3(2.6f, 0.45f, 0.1f), lampOffset: new Vector3(0, 0, -1));
     }
 

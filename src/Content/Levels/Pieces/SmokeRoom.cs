@@ -66,7 +66,7 @@ public sealed record SmokeRoom(float X0, float X1, float Floor = 16) : IPiece
             LevelKit.Prop("Gas glow", g, Mesh.BuildCylinder(0.55f, 0.32f, 12), level.At(x, Floor + 0.16f, half - 1.5f), MachineKit.Glowing(Smoke, 1));
             SmokeJet(gas.Transform, level.At(x, Floor + 0.4f, half - 1.5f));
         }
-        HazardKit.Sound(gas, MachineKit.Hiss, loop: true, volume: 0.35f);
+        HazardKit.Sound(gas, Sounds.Hiss, loop: true, volume: 0.35f);
 
         // The valve at the far end, a wheel on a pipe by the wall, where the smoke does not reach.
         var valve = new SceneObject("Gas valve") { Tag = "GasBool" };

@@ -98,7 +98,7 @@ public sealed record SpearLift(float BlockX, float SpearX, float WallEnd, float 
         lockOn.IsTrigger = true;
         lockOn.Center = new Vector3(0, -BlockHeight / 2 - (SlotDepth + 0.3f) / 2, 0);
         lockOn.Size = new Vector3(0.8f, SlotDepth + 0.3f, 0.8f);
-        HazardKit.Sound(block, MachineKit.Scrape, loop: true).Mute = true;
+        HazardKit.Sound(block, Sounds.Scrape, loop: true).Mute = true;
         var push = block.AddComponent<Obj_Push_TRIGGER>();
         push.Stone = stone;
         push.Roam = SpearX - BlockX + 2;

@@ -29,7 +29,7 @@ public sealed record StoneDoor(string Name, float X, float Floor = 16, float Hei
         if (OwnSound)
         {
             var sound = door.SceneObject.AddComponent<AudioSource>();
-            sound.Clip = MechanismSounds.Door;
+            sound.Clip = Sounds.Door;
             sound.PlayOnAwake = false;
         }
         level.Publish(Name, door);

@@ -28,7 +28,7 @@ public sealed record SwingingBlade(string Name, float X, float Floor = 16, float
         HazardKit.Look(blade, HazardKit.Blade(Reach, Width, Thick), new Material(Palette.Steel, Shader.Lit, "Blade") { EmissionColor = new Color(0.12f, 0.12f, 0.14f) });
         HazardKit.Box(blade, new Vector3(Width, 1.1f, Thick), new Vector3(0, -Reach, 0));
         HazardKit.Box(blade, new Vector3(0.3f, Reach - 0.6f, 0.3f), new Vector3(0, -(Reach - 0.6f) / 2, 0));
-        HazardKit.Sound(blade, HazardKit.Swish, loop: true);
+        HazardKit.Sound(blade, Sounds.Swish, loop: true);
         var trap = blade.AddComponent<Trap_Nife>();
         // Slower than the blade's own defaults: a player who watches it can walk through behind it.
         (trap.Min, trap.Max) = (MinSpeed, MaxSpeed);

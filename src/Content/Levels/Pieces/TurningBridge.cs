@@ -53,7 +53,7 @@ public sealed record TurningBridge(int Index, float X0, float X1, float Floor = 
         // Gilt ends that meet the gilt marks on the banks when the plank lies along the way.
         foreach (var end in new[] { -length / 2 + 0.2f, length / 2 - 0.2f })
             Mechanism.Moving("Gilt end", floor.Transform, Mesh.BuildBox(new Vector3(0.3f, 0.05f, PlankWidth)), new Vector3(end, 0.03f, 0), gold);
-        HazardKit.Sound(floor, MachineKit.Grind, loop: true, volume: 0.4f).Mute = true;
+        HazardKit.Sound(floor, Sounds.MachineGrind, loop: true, volume: 0.4f).Mute = true;
         var rider = new SceneObject("Bridge rider");
         rider.Transform.SetParent(floor.Transform, false);
         Mechanism.Volume(rider, new Vector3(0, 2.6f, 0), new Vector3(length - 0.4f, 5, PlankWidth - 0.2f));
