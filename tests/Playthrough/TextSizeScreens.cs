@@ -2,6 +2,7 @@ using Pyramid.Engine;
 using Pyramid.Game.Core;
 using Pyramid.Game.Menus;
 using Pyramid.Game.Player;
+using Pyramid.Game.Shared;
 using Pyramid.Routes;
 
 namespace Pyramid.Playthrough;
@@ -101,7 +102,7 @@ public class TextSizeScreens
         TextSize(percent);
         Screen.SetSize(width, height);
         ScreenButtons.Set(ScreenButtonMode.Show);
-        AccessOptions.Set(AccessOptions.Current with { FreeHits = true });
+        AccessOptions.Set(AccessOptions.Current with { FreeHits = true, Captions = true });
         g.H.Step(3);
         var problems = new List<string>();
         var story = g.Pi.GetComponent<Game.Level.StoryControl>()!;
@@ -128,7 +129,9 @@ public class TextSizeScreens
         var canvas = g.GS.GameUI.Transform.Parent!;
         var prompts = new[] { "touchText", "PressE", "PressR" }.Select(n => g.GS.GameUI.Transform.Find(n)!.SceneObject).ToArray();
         foreach (var p in prompts) p.SetActive(true);
+        foreach (var kind in Enum.GetValues<CaptionKind>()) Captions.Heard(kind);
         g.H.Step(1);
+        Assert.Equal(3, g.GS.GameUI.Transform.Find("Captions")!.Children.Count(c => c.SceneObject.ActiveSelf));
         Check(problems, "hud", g.GS.GameUI);
         foreach (var p in prompts) p.SetActive(false);
 

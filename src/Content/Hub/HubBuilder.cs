@@ -130,8 +130,9 @@ public static class HubBuilder
     /// </summary>
     private static void BuildCaptions(Transform parent, Player_cr pi)
     {
-        var size = new Vector2(156, 34);
-        var board = Ui.At("Captions", parent, TopRight, new(-82, -128), size);
+        // Wide enough for the longest line at the largest text size, still right of the plate.
+        var size = new Vector2(170, 34);
+        var board = Ui.At("Captions", parent, TopRight, new(-4 - size.X / 2, -128), size);
         var captions = board.AddComponent<CaptionBoard>();
         captions.Player = pi;
         captions.Pitch = size.Y + 4;
