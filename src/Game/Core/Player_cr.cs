@@ -37,9 +37,9 @@ public partial class Player_cr : Behaviour, IPlayerSaveSource
     public const string BackToStartLine = "小心！陷阱會把你送回關卡起點";
     public const string BackToCheckpointLine = "小心！陷阱會把你送回最後經過的存檔點";
 
-    /// <summary>Where a new game puts the character (level 0's start, set by the scene) and the camera.</summary>
+    /// <summary>Where a new game puts the character (level 0's start) and the camera (both set by the scene).</summary>
     public Vector3 NewGamePosition;
-    public static readonly Vector3 NewGameCameraPosition = new(70, 24, 83);
+    public Vector3 NewGameCameraPosition;
 
     /// <summary>Where a hit in level 1 sends the character once its door is open (set by the scene).</summary>
     public Vector3 DoorRespawn;

@@ -151,7 +151,7 @@ public sealed record AnubisChamber(float Entry = 104, float Centre = 152, float 
         LevelKit.Glow(g, level.At(x, Floor + 3, -6.5f), Palette.Gold, 1.0f, 7);
         // It reaches back towards the start, so the table can be worked from beyond the gear's sweep;
         // its prompt shows while the character stands where the use works it.
-        Mechanism.VolumeObject("Table", g, level.At(x - 1.5f, Floor + 3, 0), new Vector3(8, 6, 2 * LevelPlan.HalfWidth), "Table").AddComponent<Obj_table>();
+        Mechanism.VolumeObject("Table", g, level.At(x - 1.5f, Floor + 3, 0), new Vector3(8, 6, 2 * LevelPlan.HalfWidth), Tags.Table).AddComponent<Obj_table>();
     }
 
     // The guardian against the back wall behind the room, between two braziers lit when it wakes.

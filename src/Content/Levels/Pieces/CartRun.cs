@@ -47,7 +47,7 @@ public sealed record CartRun(float X, float[] Spears, float Floor = 16, float Ce
         track.Transform.SetParent(g, false);
         track.Transform.Position = level.At(X, Floor + SeatHeight + 1);
         track.Transform.Rotation = MathEx.Euler(0, -90, 0);
-        var cart = new SceneObject("Car");
+        var cart = new SceneObject(ObjectNames.Car);
         cart.Transform.SetParent(track.Transform, false);
         cart.AddComponent<Rigidbody>().IsKinematic = true;
         var chassis = cart.AddComponent<BoxCollider>();

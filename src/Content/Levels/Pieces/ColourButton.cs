@@ -11,7 +11,7 @@ namespace Pyramid.Content.Levels.Pieces;
 /// flush and dark. Its volume reaches the middle of the lane. Tagged "Button" for the coloured
 /// floor buttons, "Bool" for the door buttons the lever use works. Published under <see cref="Name"/>.
 /// </summary>
-public sealed record ColourButton(string Name, float X, Color Colour, string Tag = "Button", float Floor = 16, float Dz = 5) : IPiece
+public sealed record ColourButton(string Name, float X, Color Colour, string Tag = Tags.Button, float Floor = 16, float Dz = 5) : IPiece
 {
     public static readonly Color Red = new(0.86f, 0.16f, 0.12f);
     public static readonly Color Green = new(0.2f, 0.72f, 0.26f);

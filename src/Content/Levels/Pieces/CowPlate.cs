@@ -47,7 +47,7 @@ public sealed record CowPlate(float StatueX, float PlateX, float Floor = 0, floa
         // The stele behind the plate, its painting facing the camera, and the large hint it opens.
         var steleAt = plateAt + new Vector3(0, 0, PlateSize / 2 + 1.6f);
         LevelKit.StoneBlock("Stele", g, steleAt + new Vector3(0, 2.2f, 0), new Vector3(2.6f, 4.4f, 0.8f), Palette.Sandstone, Tags.Wall, Layers.Default);
-        var painting = new SceneObject("CowPitcure") { Tag = "CowPitcure" };
+        var painting = new SceneObject("CowPitcure") { Tag = Tags.Painting };
         painting.Transform.SetParent(g, false);
         painting.Transform.Position = steleAt + new Vector3(0, 2.9f, -0.45f);
         Panel(painting.Transform, Vector3.Zero, 1.8f, Hint);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pyramid.Engine;
 using Pyramid.Game.Level;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Content.Levels.Pieces;
 
@@ -16,7 +17,7 @@ public sealed record FinalObject(float X, float Floor, float Dz = 0) : IPiece
     public void Build(LevelContext level)
     {
         // One solid block takes in the plinth and the ankh, so walking up to it is touching it.
-        var ankh = new SceneObject(Name) { Tag = Transfer.EndTag };
+        var ankh = new SceneObject(Name) { Tag = Tags.End };
         ankh.Transform.SetParent(level.Group, false);
         ankh.Transform.Position = level.At(X, Floor + 3, Dz);
         ankh.AddComponent<BoxCollider>().Size = new Vector3(3, 6, 3);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pyramid.Engine;
 using Pyramid.Game.Collection;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Content.Levels.Pieces;
 
@@ -19,7 +20,7 @@ public sealed record Flask(string Name, float X, float Floor = 16, float Dz = 0)
     public void Build(LevelContext level)
     {
         var at = level.At(X, Floor + 2.5f, Dz);
-        var pickup = Collectible.Volume(Name, Pickup.WaterTag, level, at, DrawnWidth);
+        var pickup = Collectible.Volume(Name, Tags.Water, level, at, DrawnWidth);
         var model = Collectible.Model(pickup.Transform);
         model.Transform.LocalScale = new Vector3(Scale);
         Mechanism.Moving("Part", model.Transform, Mesh.BuildSphere(0.5f, 14, 10), new Vector3(0, -0.2f, 0), new Material(Water, Shader.Transparent, "Water") { EmissionColor = new Color(0.05f, 0.2f, 0.45f) });

@@ -13,7 +13,7 @@ namespace Pyramid.Content.Levels.Pieces;
 /// <see cref="Selector"/> component on the same object tells the controller which lever of the
 /// level this is. Published under <see cref="Name"/>.
 /// </summary>
-public sealed record Lever(string Name, float X, float Floor = 16, float Dz = 4, string Tag = "Bool", Type? Selector = null, bool OnPost = true) : IPiece
+public sealed record Lever(string Name, float X, float Floor = 16, float Dz = 4, string Tag = Tags.Lever, Type? Selector = null, bool OnPost = true) : IPiece
 {
     /// <summary>How far from its pivot the character can use a lever.</summary>
     public const float Reach = 5.5f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pyramid.Engine;
+using Pyramid.Game.Shared;
 using Pyramid.Game.Collection;
 
 namespace Pyramid.Content.Levels.Pieces;
@@ -34,7 +35,7 @@ public sealed record PictureFrames(float X, float HintX, float Spacing = 7, floa
         for (var i = 0; i < 3; i++)
         {
             var at = level.At(X + i * Spacing, Floor + Centre, wall);
-            var frame = new SceneObject($"G2_L1_R1 ({i + 1})") { Tag = "OBJImage" };
+            var frame = new SceneObject($"G2_L1_R1 ({i + 1})") { Tag = Tags.Frame };
             frame.Transform.SetParent(g, false);
             frame.Transform.Position = at;
             LevelKit.Prop("Frame", frame.Transform, FrameMesh(), Vector3.Zero, Gilt);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pyramid.Content.Hub;
 using Pyramid.Engine;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Content.Levels.Pieces;
 
@@ -38,7 +39,7 @@ public sealed record Portal(string Name, float X, float Floor, float Dz = 0) : I
             Way.Back => (BackGlow, LevelKit.StoneOf(Palette.DarkStone), new Color(0.45f, 0.55f, 1f)),
             _ => (Glow, LevelKit.StoneOf(Palette.Sandstone), new Color(0.45f, 0.8f, 1f)),
         };
-        var slab = LevelKit.Block(Name, g, level.At(X, Floor + 5, Dz), new Vector3(Depth, 10, Opening), glow, "GoTransfer", Layers.Default);
+        var slab = LevelKit.Block(Name, g, level.At(X, Floor + 5, Dz), new Vector3(Depth, 10, Opening), glow, Tags.Portal, Layers.Default);
         slab.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(glow, Shader.Transparent, "Portal") { EmissionColor = glow * 0.35f };
         foreach (var part in new[]
         {

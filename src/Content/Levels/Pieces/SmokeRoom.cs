@@ -69,7 +69,7 @@ public sealed record SmokeRoom(float X0, float X1, float Floor = 16) : IPiece
         HazardKit.Sound(gas, Sounds.Hiss, loop: true, volume: 0.35f);
 
         // The valve at the far end, a wheel on a pipe by the wall, where the smoke does not reach.
-        var valve = new SceneObject("Gas valve") { Tag = "GasBool" };
+        var valve = new SceneObject("Gas valve") { Tag = Tags.GasValve };
         valve.Transform.SetParent(g, false);
         valve.Transform.Position = level.At(X1 - ValveReach / 2, Floor + 2.5f, 0);
         Mechanism.Volume(valve, Vector3.Zero, new Vector3(ValveReach, 5, 2 * half - 1));

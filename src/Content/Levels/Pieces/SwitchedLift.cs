@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pyramid.Engine;
+using Pyramid.Game.Shared;
 using Pyramid.Game.Hazards;
 
 namespace Pyramid.Content.Levels.Pieces;
@@ -18,7 +19,7 @@ public sealed record SwitchedLift(string Name, float X0, float X1, float Top, fl
     {
         var g = level.Group;
         var (dx, dz) = (X1 - X0, Dz1 - Dz0);
-        var lift = new SceneObject(Name) { Tag = "Elevator" };
+        var lift = new SceneObject(Name) { Tag = Tags.Lift };
         lift.Transform.SetParent(g, false);
         lift.Transform.Position = level.At((X0 + X1) / 2, Top, (Dz0 + Dz1) / 2);
         // Standing on it is standing in its volume: the use prompt shows and "use" works it.

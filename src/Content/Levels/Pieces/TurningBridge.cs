@@ -73,7 +73,7 @@ public sealed record TurningBridge(int Index, float X0, float X1, float Floor = 
     {
         var post = level.At(x, 16, -3);
         LevelKit.StoneBlock(name + " post", g, post + new Vector3(0, 1.1f, -0.6f), new Vector3(1.2f, 2.2f, 0.8f), Palette.Sandstone, Tags.Wall, GameLayers.Wall);
-        var crank = new SceneObject(name) { Tag = "Rot" };
+        var crank = new SceneObject(name) { Tag = Tags.Crank };
         crank.Transform.SetParent(g, false);
         crank.Transform.Position = post + new Vector3(0, 2.6f, -0.6f);
         // Its own x axis (the one it turns about) points at the camera, so the wheel is seen face on.

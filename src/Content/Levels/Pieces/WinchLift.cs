@@ -97,7 +97,7 @@ public sealed record WinchLift(float X, float LedgeEnd, float Floor = 16, float 
 
         // The winch's volume covers the platform: standing on it is standing at the winch. It rides
         // with a body of its own, so the lift's contacts are not its business.
-        var winch = new SceneObject("Winch") { Tag = "Elev" };
+        var winch = new SceneObject("Winch") { Tag = Tags.Winch };
         winch.Transform.SetParent(lift.Transform, false);
         winch.AddComponent<Rigidbody>().IsKinematic = true;
         Mechanism.Volume(winch, new Vector3(0, 2.8f, 0), new Vector3(Width - 0.6f, 5, depth - 1));
