@@ -12,14 +12,16 @@ public sealed class RouteRobustnessBenchmark : IBenchmark
 {
     public string Name => "route-robustness";
 
-    public string Description => "human-timed runs of each level's route (default 100 seeds): % that cross, and each leg's pass rate; again watching only the screen (visible.levelN)";
+    public string Description => "human-timed runs of each level's route (default 100 seeds; route names after it pick some): % that cross, and each leg's pass rate; again watching only the screen (visible.levelN)";
 
     public void Run(string[] args, Report report)
     {
         var seeds = args.Length > 0 ? int.Parse(args[0]) : 100;
+        // Route names after the seeds pick some routes (a level being tuned); none, all of them.
+        var only = args.Skip(1).ToHashSet();
         Log.EchoToConsole = false;
         foreach (var screenOnly in new[] { false, true })
-        foreach (var route in AllRoutes.List)
+        foreach (var route in AllRoutes.List.Where(r => only.Count == 0 || only.Contains(r.Name)))
         {
             var r = Robustness.Measure(route, seeds, screenOnly: screenOnly);
             var name = (screenOnly ? "visible." : "") + route.Name;

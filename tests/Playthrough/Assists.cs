@@ -4,6 +4,7 @@ using Pyramid.Engine;
 using Pyramid.Game.Core;
 using Pyramid.Game.Hazards;
 using Pyramid.Game.Menus;
+using Pyramid.Game.Player;
 using Pyramid.Routes;
 
 namespace Pyramid.Playthrough;
@@ -76,19 +77,23 @@ public class Assists
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void With_the_checkpoint_assist_a_hit_comes_back_at_the_last_checkpoint_walked_past(bool assist)
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    public void With_the_checkpoint_assist_a_hit_comes_back_at_the_last_checkpoint_walked_past_and_the_warning_says_so(bool assist, bool walkPast)
     {
         using var dir = new DataDir();
         using var g = Play(3, AccessSettings.Defaults with { CheckpointReturn = assist }, dir);
         var lane = Level3.Plan.LaneZ;
-        g.PutAt(new Vector3(91, 16.1f, lane));
-        Assert.True(g.HoldUntil(Key.D, () => g.Position.X > 99, 3), $"stopped at {g.Position}");
+        g.PutAt(new Vector3(walkPast ? 91 : 80, 16.1f, lane));
+        if (walkPast) Assert.True(g.HoldUntil(Key.D, () => g.Position.X > 99, 3), $"stopped at {g.Position}");
         g.H.Step(10);
         g.Pi.GetHurt("Spear");
-        var expected = assist ? new Vector3(95, 16, lane) : LevelPlans.All[3].Start;
+        var toCheckpoint = assist && walkPast;
+        var expected = toCheckpoint ? new Vector3(95, 16, lane) : LevelPlans.All[3].Start;
         Assert.True(Vector3.Distance(expected, g.Position) < 1, $"came back at {g.Position}, not {expected}");
+        Assert.True(g.Pi.LostDead1.ActiveSelf);
+        Assert.Equal(toCheckpoint ? Player_cr.BackToCheckpointLine : Player_cr.BackToStartLine, g.Pi.LostDead1.GetComponent<Text>()!.Value);
 
         // Once the blackout ends the character stands on the floor there.
         g.H.StepSeconds(1.5f);
@@ -159,10 +164,22 @@ public class Assists
         if (less) Assert.True(fastest >= 1 / 3f, $"a pulse came round in {fastest} s");
         else Assert.True(fastest < 1 / 3f, $"the usual pulse took {fastest} s");
 
-        g.Pi.GetHurt("Spear");
+        // The blackout, as drawn frame by frame: with less flashing it comes and goes in fades, and is black between.
         var black = g.Pi.LostUI.GetComponent<Image>()!;
-        Assert.Equal(less ? 0f : 1f, black.Color.A, 2);
-        g.H.StepSeconds(0.3f);
-        Assert.Equal(1f, black.Color.A, 2);
+        float Drawn() => g.Pi.LostUI.ActiveInHierarchy ? black.Color.A : 0;
+        g.Pi.GetHurt("Spear");
+        var (before, sharpest, darkest) = (0f, 0f, 0f);
+        for (var t = 0; t < 1.2f * Time.TickRate; t++)
+        {
+            g.H.Step();
+            var now = Drawn();
+            sharpest = MathF.Max(sharpest, MathF.Abs(now - before));
+            darkest = MathF.Max(darkest, now);
+            before = now;
+        }
+        Assert.Equal(0f, before);
+        Assert.Equal(1f, darkest, 3);
+        if (less) Assert.True(sharpest <= Time.DeltaTime / BlackoutFade.FadeSeconds + 1e-3f, $"the blackout changed by {sharpest} in a frame");
+        else Assert.Equal(1f, sharpest, 3);
     }
 }

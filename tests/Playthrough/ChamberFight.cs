@@ -199,7 +199,7 @@ public sealed class ChamberFight : IDisposable
         Assert.True(g.GS.GameUI.ActiveSelf);
         Assert.Equal(new Vector3(0, -50, 0), Physics.Gravity);
         Assert.Null(SceneObject.Find(a.ATT.ShowTrap + "(Clone)"));
-        Assert.Same(Pyramid.Content.Hub.Sounds.Music.Name, g.GS.BackGroundMusic.Clip!.Name);
+        Assert.Same(Pyramid.Content.Sounds.Music.Name, g.GS.BackGroundMusic.Clip!.Name);
         // And nothing more is taken once it is done.
         g.GS.AddItem(2);
         a.Puzzle();

@@ -6,6 +6,7 @@ using Pyramid.Game.Collection;
 using Pyramid.Game.Level;
 using Pyramid.Game.Player;
 using Pyramid.Game.Save;
+using Pyramid.Game.Shared;
 using Pyramid.Routes;
 
 namespace Pyramid.Playthrough;
@@ -24,10 +25,10 @@ public class ProgressLint
         {
             var portal = (SceneObject?)f.GetValue(tra);
             Assert.True(portal != null, f.Name + " is not placed");
-            Assert.Equal((f.Name, Transfer.PortalTag), (portal.Name, portal.Tag));
+            Assert.Equal((f.Name, Tags.Portal), (portal.Name, portal.Tag));
             Assert.NotNull(portal.GetComponent<Collider>());
         }
-        Assert.Equal(("END", Transfer.EndTag), (tra.Game_End!.Name, tra.Game_End.Tag));
+        Assert.Equal(("END", Tags.End), (tra.Game_End!.Name, tra.Game_End.Tag));
     }
 
     [Fact]
@@ -39,12 +40,12 @@ public class ProgressLint
         {
             var pieces = g.H.World.LiveObjects.Where(o => o.Name == "Puzzle_" + n).ToList();
             var piece = Assert.Single(pieces);
-            Assert.Equal(Pickup.PuzzleTag, piece.Tag);
+            Assert.Equal(Tags.Puzzle, piece.Tag);
             Assert.NotNull(piece.GetComponent<Pickup>());
             Assert.Equal("Level" + levelOf[n - 1], piece.Transform.Parent!.SceneObject.Name);
         }
         var flask = Assert.Single(g.H.World.LiveObjects, o => o.Name == "Kettle_Lv4 (1)");
-        Assert.Equal((Pickup.WaterTag, "Level4"), (flask.Tag, flask.Transform.Parent!.SceneObject.Name));
+        Assert.Equal((Tags.Water, "Level4"), (flask.Tag, flask.Transform.Parent!.SceneObject.Name));
     }
 
     [Fact]
@@ -55,13 +56,13 @@ public class ProgressLint
         // Every level at once, so each point is tried against every portal.
         foreach (var level in g.Pi.Map) level.SetActive(true);
         g.H.Step(1);
-        Assert.Contains(Physics.OverlapSphere(Level8.Plan.Anchor("Tra_G3_lv2_room2") + new Vector3(-1, 5, 0), 3), c => c.SceneObject.CompareTag(Transfer.PortalTag));
+        Assert.Contains(Physics.OverlapSphere(Level8.Plan.Anchor("Tra_G3_lv2_room2") + new Vector3(-1, 5, 0), 3), c => c.SceneObject.CompareTag(Tags.Portal));
         var r = ActorController.StandingRadius;
         foreach (var f in typeof(Transfer).GetFields().Where(f => f.FieldType == typeof(Vector3)))
         {
             var at = (Vector3)f.GetValue(tra)!;
             var touching = Physics.OverlapCapsule(at + new Vector3(0, r, 0), at + new Vector3(0, ActorController.StandingHeight - r, 0), r + 0.5f)
-                .Where(c => c.SceneObject.CompareTag(Transfer.PortalTag)).Select(c => c.SceneObject.Name).ToList();
+                .Where(c => c.SceneObject.CompareTag(Tags.Portal)).Select(c => c.SceneObject.Name).ToList();
             Assert.True(touching.Count == 0, $"arriving at {f.Name} {at} touches {string.Join(", ", touching)}");
         }
     }

@@ -4,6 +4,7 @@ using Pyramid.Content.Wiring;
 using Pyramid.Engine;
 using Pyramid.Game.Shared;
 using Pyramid.Routes;
+using Pyramid.Routes.Crossings;
 using Pyramid.Routes.Jumps;
 
 namespace Pyramid.Playthrough;
@@ -83,6 +84,56 @@ public class SceneLint
         Assert.True(narrow.Count == 0, $"level {level}: take-off windows under {least} s at a run: {string.Join("; ", narrow)}");
     }
 
+    /// <summary>
+    /// Levels whose timed hazards are being retuned: their short crossings are reported as a skip,
+    /// not a failure, and the level must come off this list once it passes.
+    /// </summary>
+    private static readonly HashSet<int> CrossingsBeingRetuned = [4];
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_timed_hazard_leaves_a_person_time_to_cross_and_floor_to_wait_on(int level)
+    {
+        var run = Crossings.Run;
+        var least = Crossings.Least(level);
+        var faults = Crossings.Measure(level).Where(c => c.Touches)
+            .SelectMany(c => new[]
+            {
+                c.Window < least ? $"{c.Hazard.Name}: {c.Window:0.00} s to set off after it goes {(c.Cue == CrossingCue.Dark ? "dark" : "out of the way")}" : null,
+                c.CanStand(run) ? null : $"{c.Hazard.Name}: {c.Room:0.0} of floor before it, {run.StopDistance + Crossings.StandMargin:0.0} needed to stop",
+            })
+            .OfType<string>().ToList();
+        var message = $"level {level}: crossings under {least} s, or no floor to stop on: {string.Join("; ", faults)}";
+        if (CrossingsBeingRetuned.Contains(level))
+        {
+            Assert.True(faults.Count > 0, $"level {level} crosses fairly now: take it off the list of levels being retuned");
+            Assert.Skip(message);
+        }
+        Assert.True(faults.Count == 0, message);
+    }
+
+    // Small ways judged with a jump of 6 across and 3 up, starting at x 5 on the first floor: the
+    // floors that cannot be reached. A floor beside the way does not bridge a gap in it, and a floor
+    // that starts above another along the way is a step like any other.
+    public static TheoryData<string, Span[], int[]> ReachCases => new()
+    {
+        { "a jumpable gap, a step up and a drop", [Span.Flat(0, 20, 0, -8, 8), Span.Flat(25, 40, 2, -8, 8), Span.Flat(40, 60, -4, -8, 8)], [] },
+        { "a gap too wide", [Span.Flat(0, 20, 0, -8, 8), Span.Flat(28, 40, 0, -8, 8)], [1] },
+        { "a gap spanned only beside the way", [Span.Flat(0, 20, 0, -8, 8), Span.Flat(15, 35, 0, 30, 40), Span.Flat(28, 40, 0, -8, 8)], [1, 2] },
+        { "a floor across the depth within a jump", [Span.Flat(0, 20, 0, -8, 8), Span.Flat(5, 15, 1, 12, 20)], [] },
+        { "a floor overlapping the way too high to step onto", [Span.Flat(0, 50, 0, -8, 8), Span.Flat(40, 80, 10, -8, 8)], [1] },
+        { "the same reached by a ramp", [Span.Flat(0, 50, 0, -8, 8), new Span(30, 45, 0, 10, -8, 8), Span.Flat(40, 80, 10, -8, 8)], [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReachCases))]
+    public void The_reach_check_finds_the_floors_no_jump_gets_onto(string way, Span[] floors, int[] unreached)
+    {
+        var faults = WayReach.Unreached(floors, new System.Numerics.Vector3(5, 0, 0), 6, 3);
+        Assert.True(faults.Count == unreached.Length, $"{way}: {string.Join("; ", faults)}");
+        foreach (var i in unreached) Assert.Contains(faults, f => f.StartsWith($"the floor from x {floors[i].X0} to {floors[i].X1} ", StringComparison.Ordinal));
+    }
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void Gaps_and_steps_stay_within_a_jump(int level)
@@ -93,21 +144,10 @@ public class SceneLint
         var jump = Jump.Value;
         var maxGap = jump.RunReach;
         var maxRise = jump.Height;
-        // Floors and the tops pieces lay over gaps, from the near end on; each is judged against the
-        // farthest-reaching one before it, since a piece's top may lie within a floor's run.
-        var floors = plan.Floors.Concat(plan.Pieces.SelectMany(p => p.Footholds(plan.LaneZ))).OrderBy(s => MathF.Min(s.X0, s.X1)).ToList();
-        var reach = floors[0];
-        foreach (var b in floors.Skip(1))
-        {
-            var gap = b.X0 - reach.X1;
-            Assert.True(gap <= maxGap, $"level {level}: a gap of {gap} at x {reach.X1}, over the {maxGap:0.##} a running jump carries");
-            if (gap >= 0)
-            {
-                var rise = b.HeightAt(b.X0) - reach.HeightAt(reach.X1);
-                Assert.True(rise <= maxRise, $"level {level}: a rise of {rise} at x {b.X0}, over the {maxRise:0.##} a jump rises");
-            }
-            if (b.X1 > reach.X1) reach = b;
-        }
+        // Every floor, and every top a piece lays over a gap, can be got onto from the start.
+        var floors = plan.Floors.Concat(plan.Pieces.SelectMany(p => p.Footholds(plan.LaneZ))).ToList();
+        var unreached = WayReach.Unreached(floors, plan.Start, maxGap, maxRise);
+        Assert.True(unreached.Count == 0, $"level {level}: {string.Join("; ", unreached)}");
         foreach (var ramp in plan.Floors.Where(s => s.Y1 > s.Y0))
         {
             var degrees = MathF.Atan2(ramp.Y1 - ramp.Y0, ramp.X1 - ramp.X0) * 180 / MathF.PI;

@@ -21,8 +21,6 @@ public static class Level1Routes
         .. Thorns("Lv1 thorns 1"),
         .. Spears("Lv1 spears 2"),
         .. Thorns("Lv1 thorns 2"),
-        .. Spears("Lv1 spears 3"),
-        .. Thorns("Lv1 thorns 3"),
         new Leg("run to the lever", Right, new Goal("Lv1_Switch", Dx: -3), Seconds: 5),
         // The cut holds the character for 3 seconds; the keys wait it out.
         new Leg("pull the lever and watch the door", [], null, Seconds: 4, Taps: [Key.E]),
@@ -32,11 +30,11 @@ public static class Level1Routes
     public static readonly Route Crossing = new("level1", 1,
     [
         .. ThroughTheLeverDoor.Legs,
-        .. Thorns("Lv1 thorns 4"),
-        .. Spears("Lv1 spears 4"),
+        .. Thorns("Lv1 thorns 3"),
+        .. Spears("Lv1 spears 3"),
         .. Stairs("Lv1 stairs", 5),
         new Leg("run to piece 1", Right, new Goal("Puzzle_1", Dx: 1, OnTop: true), Seconds: 5),
-        .. Spears("Lv1 spears 5"),
+        .. Spears("Lv1 spears 4"),
         new Leg("go through the portal", Right, Watch.Arrived(2), Seconds: 5),
     ])
     {

@@ -121,6 +121,28 @@ public static class HubBuilder
         fps.Transform.SetParent(root, false);
         fps.AddComponent<NewBehaviourScript>();
         BuildAssistMark(gameUI.Transform);
+        BuildCaptions(gameUI.Transform, pi);
+    }
+
+    /// <summary>
+    /// The captions' corner: top right under the pause button and the prompts, right of the
+    /// tutorial's plate and the caveat, above the way ahead, which runs across the middle.
+    /// </summary>
+    private static void BuildCaptions(Transform parent, Player_cr pi)
+    {
+        var size = new Vector2(156, 34);
+        var board = Ui.At("Captions", parent, TopRight, new(-82, -128), size);
+        var captions = board.AddComponent<CaptionBoard>();
+        captions.Player = pi;
+        captions.Pitch = size.Y + 4;
+        foreach (var kind in Enum.GetValues<CaptionKind>())
+        {
+            var row = Ui.At(kind + " caption", board.Transform, Centre, Vector2.Zero, size);
+            Ui.AddImage(row, Ui.Shade, Art.Plate(size));
+            Ui.Label("Text", row.Transform, Centre, Vector2.Zero, size - new Vector2(6, 2), CaptionBoard.Lines[(int)kind], 19, Ui.Ink);
+            row.SetActive(false);
+            captions.Rows[(int)kind] = row.GetComponent<RectTransform>()!;
+        }
     }
 
     /// <summary>Under the level's name: a small plate saying an assist is on.</summary>
@@ -182,11 +204,13 @@ public static class HubBuilder
 
         var lost = Ui.Fill("LostUI", root);
         var black = Ui.AddImage(lost, Color.Black, null, raycast: true);
-        lost.AddComponent<BlackoutFade>().Black = black;
+        var fade = lost.AddComponent<BlackoutFade>();
+        fade.Black = black;
+        fade.Player = pi;
         lost.SetActive(false);
         pi.LostUI = lost;
 
-        var dead1 = Ui.Label("LostDead1", root, Centre, new(0, -90), new(900, 50), "小心！陷阱會把你送回關卡起點", 30, new Color(1f, 0.75f, 0.35f)).SceneObject;
+        var dead1 = Ui.Label("LostDead1", root, Centre, new(0, -90), new(900, 50), Player_cr.BackToStartLine, 30, new Color(1f, 0.75f, 0.35f)).SceneObject;
         dead1.SetActive(false);
         pi.LostDead1 = dead1;
         var dead2 = Ui.Label("LostDead2", root, Centre, new(0, -150), new(900, 50), "生命所剩無幾，再受傷就要結束了！", 32, new Color(1f, 0.3f, 0.25f)).SceneObject;

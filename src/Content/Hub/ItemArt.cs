@@ -12,7 +12,6 @@ public static class ItemArt
     public const int Size = 96;
 
     private static readonly Color Ink = new(0.16f, 0.1f, 0.05f);
-    private static readonly Color Gold = new(0.95f, 0.78f, 0.32f);
 
     [KeptAcrossProgramStart("painted once: the same pixels every time")]
     private static Sprite? water;
@@ -88,7 +87,7 @@ public static class ItemArt
     {
         var r = new Raster(Size, Size, "Item/Scarab");
         var c = new Vector2(48, 44);
-        r.RingAt(new(48, 48), 42, 4, Gold);
+        r.RingAt(new(48, 48), 42, 4, Palette.LightGold);
         // Legs, then the shell in two halves, the head and the sun disc it pushes.
         var leg = new Color(0.1f, 0.22f, 0.2f);
         foreach (var s in new[] { -1f, 1f })
@@ -104,7 +103,7 @@ public static class ItemArt
         }, new Color(0.12f, 0.45f, 0.45f), c.X - 18, c.Y - 23, c.X + 18, c.Y + 23);
         r.Stroke(c + new Vector2(0, -20), c + new Vector2(0, 12), 2, new Color(0.05f, 0.2f, 0.2f));
         r.Disc(c + new Vector2(0, 20), 8, new Color(0.1f, 0.35f, 0.35f));
-        r.Disc(c + new Vector2(0, 33), 7, Gold);
+        r.Disc(c + new Vector2(0, 33), 7, Palette.LightGold);
         r.Disc(c + new Vector2(-6, 6), 3, new Color(0.6f, 0.9f, 0.85f, 0.7f));
         return r.ToSprite("Item/Scarab");
     }

@@ -24,7 +24,6 @@ public static class PreviewClips
     private static readonly Color DarkStone = new(0.2f, 0.14f, 0.08f);
     private static readonly Color Sand = new(0.62f, 0.47f, 0.26f);
     private static readonly Color Shadow = new(0.06f, 0.04f, 0.03f);
-    private static readonly Color Gold = new(0.95f, 0.76f, 0.3f);
     private static readonly Color Flame = new(1f, 0.55f, 0.15f);
     private static readonly Color FlameCore = new(1f, 0.9f, 0.45f);
     private static readonly Color Iron = new(0.55f, 0.55f, 0.58f);
@@ -130,7 +129,7 @@ public static class PreviewClips
         var top = new Vector2(70 + 22 * MathF.Sin(angle), Floor + 6 + 22 * MathF.Cos(angle));
         r.Box(62, Floor, 16, 7, 2, DarkStone);
         r.Stroke(new(70, Floor + 6), top, 3, Iron);
-        r.Disc(top, 4, Gold);
+        r.Disc(top, 4, Palette.Gold);
         Explorer(r, 100, Floor);
     }
 
@@ -174,7 +173,7 @@ public static class PreviewClips
         for (var k = 0; k < 3; k++)
         {
             var x = 30 + k * 52;
-            r.Box(x, 82, 40, 40, 2, Gold);
+            r.Box(x, 82, 40, 40, 2, Palette.Gold);
             var shown = pictures[(k + (int)(t * 3)) % 3];
             r.Box(x + 4, 86, 32, 32, 1, shown);
             r.Triangle(new(x + 8, 90), new(x + 32, 90), new(x + 20, 112), Shade(shown, 1.3f));
@@ -208,9 +207,9 @@ public static class PreviewClips
             r.Triangle(new(x - 14, Floor + 6), new(x + 14, Floor + 6), new(x + 3 * MathF.Sin(w + k), Floor + 6 + h), Flame);
             r.Triangle(new(x - 7, Floor + 6), new(x + 7, Floor + 6), new(x - 2 * MathF.Sin(w + k), Floor + 6 + h * 0.6f), FlameCore);
         }
-        r.Box(196, Floor, 24, 30, 3, Shade(Gold, 0.8f));
-        r.Triangle(new(198, Floor + 30), new(206, Floor + 30), new(200, Floor + 40), Shade(Gold, 0.8f));
-        r.Triangle(new(210, Floor + 30), new(218, Floor + 30), new(216, Floor + 40), Shade(Gold, 0.8f));
+        r.Box(196, Floor, 24, 30, 3, Shade(Palette.Gold, 0.8f));
+        r.Triangle(new(198, Floor + 30), new(206, Floor + 30), new(200, Floor + 40), Shade(Palette.Gold, 0.8f));
+        r.Triangle(new(210, Floor + 30), new(218, Floor + 30), new(216, Floor + 40), Shade(Palette.Gold, 0.8f));
     }
 
     private static void SmokeAndButtons(Raster r, float t)
@@ -236,8 +235,8 @@ public static class PreviewClips
         for (var k = 0; k < 4; k++)
         {
             var x = 38 + k * 55;
-            r.Box(x - 15, Floor, 30, 46, 2, open == k ? Shade(Gold, 0.9f) : Shadow);
-            r.Disc(new(x, Floor + 46), 15, open == k ? Shade(Gold, 0.9f) : Shadow);
+            r.Box(x - 15, Floor, 30, 46, 2, open == k ? Shade(Palette.Gold, 0.9f) : Shadow);
+            r.Disc(new(x, Floor + 46), 15, open == k ? Shade(Palette.Gold, 0.9f) : Shadow);
             r.Box(x - 20, Floor + 62, 40, 5, 1, DarkStone);
         }
         Explorer(r, 38 + open * 55, Floor);
@@ -276,7 +275,7 @@ public static class PreviewClips
         r.Triangle(new(102, 112), new(110, 112), new(104, 140), Shadow);
         r.Triangle(new(130, 112), new(138, 112), new(136, 140), Shadow);
         r.Box(112, 74, 16, 12, 3, Shadow);
-        r.Disc(new(112, 108), 3, Shade(Gold, eyes));
-        r.Disc(new(128, 108), 3, Shade(Gold, eyes));
+        r.Disc(new(112, 108), 3, Shade(Palette.Gold, eyes));
+        r.Disc(new(128, 108), 3, Shade(Palette.Gold, eyes));
     }
 }

@@ -9,7 +9,6 @@ public static class ProgressArt
     private static readonly Color Papyrus = new(0.93f, 0.85f, 0.62f);
     private static readonly Color PapyrusDark = new(0.7f, 0.56f, 0.32f);
     private static readonly Color Ink = new(0.2f, 0.12f, 0.06f);
-    private static readonly Color Gold = new(0.95f, 0.78f, 0.32f);
 
     [KeptAcrossProgramStart("painted once: the same pixels every time")]
     private static Task<Sprite[]>? painting;
@@ -59,7 +58,7 @@ public static class ProgressArt
         r.Box(8, 12, 8, 42, 4, PapyrusDark).Box(48, 12, 8, 42, 4, PapyrusDark);
         for (var k = 0; k < 4; k++) r.Stroke(new(20, 42 - k * 7), new(k == 3 ? 32 : 43, 42 - k * 7), 2.2f, Ink);
         // The quill across the corner.
-        r.Stroke(new(36, 20), new(58, 58), 3, Gold);
+        r.Stroke(new(36, 20), new(58, 58), 3, Palette.LightGold);
         r.Triangle(new(34, 16), new(38, 22), new(35, 24), Ink);
         return r.ToSprite("SaveIcon");
     }
@@ -67,7 +66,7 @@ public static class ProgressArt
     private static Sprite DrawLoad()
     {
         var r = new Raster(64, 64, "LoadIcon");
-        r.Box(14, 6, 36, 6, 3, Gold).Box(14, 52, 36, 6, 3, Gold);
+        r.Box(14, 6, 36, 6, 3, Palette.LightGold).Box(14, 52, 36, 6, 3, Palette.LightGold);
         var glass = new Color(0.8f, 0.9f, 1f, 0.45f);
         r.Triangle(new(18, 52), new(46, 52), new(32, 32), glass).Triangle(new(18, 12), new(46, 12), new(32, 32), glass);
         var sand = new Color(0.95f, 0.8f, 0.45f);

@@ -43,6 +43,7 @@ public static class ArrivalPoints
         foreach (var (field, level, point) in Others)
             names.Publish("Transfer." + field, LevelPlans.All[level].Anchor(point), $"level {level}'s plan");
         names.Publish("Player_cr.NewGamePosition", Level0.Plan.Start, "level 0's plan");
+        names.Publish("Player_cr.NewGameCameraPosition", Level0.Plan.Anchor("camera start"), "level 0's plan");
         names.Publish("Player_cr.DoorRespawn", Level1.Plan.Anchor("door respawn"), "level 1's plan");
         names.Publish("ActorController.SitPosition", Level0.Plan.Anchor("opening sit pose"), "level 0's plan");
     }

@@ -42,8 +42,8 @@ public static class DoorControl
 
         doors.SoundSource = Channel(gs.SceneObject);
         doors.SoundSource2 = Channel(gs.SceneObject);
-        doors.SwitchSound = MechanismSounds.Switch;
-        doors.DoorSound = MechanismSounds.Door;
+        doors.SwitchSound = Sounds.Switch;
+        doors.DoorSound = Sounds.Door;
 
         names.Publish(UsePrompt.ObjectName, UsePrompt.Build(gs.GameUI.Transform), "the door controller");
         names.Publish("DoorSW", doors, "the door controller");

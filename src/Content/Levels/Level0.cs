@@ -20,8 +20,10 @@ public static class Level0
         Floors =
         [
             Flat(56, 96, 16, Z),
-            Ramp(96, 136, 16, 2, Z),
-            Flat(136, 172, 2, Z),
+            // The descent ends well before the thorn: the view settles on the low floor with the
+            // thorn ahead in it, and the run to it is flat and long enough to reach full speed.
+            Ramp(96, 126, 16, 2, Z),
+            Flat(126, 172, 2, Z),
         ],
         Pieces =
         [
@@ -35,7 +37,9 @@ public static class Level0
             // From the pit's far rim to just past the beam: lie down, crawl under, get up.
             new LessonZone(StoryControl.CrawlZone, X0: 149.5f, X1: 160, Floor: 2),
             new Portal("Tra_G1_lv0_end", X: 169, Floor: 2),
-            new Checkpoint(X: 139, Floor: 2),
+            // Past the thorn: its gold line just before the thorn was taken for the place to jump
+            // from, yet only a full-speed jump from there clears it.
+            new Checkpoint(X: 149, Floor: 2),
         ],
         Points = new Dictionary<string, System.Numerics.Vector3>
         {

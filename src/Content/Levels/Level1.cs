@@ -11,6 +11,11 @@ public static class Level1
 {
     private const float Z = 185;
 
+    // The level's trap rhythm (see the traps below).
+    private const float SpearWidth = 1.8f;
+    private const float SpearSpeed = 0.25f;
+    private const float ThornRest = 3.6f;
+
     public static readonly LevelPlan Plan = new(1, Z, new(66, 16, Z), new(308, 28, Z))
     {
         Floors = [Flat(56, 250, 16, Z), Flat(290, 318, 28, Z)],
@@ -31,19 +36,20 @@ public static class Level1
             new CutCamera("Lv1", new(243, 32, Z), LookAt: new(205, 19, Z)),
             // Traps: one bank of spears to learn, thorns to learn, then both in turn; past the door a
             // short run of both before the climb. Each hit sends the character back to the start
-            // (past the door, once it is open, to the door).
+            // (past the door, once it is open, to the door), so the run to the lever is kept short.
+            // The spears thrust slowly enough, and the thorns rest long enough, that a person who
+            // waits for the dark and then goes is across well before the next warning; each trap
+            // has floor before it to stop on and watch.
             new Checkpoint(X: 80),
-            new WallSpears("Lv1 spears 1", X: 96, FirstRest: 1),
-            new RisingThorns("Lv1 thorns 1", X0: 112, X1: 117, Every: 2.5f),
-            new WallSpears("Lv1 spears 2", X: 132, FirstRest: 2),
-            new RisingThorns("Lv1 thorns 2", X0: 148, X1: 154, Every: 2.2f),
-            new WallSpears("Lv1 spears 3", X: 168, FirstRest: 0.5f),
-            new RisingThorns("Lv1 thorns 3", X0: 182, X1: 187, Every: 2.4f),
-            new RisingThorns("Lv1 thorns 4", X0: 226, X1: 232, Every: 2.2f),
-            new WallSpears("Lv1 spears 4", X: 246, FirstRest: 1.5f),
+            new WallSpears("Lv1 spears 1", X: 100, Width: SpearWidth, Speed: SpearSpeed, FirstRest: 1),
+            new RisingThorns("Lv1 thorns 1", X0: 120, X1: 124, Every: ThornRest),
+            new WallSpears("Lv1 spears 2", X: 142, Width: SpearWidth, Speed: SpearSpeed, FirstRest: 2),
+            new RisingThorns("Lv1 thorns 2", X0: 162, X1: 166, Every: ThornRest),
+            new RisingThorns("Lv1 thorns 3", X0: 226, X1: 230, Every: ThornRest),
+            new WallSpears("Lv1 spears 3", X: 246, Width: SpearWidth, Speed: SpearSpeed, FirstRest: 1.5f),
             // The climb to 28, a jump a step, and a last bank of spears before the piece.
             new Stairs("Lv1 stairs", X0: 250, Count: 5, Tread: 8, Rise: 2.4f),
-            new WallSpears("Lv1 spears 5", X: 305, Floor: 28, FirstRest: 0.8f),
+            new WallSpears("Lv1 spears 4", X: 305, Floor: 28, Width: SpearWidth, Speed: SpearSpeed, FirstRest: 0.8f),
         ],
         Points = new Dictionary<string, System.Numerics.Vector3>
         {

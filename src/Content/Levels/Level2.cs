@@ -13,9 +13,14 @@ public static class Level2
 {
     private const float Z = 265;
 
+    // The level's trap rhythm (see the traps below).
+    private const float CeilingSpearSpeed = 0.3f;
+    private const float BladeMin = 0.6f;
+    private const float BladeMax = 1f;
+
     public static readonly LevelPlan Plan = new(2, Z, new(66, 16, Z), new(274, 16, 278))
     {
-        Floors = [Flat(56, 154, 16, Z), Flat(159, 240, 16, Z), Span.Flat(240, 284, 16, 257, 286)],
+        Floors = [Flat(56, 158, 16, Z), Flat(163, 240, 16, Z), Span.Flat(240, 284, 16, 257, 286)],
         Pieces =
         [
             new Portal("Tra_G1_lv2_start", X: 59, Floor: 16),
@@ -29,16 +34,19 @@ public static class Level2
             new StoneDoor("Lv2_door", X: 232),
             new Checkpoint(X: 240),
             new CutCamera("Lv2", new(255, 21, 279), LookAt: new(232, 19, Z)),
-            // Traps, each met alone first, then the kinds again closer together.
+            // Traps, each met alone first, then the kinds again closer together. After each one
+            // there is floor to land on, stop and watch the next before its warning comes round;
+            // the spears and blades move slowly enough that a person who waits for the dark (or
+            // the blade to swing away) and then goes is across in time.
             new Checkpoint(X: 76),
             new SlidingThorns("Lv2 sled 1", X: 92),
-            new FloorSpears("Lv2 floor spears 1", X0: 106, X1: 109),
-            new CeilingSpears("Lv2 ceiling spears 1", X0: 124, X1: 127),
-            new SwingingBlade("Lv2 blade 1", X: 142),
-            new GivingTile("Lv2 tile", X0: 154, X1: 159),
-            new SlidingThorns("Lv2 sled 2", X: 176),
-            new FloorSpears("Lv2 floor spears 2", X0: 188, X1: 191),
-            new SwingingBlade("Lv2 blade 2", X: 206),
+            new FloorSpears("Lv2 floor spears 1", X0: 112, X1: 115, FirstRest: 3),
+            new CeilingSpears("Lv2 ceiling spears 1", X0: 130, X1: 133, Speed: CeilingSpearSpeed),
+            new SwingingBlade("Lv2 blade 1", X: 146, MinSpeed: BladeMin, MaxSpeed: BladeMax),
+            new GivingTile("Lv2 tile", X0: 158, X1: 163),
+            new SlidingThorns("Lv2 sled 2", X: 178),
+            new FloorSpears("Lv2 floor spears 2", X0: 194, X1: 197, FirstRest: 3),
+            new SwingingBlade("Lv2 blade 2", X: 210, MinSpeed: BladeMin, MaxSpeed: BladeMax),
         ],
     };
 }

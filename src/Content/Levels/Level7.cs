@@ -1,4 +1,5 @@
 using Pyramid.Content.Levels.Pieces;
+using Pyramid.Game.Shared;
 using System.Numerics;
 using static Pyramid.Content.Levels.LevelPlan;
 
@@ -24,11 +25,11 @@ public static class Level7
             new ColourButton("Lv7_3_Button_Blue", X: 134, ColourButton.Blue),
             new ColourButton("Lv7_4_Button_Green", X: 184, ColourButton.Green),
             new ColourButton("Lv7_4_Button_Blue", X: 194, ColourButton.Blue),
-            new ColourButton("Lv7_4_Button_door_1", X: 212, ColourButton.DoorGold, Tag: "Bool"),
+            new ColourButton("Lv7_4_Button_door_1", X: 212, ColourButton.DoorGold, Tag: Tags.Lever),
             new StoneDoor("Lv7_4_1_door", X: 236),
             new Checkpoint(X: 242),
             new CutCamera("Lv7_1", new(220, 20, Z), LookAt: new(236, 19, Z)),
-            new ColourButton("Lv7_4_Button_door_2", X: 250, ColourButton.DoorGold, Tag: "Bool"),
+            new ColourButton("Lv7_4_Button_door_2", X: 250, ColourButton.DoorGold, Tag: Tags.Lever),
             new StoneDoor("Lv7_4_2_door", X: 274),
             new Checkpoint(X: 280),
             new CutCamera("Lv7_2", new(260, 20, Z), LookAt: new(274, 19, Z)),

@@ -1,4 +1,5 @@
 using Pyramid.Content.Levels.Pieces;
+using Pyramid.Game.Shared;
 using System.Numerics;
 using static Pyramid.Content.Levels.LevelPlan;
 
@@ -20,7 +21,7 @@ public static class Level9
             new Jigsaw(10, X: 310, Floor: 21),
             new Portal("Tra_G3_lv3_end", X: 322, Floor: 21),
             // Doors and switches: each lever or button, its door, and the point the cut shows it from.
-            new Lever("Lv9_Ground_Switch", X: 120, Dz: 3, Tag: "GroundSw", OnPost: false),
+            new Lever("Lv9_Ground_Switch", X: 120, Dz: 3, Tag: Tags.GroundSwitch, OnPost: false),
             // Machines: the staircase the switch presses down, the block the stone spear lifts,
             // the cart under the ceiling spears; a checkpoint past each.
             new Staircase(X0: 126),

@@ -50,7 +50,7 @@ public static class LevelBuilder
         foreach (var s in plan.Floors)
         {
             var (centre, run, tilt) = Along(s, CurbHeight / 2);
-            LevelKit.StoneBlock("Curb", g, centre with { Z = s.Z0 - 0.5f }, new Vector3(run, CurbHeight, 1), LevelKit.DarkStone, Tags.Wall, GameLayers.Wall, tilt);
+            LevelKit.StoneBlock("Curb", g, centre with { Z = s.Z0 - 0.5f }, new Vector3(run, CurbHeight, 1), Palette.DarkStone, Tags.Wall, GameLayers.Wall, tilt);
         }
         for (var i = 0; i < plan.Floors.Count; i++)
             LevelKit.Floor("Floor" + i, g, plan.Floors[i]);
@@ -155,7 +155,7 @@ public static class LevelBuilder
         for (var x = x0 + Bay; x < x1 - 2; x += Bay)
         {
             var bottom = FloorNear(plan, x) - 1;
-            LevelKit.Ornament("Pilaster", g, new Vector3(x, bottom + PilasterHeight / 2, z1 - 0.2f), new Vector3(1.5f, PilasterHeight, 0.4f), LevelKit.Sandstone, StoneAtlas.Ashlar);
+            LevelKit.Ornament("Pilaster", g, new Vector3(x, bottom + PilasterHeight / 2, z1 - 0.2f), new Vector3(1.5f, PilasterHeight, 0.4f), Palette.Sandstone, StoneAtlas.Ashlar);
         }
         // A torch in every other bay: pools of light with dimmer stone between, and few enough
         // lights that software rendering keeps up.
@@ -174,7 +174,7 @@ public static class LevelBuilder
                 var jx = x + side * (1.6f + k * 1.05f);
                 var floor = plan.FloorAt(jx, z1 - 1);
                 if (floor == null) continue;
-                LevelKit.Jar(g, new Vector3(jx, floor.Value, z1 - 0.6f), 1.3f + 0.7f * (float)rng.NextDouble(), LevelKit.Terracotta);
+                LevelKit.Jar(g, new Vector3(jx, floor.Value, z1 - 0.6f), 1.3f + 0.7f * (float)rng.NextDouble(), Palette.Terracotta);
             }
         }
     }

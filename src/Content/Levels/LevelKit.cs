@@ -7,15 +7,6 @@ namespace Pyramid.Content.Levels;
 /// <summary>The building blocks of a level: floors, ramps, walls, torches, props. Solid things are sized exactly, never scaled, so colliders and meshes agree.</summary>
 public static class LevelKit
 {
-    public static readonly Color Sandstone = new(0.76f, 0.6f, 0.38f);
-    public static readonly Color FloorStone = new(0.62f, 0.5f, 0.33f);
-    public static readonly Color DarkStone = new(0.42f, 0.33f, 0.22f);
-    public static readonly Color WallStone = new(0.55f, 0.43f, 0.28f);
-    public static readonly Color Iron = new(0.16f, 0.14f, 0.13f);
-    public static readonly Color Wood = new(0.3f, 0.19f, 0.1f);
-    public static readonly Color Terracotta = new(0.62f, 0.33f, 0.19f);
-    public static readonly Color TorchLight = new(1f, 0.62f, 0.32f);
-
     /// <summary>How deep every floor slab is under its walking surface.</summary>
     public const float FloorThickness = 2;
 
@@ -153,7 +144,7 @@ public static class LevelKit
         if (!s.IsRamp)
         {
             var length = s.X1 - s.X0;
-            return StoneBlock(name, parent, new Vector3((s.X0 + s.X1) / 2, s.Y0 - thickness / 2, zc), new Vector3(length, thickness, width), FloorStone, Tags.Ground, GameLayers.Ground,
+            return StoneBlock(name, parent, new Vector3((s.X0 + s.X1) / 2, s.Y0 - thickness / 2, zc), new Vector3(length, thickness, width), Palette.FloorStone, Tags.Ground, GameLayers.Ground,
                 top: StoneAtlas.Flags);
         }
         var dx = s.X1 - s.X0;
@@ -162,13 +153,13 @@ public static class LevelKit
         var run = MathF.Sqrt(dx * dx + dy * dy);
         var top = new Vector3((s.X0 + s.X1) / 2, (s.Y0 + s.Y1) / 2, zc);
         var normal = new Vector3(-MathF.Sin(angle), MathF.Cos(angle), 0);
-        return StoneBlock(name, parent, top - normal * (thickness / 2), new Vector3(run, thickness, width), FloorStone, Tags.Ground, GameLayers.Ground,
+        return StoneBlock(name, parent, top - normal * (thickness / 2), new Vector3(run, thickness, width), Palette.FloorStone, Tags.Ground, GameLayers.Ground,
             MathEx.Euler(0, 0, angle * MathEx.Rad2Deg), StoneAtlas.Flags);
     }
 
     /// <summary>A wall of dressed stone on the layer the camera may see through.</summary>
     public static SceneObject Wall(string name, Transform parent, Vector3 centre, Vector3 size, Color? color = null) =>
-        StoneBlock(name, parent, centre, size, color ?? WallStone, Tags.Wall, GameLayers.Wall);
+        StoneBlock(name, parent, centre, size, color ?? Palette.WallStone, Tags.Wall, GameLayers.Wall);
 
     /// <summary>A torch on a wall that faces -z: an iron bracket, a burning head, its wavering light, flames and embers.</summary>
     public static SceneObject Torch(Transform parent, Vector3 at)
@@ -176,10 +167,10 @@ public static class LevelKit
         var torch = new SceneObject("Torch");
         torch.Transform.SetParent(parent, false);
         torch.Transform.Position = at;
-        Prop("Bracket", torch.Transform, Mesh.BuildBox(new Vector3(0.5f, 1.1f, 0.12f)), new Vector3(0, -1.1f, 0.24f), Iron);
-        Prop("Arm", torch.Transform, Mesh.BuildBox(new Vector3(0.16f, 0.16f, 0.6f)), new Vector3(0, -1.1f, 0), Iron);
-        Prop("Shaft", torch.Transform, Mesh.BuildCylinder(0.11f, 1.4f, 6), new Vector3(0, -0.75f, -0.25f), Wood);
-        Prop("Head", torch.Transform, Mesh.BuildCylinder(0.22f, 0.3f, 8), new Vector3(0, 0f, -0.25f), Iron);
+        Prop("Bracket", torch.Transform, Mesh.BuildBox(new Vector3(0.5f, 1.1f, 0.12f)), new Vector3(0, -1.1f, 0.24f), Palette.Iron);
+        Prop("Arm", torch.Transform, Mesh.BuildBox(new Vector3(0.16f, 0.16f, 0.6f)), new Vector3(0, -1.1f, 0), Palette.Iron);
+        Prop("Shaft", torch.Transform, Mesh.BuildCylinder(0.11f, 1.4f, 6), new Vector3(0, -0.75f, -0.25f), Palette.Wood);
+        Prop("Head", torch.Transform, Mesh.BuildCylinder(0.22f, 0.3f, 8), new Vector3(0, 0f, -0.25f), Palette.Iron);
         // The flame itself is its particles; no glowing mesh, one draw fewer in each square with a torch.
         var flame = new SceneObject("Flame");
         flame.Transform.SetParent(torch.Transform, false);
@@ -190,7 +181,7 @@ public static class LevelKit
         lamp.Transform.LocalPosition = new Vector3(0, 0.6f, -1.2f);
         var light = lamp.AddComponent<Light>();
         light.Type = LightType.Point;
-        light.Color = TorchLight;
+        light.Color = Palette.TorchLight;
         light.Intensity = 1.8f;
         light.Range = 14;
         var flicker = lamp.AddComponent<TorchFlicker>();
@@ -251,18 +242,20 @@ public static class LevelKit
         return o;
     }
 
-    /// <summary>A static mesh in one colour with no collider, placed in its parent's space.</summary>
-    public static SceneObject Prop(string name, Transform parent, Mesh mesh, Vector3 localPosition, Color color)
+    /// <summary>A mesh that never moves, with no collider, placed in its parent's space: drawn as part of the still stone's batch.</summary>
+    public static SceneObject Prop(string name, Transform parent, Mesh mesh, Vector3 localPosition, Material material)
     {
         var o = new SceneObject(name);
         o.Transform.SetParent(parent, false);
         o.Transform.LocalPosition = localPosition;
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
-        r.SharedMaterial = MaterialOf(color);
+        r.SharedMaterial = material;
         r.IsStatic = true;
         return o;
     }
+
+    public static SceneObject Prop(string name, Transform parent, Mesh mesh, Vector3 localPosition, Color color) => Prop(name, parent, mesh, localPosition, MaterialOf(color));
 
     /// <summary>A coloured point light with no body: the glow of a portal, the red of a pit.</summary>
     public static void Glow(Transform parent, Vector3 at, Color color, float intensity, float range)

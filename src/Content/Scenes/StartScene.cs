@@ -52,7 +52,7 @@ public static class StartScene
 
         var audio = new SceneObject("TitleAudio");
         var music = audio.AddComponent<AudioSource>();
-        music.Clip = TitleSounds.Theme;
+        music.Clip = Sounds.TitleTheme;
         music.Loop = true;
         music.OutputMixer = MusicMixer;
         music.PlayOnAwake = false;
@@ -98,7 +98,7 @@ public static class StartScene
         CurtainBuilder.Build(root, curtain);
         LoadingBuilder.Build(root, main);
 
-        var click = TitleSounds.Click;
+        var click = Sounds.Click;
         foreach (var b in canvasObject.GetComponentsInChildren<Button>(includeInactive: true)) b.OnClick.AddListener(() => effects.PlayOneShot(click));
 
         var focus = Ui.Node("FocusFrame", root);

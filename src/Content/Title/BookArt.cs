@@ -16,7 +16,6 @@ public static class BookArt
     private static readonly Color Sand = new(0.86f, 0.68f, 0.4f);
     private static readonly Color Stone = new(0.55f, 0.44f, 0.3f);
     private static readonly Color Dark = new(0.16f, 0.11f, 0.07f);
-    private static readonly Color Gold = new(0.95f, 0.76f, 0.3f);
     private static readonly Color Blue = new(0.2f, 0.45f, 0.8f);
     private static readonly Color Iron = new(0.5f, 0.5f, 0.55f);
     private static readonly Color Red = new(0.75f, 0.2f, 0.15f);
@@ -70,7 +69,7 @@ public static class BookArt
                 r.Box(136, 60, 48, 80, 12, new Color(0.55f, 0.4f, 0.25f));
                 r.Box(125, 84, 70, 10, 4, new Color(0.35f, 0.22f, 0.12f));
                 r.Box(140, 178, 40, 10, 3, new Color(0.8f, 0.7f, 0.45f));
-                r.Disc(new(206, 120), 10, Gold);
+                r.Disc(new(206, 120), 10, Palette.Gold);
                 break;
             case 3:
                 for (var i = 0; i < 4; i++) r.Stroke(new(20, 80 + i * 30), new(200 + i * 15, 80 + i * 30), 6, Iron).Triangle(new(200 + i * 15, 72 + i * 30), new(200 + i * 15, 88 + i * 30), new(226 + i * 15, 80 + i * 30), Iron);
@@ -83,13 +82,13 @@ public static class BookArt
                 r.Stroke(new(250, 70), new(272, 130), 8, new Color(0.35f, 0.22f, 0.12f)).Disc(new(272, 130), 10, Red);
                 break;
             case 6:
-                r.Box(90, 70, 60, 60, 4, Gold).Box(154, 70, 60, 60, 4, Dim(Gold, 0.85f)).Box(90, 134, 60, 60, 4, Dim(Gold, 0.85f));
-                r.Disc(new(230, 170), 22, Dim(Gold, 0.9f));
+                r.Box(90, 70, 60, 60, 4, Palette.Gold).Box(154, 70, 60, 60, 4, Dim(Palette.Gold, 0.85f)).Box(90, 134, 60, 60, 4, Dim(Palette.Gold, 0.85f));
+                r.Disc(new(230, 170), 22, Dim(Palette.Gold, 0.9f));
                 break;
             case 7:
                 r.Disc(new(160, 180), 26, new Color(1f, 0.6f, 0.2f));
                 r.Disc(c, 40, new Color(0.15f, 0.35f, 0.3f)).Disc(c + new Vector2(0, 36), 16, new Color(0.15f, 0.35f, 0.3f));
-                r.Stroke(c + new Vector2(0, -40), c + new Vector2(0, 40), 3, Gold);
+                r.Stroke(c + new Vector2(0, -40), c + new Vector2(0, 40), 3, Palette.Gold);
                 break;
             case 8:
                 foreach (var (p, rad) in new[] { (new Vector2(110, 120), 50f), (new Vector2(210, 140), 36f) })
@@ -110,7 +109,7 @@ public static class BookArt
                 for (var i = 0; i < 4; i++)
                 {
                     var x = 60 + i * 66;
-                    r.Box(x - 20, 62, 40, 70, 14, new Color(0.85f, 0.78f, 0.62f)).Disc(new(x, 150), 18, i % 2 == 0 ? Gold : new Color(0.6f, 0.5f, 0.35f));
+                    r.Box(x - 20, 62, 40, 70, 14, new Color(0.85f, 0.78f, 0.62f)).Disc(new(x, 150), 18, i % 2 == 0 ? Palette.Gold : new Color(0.6f, 0.5f, 0.35f));
                 }
                 break;
             case 11:
@@ -120,23 +119,23 @@ public static class BookArt
                 for (var i = 0; i < 3; i++)
                 for (var j = 0; j < 2; j++)
                     r.Box(40 + i * 86, 70 + j * 70, 70, 56, 4, Dim(Stone, 0.8f)).Box(68 + i * 86, 70 + j * 70, 14, 24, 2, Dark);
-                r.Disc(new(240, 185), 8, Gold);
+                r.Disc(new(240, 185), 8, Palette.Gold);
                 break;
             case 13:
-                r.RingAt(new(160, 170), 24, 12, Gold).Box(150, 62, 20, 90, 4, Gold).Box(112, 128, 96, 18, 4, Gold);
+                r.RingAt(new(160, 170), 24, 12, Palette.Gold).Box(150, 62, 20, 90, 4, Palette.Gold).Box(112, 128, 96, 18, 4, Palette.Gold);
                 break;
             case 14:
                 r.Box(130, 62, 60, 90, 20, new Color(0.65f, 0.4f, 0.25f)).Box(146, 150, 28, 26, 6, new Color(0.65f, 0.4f, 0.25f));
                 r.Disc(new(220, 170), 14, new Color(0.5f, 0.8f, 1f, 0.8f)).Disc(new(240, 140), 8, new Color(0.5f, 0.8f, 1f, 0.7f));
                 break;
             case 15:
-                r.Box(70, 62, 180, 60, 10, Gold).Box(90, 122, 140, 30, 10, Dim(Gold, 0.85f)).Disc(new(160, 165), 22, Gold);
+                r.Box(70, 62, 180, 60, 10, Palette.Gold).Box(90, 122, 140, 30, 10, Dim(Palette.Gold, 0.85f)).Disc(new(160, 165), 22, Palette.Gold);
                 r.Box(150, 160, 20, 6, 2, Blue);
                 break;
             case 16:
                 r.Box(130, 62, 60, 90, 8, Dim(Dark, 1.6f)).Disc(new(160, 168), 24, Dim(Dark, 1.6f));
                 r.Triangle(new(140, 182), new(150, 222), new(158, 186), Dim(Dark, 1.6f)).Triangle(new(162, 186), new(170, 222), new(180, 182), Dim(Dark, 1.6f));
-                r.Disc(new(168, 172), 3, Gold);
+                r.Disc(new(168, 172), 3, Palette.Gold);
                 break;
             case 17:
                 r.Box(110, 62, 100, 120, 10, Dim(Stone, 1.2f)).Disc(new(160, 196), 28, Dim(Stone, 1.2f));
@@ -144,7 +143,7 @@ public static class BookArt
                 r.Stroke(new(210, 150), new(270, 80), 8, Iron);
                 break;
             default:
-                r.Triangle(new(80, 62), new(240, 62), new(160, 200), Gold);
+                r.Triangle(new(80, 62), new(240, 62), new(160, 200), Palette.Gold);
                 r.Disc(new(160, 110), 26, new Color(1f, 0.95f, 0.75f));
                 for (var k = 0; k < 8; k++)
                 {

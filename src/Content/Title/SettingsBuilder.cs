@@ -158,9 +158,11 @@ public static class SettingsBuilder
         a.LongJumpGrace = Switch("LongJumpGrace", "較長的起跳時機", "跑出邊緣後、或落地前稍早按下跳躍，仍能跳起（時間更寬裕）。");
         a.CheckpointReturn = Switch("CheckpointReturn", "回到存檔點", "被擊中後回到最後經過的存檔點，而不是關卡的起點。");
         a.ColourMarks = Switch("ColourMarks", "色盲標記", "按鈕與它升起的橋另有圓形、三角形、方形；陷阱警示亮起時旁邊多一顆白點。");
-        a.LessFlashing = Switch("LessFlashing", "減少閃爍", "陷阱警示改為緩慢明暗，受傷時的暗場以淡入代替瞬間變黑。");
-        Ui.Label("Note", page, TitleUi.Centre, new(0, y + 2), new(780, 30), "開啟任何輔助時，畫面上會顯示標記；成就照常計算。", 22, new Color(1f, 0.85f, 0.5f));
-        Column(a.Speed, a.FreeHits, a.LongJumpGrace, a.CheckpointReturn, a.ColourMarks, a.LessFlashing);
+        a.LessFlashing = Switch("LessFlashing", "減少閃爍", "陷阱警示改為緩慢明暗，受傷時的暗場淡入淡出，不再瞬間變黑。");
+        a.Captions = Switch("Captions", "字幕", "陷阱蓄勢、守護者怒吼與畫面外的開門聲，以文字顯示在右上角（靜音時也會）。");
+        // The rows fill the page down to 返回: the note stands on its line, to the left.
+        Ui.Label("Note", page, new(0.5f, 0), new(-290, 8), new(340, 48), "開啟任何輔助時，畫面上會顯示標記；\n成就照常計算。", 20, new Color(1f, 0.85f, 0.5f), TextAnchor.MiddleLeft);
+        Column(a.Speed, a.FreeHits, a.LongJumpGrace, a.CheckpointReturn, a.ColourMarks, a.LessFlashing, a.Captions);
         page.SceneObject.AddComponent<PanelFocus>().First = a.Speed;
         return a;
     }

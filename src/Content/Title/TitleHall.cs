@@ -29,7 +29,6 @@ public static class TitleHall
     ];
 
     private static readonly Color Column = new(0.78f, 0.63f, 0.42f);
-    private static readonly Color Gold = new(0.95f, 0.76f, 0.3f);
 
     /// <summary>Builds the hall; returns its door and the waypoint holder.</summary>
     public static (Door Door, SceneObject Path) Build()
@@ -38,20 +37,20 @@ public static class TitleHall
         const string none = "Untagged";
 
         // The colonnade, from the entrance at z 92 to the foot of the stair at z 30.
-        LevelKit.StoneBlock("Floor", root, new(0, Floor - 1, 61), new(22, 2, 64), LevelKit.FloorStone, none, 0, top: StoneAtlas.Flags);
-        LevelKit.StoneBlock("Ceiling", root, new(0, 21, 45), new(22, 2, 100), LevelKit.DarkStone, none, 0);
-        LevelKit.StoneBlock("WallL", root, new(-11, 9, 45), new(1, 26, 100), LevelKit.WallStone, none, 0);
-        LevelKit.StoneBlock("WallR", root, new(11, 9, 45), new(1, 26, 100), LevelKit.WallStone, none, 0);
-        LevelKit.StoneBlock("Entrance", root, new(0, 9, 94), new(22, 26, 1), LevelKit.WallStone, none, 0);
+        LevelKit.StoneBlock("Floor", root, new(0, Floor - 1, 61), new(22, 2, 64), Palette.FloorStone, none, 0, top: StoneAtlas.Flags);
+        LevelKit.StoneBlock("Ceiling", root, new(0, 21, 45), new(22, 2, 100), Palette.DarkStone, none, 0);
+        LevelKit.StoneBlock("WallL", root, new(-11, 9, 45), new(1, 26, 100), Palette.WallStone, none, 0);
+        LevelKit.StoneBlock("WallR", root, new(11, 9, 45), new(1, 26, 100), Palette.WallStone, none, 0);
+        LevelKit.StoneBlock("Entrance", root, new(0, 9, 94), new(22, 26, 1), Palette.WallStone, none, 0);
         for (var z = 40; z <= 88; z += 12)
         {
             foreach (var side in new[] { -1, 1 })
             {
                 LevelKit.StoneBlock("Column", root, new(side * 6.5f, 8.5f, z), new(1.8f, 23, 1.8f), Column, none, 0);
-                LevelKit.StoneBlock("Base", root, new(side * 6.5f, Floor + 0.4f, z), new(2.4f, 0.8f, 2.4f), LevelKit.DarkStone, none, 0);
+                LevelKit.StoneBlock("Base", root, new(side * 6.5f, Floor + 0.4f, z), new(2.4f, 0.8f, 2.4f), Palette.DarkStone, none, 0);
                 var torch = LevelKit.Torch(root, new(side * 10.3f, 3.2f, z + 6));
                 torch.Transform.Rotation = MathEx.Euler(0, side < 0 ? -90 : 90, 0);
-                LevelKit.Jar(root, new(side * 9.2f, Floor, z + 2.5f), 1.3f, LevelKit.Terracotta);
+                LevelKit.Jar(root, new(side * 9.2f, Floor, z + 2.5f), 1.3f, Palette.Terracotta);
             }
         }
         LevelKit.Ornament("FriezeL", root, new(-10.45f, 12, 61), new(0.1f, StoneAtlas.FriezeHeight, 64), Color.White, StoneAtlas.Frieze);
@@ -64,9 +63,9 @@ public static class TitleHall
         {
             var top = Floor + rise * (i + 1);
             var z = 29.4f - i * 1.2f;
-            LevelKit.StoneBlock("Step", root, new(0, (top + Floor - 2) / 2, z), new(14, top - Floor + 2, 1.2f), LevelKit.FloorStone, none, 0, top: StoneAtlas.Flags);
+            LevelKit.StoneBlock("Step", root, new(0, (top + Floor - 2) / 2, z), new(14, top - Floor + 2, 1.2f), Palette.FloorStone, none, 0, top: StoneAtlas.Flags);
         }
-        LevelKit.StoneBlock("LandingFloor", root, new(0, Landing - 1, 4), new(22, 2, 30), LevelKit.FloorStone, none, 0, top: StoneAtlas.Flags);
+        LevelKit.StoneBlock("LandingFloor", root, new(0, Landing - 1, 4), new(22, 2, 30), Palette.FloorStone, none, 0, top: StoneAtlas.Flags);
         foreach (var side in new[] { -1, 1 })
         {
             var torch = LevelKit.Torch(root, new(side * 5.2f, Landing + 4.2f, DoorZ + 0.5f));
@@ -75,9 +74,9 @@ public static class TitleHall
 
         // The door wall across the landing, with its doorway and the slab that closes it.
         const float gap = 3.2f;
-        LevelKit.StoneBlock("DoorWallL", root, new(-(11 + gap) / 2, 14, DoorZ), new(11 - gap, 14, 1.2f), LevelKit.WallStone, none, 0);
-        LevelKit.StoneBlock("DoorWallR", root, new((11 + gap) / 2, 14, DoorZ), new(11 - gap, 14, 1.2f), LevelKit.WallStone, none, 0);
-        LevelKit.StoneBlock("Lintel", root, new(0, 17.6f, DoorZ), new(gap * 2, 6.8f, 1.2f), LevelKit.WallStone, none, 0);
+        LevelKit.StoneBlock("DoorWallL", root, new(-(11 + gap) / 2, 14, DoorZ), new(11 - gap, 14, 1.2f), Palette.WallStone, none, 0);
+        LevelKit.StoneBlock("DoorWallR", root, new((11 + gap) / 2, 14, DoorZ), new(11 - gap, 14, 1.2f), Palette.WallStone, none, 0);
+        LevelKit.StoneBlock("Lintel", root, new(0, 17.6f, DoorZ), new(gap * 2, 6.8f, 1.2f), Palette.WallStone, none, 0);
         LevelKit.Ornament("DoorFrieze", root, new(0, Landing + 9.6f, DoorZ - 0.65f), new(gap * 2 + 1, StoneAtlas.FriezeHeight, 0.1f), Color.White, StoneAtlas.Frieze);
         var slab = new SceneObject("TitleDoor");
         slab.Transform.SetParent(root, false);
@@ -88,10 +87,10 @@ public static class TitleHall
         foreach (var r in face.GetComponents<MeshRenderer>()) r.IsStatic = false;
 
         // The chamber behind: gold on a dais, lit from both sides.
-        LevelKit.StoneBlock("Dais", root, new(0, Landing + 0.4f, -6), new(6, 0.8f, 4), LevelKit.DarkStone, none, 0);
-        LevelKit.Block("Sarcophagus", root, new(0, Landing + 1.6f, -6), new(2.2f, 1.6f, 3.4f), Gold, none, 0);
-        LevelKit.Block("Mask", root, new(0, Landing + 2.7f, -4.9f), new(1.2f, 0.7f, 1f), Gold, none, 0);
-        LevelKit.StoneBlock("BackWall", root, new(0, 14, -11), new(22, 14, 1), LevelKit.WallStone, none, 0);
+        LevelKit.StoneBlock("Dais", root, new(0, Landing + 0.4f, -6), new(6, 0.8f, 4), Palette.DarkStone, none, 0);
+        LevelKit.Block("Sarcophagus", root, new(0, Landing + 1.6f, -6), new(2.2f, 1.6f, 3.4f), Palette.Gold, none, 0);
+        LevelKit.Block("Mask", root, new(0, Landing + 2.7f, -4.9f), new(1.2f, 0.7f, 1f), Palette.Gold, none, 0);
+        LevelKit.StoneBlock("BackWall", root, new(0, 14, -11), new(22, 14, 1), Palette.WallStone, none, 0);
         foreach (var side in new[] { -1, 1 })
         {
             var torch = LevelKit.Torch(root, new(side * 10.3f, Landing + 3.5f, -5));

@@ -14,9 +14,6 @@ namespace Pyramid.Game.Collection;
 /// </summary>
 public class Pickup : Behaviour
 {
-    public const string WaterTag = "Water";
-    public const string PuzzleTag = "Puzzle";
-
     /// <summary>Collecting these two does not save: their levels save at the next checkpoint instead.</summary>
     [KeptAcrossProgramStart("a constant table")]
     public static readonly string[] NoSaveNames = ["Puzzle_5", "Kettle_Lv4 (1)"];
@@ -54,7 +51,7 @@ public class Pickup : Behaviour
         var collected = n > 0 && Transfer != null && Transfer.CheakPuzzle[n - 1];
         // A flask the character already stands in as the scene starts is the one whose pick-up
         // saved the game being continued: handing it out again would heal on every continue.
-        collected |= CompareTag(WaterTag) && player != null && Touches(player);
+        collected |= CompareTag(Tags.Water) && player != null && Touches(player);
         if (!collected) return;
         IsDes = true;
         Destroy(SceneObject);
@@ -78,8 +75,8 @@ public class Pickup : Behaviour
     {
         if (IsDes || !other.CompareTag(Tags.Player)) return;
         anim?.SetTrigger("Pick");
-        if (CompareTag(WaterTag)) GS.AddItem(1);
-        if (CompareTag(PuzzleTag))
+        if (CompareTag(Tags.Water)) GS.AddItem(1);
+        if (CompareTag(Tags.Puzzle))
         {
             var n = Piece;
             if (n > 0)

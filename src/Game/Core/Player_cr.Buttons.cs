@@ -49,23 +49,23 @@ public partial class Player_cr
     public void OBJBoolM()
     {
         if (OBJ == null) return;
-        if (OBJ.CompareTag("Bool")) DoorSW.OpenDoorMoblie();
-        if (OBJ.CompareTag("Button")) DoorSW.ButtonClick();
-        if (OBJ.CompareTag("GasBool")) OBJ.SendMessage("GasBool");
-        if (OBJ.CompareTag("Elevator")) OBJ.SendMessage("Elevator");
-        if (OBJ.CompareTag("OBJImage")) OBJ.SendMessage("ChangePhoto");
-        if (OBJ.CompareTag("Elev")) Elev?.SendMessage("EleLv");
-        if (OBJ.CompareTag("GroundSw")) DoorSW.GroundSw();
-        if (OBJ.Name == "Car") OBJ.SendMessage("CoverSw");
-        if (OBJ.CompareTag("Table")) Anubis?.SendMessage("Puzzle");
-        if (OBJ.CompareTag("CowPitcure")) Obj_CowSw.ShowCheak = !Obj_CowSw.ShowCheak;
+        if (OBJ.CompareTag(Tags.Lever)) DoorSW.OpenDoorMoblie();
+        if (OBJ.CompareTag(Tags.Button)) DoorSW.ButtonClick();
+        if (OBJ.CompareTag(Tags.GasValve)) OBJ.SendMessage("GasBool");
+        if (OBJ.CompareTag(Tags.Lift)) OBJ.SendMessage("Elevator");
+        if (OBJ.CompareTag(Tags.Frame)) OBJ.SendMessage("ChangePhoto");
+        if (OBJ.CompareTag(Tags.Winch)) Elev?.SendMessage("EleLv");
+        if (OBJ.CompareTag(Tags.GroundSwitch)) DoorSW.GroundSw();
+        if (OBJ.Name == ObjectNames.Car) OBJ.SendMessage("CoverSw");
+        if (OBJ.CompareTag(Tags.Table)) Anubis?.SendMessage("Puzzle");
+        if (OBJ.CompareTag(Tags.Painting)) Obj_CowSw.ShowCheak = !Obj_CowSw.ShowCheak;
         Log.Info(OBJ.Tag);
     }
 
     /// <summary>At a crank with "use" held: its turning floor turns.</summary>
     public void OnRot()
     {
-        if (OBJ != null && OBJ.CompareTag("Rot")) DoorSW.OnRot();
+        if (OBJ != null && OBJ.CompareTag(Tags.Crank)) DoorSW.OnRot();
     }
 
     /// <summary>A picture frame turned: keep the pictures all three show, for the next save.</summary>

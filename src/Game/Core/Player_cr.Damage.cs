@@ -56,13 +56,16 @@ public partial class Player_cr
 
         GS.HP1.SetActive(false);
         LostUI.SetActive(true);
+        var (back, toCheckpoint) = ReturnPoint();
+        // With the checkpoint assist the warning says where the character really went.
+        if (LostDead1.GetComponent<Text>() is { } warning) warning.Value = toCheckpoint ? BackToCheckpointLine : BackToStartLine;
         if (HP <= 5) LostDead1.SetActive(true);
         if (HP <= 2) LostDead2.SetActive(true);
         if (HP <= 2) ShowWaterHint();
         GS.HP2.SetActive(true);
 
         Physics.Gravity = new Vector3(0, -50, 0);
-        Transform.Position = ReturnPoint();
+        Transform.Position = back;
 
         BlackSignal = true;
         DeadTime = 0;
@@ -86,14 +89,14 @@ public partial class Player_cr
     public void PassedCheckpoint(Vector3 at) => lastCheckpoint = (LV, at, pos.G3_Lv2_roomNumber);
 
     /// <summary>Where a hit sends the character: the level's start, or with the assist the last checkpoint passed in this level.</summary>
-    private Vector3 ReturnPoint()
+    private (Vector3 At, bool Checkpoint) ReturnPoint()
     {
         if (AccessOptions.Current.CheckpointReturn && lastCheckpoint is { } c && c.Level == LV)
         {
             pos.G3_Lv2_roomNumber = c.Room;
-            return c.At;
+            return (c.At, true);
         }
-        return RespawnPoint();
+        return (RespawnPoint(), false);
     }
 
     private void ShowWaterHint()

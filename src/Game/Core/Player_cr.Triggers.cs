@@ -65,20 +65,17 @@ public partial class Player_cr
         if (OBJ == null || IsUseTarget(o) || !IsUseTarget(OBJ)) OBJ = o;
         ButtonCheak = true;
         if (o.Name == "Lv7SmokeCube") Anti = true;
-        if (o.CompareTag("Rot"))
+        if (o.CompareTag(Tags.Crank))
         {
             if (IsControllable && (Input.GetButton("use") || IsStart)) OnRot();
             else StopTurningFloors();
         }
-        if ((o.CompareTag("Bool") || o.CompareTag("Rot") || o.CompareTag("GroundSw")) && DoorSW.SwTime >= DoorSwitch_System.CutSeconds)
+        if ((o.CompareTag(Tags.Lever) || o.CompareTag(Tags.Crank) || o.CompareTag(Tags.GroundSwitch)) && DoorSW.SwTime >= DoorSwitch_System.CutSeconds)
             DoorSW.touchText.SetActive(true);
     }
 
-    [KeptAcrossProgramStart("a constant table")]
-    private static readonly HashSet<string> UseTargetTags = ["Bool", "Button", "GroundSw", "Rot", "Elev", "Elevator", "GasBool", "OBJImage", "Table", "CowPitcure"];
-
     /// <summary>Something the use action works: one of its tags, or the cart.</summary>
-    public static bool IsUseTarget(SceneObject o) => UseTargetTags.Contains(o.Tag) || o.Name == "Car";
+    public static bool IsUseTarget(SceneObject o) => Tags.IsUsable(o.Tag) || o.Name == ObjectNames.Car;
 
     public override void OnTriggerExit(Collider other)
     {

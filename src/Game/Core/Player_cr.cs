@@ -22,6 +22,9 @@ public partial class Player_cr : Behaviour, IPlayerSaveSource
     /// <summary>How long the screen stays black after a hit, a portal or a load.</summary>
     public const float BlackoutSeconds = 0.8f;
 
+    /// <summary>Seconds until the blackout (of a hit, a portal or a load) lifts; 0 when none runs.</summary>
+    public float BlackoutLeft => Math.Max(BlackSignal ? BlackoutSeconds - DeadTime : 0, LoadSignal ? IconSeconds - LoadTime : 0);
+
     /// <summary>How long the save and load icons stay up.</summary>
     public const float IconSeconds = 0.8f;
 
@@ -30,9 +33,13 @@ public partial class Player_cr : Behaviour, IPlayerSaveSource
 
     public const string SaveFailedLine = "無法存檔：";
 
-    /// <summary>Where a new game puts the character (level 0's start, set by the scene) and the camera.</summary>
+    /// <summary>The warning with the blackout, where a hit sends the character back to.</summary>
+    public const string BackToStartLine = "小心！陷阱會把你送回關卡起點";
+    public const string BackToCheckpointLine = "小心！陷阱會把你送回最後經過的存檔點";
+
+    /// <summary>Where a new game puts the character (level 0's start) and the camera (both set by the scene).</summary>
     public Vector3 NewGamePosition;
-    public static readonly Vector3 NewGameCameraPosition = new(70, 24, 83);
+    public Vector3 NewGameCameraPosition;
 
     /// <summary>Where a hit in level 1 sends the character once its door is open (set by the scene).</summary>
     public Vector3 DoorRespawn;

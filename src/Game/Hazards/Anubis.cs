@@ -220,6 +220,7 @@ public class Anubis : Behaviour
                 sound.Mute = GameSystem.Sound.Mute;
                 if (!sound.IsPlaying) sound.Play();
             }
+            Shared.Captions.Heard(Shared.CaptionKind.GuardianRoar);
             Anubis_anim?.SetBool("Attack", true);
             AniAtt = false;
         }

@@ -61,7 +61,11 @@ public class TrapGlow : Behaviour
             if (windingFor < 0)
             {
                 windingFor = 0;
-                WindUp?.Play();
+                if (WindUp != null)
+                {
+                    WindUp.Play();
+                    Shared.Captions.Heard(Shared.CaptionKind.TrapWindUp);
+                }
             }
             // The pulse starts at full, so the first lit frame already reads as a warning.
             level = PulseLow + (1 - PulseLow) * (0.5f + 0.5f * MathF.Cos(windingFor * (Menus.AccessOptions.Current.LessFlashing ? SlowThrobRate : ThrobRate) * MathF.Tau));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pyramid.Engine;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Game.Hazards;
 
@@ -69,7 +70,7 @@ public class Trap_Spear_Stop : Behaviour, IWarning
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (!other.SceneObject.CompareTag("Car")) return;
+        if (!other.SceneObject.CompareTag(Tags.Car)) return;
         sound.Play();
         cheak = false;
         AttackTime = 0;

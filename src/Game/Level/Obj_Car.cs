@@ -81,7 +81,7 @@ public class Obj_Car : Behaviour
 
         if (CoverClose)
         {
-            SetTags("Car");
+            SetTags(Tags.Car);
             if (RotCover < LidShut) Cover.Transform.Rotate(0, 0, LidTurn, Space.Self);
         }
         else
@@ -152,7 +152,7 @@ public class Obj_Car : Behaviour
     public override void OnTriggerStay(Collider other)
     {
         if (other.SceneObject.Name == ObjectNames.Player) OnCAR = true;
-        if (other.CompareTag("Trap")) Speed = 0;
+        if (other.CompareTag(DamageTags.Trap)) Speed = 0;
     }
 
     public override void OnTriggerExit(Collider other)
@@ -165,6 +165,6 @@ public class Obj_Car : Behaviour
             closeText?.SetActive(false);
             if (other.Transform.Parent == Transform) other.Transform.SetParent(null, true);
         }
-        if (other.CompareTag("Trap")) Speed = DefaultSpeed;
+        if (other.CompareTag(DamageTags.Trap)) Speed = DefaultSpeed;
     }
 }

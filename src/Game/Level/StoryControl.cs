@@ -1,4 +1,5 @@
 using Pyramid.Engine;
+using Pyramid.Game.Shared;
 using Pyramid.Game.Core;
 using Pyramid.Game.Menus;
 using Pyramid.Game.Player;
@@ -28,9 +29,6 @@ public class StoryControl : Behaviour
 
     /// <summary>How long the first healing water's line stays unless the bag is opened first.</summary>
     public const float FirstWaterSeconds = 8;
-
-    /// <summary>The tag of the volumes that teach something where the character stands.</summary>
-    public const string LessonTag = "Lesson";
 
     /// <summary>The name of the zone before the tutorial's low beam.</summary>
     public const string CrawlZone = "Lesson crawl";
@@ -253,19 +251,19 @@ public class StoryControl : Behaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag(LessonTag))
+        if (other.CompareTag(Tags.Lesson))
         {
             if (other.SceneObject.Name == CrawlZone) inCrawlZone = true;
             return;
         }
-        if (!other.CompareTag("Story") || other is not BoxCollider box || !box.Enabled) return;
+        if (!other.CompareTag(Tags.Story) || other is not BoxCollider box || !box.Enabled) return;
         Story++;
         RemoveVolume(other.SceneObject);
     }
 
     public override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag(LessonTag) && other.SceneObject.Name == CrawlZone) inCrawlZone = false;
+        if (other.CompareTag(Tags.Lesson) && other.SceneObject.Name == CrawlZone) inCrawlZone = false;
     }
 
     /// <summary>Gives the checkpoints not yet crossed their volumes back; sent as "CleckPointCollider" after a game is loaded.</summary>

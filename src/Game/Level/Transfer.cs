@@ -2,6 +2,7 @@ using System.Numerics;
 using Pyramid.Engine;
 using Pyramid.Game.Core;
 using Pyramid.Game.Save;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Game.Level;
 
@@ -13,8 +14,6 @@ namespace Pyramid.Game.Level;
 /// </summary>
 public class Transfer : Behaviour, ITransferSaveSource
 {
-    public const string PortalTag = "GoTransfer";
-    public const string EndTag = "END";
     public const string CaveatLine = "關卡裡還有未拾獲的拼圖";
 
     /// <summary>Seconds the caveat line stays after the last refusal, and the window in which a move skips the blackout.</summary>
@@ -178,8 +177,8 @@ public class Transfer : Behaviour, ITransferSaveSource
     public override void OnCollisionEnter(Collision collision)
     {
         var touched = collision.SceneObject;
-        if (touched.CompareTag(PortalTag)) Pass(touched);
-        if (touched.CompareTag(EndTag) && Game_End != null && touched.Name == Game_End.Name) BeginEnding();
+        if (touched.CompareTag(Tags.Portal)) Pass(touched);
+        if (touched.CompareTag(Tags.End) && Game_End != null && touched.Name == Game_End.Name) BeginEnding();
     }
 
     /// <summary>The character touched a portal: move it on, or refuse and show the caveat.</summary>

@@ -52,6 +52,7 @@ public static class AccessOptions
         ["checkpointReturn"] = s.CheckpointReturn,
         ["colourMarks"] = s.ColourMarks,
         ["lessFlashing"] = s.LessFlashing,
+        ["captions"] = s.Captions,
     }, new JsonSerializerOptions { WriteIndented = true });
 
     /// <summary>
@@ -71,7 +72,7 @@ public static class AccessOptions
             if (sp.ValueKind != JsonValueKind.Number || !sp.TryGetInt32(out speed) || Array.IndexOf(SpeedPercents, speed) < 0)
                 throw new InvalidDataException("\"speed\" is not one of " + string.Join(", ", SpeedPercents));
         }
-        return new AccessSettings(speed, Flag(root, "freeHits", d.FreeHits), Flag(root, "longJumpGrace", d.LongJumpGrace), Flag(root, "checkpointReturn", d.CheckpointReturn), Flag(root, "colourMarks", d.ColourMarks), Flag(root, "lessFlashing", d.LessFlashing));
+        return new AccessSettings(speed, Flag(root, "freeHits", d.FreeHits), Flag(root, "longJumpGrace", d.LongJumpGrace), Flag(root, "checkpointReturn", d.CheckpointReturn), Flag(root, "colourMarks", d.ColourMarks), Flag(root, "lessFlashing", d.LessFlashing), Flag(root, "captions", d.Captions));
     }
 
     private static bool Flag(JsonElement root, string name, bool fallback)

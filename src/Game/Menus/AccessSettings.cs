@@ -2,10 +2,10 @@ namespace Pyramid.Game.Menus;
 
 /// <summary>
 /// The options that let more people finish: the assists (a slower game, hits that cost no hit
-/// point, a longer jump grace, coming back at the last checkpoint), the colour-blind marks and
-/// less flashing.
+/// point, a longer jump grace, coming back at the last checkpoint), the colour-blind marks, less
+/// flashing and captions for the sounds that warn.
 /// </summary>
-public sealed record AccessSettings(int SpeedPercent, bool FreeHits, bool LongJumpGrace, bool CheckpointReturn, bool ColourMarks, bool LessFlashing = false)
+public sealed record AccessSettings(int SpeedPercent, bool FreeHits, bool LongJumpGrace, bool CheckpointReturn, bool ColourMarks, bool LessFlashing = false, bool Captions = false)
 {
     /// <summary>Every assist off; the marks on, as they help everyone.</summary>
     public static AccessSettings Defaults { get; } = new(100, false, false, false, true);

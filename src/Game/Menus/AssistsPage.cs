@@ -4,7 +4,7 @@ namespace Pyramid.Game.Menus;
 
 /// <summary>
 /// The settings' assists page: game speed, hits without cost, a longer jump grace, coming back at
-/// the last checkpoint, and the colour-blind marks. Each change is written at once.
+/// the last checkpoint, the colour-blind marks, less flashing and captions. Each change is written at once.
 /// </summary>
 public class AssistsPage : Behaviour
 {
@@ -14,6 +14,7 @@ public class AssistsPage : Behaviour
     public Toggle CheckpointReturn = null!;
     public Toggle? ColourMarks;
     public Toggle? LessFlashing;
+    public Toggle? Captions;
 
     private bool showing;
 
@@ -32,6 +33,7 @@ public class AssistsPage : Behaviour
         CheckpointReturn.SetIsOnWithoutNotify(s.CheckpointReturn);
         ColourMarks?.SetIsOnWithoutNotify(s.ColourMarks);
         LessFlashing?.SetIsOnWithoutNotify(s.LessFlashing);
+        Captions?.SetIsOnWithoutNotify(s.Captions);
         showing = false;
     }
 
@@ -40,6 +42,6 @@ public class AssistsPage : Behaviour
     {
         if (showing) return;
         var speed = AccessOptions.SpeedPercents[Math.Clamp(Speed.Value, 0, AccessOptions.SpeedPercents.Length - 1)];
-        AccessOptions.Set(new AccessSettings(speed, FreeHits.IsOn, LongJumpGrace.IsOn, CheckpointReturn.IsOn, ColourMarks?.IsOn ?? AccessOptions.Current.ColourMarks, LessFlashing?.IsOn ?? AccessOptions.Current.LessFlashing));
+        AccessOptions.Set(new AccessSettings(speed, FreeHits.IsOn, LongJumpGrace.IsOn, CheckpointReturn.IsOn, ColourMarks?.IsOn ?? AccessOptions.Current.ColourMarks, LessFlashing?.IsOn ?? AccessOptions.Current.LessFlashing, Captions?.IsOn ?? AccessOptions.Current.Captions));
     }
 }

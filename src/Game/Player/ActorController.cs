@@ -427,8 +427,8 @@ public partial class ActorController : Behaviour, IActorSaveSource
             case Tags.Ground:
                 SendMessageUpwards("IsGround");
                 break;
-            case "Water":
-            case "Puzzle":
+            case Tags.Water:
+            case Tags.Puzzle:
                 TEXT = other.Name;
                 break;
         }

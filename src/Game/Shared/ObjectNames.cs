@@ -11,4 +11,7 @@ public static class ObjectNames
 
     /// <summary>The hub object carrying the game's state, its screens and the door controller.</summary>
     public const string GameSystem = "GameSystem";
+
+    /// <summary>The cart: the use action works it by its name, whatever its tag.</summary>
+    public const string Car = "Car";
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pyramid.Engine;
 using Pyramid.Game.Collection;
 using Pyramid.Game.Save;
+using Pyramid.Game.Shared;
 using Pyramid.Game.Tests.Player;
 
 namespace Pyramid.Game.Tests.Collection;
@@ -98,7 +99,7 @@ public class PickupTests
         Pickup pickup = null!;
         using var rig = PlayerRig.Create(0, r =>
         {
-            var o = new SceneObject("Puzzle_1") { Tag = Pickup.PuzzleTag };
+            var o = new SceneObject("Puzzle_1") { Tag = Tags.Puzzle };
             o.Transform.Position = new Vector3(120, 18, 105);
             var box = o.AddComponent<BoxCollider>();
             box.Size = new Vector3(2, 2, 2);

@@ -2,20 +2,21 @@ using Pyramid.Engine;
 using Pyramid.Game.Core;
 using Pyramid.Game.Level;
 using Pyramid.Game.Save;
+using Pyramid.Game.Shared;
 using Pyramid.Game.Tests.Player;
 
 namespace Pyramid.Game.Tests.Level;
 
 public class EndingTests
 {
-    private static (PlayerRig Rig, Transfer Tra, Collider End) Rig(string tag = Transfer.EndTag, string name = "END")
+    private static (PlayerRig Rig, Transfer Tra, Collider End) Rig(string tag = Tags.End, string name = "END")
     {
         Collider end = null!;
         var rig = PlayerRig.Create(10, r =>
         {
             var o = new SceneObject(name) { Tag = tag };
             end = o.AddComponent<BoxCollider>();
-            var real = new SceneObject("END") { Tag = Transfer.EndTag };
+            var real = new SceneObject("END") { Tag = Tags.End };
             r.Pi.GetComponent<Transfer>()!.Game_End = real;
         }).Settle(5);
         return (rig, rig.Pi.GetComponent<Transfer>()!, end);
@@ -23,7 +24,7 @@ public class EndingTests
 
     [Theory]
     [InlineData("Untagged", "END")]
-    [InlineData(Transfer.EndTag, "END (Clone)")]
+    [InlineData(Tags.End, "END (Clone)")]
     public void Only_the_final_object_by_tag_and_name_starts_the_ending(string tag, string name)
     {
         var (rig, tra, end) = Rig(tag, name);

@@ -5,6 +5,7 @@ using Pyramid.Engine.Testing;
 using Pyramid.Game.Core;
 using Pyramid.Game.Level;
 using Pyramid.Game.Save;
+using Pyramid.Game.Shared;
 using Pyramid.Game.Tests.Player;
 
 namespace Pyramid.Game.Tests.Level;
@@ -18,7 +19,7 @@ public class TransferTests
     private static PlayerRig Rig(int level) => PlayerRig.Create(level, rig =>
     {
         var t = rig.Pi.GetComponent<Transfer>()!;
-        foreach (var f in PortalFields) f.SetValue(t, new SceneObject(f.Name) { Tag = Transfer.PortalTag });
+        foreach (var f in PortalFields) f.SetValue(t, new SceneObject(f.Name) { Tag = Tags.Portal });
     }).Settle(5);
 
     private static Transfer Tra(PlayerRig rig) => rig.Pi.GetComponent<Transfer>()!;
@@ -98,7 +99,7 @@ public class TransferTests
         using var rig = Rig(2);
         var before = rig.Position;
 
-        Tra(rig).Pass(new SceneObject("Somewhere") { Tag = Transfer.PortalTag });
+        Tra(rig).Pass(new SceneObject("Somewhere") { Tag = Tags.Portal });
 
         Assert.Equal((2, before), (Player_cr.LV, rig.Position));
         Assert.True(rig.Pi.BlackSignal);
@@ -224,7 +225,7 @@ public class TransferTests
     {
         using var rig = PlayerRig.Create(0, r =>
         {
-            var slab = new SceneObject("Tra_G1_lv0_end") { Tag = Transfer.PortalTag };
+            var slab = new SceneObject("Tra_G1_lv0_end") { Tag = Tags.Portal };
             slab.Transform.Position = PlayerRig.Start + new Vector3(4, 3, 0);
             slab.AddComponent<BoxCollider>().Size = new Vector3(1, 6, 8);
             r.Pi.GetComponent<Transfer>()!.Tra_G1_lv0_end = slab;

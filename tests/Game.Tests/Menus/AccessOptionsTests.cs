@@ -19,8 +19,9 @@ public sealed class AccessOptionsTests : IDisposable
         Assert.Equal(AccessSettings.Defaults, AccessOptions.Current);
         Assert.False(AccessOptions.Current.AnyAssist);
         Assert.True(AccessOptions.Current.ColourMarks);
+        Assert.False(AccessOptions.Current.Captions);
 
-        var chosen = new AccessSettings(70, FreeHits: true, LongJumpGrace: false, CheckpointReturn: true, ColourMarks: false, LessFlashing: true);
+        var chosen = new AccessSettings(70, FreeHits: true, LongJumpGrace: false, CheckpointReturn: true, ColourMarks: false, LessFlashing: true, Captions: true);
         AccessOptions.Set(chosen);
         Harness.Start();
         Assert.Equal(AccessSettings.Defaults, AccessOptions.Current);
@@ -37,6 +38,7 @@ public sealed class AccessOptionsTests : IDisposable
     [InlineData("{ \"speed\": 90, \"freeHits\": \"yes\" }")]
     [InlineData("{ \"colourMarks\": 0 }")]
     [InlineData("{ \"lessFlashing\": null }")]
+    [InlineData("{ \"captions\": 1 }")]
     public void A_damaged_file_means_the_defaults_and_is_set_aside_as_it_was(string text)
     {
         File.WriteAllText(dir.FileOf(AccessOptions.FileName), text);

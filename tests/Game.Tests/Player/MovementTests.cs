@@ -2,6 +2,7 @@ using System.Numerics;
 using Pyramid.Engine;
 using Pyramid.Game.Core;
 using Pyramid.Game.Player;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Game.Tests.Player;
 
@@ -243,7 +244,7 @@ public class MovementTests
         var portal = how == "portal";
         using var rig = PlayerRig.Create(level: portal ? 0 : 1, extra: r =>
         {
-            var slab = new SceneObject("Tra_G1_lv0_end") { Tag = portal ? Pyramid.Game.Level.Transfer.PortalTag : "TrapCut" };
+            var slab = new SceneObject("Tra_G1_lv0_end") { Tag = portal ? Tags.Portal : "TrapCut" };
             slab.Transform.Position = PlayerRig.Start + new Vector3(4, 3, 0);
             slab.AddComponent<BoxCollider>().Size = new Vector3(1, 6, 8);
             if (portal) r.Pi.GetComponent<Pyramid.Game.Level.Transfer>()!.Tra_G1_lv0_end = slab;

@@ -146,7 +146,7 @@ public class SaveFlowTests
 
         Assert.Equal((0, 3, 0), (Player_cr.LV, Player_cr.HP, Player_cr.WaterUse));
         Assert.Equal(again.Pi.NewGamePosition, again.Position);
-        Assert.Equal(Player_cr.NewGameCameraPosition, Camera.Main!.Transform.Position);
+        Assert.Equal(again.Pi.NewGameCameraPosition, Camera.Main!.Transform.Position);
         Assert.Equal([1, 1, 1], m2.Frames.Select(f => f.PhotoNum));
         Assert.Equal((2, 1, 1), (again.Pi.dead, again.Pi.GearDead, again.Pi.SSDead));
         Assert.True(again.Pi.Tra.CheakPuzzle[0]);

@@ -30,12 +30,6 @@ public sealed record AnubisChamber(float Entry = 104, float Centre = 152, float 
     private static readonly Color Plinth = new(0.46f, 0.36f, 0.24f);
     private static readonly Color Light = new(1f, 0.85f, 0.6f);
 
-    public static readonly AudioClip PlaceSound = AudioClip.Synthesize("sine 392>784 0.35 0.01 0.25 0.45, triangle G5-D6 0.2 0.01 0.15 0.3", "Place");
-
-    /// <summary>The boss music: a driving low ostinato with a wailing line over it.</summary>
-    public static readonly AudioClip BossMusic = AudioClip.Synthesize(
-        "saw D2-D2-F2-D2-G2-D2-F2-E2 0.22 0.01 0.15 0.3, triangle D4-F4-E4-D4-A4-G4-F4-E4 0.44 0.04 0.3 0.22", "Boss");
-
     public void Build(LevelContext level)
     {
         var g = level.Group;
@@ -60,14 +54,14 @@ public sealed record AnubisChamber(float Entry = 104, float Centre = 152, float 
         trap.AddComponent<Spheretrigger>();
         level.Publish("Spheretrigger.Anubis", anubis);
         level.Publish("Player_cr.Anubis", anubis.SceneObject);
-        level.Publish("GameSystem.BossS", BossMusic);
+        level.Publish("GameSystem.BossS", Sounds.BossMusic);
 
         // The chamber's start point, where a hit or a laid piece sends the character, stands on a
         // dais above the floor (the cut cameras' height): a step down from it leads into the room.
         var ret = level.At(ReturnX, Floor);
         var rise = ReturnY - Floor;
-        LevelKit.StoneBlock("Return dais", g, ret + new Vector3(0, rise / 2, 0), new Vector3(3.2f, rise, 4), LevelKit.Sandstone, Tags.Ground, GameLayers.Ground, top: StoneAtlas.Flags);
-        LevelKit.Glow(g, ret + new Vector3(0, rise + 2, -2.5f), Mechanism.Gold, 0.9f, 6);
+        LevelKit.StoneBlock("Return dais", g, ret + new Vector3(0, rise / 2, 0), new Vector3(3.2f, rise, 4), Palette.Sandstone, Tags.Ground, GameLayers.Ground, top: StoneAtlas.Flags);
+        LevelKit.Glow(g, ret + new Vector3(0, rise + 2, -2.5f), Palette.Gold, 0.9f, 6);
 
         BuildTable(level);
         BuildGuardian(level, anubis);
@@ -78,7 +72,7 @@ public sealed record AnubisChamber(float Entry = 104, float Centre = 152, float 
         var bgm = new SceneObject("BossBGM");
         bgm.Transform.SetParent(g, false);
         var music = bgm.AddComponent<AudioSource>();
-        (music.Clip, music.Loop, music.Volume) = (BossMusic, true, 0.5f);
+        (music.Clip, music.Loop, music.Volume) = (Sounds.BossMusic, true, 0.5f);
         bgm.SetActive(false);
         level.Publish("Anubis.BossBGM", bgm);
 
@@ -93,7 +87,7 @@ public sealed record AnubisChamber(float Entry = 104, float Centre = 152, float 
         // that the camera sees through.
         foreach (var x in new[] { Entry + 2, Exit - 2 })
             LevelKit.Torch(g, level.At(x, Floor + LevelBuilder.TorchHeight, LevelPlan.HalfWidth - 0.3f));
-        LevelKit.StoneBlock("Chamber front", g, level.At((Entry + Exit) / 2, Floor + 1, -LevelPlan.HalfWidth - 1.5f), new Vector3(Exit - Entry, 2, 1), LevelKit.DarkStone, Tags.Wall, GameLayers.Wall);
+        LevelKit.StoneBlock("Chamber front", g, level.At((Entry + Exit) / 2, Floor + 1, -LevelPlan.HalfWidth - 1.5f), new Vector3(Exit - Entry, 2, 1), Palette.DarkStone, Tags.Wall, GameLayers.Wall);
     }
 
     private Anubis BuildRoom(LevelContext level, Vector3 foot)
@@ -106,22 +100,22 @@ public sealed record AnubisChamber(float Entry = 104, float Centre = 152, float 
         {
             var h = 0.4f;
             var half = PlinthHalf + 0.5f - step * 0.25f;
-            LevelKit.Ornament("Plinth moulding", g, top - new Vector3(0, PlinthHeight - h / 2 - step * h, 0), new Vector3(2 * half, h, 2 * half), LevelKit.Sandstone, StoneAtlas.Ashlar);
+            LevelKit.Ornament("Plinth moulding", g, top - new Vector3(0, PlinthHeight - h / 2 - step * h, 0), new Vector3(2 * half, h, 2 * half), Palette.Sandstone, StoneAtlas.Ashlar);
         }
 
         var roomObject = new SceneObject("Anubis_Room");
         roomObject.Transform.SetParent(g, false);
         roomObject.Transform.Position = foot;
         // The room's sound is the roar of the warning; the chamber's own, the chime of a piece laid.
-        HazardKit.Sound(roomObject, GuardianAttacks.Roar).Volume = 0.6f;
+        HazardKit.Sound(roomObject, Sounds.Roar).Volume = 0.6f;
         var chamber = new SceneObject("Anubis");
         chamber.Transform.SetParent(g, false);
         chamber.Transform.Position = foot;
-        HazardKit.Sound(chamber, PlaceSound);
+        HazardKit.Sound(chamber, Sounds.Place);
         var anubis = chamber.AddComponent<Anubis>();
         level.Publish("Anubis.Anubis_Room", roomObject);
-        Mechanism.Moving("Dais", roomObject.Transform, Mesh.BuildCylinder(PlinthHalf - 0.1f, 0.4f, 20), new Vector3(0, PlinthHeight + 0.2f, 0), LevelKit.StoneOf(LevelKit.Sandstone));
-        Mechanism.Moving("Boss", roomObject.Transform, Mesh.BuildCylinder(0.6f, 0.45f, 12), new Vector3(0, PlinthHeight + 0.4f, 0), Mechanism.Metal(Mechanism.Gold));
+        Mechanism.Moving("Dais", roomObject.Transform, Mesh.BuildCylinder(PlinthHalf - 0.1f, 0.4f, 20), new Vector3(0, PlinthHeight + 0.2f, 0), LevelKit.StoneOf(Palette.Sandstone));
+        Mechanism.Moving("Boss", roomObject.Transform, Mesh.BuildCylinder(0.6f, 0.45f, 12), new Vector3(0, PlinthHeight + 0.4f, 0), Mechanism.Metal(Palette.Gold));
 
         var stone = LevelKit.StoneOf(PedestalStone);
         var covers = LevelKit.MaterialOf(CoverStone);
@@ -151,13 +145,13 @@ public sealed record AnubisChamber(float Entry = 104, float Centre = 152, float 
     {
         var g = level.Group;
         var x = Centre - 4.5f;
-        LevelKit.StoneBlock("Offering table", g, level.At(x, Floor + 0.65f, -5), new Vector3(3, 1.3f, 2.2f), LevelKit.Sandstone, Tags.Wall, GameLayers.Wall);
+        LevelKit.StoneBlock("Offering table", g, level.At(x, Floor + 0.65f, -5), new Vector3(3, 1.3f, 2.2f), Palette.Sandstone, Tags.Wall, GameLayers.Wall);
         LevelKit.Prop("Table cloth", g, Mesh.BuildBox(new Vector3(3.1f, 0.06f, 1.2f)), level.At(x, Floor + 1.33f, -5), new Color(0.85f, 0.82f, 0.72f));
-        LevelKit.Jar(g, level.At(x - 0.8f, Floor + 1.36f, -5.2f), 0.7f, Mechanism.Gold);
-        LevelKit.Glow(g, level.At(x, Floor + 3, -6.5f), Mechanism.Gold, 1.0f, 7);
+        LevelKit.Jar(g, level.At(x - 0.8f, Floor + 1.36f, -5.2f), 0.7f, Palette.Gold);
+        LevelKit.Glow(g, level.At(x, Floor + 3, -6.5f), Palette.Gold, 1.0f, 7);
         // It reaches back towards the start, so the table can be worked from beyond the gear's sweep;
         // its prompt shows while the character stands where the use works it.
-        Mechanism.VolumeObject("Table", g, level.At(x - 1.5f, Floor + 3, 0), new Vector3(8, 6, 2 * LevelPlan.HalfWidth), "Table").AddComponent<Obj_table>();
+        Mechanism.VolumeObject("Table", g, level.At(x - 1.5f, Floor + 3, 0), new Vector3(8, 6, 2 * LevelPlan.HalfWidth), Tags.Table).AddComponent<Obj_table>();
     }
 
     // The guardian against the back wall behind the room, between two braziers lit when it wakes.
@@ -170,8 +164,8 @@ public sealed record AnubisChamber(float Entry = 104, float Centre = 152, float 
         foreach (var x in new[] { Centre - 8, Centre + 8 })
         {
             var foot = level.At(x, Floor, LevelPlan.HalfWidth - 1.5f);
-            LevelKit.Prop("Brazier stand", g, Mesh.BuildCylinder(0.35f, 3.2f, 8), foot + new Vector3(0, 1.6f, 0), HazardKit.Soot);
-            LevelKit.Prop("Brazier bowl", g, Mesh.BuildCylinder(0.9f, 0.5f, 12), foot + new Vector3(0, 3.3f, 0), Mechanism.Bronze);
+            LevelKit.Prop("Brazier stand", g, Mesh.BuildCylinder(0.35f, 3.2f, 8), foot + new Vector3(0, 1.6f, 0), Palette.Soot);
+            LevelKit.Prop("Brazier bowl", g, Mesh.BuildCylinder(0.9f, 0.5f, 12), foot + new Vector3(0, 3.3f, 0), Palette.Bronze);
             var fire = new SceneObject("fire_" + side.ToString(CultureInfo.InvariantCulture));
             fire.Transform.SetParent(g, false);
             fire.Transform.Position = foot + new Vector3(0, 3.6f, 0);
@@ -180,7 +174,7 @@ public sealed record AnubisChamber(float Entry = 104, float Centre = 152, float 
             light.Transform.SetParent(fire.Transform, false);
             light.Transform.LocalPosition = new Vector3(0, 1, -1.5f);
             var l = light.AddComponent<Light>();
-            (l.Type, l.Color, l.Intensity, l.Range) = (LightType.Point, LevelKit.TorchLight, 2.2f, 16);
+            (l.Type, l.Color, l.Intensity, l.Range) = (LightType.Point, Palette.TorchLight, 2.2f, 16);
             fire.SetActive(false);
             level.Publish("Anubis.fire_" + side.ToString(CultureInfo.InvariantCulture), fire);
             side++;
@@ -208,7 +202,7 @@ public sealed record AnubisChamber(float Entry = 104, float Centre = 152, float 
             };
             Mechanism.Moving("Tile" + n.ToString(CultureInfo.InvariantCulture), fin.Transform, Mesh.BuildBox(new Vector3(tile, tile, 0.15f)), Tiles[n - 1], face);
         }
-        LevelKit.Glow(fin.Transform, fin.Transform.Position + new Vector3(0, 0, -3), Mechanism.Gold, 2, 14);
+        LevelKit.Glow(fin.Transform, fin.Transform.Position + new Vector3(0, 0, -3), Palette.Gold, 2, 14);
         var animator = fin.AddComponent<Animator>();
         animator.Controller = PictureController();
         level.Publish("Anubis.Puzzle_Fin", fin);

@@ -21,7 +21,7 @@ public sealed record BackWall(float X0, float X1, float Floor = 16, float Height
         var friezeAt = level.At((X0 + X1) / 2, Floor + LevelBuilder.FriezeBottom + frieze.Y / 2, face - 0.05f);
         LevelKit.Ornament("Frieze", g, friezeAt, frieze, paint, StoneAtlas.Frieze, textureOrigin: new Vector3(friezeAt.X, -frieze.Y / 2, 0));
         for (var x = X0 + LevelBuilder.Bay; x < X1 - 2; x += LevelBuilder.Bay)
-            LevelKit.Ornament("Pilaster", g, level.At(x, Floor - 1 + LevelBuilder.PilasterHeight / 2, face - 0.2f), new Vector3(1.5f, LevelBuilder.PilasterHeight, 0.4f), LevelKit.Sandstone, StoneAtlas.Ashlar);
+            LevelKit.Ornament("Pilaster", g, level.At(x, Floor - 1 + LevelBuilder.PilasterHeight / 2, face - 0.2f), new Vector3(1.5f, LevelBuilder.PilasterHeight, 0.4f), Palette.Sandstone, StoneAtlas.Ashlar);
         for (var x = X0 + LevelBuilder.Bay / 2; x < X1 - 2; x += 2 * LevelBuilder.Bay)
             LevelKit.Torch(g, level.At(x, Floor + LevelBuilder.TorchHeight, face - 0.3f));
     }

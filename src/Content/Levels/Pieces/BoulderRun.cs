@@ -30,7 +30,7 @@ public sealed record BoulderRun(float NicheX, float NicheFloor, float ReleaseX, 
 
         // The niche: a dark recess in the ceiling, and the boulder in it.
         var hold = NicheFloor + 2 * Radius + 4.5f;
-        LevelKit.Wall("Niche lintel", g, level.At(NicheX, hold + 1.5f), new Vector3(2 * Radius + 2, 3, width), LevelKit.DarkStone);
+        LevelKit.Wall("Niche lintel", g, level.At(NicheX, hold + 1.5f), new Vector3(2 * Radius + 2, 3, width), Palette.DarkStone);
         var ball = new SceneObject(BoulderName) { Tag = DamageTags.Cut };
         ball.Transform.SetParent(g, false);
         ball.Transform.Position = level.At(NicheX, hold - Radius - 0.1f);
@@ -46,9 +46,9 @@ public sealed record BoulderRun(float NicheX, float NicheFloor, float ReleaseX, 
         look.SharedMaterial = LevelKit.StoneOf(Granite);
         look.IsStatic = false;
         // Bands of darker stone, so its rolling shows.
-        Mechanism.Moving("Band", ball.Transform, Mesh.BuildCylinder(Radius + 0.04f, 0.5f, 18), Vector3.Zero, LevelKit.MaterialOf(LevelKit.DarkStone), MathEx.Euler(90, 0, 0));
-        Mechanism.Moving("Band", ball.Transform, Mesh.BuildCylinder(Radius + 0.04f, 0.5f, 18), Vector3.Zero, LevelKit.MaterialOf(LevelKit.DarkStone), MathEx.Euler(0, 0, 90));
-        HazardKit.Sound(ball, MachineKit.Rumble, loop: true, volume: 0.6f);
+        Mechanism.Moving("Band", ball.Transform, Mesh.BuildCylinder(Radius + 0.04f, 0.5f, 18), Vector3.Zero, LevelKit.MaterialOf(Palette.DarkStone), MathEx.Euler(90, 0, 0));
+        Mechanism.Moving("Band", ball.Transform, Mesh.BuildCylinder(Radius + 0.04f, 0.5f, 18), Vector3.Zero, LevelKit.MaterialOf(Palette.DarkStone), MathEx.Euler(0, 0, 90));
+        HazardKit.Sound(ball, Sounds.Rumble, loop: true, volume: 0.6f);
         ball.SetActive(false);
 
         var release = Mechanism.VolumeObject("Boulder release", g, level.At(ReleaseX, NicheFloor + 6), new Vector3(1, 12, width));
@@ -58,17 +58,17 @@ public sealed record BoulderRun(float NicheX, float NicheFloor, float ReleaseX, 
         var bed = PitRim - PitDepth;
         var sideHeight = PitRim - LevelKit.FloorThickness - (bed - 1);
         foreach (var x in new[] { PitX0 - 0.5f, PitX1 + 0.5f })
-            LevelKit.Wall("Pit side", g, level.At(x, bed - 1 + sideHeight / 2), new Vector3(1, sideHeight, width), LevelKit.DarkStone);
-        LevelKit.StoneBlock("Pit bed", g, level.At((PitX0 + PitX1) / 2, bed - 0.5f), new Vector3(PitX1 - PitX0, 1, width), LevelKit.DarkStone, Tags.Ground, GameLayers.Ground);
+            LevelKit.Wall("Pit side", g, level.At(x, bed - 1 + sideHeight / 2), new Vector3(1, sideHeight, width), Palette.DarkStone);
+        LevelKit.StoneBlock("Pit bed", g, level.At((PitX0 + PitX1) / 2, bed - 0.5f), new Vector3(PitX1 - PitX0, 1, width), Palette.DarkStone, Tags.Ground, GameLayers.Ground);
         var catcher = Mechanism.VolumeObject("Boulder catch", g, level.At((PitX0 + PitX1) / 2, (bed + PitRim + 6) / 2), new Vector3(PitX1 - PitX0, PitRim + 6 - bed, width));
         var back = catcher.AddComponent<Trap_Bigball_Return>();
         back.Stone = body;
         back.close = door;
         back.closeLever = lever;
-        HazardKit.Sound(catcher, MachineKit.Thud);
+        HazardKit.Sound(catcher, Sounds.Thud);
         // Scored lips on the pit, the boulder's tracks on its far side.
         foreach (var x in new[] { PitX0 - 0.3f, PitX1 + 0.3f })
-            LevelKit.Prop("Pit lip", g, Mesh.BuildBox(new Vector3(0.6f, 0.04f, width)), level.At(x, PitRim + 0.02f), LevelKit.Iron);
+            LevelKit.Prop("Pit lip", g, Mesh.BuildBox(new Vector3(0.6f, 0.04f, width)), level.At(x, PitRim + 0.02f), Palette.Iron);
     }
 
     // The door and lever are other pieces of the level, built before this one.

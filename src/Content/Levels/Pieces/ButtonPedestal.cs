@@ -18,9 +18,9 @@ public sealed record ButtonPedestal(string Name, float X0, float X1, Color Colou
         var pillar = HazardKit.Mover(holder.Transform, Name, Vector3.Zero);
         // Tall enough to reach down through the floor when it stands, so it never shows a foot.
         var tall = 2 * Height + 2;
-        var body = HazardKit.Slab(pillar.Transform, Name + " stone", new Vector3(0, -tall / 2, 0), new Vector3(X1 - X0, tall, lane), LevelKit.DarkStone);
+        var body = HazardKit.Slab(pillar.Transform, Name + " stone", new Vector3(0, -tall / 2, 0), new Vector3(X1 - X0, tall, lane), Palette.DarkStone);
         body.AddComponent<Carrier>();
-        HazardKit.Part(pillar.Transform, Name + " mark", Mesh.BuildBox(new Vector3(X1 - X0 - 0.6f, 0.5f, 0.06f)), new Vector3(0, -1.2f, -lane / 2 - 0.03f), Colour);
+        Mechanism.Moving(Name + " mark", pillar.Transform, Mesh.BuildBox(new Vector3(X1 - X0 - 0.6f, 0.5f, 0.06f)), new Vector3(0, -1.2f, -lane / 2 - 0.03f), Colour);
         // On the pillar's top, which is floor once it is down.
         ShapeMark.Add(pillar.Transform, Name, Colour, new Vector3(0, 0.016f, 0), 1f);
         var trap = pillar.AddComponent<Trap_Pedestal_Cheak_ver>();

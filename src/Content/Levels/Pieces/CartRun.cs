@@ -36,9 +36,9 @@ public sealed record CartRun(float X, float[] Spears, float Floor = 16, float Ce
 
         // The rails, and the low passage they run under.
         foreach (var dz in new[] { -1.1f, 1.1f })
-            LevelKit.Prop("Rail", g, Mesh.BuildBox(new Vector3(End - X + Length + 2, 0.12f, 0.18f)), level.At((X + End) / 2, Floor + 0.06f, dz), LevelKit.Iron);
+            LevelKit.Prop("Rail", g, Mesh.BuildBox(new Vector3(End - X + Length + 2, 0.12f, 0.18f)), level.At((X + End) / 2, Floor + 0.06f, dz), Palette.Iron);
         var passageStart = X + Length / 2 + 2;
-        LevelKit.Wall("Passage ceiling", g, level.At((passageStart + PassageEnd) / 2, Floor + Ceiling + 10, 0), new Vector3(PassageEnd - passageStart, 20, depth), LevelKit.DarkStone);
+        LevelKit.Wall("Passage ceiling", g, level.At((passageStart + PassageEnd) / 2, Floor + Ceiling + 10, 0), new Vector3(PassageEnd - passageStart, 20, depth), Palette.DarkStone);
 
         foreach (var x in Spears) Spear(level, x);
 
@@ -47,7 +47,7 @@ public sealed record CartRun(float X, float[] Spears, float Floor = 16, float Ce
         track.Transform.SetParent(g, false);
         track.Transform.Position = level.At(X, Floor + SeatHeight + 1);
         track.Transform.Rotation = MathEx.Euler(0, -90, 0);
-        var cart = new SceneObject("Car");
+        var cart = new SceneObject(ObjectNames.Car);
         cart.Transform.SetParent(track.Transform, false);
         cart.AddComponent<Rigidbody>().IsKinematic = true;
         var chassis = cart.AddComponent<BoxCollider>();
@@ -59,7 +59,7 @@ public sealed record CartRun(float X, float[] Spears, float Floor = 16, float Ce
         seat.Transform.LocalPosition = new Vector3(0, -1.12f, 0);
         seat.AddComponent<BoxCollider>().Size = new Vector3(Width - 0.4f, 0.3f, Length - 0.4f);
         var wood = LevelKit.MaterialOf(CartWood);
-        var iron = Mechanism.Metal(LevelKit.Iron);
+        var iron = Mechanism.Metal(Palette.Iron);
         Mechanism.Moving("Bed", cart.Transform, Mesh.BuildBox(new Vector3(Width, 0.5f, Length)), new Vector3(0, -1.45f, 0), wood);
         foreach (var (at, size) in new (Vector3, Vector3)[]
         {
@@ -99,7 +99,7 @@ public sealed record CartRun(float X, float[] Spears, float Floor = 16, float Ce
         car.Tire_2 = tire2;
         car.Cover = lid;
         car.HalfLength = Length / 2;
-        HazardKit.Sound(cart, MachineKit.Grind, loop: true, volume: 0.3f);
+        HazardKit.Sound(cart, Sounds.MachineGrind, loop: true, volume: 0.3f);
         // Its wood gives no grip, like the stone: a character jumping out must slide off its sides.
         foreach (var c in cart.GetComponentsInChildren<Collider>(true))
             if (!c.IsTrigger) c.Material = LevelKit.Stone;
@@ -114,7 +114,7 @@ public sealed record CartRun(float X, float[] Spears, float Floor = 16, float Ce
         foreach (var x in new[] { -Width / 2 - 0.1f, Width / 2 + 0.1f })
         {
             Mechanism.Moving("Tire", w.Transform, Mesh.BuildCylinder(0.55f, 0.2f, 12), new Vector3(x, 0, 0), iron, MathEx.Euler(0, 0, 90));
-            Mechanism.Moving("Spoke", w.Transform, Mesh.BuildBox(new Vector3(0.22f, 0.9f, 0.15f)), new Vector3(x * 1.05f, 0, 0), Mechanism.Metal(Mechanism.Bronze));
+            Mechanism.Moving("Spoke", w.Transform, Mesh.BuildBox(new Vector3(0.22f, 0.9f, 0.15f)), new Vector3(x * 1.05f, 0, 0), Mechanism.Metal(Palette.Bronze));
         }
         return w;
     }
@@ -152,7 +152,7 @@ public sealed record CartRun(float X, float[] Spears, float Floor = 16, float Ce
         var trap = spear.AddComponent<Trap_Spear_Stop>();
         trap.Speed = 0.25f;
         trap.MoveCm = strike;
-        HazardKit.Sound(spear, HazardKit.Clank);
+        HazardKit.Sound(spear, Sounds.Clank);
         HazardKit.Glow(g, trap, level.At(x, Floor + Ceiling - 0.05f, 0), new Vector3(1.2f, 0.1f, 2 * LevelPlan.HalfWidth - 1), lampOffset: new Vector3(0, 0, -1), lamp: 1.2f);
     }
 

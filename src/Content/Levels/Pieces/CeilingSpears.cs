@@ -21,11 +21,11 @@ public sealed record CeilingSpears(string Name, float X0, float X1, float Floor 
         var width = 2 * LevelPlan.HalfWidth;
         var shaft = 12.8f;
         var beam = new Vector3(length + 1.6f, 2.4f, width);
-        LevelKit.StoneBlock(Name + " beam", g, level.At((X0 + X1) / 2, Floor + Height + beam.Y / 2), beam, LevelKit.DarkStone, Tags.Wall, GameLayers.Wall);
+        LevelKit.StoneBlock(Name + " beam", g, level.At((X0 + X1) / 2, Floor + Height + beam.Y / 2), beam, Palette.DarkStone, Tags.Wall, GameLayers.Wall);
         var holder = HazardKit.Holder(g, Name + " mount", level.At((X0 + X1) / 2, Floor + Height));
         // Points just inside the beam at rest.
         var spears = HazardKit.Mover(holder.Transform, Name, new Vector3(0, 0.1f, 0), DamageTags.Spear);
-        HazardKit.Look(spears, HazardKit.Stakes(HazardKit.Grid(length, width - 0.4f, 1.1f), shaft, 0.16f, up: -1), HazardKit.Steel);
+        HazardKit.Look(spears, HazardKit.Stakes(HazardKit.Grid(length, width - 0.4f, 1.1f), shaft, 0.16f, up: -1), Palette.Steel);
         HazardKit.Box(spears, new Vector3(length - 0.3f, shaft, width - 0.4f), new Vector3(0, shaft / 2, 0));
         var trap = spears.AddComponent<Trap_up_Spear>();
         (trap.DOWN, trap.Speed, trap.CheakTime) = (true, Speed, FirstRest);

@@ -11,7 +11,7 @@ namespace Pyramid.Content.Levels.Pieces;
 /// flush and dark. Its volume reaches the middle of the lane. Tagged "Button" for the coloured
 /// floor buttons, "Bool" for the door buttons the lever use works. Published under <see cref="Name"/>.
 /// </summary>
-public sealed record ColourButton(string Name, float X, Color Colour, string Tag = "Button", float Floor = 16, float Dz = 5) : IPiece
+public sealed record ColourButton(string Name, float X, Color Colour, string Tag = Tags.Button, float Floor = 16, float Dz = 5) : IPiece
 {
     public static readonly Color Red = new(0.86f, 0.16f, 0.12f);
     public static readonly Color Green = new(0.2f, 0.72f, 0.26f);
@@ -24,9 +24,9 @@ public sealed record ColourButton(string Name, float X, Color Colour, string Tag
     {
         var g = level.Group;
         var foot = level.At(X, Floor, Dz);
-        LevelKit.StoneBlock(Name + " block", g, foot + new Vector3(0, 1.1f, BlockDepth / 2), new Vector3(2.4f, 2.2f, BlockDepth), LevelKit.Sandstone, Tags.Wall, GameLayers.Wall);
+        LevelKit.StoneBlock(Name + " block", g, foot + new Vector3(0, 1.1f, BlockDepth / 2), new Vector3(2.4f, 2.2f, BlockDepth), Palette.Sandstone, Tags.Wall, GameLayers.Wall);
         // A dark ring round the button so its colour stands out against the stone.
-        var rim = LevelKit.Prop(Name + " rim", g, Mesh.BuildCylinder(0.78f, 0.08f, 20), foot + new Vector3(0, 1.2f, -0.03f), Mechanism.Ebony);
+        var rim = LevelKit.Prop(Name + " rim", g, Mesh.BuildCylinder(0.78f, 0.08f, 20), foot + new Vector3(0, 1.2f, -0.03f), Palette.Ebony);
         rim.Transform.LocalRotation = MathEx.Euler(90, 0, 0);
 
         var button = new SceneObject(Name) { Tag = Tag };

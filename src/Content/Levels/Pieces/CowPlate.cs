@@ -28,7 +28,7 @@ public sealed record CowPlate(float StatueX, float PlateX, float Floor = 0, floa
     {
         var g = level.Group;
         var plateAt = level.At(PlateX, Floor, Dz);
-        LevelKit.Prop("Plate", g, Mesh.BuildBox(new Vector3(PlateSize, 0.12f, PlateSize)), plateAt + new Vector3(0, 0.06f, 0), Mechanism.Bronze);
+        LevelKit.Prop("Plate", g, Mesh.BuildBox(new Vector3(PlateSize, 0.12f, PlateSize)), plateAt + new Vector3(0, 0.06f, 0), Palette.Bronze);
         var press = LevelKit.Prop("Plate glow", g, OutlineMesh(PlateSize - 0.5f), plateAt + new Vector3(0, 0.14f, 0), Glow);
         press.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(Glow, Shader.Unlit, "PlateGlow");
         press.SetActive(false);
@@ -46,8 +46,8 @@ public sealed record CowPlate(float StatueX, float PlateX, float Floor = 0, floa
 
         // The stele behind the plate, its painting facing the camera, and the large hint it opens.
         var steleAt = plateAt + new Vector3(0, 0, PlateSize / 2 + 1.6f);
-        LevelKit.StoneBlock("Stele", g, steleAt + new Vector3(0, 2.2f, 0), new Vector3(2.6f, 4.4f, 0.8f), LevelKit.Sandstone, Tags.Wall, Layers.Default);
-        var painting = new SceneObject("CowPitcure") { Tag = "CowPitcure" };
+        LevelKit.StoneBlock("Stele", g, steleAt + new Vector3(0, 2.2f, 0), new Vector3(2.6f, 4.4f, 0.8f), Palette.Sandstone, Tags.Wall, Layers.Default);
+        var painting = new SceneObject("CowPitcure") { Tag = Tags.Painting };
         painting.Transform.SetParent(g, false);
         painting.Transform.Position = steleAt + new Vector3(0, 2.9f, -0.45f);
         Panel(painting.Transform, Vector3.Zero, 1.8f, Hint);
@@ -57,7 +57,7 @@ public sealed record CowPlate(float StatueX, float PlateX, float Floor = 0, floa
         var show = new SceneObject("Cow hint");
         show.Transform.SetParent(g, false);
         show.Transform.Position = steleAt + new Vector3(0, 9, -0.6f);
-        LevelKit.Prop("Hint board", show.Transform, Mesh.BuildBox(new Vector3(7.4f, 7.4f, 0.1f)), new Vector3(0, 0, 0.1f), Mechanism.Ebony);
+        LevelKit.Prop("Hint board", show.Transform, Mesh.BuildBox(new Vector3(7.4f, 7.4f, 0.1f)), new Vector3(0, 0, 0.1f), Palette.Ebony);
         Panel(show.Transform, Vector3.Zero, 7, Hint);
         show.SetActive(false);
         sw.Show = show;
@@ -92,11 +92,11 @@ public sealed record CowPlate(float StatueX, float PlateX, float Floor = 0, floa
         var reach = cow.AddComponent<SphereCollider>();
         reach.IsTrigger = true;
         reach.Radius = 3.8f;
-        HazardKit.Sound(cow, MachineKit.Scrape, loop: true).Mute = true;
+        HazardKit.Sound(cow, Sounds.Scrape, loop: true).Mute = true;
         cow.AddComponent<Obj_Push_TRIGGER>().Roam = StatueRoam;
         var stone = LevelKit.MaterialOf(Basalt);
-        var gold = Mechanism.Metal(Mechanism.Gold);
-        Mechanism.Moving("Base", cow.Transform, Mesh.BuildBox(new Vector3(3.4f, 0.8f, 2)), new Vector3(0, -1.3f, 0), LevelKit.MaterialOf(LevelKit.Sandstone));
+        var gold = Mechanism.Metal(Palette.Gold);
+        Mechanism.Moving("Base", cow.Transform, Mesh.BuildBox(new Vector3(3.4f, 0.8f, 2)), new Vector3(0, -1.3f, 0), LevelKit.MaterialOf(Palette.Sandstone));
         Mechanism.Moving("Body", cow.Transform, Mesh.BuildBox(new Vector3(2.4f, 1.1f, 1.1f)), new Vector3(-0.2f, 0.1f, 0), stone);
         foreach (var (x, z) in new[] { (-1.1f, -0.35f), (-1.1f, 0.35f), (0.7f, -0.35f), (0.7f, 0.35f) })
             Mechanism.Moving("Leg", cow.Transform, Mesh.BuildBox(new Vector3(0.32f, 0.8f, 0.32f)), new Vector3(x, -0.55f, z), stone);

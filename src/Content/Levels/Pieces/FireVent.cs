@@ -47,15 +47,15 @@ public sealed record FireVent(float X, float From, float Floor = 16, float Burn 
         vent.AddComponent<Trap_Fire>();
         var rhythm = vent.AddComponent<FireRhythm>();
         (rhythm.Jet, rhythm.From, rhythm.Burn) = (jet, From, Burn);
-        HazardKit.Sound(vent, MachineKit.Hiss, loop: true, volume: 0.25f);
+        HazardKit.Sound(vent, Sounds.Hiss, loop: true, volume: 0.25f);
 
         // The grate: dark iron bars over a glowing slot, the glow the warning.
         HazardKit.Glow(g, rhythm, level.At(X, Floor + 0.02f), new Vector3(1.6f, 0.04f, Width), lampOffset: new Vector3(0, 0, -1), lamp: 1.8f);
         for (var z = -Width / 2 + 0.5f; z < Width / 2; z += 1)
-            LevelKit.Prop("Grate bar", g, Mesh.BuildBox(new Vector3(2, 0.08f, 0.18f)), level.At(X, Floor + 0.06f, z), LevelKit.Iron);
+            LevelKit.Prop("Grate bar", g, Mesh.BuildBox(new Vector3(2, 0.08f, 0.18f)), level.At(X, Floor + 0.06f, z), Palette.Iron);
         // Scorched stone on either side.
         foreach (var side in new[] { -1.6f, 1.6f })
-            LevelKit.Prop("Scorch", g, Mesh.BuildBox(new Vector3(1.4f, 0.02f, Width)), level.At(X + side, Floor + 0.01f), HazardKit.Soot);
+            LevelKit.Prop("Scorch", g, Mesh.BuildBox(new Vector3(1.4f, 0.02f, Width)), level.At(X + side, Floor + 0.01f), Palette.Soot);
     }
 
     public IEnumerable<(string Name, Vector3 At)> Anchors(float laneZ) => [("fire " + X.ToString(System.Globalization.CultureInfo.InvariantCulture), new(X, Floor, laneZ))];

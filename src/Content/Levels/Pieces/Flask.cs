@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pyramid.Engine;
 using Pyramid.Game.Collection;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Content.Levels.Pieces;
 
@@ -19,23 +20,13 @@ public sealed record Flask(string Name, float X, float Floor = 16, float Dz = 0)
     public void Build(LevelContext level)
     {
         var at = level.At(X, Floor + 2.5f, Dz);
-        var pickup = Collectible.Volume(Name, Pickup.WaterTag, level, at, DrawnWidth);
+        var pickup = Collectible.Volume(Name, Tags.Water, level, at, DrawnWidth);
         var model = Collectible.Model(pickup.Transform);
         model.Transform.LocalScale = new Vector3(Scale);
-        Part(model.Transform, Mesh.BuildSphere(0.5f, 14, 10), new Vector3(0, -0.2f, 0), new Material(Water, Shader.Transparent, "Water") { EmissionColor = new Color(0.05f, 0.2f, 0.45f) });
-        Part(model.Transform, Mesh.BuildSphere(0.62f, 14, 10), new Vector3(0, -0.2f, 0), new Material(Glass, Shader.Transparent, "Glass"));
-        Part(model.Transform, Mesh.BuildCylinder(0.18f, 0.5f, 10), new Vector3(0, 0.55f, 0), new Material(Glass, Shader.Transparent, "Glass"));
-        Part(model.Transform, Mesh.BuildCylinder(0.2f, 0.22f, 10), new Vector3(0, 0.88f, 0), LevelKit.MaterialOf(Cork));
-    }
-
-    private static void Part(Transform parent, Mesh mesh, Vector3 at, Material material)
-    {
-        var o = new SceneObject("Part");
-        o.Transform.SetParent(parent, false);
-        o.Transform.LocalPosition = at;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.SharedMaterial = material;
+        Mechanism.Moving("Part", model.Transform, Mesh.BuildSphere(0.5f, 14, 10), new Vector3(0, -0.2f, 0), new Material(Water, Shader.Transparent, "Water") { EmissionColor = new Color(0.05f, 0.2f, 0.45f) });
+        Mechanism.Moving("Part", model.Transform, Mesh.BuildSphere(0.62f, 14, 10), new Vector3(0, -0.2f, 0), new Material(Glass, Shader.Transparent, "Glass"));
+        Mechanism.Moving("Part", model.Transform, Mesh.BuildCylinder(0.18f, 0.5f, 10), new Vector3(0, 0.55f, 0), new Material(Glass, Shader.Transparent, "Glass"));
+        Mechanism.Moving("Part", model.Transform, Mesh.BuildCylinder(0.2f, 0.22f, 10), new Vector3(0, 0.88f, 0), Cork);
     }
 
     public IEnumerable<(string Name, Vector3 At)> Anchors(float laneZ) => [(Name, new(X, Floor, laneZ + Dz))];

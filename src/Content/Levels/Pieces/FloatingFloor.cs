@@ -16,9 +16,9 @@ public sealed record FloatingFloor(string Name, float X0, float X1, Color Colour
         var lane = 2 * LevelPlan.HalfWidth;
         var holder = HazardKit.Holder(level.Group, Name + " mount", level.At((X0 + X1) / 2, Floor - LevelKit.FloorThickness / 2));
         var size = new Vector3(X1 - X0 - 0.1f, LevelKit.FloorThickness, lane - 0.1f);
-        var slab = HazardKit.Slab(holder.Transform, Name, Vector3.Zero, size, LevelKit.Sandstone);
+        var slab = HazardKit.Slab(holder.Transform, Name, Vector3.Zero, size, Palette.Sandstone);
         slab.AddComponent<Carrier>();
-        HazardKit.Part(slab.Transform, Name + " edge", Mesh.BuildBox(new Vector3(size.X - 0.2f, 0.3f, 0.06f)), new Vector3(0, 0.6f, -size.Z / 2 - 0.03f), Colour);
+        Mechanism.Moving(Name + " edge", slab.Transform, Mesh.BuildBox(new Vector3(size.X - 0.2f, 0.3f, 0.06f)), new Vector3(0, 0.6f, -size.Z / 2 - 0.03f), Colour);
         ShapeMark.Add(slab.Transform, Name, Colour, new Vector3(0, LevelKit.FloorThickness / 2 + 0.016f, 0), 1f);
         level.Publish(Name, slab.AddComponent<Trap_floatGround>());
     }

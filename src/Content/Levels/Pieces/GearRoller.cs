@@ -16,11 +16,11 @@ public sealed record GearRoller(string Name, float X, float Floor = 16, float Ra
         var lane = 2 * LevelPlan.HalfWidth - 0.2f;
         var holder = HazardKit.Holder(level.Group, Name + " mount", level.At(X, Floor - (Radius - Above)));
         var roller = HazardKit.Mover(holder.Transform, Name, Vector3.Zero, DamageTags.Gear);
-        HazardKit.Look(roller, Gears(Radius, lane), HazardKit.Bronze);
+        HazardKit.Look(roller, Gears(Radius, lane), Palette.DarkBronze);
         var axle = roller.AddComponent<CapsuleCollider>();
         (axle.Radius, axle.Height, axle.Direction) = (Radius * 0.92f, lane, 2);
         axle.Material = LevelKit.Stone;
-        HazardKit.Sound(roller, HazardKit.Grind, loop: true);
+        HazardKit.Sound(roller, Sounds.GearGrind, loop: true);
         var trap = roller.AddComponent<Trap_Gear>();
         trap.Ro_speed_Z = Spin;
         var slot = 2 * MathF.Sqrt(Radius * Radius - (Radius - Above) * (Radius - Above)) + 0.3f;

@@ -17,10 +17,10 @@ public sealed record GivingTile(string Name, float X0, float X1, float Floor = 1
         var width = 2 * LevelPlan.HalfWidth - 0.1f;
         var size = new Vector3(X1 - X0 - 0.1f, LevelKit.FloorThickness, width);
         var holder = HazardKit.Holder(level.Group, Name + " mount", level.At((X0 + X1) / 2, Floor - size.Y / 2));
-        var tile = HazardKit.Slab(holder.Transform, Name, Vector3.Zero, size, LevelKit.FloorStone);
+        var tile = HazardKit.Slab(holder.Transform, Name, Vector3.Zero, size, Palette.FloorStone);
         // Cracks across its top: it looks like the floor, but not quite.
-        HazardKit.Part(tile.Transform, Name + " cracks", Cracks(size, (int)X0), Vector3.Zero, HazardKit.Crack);
-        HazardKit.Sound(tile, HazardKit.CrackSound);
+        Mechanism.Moving(Name + " cracks", tile.Transform, Cracks(size, (int)X0), Vector3.Zero, Palette.Crack);
+        HazardKit.Sound(tile, Sounds.Crack);
         var trap = tile.AddComponent<Trap_DisappearGround>();
         trap.Red = new Material(TrapGlow.Hot, Shader.Lit, "Giving tile") { EmissionColor = TrapGlow.Hot * 0.6f };
         // Red for at least half a second before it drops, long enough to read and jump off.

@@ -30,9 +30,6 @@ public static class GuardianAttacks
 
     private static readonly Color Flame = new(1f, 0.62f, 0.2f);
 
-    public static readonly AudioClip Roar = AudioClip.Synthesize("noise 0 0.9 0.05 0.5 0.35, saw 110>55 0.9 0.05 0.5 0.35", "Roar");
-    public static readonly AudioClip FireHiss = AudioClip.Synthesize("noise 0 0.8 0.2 0.2 0.12", "FireHiss");
-
     public static Trap_Att Build(Transform parent, Vector3 centre)
     {
         var holder = HazardKit.Holder(parent, "Guardian attack", centre);
@@ -65,7 +62,7 @@ public static class GuardianAttacks
         var b = new Mesh.Builder();
         b.Box(Vector3.Zero, new Vector3(0.22f, 5.2f, 0.22f));
         HazardKit.AddPyramid(b, new Vector3(0, 2.6f, 0), 0.3f, 0.9f, Vector3.UnitY);
-        HazardKit.Look(shaft, b.ToMesh("Guard spear"), HazardKit.Steel);
+        HazardKit.Look(shaft, b.ToMesh("Guard spear"), Palette.Steel);
         spear.ATT_Spear = shaft;
         // A crack in the floor, glowing as the strike nears.
         var glow = HazardKit.Glow(root.Transform, spear, new Vector3(0, -0.07f, 0), new Vector3(1.1f, 0.02f, 1.1f), lamp: 0);
@@ -79,9 +76,9 @@ public static class GuardianAttacks
     {
         var root = Template(parent, "GuardFire");
         var fire = root.AddComponent<Fire>();
-        HazardKit.Sound(root, FireHiss, loop: true).Volume = 0.15f;
-        HazardKit.Part(root.Transform, "Column", Mesh.BuildCylinder(0.45f, 4.6f, 8), new Vector3(0, -2.8f, 0), HazardKit.Soot);
-        HazardKit.Part(root.Transform, "Bowl", Mesh.BuildCylinder(0.7f, 0.4f, 10), new Vector3(0, -0.3f, 0), HazardKit.Bronze);
+        HazardKit.Sound(root, Sounds.FireHiss, loop: true).Volume = 0.15f;
+        Mechanism.Moving("Column", root.Transform, Mesh.BuildCylinder(0.45f, 4.6f, 8), new Vector3(0, -2.8f, 0), Palette.Soot);
+        Mechanism.Moving("Bowl", root.Transform, Mesh.BuildCylinder(0.7f, 0.4f, 10), new Vector3(0, -0.3f, 0), Palette.DarkBronze);
         HazardKit.Glow(root.Transform, fire, new Vector3(0, -0.05f, 0), new Vector3(1.1f, 0.12f, 1.1f), lamp: 0).Lamp!.SceneObject.SetActive(false);
         var y = JetHeight - Fire.Rise;
         var hot = new Material(Flame, Shader.Lit, "Jet core") { EmissionColor = Flame };
@@ -132,10 +129,10 @@ public static class GuardianAttacks
         gear.Speed = 3;
         var under = -Gear.Rise;
         var hub = HazardKit.Mover(root.Transform, "Hub", new Vector3(0, under + 3, 0), DamageTags.Gear);
-        HazardKit.Look(hub, Mesh.BuildCylinder(0.8f, 6, 10), HazardKit.Bronze);
+        HazardKit.Look(hub, Mesh.BuildCylinder(0.8f, 6, 10), Palette.DarkBronze);
         var arms = new Mesh.Builder();
         arms.Box(new Vector3(0, 0.6f, 0), new Vector3(2 * WheelRadius, 0.4f, 0.4f));
-        HazardKit.Part(hub.Transform, "Arms", arms.ToMesh("Gear arms"), Vector3.Zero, HazardKit.Soot);
+        Mechanism.Moving("Arms", hub.Transform, arms.ToMesh("Gear arms"), Vector3.Zero, Palette.Soot);
         var wheel = HazardKit.Gear(WheelSize, 2 * WheelHalfThickness, 14);
         for (var side = 0; side < 2; side++)
         {
@@ -143,9 +140,9 @@ public static class GuardianAttacks
             var w = HazardKit.Mover(root.Transform, side == 0 ? "Gear_1" : "Gear_2", new Vector3(sign * WheelRadius, under + 0.1f + WheelSize, 0), DamageTags.Gear);
             // The wheel's own z runs along its arm, so it spins edge first through the sweep.
             w.Transform.LocalRotation = MathEx.Euler(0, 90, 0);
-            HazardKit.Look(w, wheel, HazardKit.Steel);
+            HazardKit.Look(w, wheel, Palette.Steel);
             HazardKit.Box(w, new Vector3(2 * WheelSize * 0.8f, 2 * WheelSize * 0.8f, 2 * WheelHalfThickness));
-            HazardKit.Sound(w, HazardKit.Grind, loop: true).Volume = 0.3f;
+            HazardKit.Sound(w, Sounds.GearGrind, loop: true).Volume = 0.3f;
             if (side == 0) gear.Gear_1 = w;
             else gear.Gear_2 = w;
         }

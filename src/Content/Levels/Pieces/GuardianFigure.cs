@@ -22,10 +22,10 @@ public static class GuardianFigure
         model.Transform.SetParent(parent, false);
         model.Transform.Position = foot;
         var skin = new Material(Skin, Shader.Lit, "Guardian skin") { EmissionColor = new Color(0.03f, 0.025f, 0.03f) };
-        var gold = Mechanism.Metal(Mechanism.Gold);
+        var gold = Mechanism.Metal(Palette.Gold);
         var linen = LevelKit.MaterialOf(Linen);
         var lapis = LevelKit.MaterialOf(Lapis);
-        var eyes = new Material(Mechanism.Gold, Shader.Lit, "Guardian eyes") { EmissionColor = new Color(1f, 0.7f, 0.2f) };
+        var eyes = new Material(Palette.Gold, Shader.Lit, "Guardian eyes") { EmissionColor = new Color(1f, 0.7f, 0.2f) };
         SceneObject Part(Transform on, string name, Mesh mesh, Vector3 at, Material m, Quaternion? turn = null) => Mechanism.Moving(name, on, mesh, at, m, turn);
         Mesh Box(float x, float y, float z) => Mesh.BuildBox(new Vector3(x, y, z));
 

@@ -9,27 +9,10 @@ namespace Pyramid.Content.Levels.Pieces;
 /// What the trap pieces are made of: moving objects whose own axes match their holder's (the
 /// traps step along their own axes and compare positions in their parent's), their colliders,
 /// meshes of spikes, shafts, gears and blades in one draw each, the red warning glow every
-/// hazard shows before it can hurt, and the machines' sounds.
+/// hazard shows before it can hurt, and the sources that play their sounds.
 /// </summary>
 public static class HazardKit
 {
-    public static readonly Color Steel = new(0.62f, 0.62f, 0.66f);
-    public static readonly Color Bronze = new(0.6f, 0.42f, 0.2f);
-    public static readonly Color Soot = new(0.09f, 0.07f, 0.06f);
-    public static readonly Color Crack = new(0.2f, 0.12f, 0.08f);
-
-    /// <summary>The glow's plate when the trap is quiet: a dark iron mouth in the stone.</summary>
-    public static readonly Color Mouth = new(0.14f, 0.07f, 0.05f);
-
-    /// <summary>A turning gear.</summary>
-    public static readonly AudioClip Grind = AudioClip.Synthesize("noise 0 0.5 0.05 0.05 0.12, saw 55>60 0.5 0.05 0.05 0.1", "Grind");
-    public static readonly AudioClip Swish = AudioClip.Synthesize("noise 0 0.35 0.1 0.2 0.15", "Swish");
-    public static readonly AudioClip Clank = AudioClip.Synthesize("square 180>90 0.12 0.002 0.1 0.35, noise 0 0.08 0.001 0.06 0.3", "Clank");
-    /// <summary>A ratchet winding up: what a trap sounds as its warning lights.</summary>
-    public static readonly AudioClip WindUp = AudioClip.Synthesize("square 70>150 0.6 0.25 0.05 0.16, noise 0 0.6 0.3 0.05 0.08", "Wind-up");
-
-    public static readonly AudioClip CrackSound = AudioClip.Synthesize("noise 0 0.25 0.002 0.2 0.45, saw 90>40 0.3 0.01 0.25 0.3", "Crack");
-
     /// <summary>An empty object at a world point, turned by <paramref name="rotation"/>: what a trap hangs from.</summary>
     public static SceneObject Holder(Transform parent, string name, Vector3 at, Quaternion? rotation = null)
     {
@@ -71,17 +54,6 @@ public static class HazardKit
 
     public static MeshRenderer Look(SceneObject o, Mesh mesh, Color color) => Look(o, mesh, LevelKit.MaterialOf(color));
 
-    /// <summary>A mesh riding on a moving object, without a collider.</summary>
-    public static SceneObject Part(Transform parent, string name, Mesh mesh, Vector3 local, Color color, Quaternion? rotation = null)
-    {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent, false);
-        o.Transform.LocalPosition = local;
-        if (rotation != null) o.Transform.LocalRotation = rotation.Value;
-        Look(o, mesh, color);
-        return o;
-    }
-
     /// <summary>How strongly hazards that are always dangerous (blades, sleds, gears) glow: steadily, and less than a trap about to strike.</summary>
     public const float Steady = 0.45f;
 
@@ -95,7 +67,7 @@ public static class HazardKit
         var plate = new SceneObject("Warning");
         plate.Transform.SetParent(parent, false);
         plate.Transform.LocalPosition = local;
-        var material = new Material(Mouth, Shader.Lit, "Warning");
+        var material = new Material(Palette.Mouth, Shader.Lit, "Warning");
         Look(plate, Mesh.BuildBox(size), material);
         var light = new SceneObject("Warning light");
         light.Transform.SetParent(plate.Transform, false);
@@ -118,7 +90,7 @@ public static class HazardKit
         glow.Lamp = l;
         glow.LampIntensity = lamp * strength;
         glow.Full = TrapGlow.Hot * strength;
-        glow.WindUp = Sound(plate, WindUp, volume: 0.35f);
+        glow.WindUp = Sound(plate, Sounds.WindUp, volume: 0.35f);
         return glow;
     }
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Pyramid.Content.Hub;
 using Pyramid.Engine;
 using Pyramid.Game.Collection;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Content.Levels.Pieces;
 
@@ -21,7 +22,7 @@ public sealed record Jigsaw(int N, float X, float Floor = 16, float Dz = 0) : IP
     {
         // Chest high, where the eye looks while running.
         var at = level.At(X, Floor + 3f, Dz);
-        var pickup = Collectible.Volume(Name, Pickup.PuzzleTag, level, at, DrawnWidth);
+        var pickup = Collectible.Volume(Name, Tags.Puzzle, level, at, DrawnWidth);
 
         var model = Collectible.Model(pickup.Transform);
         var icon = ItemArt.Piece(N);

@@ -11,7 +11,7 @@ public sealed record Ledge(string Name, float X0, float X1, float Top, float Bas
 {
     public void Build(LevelContext level) =>
         LevelKit.StoneBlock(Name, level.Group, level.At((X0 + X1) / 2, (Base + Top) / 2), new Vector3(X1 - X0, Top - Base, 2 * LevelPlan.HalfWidth),
-            LevelKit.Sandstone, Tags.Ground, GameLayers.Ground, top: StoneAtlas.Flags);
+            Palette.Sandstone, Tags.Ground, GameLayers.Ground, top: StoneAtlas.Flags);
 
     public IEnumerable<(string Name, Vector3 At)> Anchors(float laneZ) =>
         [(Name, new(X0, Top, laneZ)), (Name + " end", new(X1, Top, laneZ))];

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pyramid.Engine;
 using Pyramid.Game.Level;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Content.Levels.Pieces;
 
@@ -12,7 +13,7 @@ public sealed record LessonZone(string Name, float X0, float X1, float Floor, fl
 {
     public void Build(LevelContext level)
     {
-        var o = new SceneObject(Name) { Tag = StoryControl.LessonTag };
+        var o = new SceneObject(Name) { Tag = Tags.Lesson };
         o.Transform.SetParent(level.Group, false);
         o.Transform.Position = level.At((X0 + X1) / 2, Floor + Height / 2);
         var box = o.AddComponent<BoxCollider>();

@@ -13,7 +13,7 @@ namespace Pyramid.Content.Levels.Pieces;
 /// <see cref="Selector"/> component on the same object tells the controller which lever of the
 /// level this is. Published under <see cref="Name"/>.
 /// </summary>
-public sealed record Lever(string Name, float X, float Floor = 16, float Dz = 4, string Tag = "Bool", Type? Selector = null, bool OnPost = true) : IPiece
+public sealed record Lever(string Name, float X, float Floor = 16, float Dz = 4, string Tag = Tags.Lever, Type? Selector = null, bool OnPost = true) : IPiece
 {
     /// <summary>How far from its pivot the character can use a lever.</summary>
     public const float Reach = 5.5f;
@@ -29,13 +29,13 @@ public sealed record Lever(string Name, float X, float Floor = 16, float Dz = 4,
         var pivotHeight = onPost ? 1.9f : 0.35f;
         if (onPost)
         {
-            LevelKit.StoneBlock(name + " post", group, foot + new Vector3(0, 0.9f, 0.25f), new Vector3(1.7f, 1.8f, 1.5f), LevelKit.Sandstone, Tags.Wall, GameLayers.Wall);
-            LevelKit.Prop(name + " slot", group, Mesh.BuildBox(new Vector3(1.5f, 0.12f, 0.7f)), foot + new Vector3(0, 1.86f, 0), Mechanism.Ebony);
+            LevelKit.StoneBlock(name + " post", group, foot + new Vector3(0, 0.9f, 0.25f), new Vector3(1.7f, 1.8f, 1.5f), Palette.Sandstone, Tags.Wall, GameLayers.Wall);
+            LevelKit.Prop(name + " slot", group, Mesh.BuildBox(new Vector3(1.5f, 0.12f, 0.7f)), foot + new Vector3(0, 1.86f, 0), Palette.Ebony);
         }
         else
         {
-            LevelKit.Prop(name + " plate", group, Mesh.BuildBox(new Vector3(2.6f, 0.1f, 1.8f)), foot + new Vector3(0, 0.05f, 0), LevelKit.DarkStone);
-            LevelKit.Prop(name + " slot", group, Mesh.BuildBox(new Vector3(1.6f, 0.14f, 0.5f)), foot + new Vector3(0, 0.08f, 0), Mechanism.Ebony);
+            LevelKit.Prop(name + " plate", group, Mesh.BuildBox(new Vector3(2.6f, 0.1f, 1.8f)), foot + new Vector3(0, 0.05f, 0), Palette.DarkStone);
+            LevelKit.Prop(name + " slot", group, Mesh.BuildBox(new Vector3(1.6f, 0.14f, 0.5f)), foot + new Vector3(0, 0.08f, 0), Palette.Ebony);
         }
 
         var lever = new SceneObject(name) { Tag = tag };
@@ -43,8 +43,8 @@ public sealed record Lever(string Name, float X, float Floor = 16, float Dz = 4,
         lever.Transform.Position = foot + new Vector3(0, pivotHeight, 0);
         lever.Transform.LocalRotation = MathEx.Euler(0, 0, RestAngle);
 
-        var bronze = Mechanism.Metal(Mechanism.Bronze);
-        var gold = Mechanism.Metal(Mechanism.Gold);
+        var bronze = Mechanism.Metal(Palette.Bronze);
+        var gold = Mechanism.Metal(Palette.Gold);
         // The handle leans one way at rest and as far the other way thrown (85° further on).
         var handle = new SceneObject("Handle");
         handle.Transform.SetParent(lever.Transform, false);

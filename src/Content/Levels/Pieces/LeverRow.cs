@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pyramid.Game.Level;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Content.Levels.Pieces;
 
@@ -10,7 +11,7 @@ public sealed record LeverRow(string Name, float X, float[] Dzs, float Floor = 1
     {
         var levers = new Obj_Switch[Dzs.Length];
         for (var i = 0; i < Dzs.Length; i++)
-            levers[i] = Lever.Make(level.Group, $"{Name} ({i + 1})", level.At(X, Floor, Dzs[i]), "Bool", null, onPost: true);
+            levers[i] = Lever.Make(level.Group, $"{Name} ({i + 1})", level.At(X, Floor, Dzs[i]), Tags.Lever, null, onPost: true);
         level.Publish(Name, levers);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pyramid.Engine;
 using Pyramid.Game.Level;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Content.Levels.Pieces;
 
@@ -24,11 +25,11 @@ public sealed record MazeDoor(string Name, float X, float Dz, int Side, int Hue,
         var g = level.Group;
         var face = X + Side * (MazeWall.Thickness / 2);
         var hue = Hues[Hue % Hues.Length];
-        var panel = LevelKit.Block(Name, g, level.At(face + Side * 0.3f, Floor + 5, Dz), new Vector3(0.6f, 10, Opening), hue, Transfer.PortalTag, Layers.Default);
+        var panel = LevelKit.Block(Name, g, level.At(face + Side * 0.3f, Floor + 5, Dz), new Vector3(0.6f, 10, Opening), hue, Tags.Portal, Layers.Default);
         panel.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(hue, Shader.Transparent, "Maze door") { EmissionColor = hue * 0.4f };
-        LevelKit.Wall(Name + " jamb near", g, level.At(face + Side * 0.5f, Floor + 5.5f, Dz - 4.2f), new Vector3(1, 11, 1.4f), LevelKit.Sandstone);
-        LevelKit.Wall(Name + " jamb far", g, level.At(face + Side * 0.5f, Floor + 5.5f, Dz + 4.2f), new Vector3(1, 11, 1.4f), LevelKit.Sandstone);
-        LevelKit.Wall(Name + " lintel", g, level.At(face + Side * 0.5f, Floor + 11.6f, Dz), new Vector3(1, 1.2f, 9.8f), LevelKit.Sandstone);
+        LevelKit.Wall(Name + " jamb near", g, level.At(face + Side * 0.5f, Floor + 5.5f, Dz - 4.2f), new Vector3(1, 11, 1.4f), Palette.Sandstone);
+        LevelKit.Wall(Name + " jamb far", g, level.At(face + Side * 0.5f, Floor + 5.5f, Dz + 4.2f), new Vector3(1, 11, 1.4f), Palette.Sandstone);
+        LevelKit.Wall(Name + " lintel", g, level.At(face + Side * 0.5f, Floor + 11.6f, Dz), new Vector3(1, 1.2f, 9.8f), Palette.Sandstone);
         if (Published) level.Publish(Name, panel);
     }
 

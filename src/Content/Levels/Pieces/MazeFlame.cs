@@ -24,7 +24,7 @@ public sealed record MazeFlame(float X, float Dz, float Floor = 16) : IPiece
 
     public static void Brazier(Transform g, Vector3 foot)
     {
-        LevelKit.Prop("Brazier stand", g, Mesh.BuildCylinder(0.18f, 2.2f, 8), foot + new Vector3(0, 1.1f, 0), LevelKit.Iron);
+        LevelKit.Prop("Brazier stand", g, Mesh.BuildCylinder(0.18f, 2.2f, 8), foot + new Vector3(0, 1.1f, 0), Palette.Iron);
         var bowl = LevelKit.Prop("Brazier bowl", g, Mesh.BuildCylinder(0.75f, 0.45f, 12), foot + new Vector3(0, 2.4f, 0), Brass);
         bowl.GetComponent<MeshRenderer>()!.SharedMaterial = Mechanism.Metal(Brass);
         var fire = new SceneObject("Brazier fire");
@@ -35,7 +35,7 @@ public sealed record MazeFlame(float X, float Dz, float Floor = 16) : IPiece
         light.Transform.SetParent(g, false);
         light.Transform.Position = foot + new Vector3(0, 3.6f, -0.8f);
         var l = light.AddComponent<Light>();
-        (l.Type, l.Color, l.Intensity, l.Range) = (LightType.Point, LevelKit.TorchLight, 2.2f, 16);
+        (l.Type, l.Color, l.Intensity, l.Range) = (LightType.Point, Palette.TorchLight, 2.2f, 16);
         var flicker = light.AddComponent<TorchFlicker>();
         (flicker.Light, flicker.BaseIntensity) = (l, l.Intensity);
     }

@@ -15,7 +15,7 @@ public sealed record MazeHint(float X, float Dz, float Floor = 16) : IPiece
     {
         var g = level.Group;
         var at = level.At(X, Floor, Dz);
-        LevelKit.StoneBlock("Maze stele", g, at + new Vector3(0, 2.6f, 0.4f), new Vector3(3.6f, 5.2f, 0.8f), LevelKit.Sandstone, Tags.Wall, Layers.Default);
+        LevelKit.StoneBlock("Maze stele", g, at + new Vector3(0, 2.6f, 0.4f), new Vector3(3.6f, 5.2f, 0.8f), Palette.Sandstone, Tags.Wall, Layers.Default);
         var panel = new SceneObject("Maze hint");
         panel.Transform.SetParent(g, false);
         panel.Transform.Position = at + new Vector3(0, 3, -0.05f);

@@ -6,10 +6,6 @@ namespace Pyramid.Content.Levels.Pieces;
 /// <summary>What the doors, levers and buttons share: their trigger volumes, metals and moving looks.</summary>
 public static class Mechanism
 {
-    public static readonly Color Bronze = new(0.72f, 0.5f, 0.22f);
-    public static readonly Color Gold = new(0.95f, 0.76f, 0.3f);
-    public static readonly Color Ebony = new(0.1f, 0.07f, 0.05f);
-
     /// <summary>An invisible box on <paramref name="on"/> that the character can stand in.</summary>
     public static BoxCollider Volume(SceneObject on, Vector3 centre, Vector3 size)
     {
@@ -30,19 +26,19 @@ public static class Mechanism
         return o;
     }
 
-    /// <summary>A mesh that moves with its parent (never batched with the still stone).</summary>
+    /// <summary>A mesh on a new object at <paramref name="localPosition"/> in its parent's space, moving with it (never batched with the still stone), without a collider.</summary>
     public static SceneObject Moving(string name, Transform parent, Mesh mesh, Vector3 localPosition, Material material, Quaternion? localRotation = null)
     {
         var o = new SceneObject(name);
         o.Transform.SetParent(parent, false);
         o.Transform.LocalPosition = localPosition;
         if (localRotation != null) o.Transform.LocalRotation = localRotation.Value;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.SharedMaterial = material;
-        r.IsStatic = false;
+        HazardKit.Look(o, mesh, material);
         return o;
     }
+
+    public static SceneObject Moving(string name, Transform parent, Mesh mesh, Vector3 localPosition, Color color, Quaternion? localRotation = null) =>
+        Moving(name, parent, mesh, localPosition, LevelKit.MaterialOf(color), localRotation);
 
     /// <summary>A glossy metal that catches the torchlight a little.</summary>
     public static Material Metal(Color color) => new(color, Shader.Lit, "Metal") { EmissionColor = color * 0.08f };

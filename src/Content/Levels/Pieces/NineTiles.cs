@@ -21,7 +21,7 @@ public sealed record NineTiles(string Name, float X0, float Tile = 3, float Floo
         var holder = HazardKit.Holder(level.Group, Name, level.At((X0 + X1) / 2, Floor));
         // Stepping into the field sounds the warning rumble.
         HazardKit.Box(holder, new Vector3(X1 - X0, 6, lane), new Vector3(0, 3, 0), trigger: true);
-        HazardKit.Sound(holder, HazardKit.CrackSound);
+        HazardKit.Sound(holder, Sounds.Crack);
         var field = holder.AddComponent<Trap_DisGround_9>();
         field.Red = new Material(TrapGlow.Hot, Shader.Lit, "Giving tiles") { EmissionColor = TrapGlow.Hot * 0.6f };
         // Red for at least half a second before they drop, long enough to read and jump off.
@@ -30,8 +30,8 @@ public sealed record NineTiles(string Name, float X0, float Tile = 3, float Floo
         for (var i = 0; i < Trap_DisGround_9.Tiles; i++)
         {
             var local = new Vector3((i % 3 - 1) * Tile, -size.Y / 2, (i / 3 - 1) * across);
-            var tile = HazardKit.Slab(holder.Transform, $"{Name} {i}", local, size, LevelKit.FloorStone);
-            HazardKit.Part(tile.Transform, "Cracks", GivingTile.Cracks(size, i), Vector3.Zero, HazardKit.Crack);
+            var tile = HazardKit.Slab(holder.Transform, $"{Name} {i}", local, size, Palette.FloorStone);
+            Mechanism.Moving("Cracks", tile.Transform, GivingTile.Cracks(size, i), Vector3.Zero, Palette.Crack);
             field.Ground[i] = tile;
             field.Cheak[i] = tile.AddComponent<Trap_OnGround>();
             field.Cheak[i].dis = field;

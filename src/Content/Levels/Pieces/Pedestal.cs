@@ -29,7 +29,7 @@ public sealed record Pedestal(string Name, float X0, float X1, float Top = 16, f
     {
         const float tall = 16;
         var pillar = HazardKit.Mover(holder, name, top);
-        var body = HazardKit.Slab(pillar.Transform, name + " stone", new Vector3(0, -tall / 2, 0), new Vector3(width, tall, Across), LevelKit.Sandstone);
+        var body = HazardKit.Slab(pillar.Transform, name + " stone", new Vector3(0, -tall / 2, 0), new Vector3(width, tall, Across), Palette.Sandstone);
         body.AddComponent<Carrier>();
         return pillar;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pyramid.Engine;
+using Pyramid.Game.Shared;
 using Pyramid.Game.Collection;
 
 namespace Pyramid.Content.Levels.Pieces;
@@ -34,7 +35,7 @@ public sealed record PictureFrames(float X, float HintX, float Spacing = 7, floa
         for (var i = 0; i < 3; i++)
         {
             var at = level.At(X + i * Spacing, Floor + Centre, wall);
-            var frame = new SceneObject($"G2_L1_R1 ({i + 1})") { Tag = "OBJImage" };
+            var frame = new SceneObject($"G2_L1_R1 ({i + 1})") { Tag = Tags.Frame };
             frame.Transform.SetParent(g, false);
             frame.Transform.Position = at;
             LevelKit.Prop("Frame", frame.Transform, FrameMesh(), Vector3.Zero, Gilt);
@@ -42,7 +43,7 @@ public sealed record PictureFrames(float X, float HintX, float Spacing = 7, floa
             // From the wall out to the lane's middle, one frame wide.
             Mechanism.Volume(frame, new Vector3(0, -1.4f, -wall / 2), new Vector3(Spacing - 1.5f, 6, wall + 1));
             var sound = frame.AddComponent<AudioSource>();
-            sound.Clip = MechanismSounds.Frame;
+            sound.Clip = Sounds.Frame;
             sound.PlayOnAwake = false;
             var image = frame.AddComponent<Image>();
             var photo = frame.AddComponent<Obj_image>();
@@ -61,7 +62,7 @@ public sealed record PictureFrames(float X, float HintX, float Spacing = 7, floa
 
         // The hint: the wanted pictures, small, on a plaque at eye height.
         var plaque = level.At(HintX, Floor + 4.2f, wall);
-        LevelKit.Prop("Hint plaque", g, Mesh.BuildBox(new Vector3(5.6f, 2.4f, 0.12f)), plaque, LevelKit.Sandstone);
+        LevelKit.Prop("Hint plaque", g, Mesh.BuildBox(new Vector3(5.6f, 2.4f, 0.12f)), plaque, Palette.Sandstone);
         for (var i = 0; i < 3; i++)
         {
             var p = Picture(g, plaque + new Vector3((i - 1) * 1.8f, 0, -0.08f), 1.4f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pyramid.Content.Hub;
 using Pyramid.Engine;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Content.Levels.Pieces;
 
@@ -34,17 +35,17 @@ public sealed record Portal(string Name, float X, float Floor, float Dz = 0) : I
         var g = level.Group;
         var (glow, frame, lamp) = Leads switch
         {
-            Way.On => (OnGlow, Mechanism.Metal(Mechanism.Gold), new Color(1f, 0.78f, 0.4f)),
-            Way.Back => (BackGlow, LevelKit.StoneOf(LevelKit.DarkStone), new Color(0.45f, 0.55f, 1f)),
-            _ => (Glow, LevelKit.StoneOf(LevelKit.Sandstone), new Color(0.45f, 0.8f, 1f)),
+            Way.On => (OnGlow, Mechanism.Metal(Palette.Gold), new Color(1f, 0.78f, 0.4f)),
+            Way.Back => (BackGlow, LevelKit.StoneOf(Palette.DarkStone), new Color(0.45f, 0.55f, 1f)),
+            _ => (Glow, LevelKit.StoneOf(Palette.Sandstone), new Color(0.45f, 0.8f, 1f)),
         };
-        var slab = LevelKit.Block(Name, g, level.At(X, Floor + 5, Dz), new Vector3(Depth, 10, Opening), glow, "GoTransfer", Layers.Default);
+        var slab = LevelKit.Block(Name, g, level.At(X, Floor + 5, Dz), new Vector3(Depth, 10, Opening), glow, Tags.Portal, Layers.Default);
         slab.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(glow, Shader.Transparent, "Portal") { EmissionColor = glow * 0.35f };
         foreach (var part in new[]
         {
-            LevelKit.Wall(Name + " frame near", g, level.At(X, Floor + 5, Dz - 5), new Vector3(2, 12, 2), LevelKit.Sandstone),
-            LevelKit.Wall(Name + " frame far", g, level.At(X, Floor + 5, Dz + 5), new Vector3(2, 12, 2), LevelKit.Sandstone),
-            LevelKit.Wall(Name + " lintel", g, level.At(X, Floor + 11.5f, Dz), new Vector3(2, 1.5f, 12), LevelKit.Sandstone),
+            LevelKit.Wall(Name + " frame near", g, level.At(X, Floor + 5, Dz - 5), new Vector3(2, 12, 2), Palette.Sandstone),
+            LevelKit.Wall(Name + " frame far", g, level.At(X, Floor + 5, Dz + 5), new Vector3(2, 12, 2), Palette.Sandstone),
+            LevelKit.Wall(Name + " lintel", g, level.At(X, Floor + 11.5f, Dz), new Vector3(2, 1.5f, 12), Palette.Sandstone),
         })
             part.GetComponent<MeshRenderer>()!.SharedMaterial = frame;
         // Walls either side of the frame out to the floor's edge: the doorway is the only way on,
@@ -54,7 +55,7 @@ public sealed record Portal(string Name, float X, float Floor, float Dz = 0) : I
             var from = Opening / 2 + 2;
             var to = Reach(level, side);
             if (to - from < 0.3f) continue;
-            var wing = LevelKit.Wall(Name + " wing", g, level.At(X, Floor + 5, Dz + side * (from + to) / 2), new Vector3(2, 12, to - from), LevelKit.Sandstone);
+            var wing = LevelKit.Wall(Name + " wing", g, level.At(X, Floor + 5, Dz + side * (from + to) / 2), new Vector3(2, 12, to - from), Palette.Sandstone);
             wing.GetComponent<MeshRenderer>()!.SharedMaterial = frame;
         }
         // Glowing so the eye finds it from afar, in its own colour.

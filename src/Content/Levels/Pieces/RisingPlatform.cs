@@ -18,7 +18,7 @@ public sealed record RisingPlatform(string Name, float X0, float X1, float Heigh
         var width = 2 * LevelPlan.HalfWidth - 0.1f;
         var holder = HazardKit.Holder(level.Group, Name + " mount", level.At((X0 + X1) / 2, Floor - Thick / 2));
         var size = new Vector3(X1 - X0 - 0.1f, Thick, width);
-        var platform = HazardKit.Slab(holder.Transform, Name, Vector3.Zero, size, LevelKit.Sandstone);
+        var platform = HazardKit.Slab(holder.Transform, Name, Vector3.Zero, size, Palette.Sandstone);
         // The character in this volume rides as the platform's child.
         HazardKit.Box(platform, new Vector3(size.X, 4, size.Z), new Vector3(0, Thick / 2 + 2, 0), trigger: true);
         var trap = platform.AddComponent<Trap_MoveGround>();

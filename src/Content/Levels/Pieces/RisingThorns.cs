@@ -30,7 +30,7 @@ public sealed record RisingThorns(string Name, float X0, float X1, float Every, 
 
         HazardKit.Glow(holder.Transform, trap, new Vector3(0, 0.02f, 0), new Vector3(length, 0.03f, width), lampOffset: new Vector3(0, 1.2f, -3));
         // The grate's bars over the glow, one over each row of thorns.
-        LevelKit.Prop(Name + " grate", holder.Transform, HazardKit.Grate(length, width, HazardKit.Rows(length, Spacing), bar: 0.12f, y: 0.045f, rails: false), Vector3.Zero, LevelKit.Iron);
+        LevelKit.Prop(Name + " grate", holder.Transform, HazardKit.Grate(length, width, HazardKit.Rows(length, Spacing), bar: 0.12f, y: 0.045f, rails: false), Vector3.Zero, Palette.Iron);
     }
 
     public IEnumerable<(string Name, Vector3 At)> Anchors(float laneZ) =>

@@ -23,7 +23,7 @@ public sealed record RoomHint(string Name, float X0, float X1, float PlaqueX, st
 
         // The plaque stands on the back wall at eye height, its painting facing the camera.
         var wall = LevelPlan.HalfWidth - 0.2f;
-        LevelKit.Prop("Hint plaque", g, Mesh.BuildBox(new Vector3(6.4f, 4, 0.16f)), level.At(PlaqueX, Floor + 5.2f, wall), LevelKit.Sandstone);
+        LevelKit.Prop("Hint plaque", g, Mesh.BuildBox(new Vector3(6.4f, 4, 0.16f)), level.At(PlaqueX, Floor + 5.2f, wall), Palette.Sandstone);
         var panel = new SceneObject(Name + " picture") { Layer = GameLayers.Wall };
         panel.Transform.SetParent(g, false);
         panel.Transform.Position = level.At(PlaqueX, Floor + 5.2f, wall - 0.1f);

@@ -25,8 +25,8 @@ public sealed record RoomScreen(float X0, float X1, float Dz, float Floor = 0, f
         var wallLength = X1 - X0 - 2 * pillar;
         var mid = (X0 + X1) / 2;
         var show = group.SceneObject.AddComponent<ShowBool>();
-        show.Wall = Renderer(LevelKit.Block("Screen pillar 1", group, level.At(X0 + pillar / 2, Floor + Height / 2, Dz), new(pillar, Height, pillar), LevelKit.WallStone, Tags.Wall, 0, isStatic: false));
-        show.Wall2 = Renderer(LevelKit.Block("Screen pillar 2", group, level.At(X1 - pillar / 2, Floor + Height / 2, Dz), new(pillar, Height, pillar), LevelKit.WallStone, Tags.Wall, 0, isStatic: false));
+        show.Wall = Renderer(LevelKit.Block("Screen pillar 1", group, level.At(X0 + pillar / 2, Floor + Height / 2, Dz), new(pillar, Height, pillar), Palette.WallStone, Tags.Wall, 0, isStatic: false));
+        show.Wall2 = Renderer(LevelKit.Block("Screen pillar 2", group, level.At(X1 - pillar / 2, Floor + Height / 2, Dz), new(pillar, Height, pillar), Palette.WallStone, Tags.Wall, 0, isStatic: false));
         show.BlackWall = Renderer(LevelKit.Block("Black wall", group, level.At(mid, Floor + Height * 0.4f, Dz), new(wallLength, Height * 0.8f, 0.8f), Black, Tags.Wall, 0, isStatic: false));
 
         // The false door: a gilt frame in the black wall's face towards the front of the room.
@@ -58,13 +58,13 @@ public sealed record RoomScreen(float X0, float X1, float Dz, float Floor = 0, f
         var fire = new SceneObject("Fire52");
         fire.Transform.SetParent(group, false);
         fire.Transform.Position = new Vector3(lionAt.X + 2.6f, Floor, lionAt.Z);
-        LevelKit.Prop("Stem", fire.Transform, Mesh.BuildCylinder(0.18f, 2.2f, 8), new(0, 1.1f, 0), LevelKit.Iron);
+        LevelKit.Prop("Stem", fire.Transform, Mesh.BuildCylinder(0.18f, 2.2f, 8), new(0, 1.1f, 0), Palette.Iron);
         LevelKit.Prop("Bowl", fire.Transform, Mesh.BuildCylinder(0.6f, 0.35f, 12), new(0, 2.35f, 0), Gilt);
         var flames = new SceneObject("Flames");
         flames.Transform.SetParent(fire.Transform, false);
         flames.Transform.LocalPosition = new Vector3(0, 2.5f, 0);
         LevelKit.TorchFlames(flames.Transform, 4, 40);
-        LevelKit.Glow(fire.Transform, fire.Transform.Position + new Vector3(0, 3.2f, 0), LevelKit.TorchLight, 1.6f, 12);
+        LevelKit.Glow(fire.Transform, fire.Transform.Position + new Vector3(0, 3.2f, 0), Palette.TorchLight, 1.6f, 12);
         show.Fire52 = fire;
     }
 

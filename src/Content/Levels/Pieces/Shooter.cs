@@ -30,9 +30,9 @@ public sealed record Shooter(float X, float Floor = 16, float Height = 2.6f) : I
         var y = Floor + Height;
         // The stone head on the back wall, the drum in its mouth.
         LevelKit.StoneBlock("Shooter head", g, level.At(X, y + 0.4f, wall - 0.7f), new Vector3(4.4f, 4.8f, 1.4f), Head, Tags.Wall, GameLayers.Wall);
-        LevelKit.Prop("Shooter brow", g, Mesh.BuildBox(new Vector3(5f, 0.6f, 1.9f)), level.At(X, y + 2.9f, wall - 0.9f), LevelKit.DarkStone);
+        LevelKit.Prop("Shooter brow", g, Mesh.BuildBox(new Vector3(5f, 0.6f, 1.9f)), level.At(X, y + 2.9f, wall - 0.9f), Palette.DarkStone);
         foreach (var side in new[] { -1.4f, 1.4f })
-            LevelKit.Prop("Shooter ear", g, LevelKit.Spike, level.At(X + side, y + 3.6f, wall - 0.8f), LevelKit.DarkStone);
+            LevelKit.Prop("Shooter ear", g, LevelKit.Spike, level.At(X + side, y + 3.6f, wall - 0.8f), Palette.DarkStone);
         // The line the bullets cross, painted on the floor: danger reads before the first shot.
         LevelKit.Prop("Firing line", g, Mesh.BuildBox(new Vector3(1.2f, 0.03f, 2 * wall - 1)), level.At(X, Floor + 0.015f), new Color(0.55f, 0.12f, 0.08f));
 
@@ -41,18 +41,18 @@ public sealed record Shooter(float X, float Floor = 16, float Height = 2.6f) : I
         shooter.Transform.Position = level.At(X, y, wall - 1.9f);
         var drum = new SceneObject("Drum");
         drum.Transform.SetParent(shooter.Transform, false);
-        var bronze = Mechanism.Metal(Mechanism.Bronze);
+        var bronze = Mechanism.Metal(Palette.Bronze);
         Mechanism.Moving("Drum body", drum.Transform, Mesh.BuildCylinder(1f, 2f, 16), Vector3.Zero, bronze, MathEx.Euler(0, 0, 90));
         // At the drum's zero angle the barrel points at the camera, the way its bullets fly.
-        Mechanism.Moving("Barrel", drum.Transform, Mesh.BuildCylinder(0.3f, 1.2f, 10), new Vector3(0, 0, -1.05f), Mechanism.Metal(LevelKit.Iron), MathEx.Euler(90, 0, 0));
-        Mechanism.Moving("Barrel mouth", drum.Transform, Mesh.BuildCylinder(0.36f, 0.2f, 10), new Vector3(0, 0, -1.6f), Mechanism.Metal(Mechanism.Gold), MathEx.Euler(90, 0, 0));
+        Mechanism.Moving("Barrel", drum.Transform, Mesh.BuildCylinder(0.3f, 1.2f, 10), new Vector3(0, 0, -1.05f), Mechanism.Metal(Palette.Iron), MathEx.Euler(90, 0, 0));
+        Mechanism.Moving("Barrel mouth", drum.Transform, Mesh.BuildCylinder(0.36f, 0.2f, 10), new Vector3(0, 0, -1.6f), Mechanism.Metal(Palette.Gold), MathEx.Euler(90, 0, 0));
 
         var shot = shooter.AddComponent<Trap_BulletShot>();
         shot.RotShoot = drum;
         shot.Rot0 = true;
         shot.Bullet = BulletTemplate(g, level.At(X, y, 0));
         shot.Fire = FlashTemplate(g, shooter.Transform.Position + new Vector3(0, 0, -1.4f));
-        HazardKit.Sound(shooter, MachineKit.Shot);
+        HazardKit.Sound(shooter, Sounds.Shot);
         HazardKit.Glow(g, shot, level.At(X, y + 1.75f, wall - 1.45f), new Vector3(2.6f, 0.45f, 0.1f), lampOffset: new Vector3(0, 0, -1));
     }
 
@@ -68,7 +68,7 @@ public sealed record Shooter(float X, float Floor = 16, float Height = 2.6f) : I
         b.AddComponent<SphereCollider>().Radius = BulletRadius;
         var r = b.AddComponent<MeshRenderer>();
         r.Mesh = Mesh.BuildSphere(BulletRadius, 10, 7);
-        r.SharedMaterial = MachineKit.Glowing(MachineKit.Ember, 1.2f);
+        r.SharedMaterial = MachineKit.Glowing(Palette.Ember, 1.2f);
         r.IsStatic = false;
         var bullet = b.AddComponent<Trap_Bullet>();
         bullet.speed = -BulletSpeed;

@@ -21,11 +21,11 @@ public sealed record SlidingFloor(string Name, float X0, float X1, Color Colour,
         var holder = HazardKit.Holder(level.Group, Name + " mount", level.At((X0 + X1) / 2, Floor - LevelKit.FloorThickness / 2, Stowed ? Slide : 0),
             MathEx.Euler(0, Stowed ? -90 : 90, 0));
         var size = new Vector3(lane - 0.1f, LevelKit.FloorThickness, X1 - X0 - 0.1f);
-        var slab = HazardKit.Slab(holder.Transform, Name, Vector3.Zero, size, LevelKit.FloorStone);
+        var slab = HazardKit.Slab(holder.Transform, Name, Vector3.Zero, size, Palette.FloorStone);
         slab.AddComponent<Carrier>();
         // The coloured edge on the side facing the camera (the holder's own +X for a floor in the lane, -X for one in the wall).
         var near = Stowed ? -1 : 1;
-        HazardKit.Part(slab.Transform, Name + " edge", Mesh.BuildBox(new Vector3(0.06f, 0.3f, size.Z - 0.2f)), new Vector3(near * (size.X / 2 + 0.03f), 0.6f, 0), Colour);
+        Mechanism.Moving(Name + " edge", slab.Transform, Mesh.BuildBox(new Vector3(0.06f, 0.3f, size.Z - 0.2f)), new Vector3(near * (size.X / 2 + 0.03f), 0.6f, 0), Colour);
         // Flat on the slab's top, so it reads from above wherever the slab is.
         ShapeMark.Add(slab.Transform, Name, Colour, new Vector3(0, LevelKit.FloorThickness / 2 + 0.016f, 0), 1f);
         var floor = slab.AddComponent<MoveGround>();

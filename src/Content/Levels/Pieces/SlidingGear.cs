@@ -25,8 +25,8 @@ public sealed record SlidingGear(string Name, float X, float Floor = 16, float R
         // Across the lane its own Z swings about its start with the turning rule clear.
         (move.Z, move.bors, move.MoveCen, move.MinSpeed, move.MaxSpeed) = (true, false, Reach, MinSpeed, MaxSpeed);
         // The wheel spins on a child so the slider's own axes stay those of the groove.
-        var wheel = HazardKit.Part(slider.Transform, Name + " wheel", HazardKit.Gear(Radius, Thick, 14), Vector3.Zero, HazardKit.Bronze, MathEx.Euler(0, 90, 0));
-        HazardKit.Sound(wheel, HazardKit.Grind, loop: true);
+        var wheel = Mechanism.Moving(Name + " wheel", slider.Transform, HazardKit.Gear(Radius, Thick, 14), Vector3.Zero, Palette.DarkBronze, MathEx.Euler(0, 90, 0));
+        HazardKit.Sound(wheel, Sounds.GearGrind, loop: true);
         wheel.AddComponent<Trap_Gear>().Ro_speed_Z = 3;
         HazardKit.Glow(holder.Transform, move, new Vector3(0, -(Radius - Sunk) + 0.015f, 0), new Vector3(Thick + 0.6f, 0.02f, lane - 0.2f),
             lampOffset: new Vector3(0, 2, 0), strength: HazardKit.Steady);

@@ -43,7 +43,7 @@ public sealed record SmokeRoom(float X0, float X1, float Floor = 16) : IPiece
         var bars = grate.AddComponent<BoxCollider>();
         bars.Size = new Vector3(0.4f, DoorHeight, DoorWidth);
         bars.Material = LevelKit.Stone;
-        var bronze = Mechanism.Metal(Mechanism.Bronze);
+        var bronze = Mechanism.Metal(Palette.Bronze);
         var mesh = new Mesh.Builder();
         for (var z = -DoorWidth / 2 + 0.3f; z < DoorWidth / 2; z += 0.75f) mesh.Box(new Vector3(0, 0, z), new Vector3(0.25f, DoorHeight, 0.2f));
         foreach (var y in new[] { -DoorHeight / 2 + 0.3f, 0f, DoorHeight / 2 - 0.3f }) mesh.Box(new Vector3(0, y, 0), new Vector3(0.3f, 0.3f, DoorWidth));
@@ -62,22 +62,22 @@ public sealed record SmokeRoom(float X0, float X1, float Floor = 16) : IPiece
         var cube = Mechanism.VolumeObject(SmokeName, gas.Transform, level.At((X0 + smokeEnd) / 2, Floor + 5), new Vector3(smokeEnd - X0, 10, 2 * half));
         for (var x = X0 + 5; x < smokeEnd - 2; x += 9)
         {
-            LevelKit.Prop("Gas vent", g, Mesh.BuildCylinder(0.8f, 0.3f, 12), level.At(x, Floor + 0.15f, half - 1.5f), LevelKit.Iron);
-            LevelKit.Prop("Gas glow", g, Mesh.BuildCylinder(0.55f, 0.32f, 12), level.At(x, Floor + 0.16f, half - 1.5f), Smoke).GetComponent<MeshRenderer>()!.SharedMaterial = MachineKit.Glowing(Smoke, 1);
+            LevelKit.Prop("Gas vent", g, Mesh.BuildCylinder(0.8f, 0.3f, 12), level.At(x, Floor + 0.15f, half - 1.5f), Palette.Iron);
+            LevelKit.Prop("Gas glow", g, Mesh.BuildCylinder(0.55f, 0.32f, 12), level.At(x, Floor + 0.16f, half - 1.5f), MachineKit.Glowing(Smoke, 1));
             SmokeJet(gas.Transform, level.At(x, Floor + 0.4f, half - 1.5f));
         }
-        HazardKit.Sound(gas, MachineKit.Hiss, loop: true, volume: 0.35f);
+        HazardKit.Sound(gas, Sounds.Hiss, loop: true, volume: 0.35f);
 
         // The valve at the far end, a wheel on a pipe by the wall, where the smoke does not reach.
-        var valve = new SceneObject("Gas valve") { Tag = "GasBool" };
+        var valve = new SceneObject("Gas valve") { Tag = Tags.GasValve };
         valve.Transform.SetParent(g, false);
         valve.Transform.Position = level.At(X1 - ValveReach / 2, Floor + 2.5f, 0);
         Mechanism.Volume(valve, Vector3.Zero, new Vector3(ValveReach, 5, 2 * half - 1));
         var wheelAt = level.At(X1 - 0.6f, Floor + 3, half - 3.2f);
-        LevelKit.Prop("Valve pipe", g, Mesh.BuildCylinder(0.3f, 3, 8), level.At(X1 - 0.6f, Floor + 1.5f, half - 3.2f), LevelKit.Iron);
-        var wheel = LevelKit.Prop("Valve wheel", g, Mesh.BuildCylinder(0.9f, 0.2f, 14), wheelAt, Mechanism.Gold);
+        LevelKit.Prop("Valve pipe", g, Mesh.BuildCylinder(0.3f, 3, 8), level.At(X1 - 0.6f, Floor + 1.5f, half - 3.2f), Palette.Iron);
+        var wheel = LevelKit.Prop("Valve wheel", g, Mesh.BuildCylinder(0.9f, 0.2f, 14), wheelAt, Palette.Gold);
         wheel.Transform.LocalRotation = MathEx.Euler(0, 0, 90);
-        wheel.GetComponent<MeshRenderer>()!.SharedMaterial = Mechanism.Metal(Mechanism.Gold);
+        wheel.GetComponent<MeshRenderer>()!.SharedMaterial = Mechanism.Metal(Palette.Gold);
         var trap = valve.AddComponent<Trap_Gas>();
         trap.GasShot = gas;
         trap.Cover = cover;

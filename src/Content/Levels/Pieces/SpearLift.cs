@@ -33,12 +33,12 @@ public sealed record SpearLift(float BlockX, float SpearX, float WallEnd, float 
         var depth = 2 * LevelPlan.HalfWidth;
 
         // The wall, and its stair down on the far side.
-        LevelKit.StoneBlock("Spear wall", g, level.At((WallFace + WallEnd) / 2, (Floor + Top) / 2), new Vector3(WallEnd - WallFace, Top - Floor, depth), LevelKit.Sandstone, Tags.Ground, GameLayers.Ground, top: StoneAtlas.Flags);
+        LevelKit.StoneBlock("Spear wall", g, level.At((WallFace + WallEnd) / 2, (Floor + Top) / 2), new Vector3(WallEnd - WallFace, Top - Floor, depth), Palette.Sandstone, Tags.Ground, GameLayers.Ground, top: StoneAtlas.Flags);
         var steps = (int)MathF.Ceiling((Top - Floor) / LevelRules.MaxRise);
         for (var k = 1; k < steps; k++)
         {
             var top = Top - k * (Top - Floor) / steps;
-            LevelKit.StoneBlock("Wall step", g, level.At(WallEnd + (k - 0.5f) * 3, (Floor + top) / 2), new Vector3(3, top - Floor, depth), LevelKit.Sandstone, Tags.Ground, GameLayers.Ground, top: StoneAtlas.Flags);
+            LevelKit.StoneBlock("Wall step", g, level.At(WallEnd + (k - 0.5f) * 3, (Floor + top) / 2), new Vector3(3, top - Floor, depth), Palette.Sandstone, Tags.Ground, GameLayers.Ground, top: StoneAtlas.Flags);
         }
 
         // The spear, asleep in the floor: its head (a volume, so walking over it is harmless) just
@@ -73,7 +73,7 @@ public sealed record SpearLift(float BlockX, float SpearX, float WallEnd, float 
         // The first rest counts from the start of the sinking; the rests after it the spear draws for itself.
         stone.BackCheak = FirstRest + Rise / Trap_Spear.ReturnStep / Time.TickRate;
         // The slot, dark, across the lane.
-        LevelKit.Prop("Spear slot", g, Mesh.BuildBox(new Vector3(1.1f, 0.02f, depth)), level.At(SpearX, Floor + 0.01f), Mechanism.Ebony);
+        LevelKit.Prop("Spear slot", g, Mesh.BuildBox(new Vector3(1.1f, 0.02f, depth)), level.At(SpearX, Floor + 0.01f), Palette.Ebony);
         PushGuide(level);
 
         // The block.
@@ -98,7 +98,7 @@ public sealed record SpearLift(float BlockX, float SpearX, float WallEnd, float 
         lockOn.IsTrigger = true;
         lockOn.Center = new Vector3(0, -BlockHeight / 2 - (SlotDepth + 0.3f) / 2, 0);
         lockOn.Size = new Vector3(0.8f, SlotDepth + 0.3f, 0.8f);
-        HazardKit.Sound(block, MachineKit.Scrape, loop: true).Mute = true;
+        HazardKit.Sound(block, Sounds.Scrape, loop: true).Mute = true;
         var push = block.AddComponent<Obj_Push_TRIGGER>();
         push.Stone = stone;
         push.Roam = SpearX - BlockX + 2;
@@ -117,8 +117,8 @@ public sealed record SpearLift(float BlockX, float SpearX, float WallEnd, float 
         var length = WallFace - (BlockX - BlockSize / 2);
         var middle = (WallFace + BlockX - BlockSize / 2) / 2;
         foreach (var dz in new[] { -edge, edge })
-            LevelKit.Prop("Push groove", g, Mesh.BuildBox(new Vector3(length, 0.02f, 0.3f)), level.At(middle, Floor + 0.012f, dz), Mechanism.Ebony);
-        var gold = new Material(Mechanism.Gold, Shader.Lit, "Push mark") { EmissionColor = Mechanism.Gold * 0.6f };
+            LevelKit.Prop("Push groove", g, Mesh.BuildBox(new Vector3(length, 0.02f, 0.3f)), level.At(middle, Floor + 0.012f, dz), Palette.Ebony);
+        var gold = new Material(Palette.Gold, Shader.Lit, "Push mark") { EmissionColor = Palette.Gold * 0.6f };
         // Flat arrowheads pointing at the wall, one every 3 along the lane's middle.
         var arrows = new Mesh.Builder();
         for (var x = BlockX + BlockSize / 2 + 1.5f; x < SpearX - BlockSize / 2 - 0.5f; x += 3)
@@ -128,14 +128,14 @@ public sealed record SpearLift(float BlockX, float SpearX, float WallEnd, float 
             var right = arrows.Vertex(new Vector3(x - 0.6f, 0, -0.7f), Vector3.UnitY, Vector2.Zero);
             arrows.Triangle(tip, right, left);
         }
-        var marks = LevelKit.Prop("Push arrows", g, arrows.ToMesh("Push arrows"), level.At(0, Floor + 0.014f) with { X = 0 }, LevelKit.Sandstone);
+        var marks = LevelKit.Prop("Push arrows", g, arrows.ToMesh("Push arrows"), level.At(0, Floor + 0.014f) with { X = 0 }, Palette.Sandstone);
         marks.GetComponent<MeshRenderer>()!.SharedMaterial = gold;
         var frame = new Mesh.Builder();
         var half = BlockSize / 2 + 0.15f;
         frame.Box(new Vector3(0, 0, -half), new Vector3(2 * half + 0.3f, 0.02f, 0.3f));
         frame.Box(new Vector3(0, 0, half), new Vector3(2 * half + 0.3f, 0.02f, 0.3f));
         frame.Box(new Vector3(-half, 0, 0), new Vector3(0.3f, 0.02f, 2 * half));
-        var spot = LevelKit.Prop("Push spot", g, frame.ToMesh("Push spot"), level.At(SpearX, Floor + 0.016f), LevelKit.Sandstone);
+        var spot = LevelKit.Prop("Push spot", g, frame.ToMesh("Push spot"), level.At(SpearX, Floor + 0.016f), Palette.Sandstone);
         spot.GetComponent<MeshRenderer>()!.SharedMaterial = gold;
     }
 

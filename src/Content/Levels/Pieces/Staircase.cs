@@ -34,7 +34,7 @@ public sealed record Staircase(float X0, float Floor = 16, float Rise = 9, float
         var ladder = stair.AddComponent<Obj_Ladder>();
         ladder.MoveCm = Rise;
         ladder.HeavyMoveCm = Rise + Gap;
-        var iron = Mechanism.Metal(LevelKit.Iron);
+        var iron = Mechanism.Metal(Palette.Iron);
         for (var i = 0; i < Obj_Ladder.Rungs; i++)
         {
             var x = (i + 0.5f) * Tread;
@@ -44,7 +44,7 @@ public sealed record Staircase(float X0, float Floor = 16, float Rise = 9, float
             rung.Transform.SetParent(stair.Transform, false);
             rung.Transform.LocalPosition = new Vector3(x, Rise, 0);
             rung.AddComponent<Rigidbody>().IsKinematic = true;
-            var slab = LevelKit.StoneBlock("Rung stone", rung.Transform, level.At(X0 + x, Floor + Rise / 2), new Vector3(Tread - 0.04f, Rise, depth), LevelKit.Sandstone, Tags.Ground, GameLayers.Ground, top: StoneAtlas.Flags);
+            var slab = LevelKit.StoneBlock("Rung stone", rung.Transform, level.At(X0 + x, Floor + Rise / 2), new Vector3(Tread - 0.04f, Rise, depth), Palette.Sandstone, Tags.Ground, GameLayers.Ground, top: StoneAtlas.Flags);
             foreach (var r in slab.GetComponentsInChildren<MeshRenderer>(true)) r.IsStatic = false;
             Mechanism.Volume(rung, new Vector3(0, 0.15f, back), new Vector3(Tread - 0.6f, 0.3f, WeightSize - 0.4f));
             rung.AddComponent<Obj_Heavy>().Ladder = ladder;
@@ -60,19 +60,19 @@ public sealed record Staircase(float X0, float Floor = 16, float Rise = 9, float
             iron1.Size = new Vector3(Tread - 0.5f, WeightSize, WeightSize);
             iron1.Material = LevelKit.Stone;
             Mechanism.Moving("Iron", weight.Transform, Mesh.BuildBox(new Vector3(Tread - 0.5f, WeightSize, WeightSize)), Vector3.Zero, iron);
-            Mechanism.Moving("Band", weight.Transform, Mesh.BuildBox(new Vector3(Tread - 0.4f, 0.3f, WeightSize + 0.1f)), new Vector3(0, 0.5f, 0), Mechanism.Metal(Mechanism.Bronze));
+            Mechanism.Moving("Band", weight.Transform, Mesh.BuildBox(new Vector3(Tread - 0.4f, 0.3f, WeightSize + 0.1f)), new Vector3(0, 0.5f, 0), Mechanism.Metal(Palette.Bronze));
             Mechanism.Moving("Chain", weight.Transform, ChainMesh(20), new Vector3(0, WeightSize / 2, 0), iron);
             ladder.Heavy[i] = weight;
         }
 
         // The ledge behind the rungs and its stair down on the far side.
-        LevelKit.StoneBlock("Stair ledge", g, level.At(X1 + LedgeLength / 2, (Floor + Top) / 2), new Vector3(LedgeLength, Rise, depth), LevelKit.Sandstone, Tags.Ground, GameLayers.Ground, top: StoneAtlas.Flags);
+        LevelKit.StoneBlock("Stair ledge", g, level.At(X1 + LedgeLength / 2, (Floor + Top) / 2), new Vector3(LedgeLength, Rise, depth), Palette.Sandstone, Tags.Ground, GameLayers.Ground, top: StoneAtlas.Flags);
         var steps = (int)MathF.Ceiling(Rise / LevelRules.MaxRise);
         for (var k = 1; k < steps; k++)
         {
             var top = Top - k * Rise / steps;
             var x = X1 + LedgeLength + (k - 0.5f) * 3;
-            LevelKit.StoneBlock("Stair step", g, level.At(x, (Floor + top) / 2), new Vector3(3, top - Floor, depth), LevelKit.Sandstone, Tags.Ground, GameLayers.Ground, top: StoneAtlas.Flags);
+            LevelKit.StoneBlock("Stair step", g, level.At(x, (Floor + top) / 2), new Vector3(3, top - Floor, depth), Palette.Sandstone, Tags.Ground, GameLayers.Ground, top: StoneAtlas.Flags);
         }
 
         // While the weights come down a lamp burns over the stair.
@@ -81,12 +81,12 @@ public sealed record Staircase(float X0, float Floor = 16, float Rise = 9, float
         lamp.Transform.Position = level.At(X0 + 3 * Tread, Top + Gap + WeightSize + 3, LevelPlan.HalfWidth - 0.4f);
         var flame = lamp.AddComponent<MeshRenderer>();
         flame.Mesh = Mesh.BuildSphere(0.5f, 10, 7);
-        flame.SharedMaterial = MachineKit.Glowing(MachineKit.Ember, 1.5f);
+        flame.SharedMaterial = MachineKit.Glowing(Palette.Ember, 1.5f);
         var light = new SceneObject("Lamp light");
         light.Transform.SetParent(lamp.Transform, false);
         light.Transform.LocalPosition = new Vector3(0, 0, -1.5f);
         var l = light.AddComponent<Light>();
-        (l.Type, l.Color, l.Intensity, l.Range) = (LightType.Point, MachineKit.Ember, 2, 16);
+        (l.Type, l.Color, l.Intensity, l.Range) = (LightType.Point, Palette.Ember, 2, 16);
         lamp.SetActive(false);
         ladder.Ledder_no = lamp;
 

@@ -24,7 +24,7 @@ public sealed record Stairs(string Name, float X0, int Count, float Tread, float
             var x0 = X0 + (n - 1) * Tread;
             var top = Base + n * Rise;
             LevelKit.StoneBlock($"{Name} {n}", level.Group, level.At(x0 + Tread / 2, (Base + top) / 2), new Vector3(Tread, top - Base, width),
-                LevelKit.Sandstone, Tags.Ground, GameLayers.Ground, top: StoneAtlas.Flags);
+                Palette.Sandstone, Tags.Ground, GameLayers.Ground, top: StoneAtlas.Flags);
         }
     }
 

@@ -10,7 +10,7 @@ public sealed record Step(float X0, float X1, float Top, float Base = 16, string
     {
         var width = 2 * LevelPlan.HalfWidth;
         LevelKit.StoneBlock(Name, level.Group, level.At((X0 + X1) / 2, (Base + Top) / 2), new Vector3(X1 - X0, Top - Base, width),
-            LevelKit.Sandstone, Tags.Ground, GameLayers.Ground, top: StoneAtlas.Flags);
+            Palette.Sandstone, Tags.Ground, GameLayers.Ground, top: StoneAtlas.Flags);
     }
 
     public IEnumerable<(string Name, Vector3 At)> Anchors(float laneZ) =>

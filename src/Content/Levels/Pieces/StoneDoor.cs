@@ -29,7 +29,7 @@ public sealed record StoneDoor(string Name, float X, float Floor = 16, float Hei
         if (OwnSound)
         {
             var sound = door.SceneObject.AddComponent<AudioSource>();
-            sound.Clip = MechanismSounds.Door;
+            sound.Clip = Sounds.Door;
             sound.PlayOnAwake = false;
         }
         level.Publish(Name, door);
@@ -54,7 +54,7 @@ public sealed record StoneDoor(string Name, float X, float Floor = 16, float Hei
     {
         const float inset = 0.45f, bar = 0.35f, proud = 0.08f;
         var b = new Mesh.Builder();
-        var bronze = Mechanism.Metal(Mechanism.Bronze);
+        var bronze = Mechanism.Metal(Palette.Bronze);
         foreach (var side in new[] { -1f, 1f })
         {
             var face = side * (Thickness / 2 + proud / 2);

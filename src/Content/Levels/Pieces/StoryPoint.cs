@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pyramid.Engine;
+using Pyramid.Game.Shared;
 
 namespace Pyramid.Content.Levels.Pieces;
 
@@ -18,7 +19,7 @@ public sealed record StoryPoint(int Index, float X, float Floor = 16, float Dz =
 
     public void Build(LevelContext level)
     {
-        var o = new SceneObject(NameOf(Index)) { Tag = "Story" };
+        var o = new SceneObject(NameOf(Index)) { Tag = Tags.Story };
         o.Transform.SetParent(level.Group, false);
         o.Transform.Position = level.At(X, Floor + Size.Y / 2, Dz);
         o.Transform.LocalScale = new Vector3(Size.X, Size.Y, Width);

@@ -22,11 +22,11 @@ public sealed record ThornPit(float X0, float X1, float Rim, float Bottom) : IPi
         var width = 2 * LevelPlan.HalfWidth;
         var z = level.LaneZ;
         var cx = (X0 + X1) / 2;
-        LevelKit.StoneBlock("PitFloor", g, level.At(cx, Bottom - 1), new Vector3(X1 - X0, 2, width), LevelKit.DarkStone, Tags.Ground, GameLayers.Ground);
+        LevelKit.StoneBlock("PitFloor", g, level.At(cx, Bottom - 1), new Vector3(X1 - X0, 2, width), Palette.DarkStone, Tags.Ground, GameLayers.Ground);
         // The pit's sides, from its bottom up to the underside of the floor on either hand.
         var sideHeight = Rim - LevelKit.FloorThickness - (Bottom - 2);
         foreach (var (x, name) in new[] { (X0 - 1, "PitSideNear"), (X1 + 1, "PitSideFar") })
-            LevelKit.StoneBlock(name, g, level.At(x, Bottom - 2 + sideHeight / 2), new Vector3(2, sideHeight, width), LevelKit.DarkStone, Tags.Wall, GameLayers.Wall);
+            LevelKit.StoneBlock(name, g, level.At(x, Bottom - 2 + sideHeight / 2), new Vector3(2, sideHeight, width), Palette.DarkStone, Tags.Wall, GameLayers.Wall);
 
         var thorns = LevelKit.Block("Thorns", g, level.At(cx, Bottom + 0.5f), new Vector3(X1 - X0, 1, width), PitBed, DamageTags.Thorns, Layers.Default);
         // Spikes to look at, of uneven heights; the box under them is what hurts.

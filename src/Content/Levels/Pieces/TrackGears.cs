@@ -42,8 +42,8 @@ public sealed record TrackGears(string Name, float X, float Floor = 16, float Ha
     {
         var gear = HazardKit.Mover(holder, name, local, DamageTags.Gear);
         HazardKit.Box(gear, new Vector3(2 * 0.92f * radius, 2 * 0.92f * radius, Thick));
-        var wheel = HazardKit.Part(gear.Transform, name + " wheel", HazardKit.Gear(radius, Thick, 10), Vector3.Zero, HazardKit.Bronze);
-        HazardKit.Sound(wheel, HazardKit.Grind, loop: true);
+        var wheel = Mechanism.Moving(name + " wheel", gear.Transform, HazardKit.Gear(radius, Thick, 10), Vector3.Zero, Palette.DarkBronze);
+        HazardKit.Sound(wheel, Sounds.GearGrind, loop: true);
         wheel.AddComponent<Trap_Gear>().Ro_speed_Z = -6;
         return gear;
     }

@@ -24,7 +24,7 @@ public sealed record WallSpears(string Name, float X, float Floor = 16, float Wi
         var g = level.Group;
         var face = LevelPlan.HalfWidth - Housing;
         var blockSize = new Vector3(Width + 1.2f, 6.4f, Housing + 1);
-        LevelKit.StoneBlock(Name + " housing", g, level.At(X, Floor + blockSize.Y / 2, face + blockSize.Z / 2), blockSize, LevelKit.DarkStone, Tags.Wall, GameLayers.Wall);
+        LevelKit.StoneBlock(Name + " housing", g, level.At(X, Floor + blockSize.Y / 2, face + blockSize.Z / 2), blockSize, Palette.DarkStone, Tags.Wall, GameLayers.Wall);
 
         // The holder's -X points out of the block at the camera, its +Z back along the lane.
         var holder = HazardKit.Holder(g, Name + " mount", level.At(X, Floor, face), MathEx.Euler(0, -90, 0));
@@ -33,7 +33,7 @@ public sealed record WallSpears(string Name, float X, float Floor = 16, float Wi
         foreach (var h in Heights)
             for (var z = -Width / 2 + 0.4f; z <= Width / 2 - 0.39f; z += (Width - 0.8f) / 2)
                 offsets.Add(new Vector2(h, z));
-        HazardKit.Look(spear, HazardKit.Shafts(offsets, Length, 0.16f), HazardKit.Steel);
+        HazardKit.Look(spear, HazardKit.Shafts(offsets, Length, 0.16f), Palette.Steel);
         HazardKit.Box(spear, new Vector3(Length, Heights[^1] - Heights[0] + 0.6f, Width), new Vector3(Length / 2, (Heights[0] + Heights[^1]) / 2, 0));
         var trap = spear.AddComponent<Trap_Spear>();
         trap.Speed = Speed;

@@ -35,20 +35,20 @@ public sealed record WinchLift(float X, float LedgeEnd, float Floor = 16, float 
 
         // The shaft below the platform: its walls under the floor's edges and a floor of its own.
         foreach (var x in new[] { ShaftNear - 0.5f, ShaftFar + 0.5f })
-            LevelKit.Wall("Shaft side", g, level.At(x, (bottom + Floor - LevelKit.FloorThickness) / 2), new Vector3(1, Floor - LevelKit.FloorThickness - bottom, depth), LevelKit.DarkStone);
-        LevelKit.StoneBlock("Shaft floor", g, level.At(X, bottom - 0.5f), new Vector3(Width + 2, 1, depth), LevelKit.DarkStone, Tags.Ground, GameLayers.Ground);
+            LevelKit.Wall("Shaft side", g, level.At(x, (bottom + Floor - LevelKit.FloorThickness) / 2), new Vector3(1, Floor - LevelKit.FloorThickness - bottom, depth), Palette.DarkStone);
+        LevelKit.StoneBlock("Shaft floor", g, level.At(X, bottom - 0.5f), new Vector3(Width + 2, 1, depth), Palette.DarkStone, Tags.Ground, GameLayers.Ground);
 
         // The sheer ledge beyond the shaft, and its stair down on the far side.
         var ledgeLength = LedgeEnd - ShaftFar;
         LevelKit.StoneBlock("High ledge", g, level.At(ShaftFar + ledgeLength / 2, (Floor + LedgeTop) / 2), new Vector3(ledgeLength, LedgeTop - Floor, depth),
-            LevelKit.Sandstone, Tags.Ground, GameLayers.Ground, top: StoneAtlas.Flags);
+            Palette.Sandstone, Tags.Ground, GameLayers.Ground, top: StoneAtlas.Flags);
         var riser = (LedgeTop - Floor) / StairSteps;
         for (var k = 1; k < StairSteps; k++)
         {
             var top = LedgeTop - k * riser;
             var x0 = LedgeEnd + (k - 1) * StairTread;
             LevelKit.StoneBlock("Ledge stair", g, level.At(x0 + StairTread / 2, (Floor + top) / 2), new Vector3(StairTread, top - Floor, depth),
-                LevelKit.Sandstone, Tags.Ground, GameLayers.Ground, top: StoneAtlas.Flags);
+                Palette.Sandstone, Tags.Ground, GameLayers.Ground, top: StoneAtlas.Flags);
         }
 
         // The platform: its parent stands at the floor, so its stops are heights above it.
@@ -60,9 +60,9 @@ public sealed record WinchLift(float X, float LedgeEnd, float Floor = 16, float 
         var body = lift.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
-        var slab = LevelKit.StoneBlock("Platform", lift.Transform, level.At(X, Floor - 0.5f), new Vector3(Width - 0.1f, 1, depth - 0.2f), LevelKit.Wood, Tags.Ground, GameLayers.Ground, top: StoneAtlas.Flags);
+        var slab = LevelKit.StoneBlock("Platform", lift.Transform, level.At(X, Floor - 0.5f), new Vector3(Width - 0.1f, 1, depth - 0.2f), Palette.Wood, Tags.Ground, GameLayers.Ground, top: StoneAtlas.Flags);
         Moving(slab);
-        var iron = Mechanism.Metal(LevelKit.Iron);
+        var iron = Mechanism.Metal(Palette.Iron);
         Mechanism.Moving("Rim", lift.Transform, Mesh.BuildBox(new Vector3(Width, 0.25f, 0.3f)), new Vector3(0, 0.1f, -LevelPlan.HalfWidth + 0.3f), iron);
         Mechanism.Moving("Rim", lift.Transform, Mesh.BuildBox(new Vector3(0.3f, 0.25f, depth - 0.4f)), new Vector3(-Width / 2 + 0.2f, 0.1f, 0), iron);
         Mechanism.Moving("Rim", lift.Transform, Mesh.BuildBox(new Vector3(0.3f, 0.25f, depth - 0.4f)), new Vector3(Width / 2 - 0.2f, 0.1f, 0), iron);
@@ -75,12 +75,12 @@ public sealed record WinchLift(float X, float LedgeEnd, float Floor = 16, float 
         wheel.Transform.LocalPosition = post + new Vector3(0, 3.2f, -0.6f);
         // Its own x axis (the one it turns about) points at the camera, so the wheel is seen face on.
         wheel.Transform.LocalRotation = MathEx.Euler(0, 90, 0);
-        var bronze = Mechanism.Metal(Mechanism.Bronze);
+        var bronze = Mechanism.Metal(Palette.Bronze);
         Mechanism.Moving("Rim", wheel.Transform, Mesh.BuildCylinder(1.3f, 0.25f, 18), Vector3.Zero, bronze, MathEx.Euler(0, 0, 90));
         for (var k = 0; k < 4; k++)
             Mechanism.Moving("Spoke", wheel.Transform, Mesh.BuildBox(new Vector3(0.18f, 2.3f, 0.3f)), Vector3.Zero, iron, MathEx.Euler(k * 45, 0, 0));
         Mechanism.Moving("Handle", wheel.Transform, Mesh.BuildCylinder(0.12f, 1.1f, 6), new Vector3(0.6f, 0, -1.05f), LevelKit.MaterialOf(Timber), MathEx.Euler(0, 0, 90));
-        Mechanism.Moving("Hub", wheel.Transform, Mesh.BuildSphere(0.35f, 10, 6), Vector3.Zero, Mechanism.Metal(Mechanism.Gold));
+        Mechanism.Moving("Hub", wheel.Transform, Mesh.BuildSphere(0.35f, 10, 6), Vector3.Zero, Mechanism.Metal(Palette.Gold));
 
         // Chains up into the dark from the platform's corners.
         SceneObject Chain(float x)
@@ -97,7 +97,7 @@ public sealed record WinchLift(float X, float LedgeEnd, float Floor = 16, float 
 
         // The winch's volume covers the platform: standing on it is standing at the winch. It rides
         // with a body of its own, so the lift's contacts are not its business.
-        var winch = new SceneObject("Winch") { Tag = "Elev" };
+        var winch = new SceneObject("Winch") { Tag = Tags.Winch };
         winch.Transform.SetParent(lift.Transform, false);
         winch.AddComponent<Rigidbody>().IsKinematic = true;
         Mechanism.Volume(winch, new Vector3(0, 2.8f, 0), new Vector3(Width - 0.6f, 5, depth - 1));
