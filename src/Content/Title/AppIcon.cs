@@ -25,7 +25,7 @@ public static class AppIcon
         var s = size / 256f;
         Vector2 P(float x, float y) => new(x * s, y * s);
         var r = new Raster(size, size, "Icon");
-        r.Box(0, 0, size, size, 44 * s, TitleArt.GoldLine)
+        r.Box(0, 0, size, size, 44 * s, Ui.Gold)
             .Box(8 * s, 8 * s, size - 16 * s, size - 16 * s, 38 * s, Night)
             .Disc(P(128, 128), 96 * s, Dusk);
         // The pyramid: a lit face and a shaded one, gold along its edges (drawing y runs up).
@@ -41,16 +41,16 @@ public static class AppIcon
             var t = (y - 40) / 174f;
             r.Stroke(P(28 + 100 * t, y), P(228 - 100 * t, y), Math.Max(1, 2.2f * s), StoneShade * 0.6f);
         }
-        r.Polyline(Math.Max(1.5f, 7 * s), TitleArt.GoldLine, left, apex, right)
-            .Stroke(apex, foot, Math.Max(1, 3 * s), TitleArt.GoldLine * 0.8f)
-            .Stroke(P(20, 40), P(236, 40), Math.Max(1.5f, 6 * s), TitleArt.GoldLine);
+        r.Polyline(Math.Max(1.5f, 7 * s), Ui.Gold, left, apex, right)
+            .Stroke(apex, foot, Math.Max(1, 3 * s), Ui.Gold * 0.8f)
+            .Stroke(P(20, 40), P(236, 40), Math.Max(1.5f, 6 * s), Ui.Gold);
         // The lit doorway at the foot, the way in.
         r.Box(104 * s, 43 * s, 30 * s, 40 * s, 6 * s, Door)
             .Disc(P(119, 83), 15 * s, Door);
         // An ankh in the sky: the game's own sign.
-        r.RingAt(P(206, 222), 11 * s, Math.Max(1.5f, 5 * s), TitleArt.GoldLine)
-            .Stroke(P(206, 211), P(206, 176), Math.Max(1.5f, 6 * s), TitleArt.GoldLine)
-            .Stroke(P(192, 203), P(220, 203), Math.Max(1.5f, 6 * s), TitleArt.GoldLine);
+        r.RingAt(P(206, 222), 11 * s, Math.Max(1.5f, 5 * s), Ui.Gold)
+            .Stroke(P(206, 211), P(206, 176), Math.Max(1.5f, 6 * s), Ui.Gold)
+            .Stroke(P(192, 203), P(220, 203), Math.Max(1.5f, 6 * s), Ui.Gold);
         return r.Finish();
     }
 }

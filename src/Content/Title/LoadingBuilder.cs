@@ -22,12 +22,12 @@ public static class LoadingBuilder
         canvus.AddComponent<Loadng>();
         Ui.AddImage(canvus, new Color(0.02f, 0.015f, 0.01f, 1), null, raycast: true);
         var panel = Ui.Fill("loadPanel", canvus.Transform);
-        Ui.Label("Name", panel.Transform, TitleUi.Centre, new(0, 90), new(900, 130), "金字塔", 96, TitleArt.GoldLine);
+        Ui.Label("Name", panel.Transform, TitleUi.Centre, new(0, 90), new(900, 130), "金字塔", 96, Ui.Gold);
         Ui.Label("Hint", panel.Transform, TitleUi.Centre, new(0, -20), new(1000, 40), Hints[Rng.Range(0, Hints.Length)], 24, new Color(0.85f, 0.75f, 0.55f));
         var frame = Ui.At("Frame", panel.Transform, new(0.5f, 0), new(0, 150), new(760, 34));
         Ui.AddImage(frame, new Color(0.3f, 0.22f, 0.12f), TitleArt.Bar);
         var fill = Ui.Fill("Bar", frame.Transform, 4);
-        var bar = Ui.AddImage(fill, TitleArt.GoldLine, TitleArt.Bar);
+        var bar = Ui.AddImage(fill, Ui.Gold, TitleArt.Bar);
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0;

@@ -11,7 +11,6 @@ namespace Pyramid.Content.Title;
 public static class TitleArt
 {
     public static readonly Color Velvet = new(0.66f, 0.08f, 0.1f);
-    public static readonly Color GoldLine = new(0.93f, 0.74f, 0.3f);
     public static readonly Color Parchment = new(0.93f, 0.86f, 0.7f);
     public static readonly Color Ink = new(0.22f, 0.15f, 0.08f);
 
@@ -30,7 +29,7 @@ public static class TitleArt
     {
         if (faces.TryGetValue((width, height, style), out var s)) return s;
         var r = new Raster(width, height, "ButtonFace");
-        var rim = style == 1 ? new Color(0.6f, 0.6f, 0.6f) : GoldLine;
+        var rim = style == 1 ? new Color(0.6f, 0.6f, 0.6f) : Ui.Gold;
         var face = style == 1 ? new Color(0.2f, 0.18f, 0.16f) : new Color(0.3f, 0.2f, 0.1f);
         r.Box(0, 0, width, height, 10, rim);
         r.Box(2, 2, width - 4, height - 4, 8, face);
@@ -43,7 +42,7 @@ public static class TitleArt
 
     /// <summary>A dark framed panel with a double gold rule, 512 square; it is drawn stretched, so its rules stay thin.</summary>
     public static Sprite Panel => panel ??= new Raster(256, 256, "TitlePanel")
-        .Box(0, 0, 256, 256, 12, GoldLine)
+        .Box(0, 0, 256, 256, 12, Ui.Gold)
         .Box(3, 3, 250, 250, 10, new Color(0.1f, 0.07f, 0.045f, 0.97f))
         .Box(8, 8, 240, 240, 8, new Color(0.55f, 0.42f, 0.2f, 0.9f))
         .Box(9, 9, 238, 238, 7, new Color(0.12f, 0.085f, 0.05f, 0.97f))
@@ -69,9 +68,9 @@ public static class TitleArt
     public static Sprite NoSound => noSound ??= DrawSpeaker(true);
 
     public static Sprite Check => check ??= new Raster(64, 64, "Check")
-        .Polyline(9, GoldLine, new Vector2(14, 34), new Vector2(27, 20), new Vector2(51, 47)).ToSprite("Check");
+        .Polyline(9, Ui.Gold, new Vector2(14, 34), new Vector2(27, 20), new Vector2(51, 47)).ToSprite("Check");
 
-    public static Sprite Knob => knob ??= new Raster(48, 48, "Knob").Disc(new(24, 24), 22, GoldLine).Disc(new(24, 24), 14, new Color(0.98f, 0.9f, 0.62f)).ToSprite("Knob");
+    public static Sprite Knob => knob ??= new Raster(48, 48, "Knob").Disc(new(24, 24), 22, Ui.Gold).Disc(new(24, 24), 14, new Color(0.98f, 0.9f, 0.62f)).ToSprite("Knob");
 
     public static Sprite Bar => bar ??= new Raster(64, 16, "Bar").Box(0, 0, 64, 16, 7, Color.White).ToSprite("Bar");
 
@@ -96,9 +95,9 @@ public static class TitleArt
             shadeK *= 0.75f + 0.25f * v;
             var c = Velvet * shadeK;
             // Gold fringe and a braid along the hem.
-            if (y > h - 12) c = GoldLine * (0.7f + 0.3f * fold);
-            else if (y > h - 18 && (x / 5) % 2 == 0) c = GoldLine * 0.8f;
-            else if (y > h - 21 && y <= h - 18) c = GoldLine * 0.55f;
+            if (y > h - 12) c = Ui.Gold * (0.7f + 0.3f * fold);
+            else if (y > h - 18 && (x / 5) % 2 == 0) c = Ui.Gold * 0.8f;
+            else if (y > h - 21 && y <= h - 18) c = Ui.Gold * 0.55f;
             t.SetPixel(x, y, c with { A = 1 });
         }
         t.Apply();
