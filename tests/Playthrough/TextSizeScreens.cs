@@ -71,6 +71,18 @@ public class TextSizeScreens
         t.Menu.Ill();
         t.H.Step(3);
         Check(problems, "book", t.H.Find("IllMenu"));
+        // Each entry read, locked and open: its name and story stay in their boxes.
+        var book = t.H.Find("IllMenu").GetComponent<Game.Collection.IllMenu>()!;
+        for (var n = 1; n <= Game.Collection.IllMenu.Entries; n++)
+        {
+            book.SetImage(n);
+            t.H.Step(1);
+            Check(problems, "book, entry " + n + " locked", book.Read.Transform.Parent!.SceneObject);
+            book.IllBlack[n - 1]?.SetActive(false);
+            book.SetImage(n);
+            t.H.Step(1);
+            Check(problems, "book, entry " + n, book.Read.Transform.Parent!.SceneObject);
+        }
         t.Tap(Key.Escape);
         t.H.Step(3);
 
@@ -78,6 +90,11 @@ public class TextSizeScreens
         t.Tap(Key.Enter);
         t.H.Step(3);
         Check(problems, "achievements", t.H.Find("AchievementMenu"));
+        // As they read once earned: each row with its name.
+        var list = t.H.Find("SuccessMod").GetComponent<Game.Collection.SuccessMod>()!;
+        for (var k = 0; k < Game.Collection.SuccessMod.numAchievement; k++) list.AchievementName[k]!.Value = Game.Collection.SuccessMod.Names[k];
+        t.H.Step(1);
+        Check(problems, "achievements earned", t.H.Find("AchievementMenu"));
         t.Tap(Key.Escape);
         t.H.Step(3);
 
