@@ -285,7 +285,7 @@ public class TextSizeScreens
     }
 
     [Theory]
-    [InlineData("AssistsTab", "AssistRows", "Speed", "LessFlashing")]
+    [InlineData("AssistsTab", "AssistRows", "Speed", "Captions")]
     [InlineData("ControlsTab", "KeyRows", "Key0", "Key11")]
     public void At_the_largest_text_a_settings_list_scrolls_with_the_keys_to_its_last_row_and_back(string tab, string list, string firstRow, string lastRow)
     {
@@ -304,11 +304,15 @@ public class TextSizeScreens
             return r.Y >= view.Y - 0.5f && r.YMax <= view.YMax + 0.5f;
         }
         Assert.False(InView(lastRow), "the rows fit without scrolling: this checks nothing");
+        // The list says there is more below, and nothing above yet.
+        bool Mark(string name) => t.H.Find(list).Transform.Find(name)!.SceneObject.ActiveSelf;
+        Assert.Equal((false, true), (Mark("MoreAbove"), Mark("MoreBelow")));
         Assert.Equal(firstRow, t.Selected);
         for (var i = 0; i < 20 && t.Selected != lastRow; i++) t.Tap(Key.DownArrow);
         Assert.Equal(lastRow, t.Selected);
         Assert.True(InView(lastRow), $"{lastRow} is chosen but out of view");
         Assert.False(InView(firstRow));
+        Assert.Equal((true, false), (Mark("MoreAbove"), Mark("MoreBelow")));
         for (var i = 0; i < 20 && t.Selected != firstRow; i++) t.Tap(Key.UpArrow);
         Assert.True(InView(firstRow));
     }
