@@ -36,4 +36,27 @@ public class ButtonRoomHint
         Assert.True(g.HoldUntil(Key.A, () => !plate.ActiveSelf, 6), "the hint stayed after leaving the room: " + g.Position);
         Assert.True(g.Position.X < 100);
     }
+
+    [Fact]
+    public void The_rule_picture_marks_each_button_with_the_shape_its_colour_carries()
+    {
+        var picture = ColourRuleHint.Picture().Texture;
+        // Pale pixels in the middle of a painted button (drawing coordinates run up from the bottom).
+        int Pale(int cx, int cy)
+        {
+            var n = 0;
+            for (var y = cy - 8; y <= cy + 8; y++)
+            for (var x = cx - 8; x <= cx + 8; x++)
+            {
+                var c = picture.GetPixel(x, picture.Height - 1 - y);
+                if (MathF.Abs(c.R - ShapeMark.Ink.R) + MathF.Abs(c.G - ShapeMark.Ink.G) + MathF.Abs(c.B - ShapeMark.Ink.B) < 0.08f) n++;
+            }
+            return n;
+        }
+        // Above red and green, below green and blue.
+        var (red, green, greenBelow, blue) = (Pale(26, 86), Pale(58, 86), Pale(26, 34), Pale(58, 34));
+        Assert.Equal(green, greenBelow);
+        Assert.All(new[] { red, green, blue }, n => Assert.True(n > 30, $"a button shows only {n} pale pixels"));
+        Assert.Equal(3, new[] { red, green, blue }.Distinct().Count());
+    }
 }

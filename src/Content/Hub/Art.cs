@@ -31,6 +31,15 @@ public static class Art
     public static Sprite Ring => ring ??= new Raster(128, 128, "Ring").RingAt(new(64, 64), 60, 5, Color.White).ToSprite("Ring");
 
     [KeptAcrossProgramStart("painted once: the same pixels every time")]
+    private static Sprite? pointer;
+
+    /// <summary>A triangle pointing down at what it marks, with a dark rim to stand out on light and dark alike.</summary>
+    public static Sprite Pointer => pointer ??= new Raster(28, 22, "Pointer")
+        .Triangle(new(1, 21), new(27, 21), new(14, 1), new Color(0.1f, 0.07f, 0.04f))
+        .Triangle(new(5, 19), new(23, 19), new(14, 5), Color.White)
+        .ToSprite("Pointer");
+
+    [KeptAcrossProgramStart("painted once: the same pixels every time")]
     private static Sprite? ankh;
     [KeptAcrossProgramStart("painted once per size: the same pixels every time")]
     private static readonly Dictionary<(int, int), Sprite> focusFrames = new();

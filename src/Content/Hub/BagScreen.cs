@@ -3,6 +3,7 @@ using System.Numerics;
 using Pyramid.Engine;
 using Pyramid.Game.Collection;
 using Pyramid.Game.Core;
+using Pyramid.Game.Menus;
 using Pyramid.Game.Player;
 
 namespace Pyramid.Content.Hub;
@@ -144,6 +145,13 @@ public static class BagScreen
         {
             var dot = Ui.At("PageDot" + (p + 1), area, new(0.5f, 1), new((p - 1) * 28, y - ViewHeight / 2 - 14), new(16, 16));
             dots[p] = Ui.AddImage(dot, p == 0 ? Ui.Gold : PageDot, Art.Disc);
+            // The page showing is the gold dot; a ring round it says so in a shape too.
+            var ring = Ui.At("PageDot" + (p + 1) + " page mark", dot.Transform, new(0.5f, 0.5f), Vector2.Zero, new(26, 26));
+            Ui.AddImage(ring, Ui.Ink, Art.Ring);
+            var page = p + 1;
+            var mark = dot.AddComponent<StateMark>();
+            mark.Mark = ring;
+            mark.State = () => bag.page == page;
         }
         var number = Ui.Label("PageNumber", area, new(0.5f, 1), new(0, y - ViewHeight / 2 - 38), new(200, 24), "第 1 ／ 3 頁", 20, Ui.Ink);
         // Between the heading and the pages; on page 3 with a pad the way back takes its place.

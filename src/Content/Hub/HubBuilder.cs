@@ -130,8 +130,8 @@ public static class HubBuilder
     /// </summary>
     private static void BuildCaptions(Transform parent, Player_cr pi)
     {
-        var size = new Vector2(156, 34);
-        var board = Ui.At("Captions", parent, TopRight, new(-82, -128), size);
+        var size = new Vector2(172, 34);
+        var board = Ui.At("Captions", parent, TopRight, new(-88, -124), size);
         var captions = board.AddComponent<CaptionBoard>();
         captions.Player = pi;
         captions.Pitch = size.Y + 4;
@@ -139,7 +139,7 @@ public static class HubBuilder
         {
             var row = Ui.At(kind + " caption", board.Transform, Centre, Vector2.Zero, size);
             Ui.AddImage(row, Ui.Shade, Art.Plate(size));
-            Ui.Label("Text", row.Transform, Centre, Vector2.Zero, size - new Vector2(6, 2), CaptionBoard.Lines[(int)kind], 19, Ui.Ink);
+            Ui.Label("Text", row.Transform, Centre, Vector2.Zero, size - new Vector2(6, 2), CaptionBoard.Lines[(int)kind], 21, Ui.Ink);
             row.SetActive(false);
             captions.Rows[(int)kind] = row.GetComponent<RectTransform>()!;
         }
@@ -414,6 +414,13 @@ public static class HubBuilder
             var tile = Ui.At("Level" + (k + 1), map.Transform, new(0, 1), new(44 + col * 80, -104 - row * 140), new(76, 58));
             gs.BagMapSet[k] = Ui.AddImage(tile, GameSystem.MapDim, Art.LevelTile(k + 1));
             Ui.Label("Name", tile.Transform, new(0.5f, 0), new(0, -20), new(76, 30), "第" + (k + 1) + "層", 20, Ui.Ink);
+            // The level the explorer is in is the bright tile; a pointer above it says so in a shape too.
+            var here = Ui.At("Level" + (k + 1) + " here mark", tile.Transform, new(0.5f, 1), new(0, 14), new(22, 17));
+            Ui.AddImage(here, Ui.Ink, Art.Pointer);
+            var level = k + 1;
+            var mark = tile.AddComponent<StateMark>();
+            mark.Mark = here;
+            mark.State = () => Player_cr.LV == level;
         }
         gs.BagMap = map;
 

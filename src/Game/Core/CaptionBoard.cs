@@ -17,7 +17,7 @@ public class CaptionBoard : Behaviour
 
     /// <summary>The caption of each kind of sound, in the order of <see cref="CaptionKind"/>.</summary>
     [KeptAcrossProgramStart("fixed text")]
-    public static readonly string[] Lines = ["（陷阱蓄勢聲）", "（守護者怒吼）", "（遠處石門開啟）"];
+    public static readonly string[] Lines = ["（陷阱蓄勢聲）", "（守護者怒吼）", "（遠處開門聲）"];
 
     /// <summary>The row of each kind, in the order of <see cref="CaptionKind"/>; each is placed by the board.</summary>
     public RectTransform[] Rows = new RectTransform[Captions.Kinds];

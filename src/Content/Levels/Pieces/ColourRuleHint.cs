@@ -7,7 +7,8 @@ namespace Pyramid.Content.Levels.Pieces;
 /// <summary>
 /// The painting of level 7's first button room: red lit and green dark make the whole bridge over
 /// the thorns; green dark and blue lit bring the pillar down for a short while (an hourglass).
-/// A lit button glows in a bright ring, a dark one is dim in a black ring.
+/// A lit button glows in a bright ring, a dark one is dim in a black ring; each carries the
+/// shape its button carries (a circle for red, a triangle for green, a square for blue).
 /// </summary>
 public static class ColourRuleHint
 {
@@ -32,6 +33,19 @@ public static class ColourRuleHint
         {
             r.Disc(new Vector2(x, y), 13, lit ? new Color(1f, 0.95f, 0.7f) : ink);
             r.Disc(new Vector2(x, y), 10, lit ? c : Color.Lerp(c, new Color(0.1f, 0.08f, 0.06f), 0.65f));
+            // The shape the button itself carries, so the picture reads without the colours.
+            switch (ShapeMark.Corners(c))
+            {
+                case 0:
+                    r.Disc(new Vector2(x, y), 5, ShapeMark.Ink);
+                    break;
+                case 3:
+                    r.Triangle(new Vector2(x - 4, y + 6), new Vector2(x - 4, y - 6), new Vector2(x + 6, y), ShapeMark.Ink);
+                    break;
+                case 4:
+                    r.Box(x - 5, y - 5, 10, 10, 0, ShapeMark.Ink);
+                    break;
+            }
         }
 
         void Arrow(float x, float y) =>
