@@ -67,6 +67,13 @@ public class TextSizeScreens
             t.H.Step(2);
         }
 
+        var service = SceneObject.FindObjectOfType<Game.Collection.GooglePlayTest>()!.Screen;
+        service.SetActive(true);
+        t.H.Step(2);
+        Check(problems, "game service", service);
+        service.SetActive(false);
+        t.H.Step(1);
+
         t.Menu.GameSetting();
         t.H.Step(3);
         foreach (var tab in new[] { "GeneralTab", "ControlsTab", "AssistsTab" })
