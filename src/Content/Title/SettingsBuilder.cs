@@ -161,7 +161,7 @@ public static class SettingsBuilder
         a.LessFlashing = Switch("LessFlashing", "減少閃爍", "陷阱警示改為緩慢明暗，受傷時的暗場淡入淡出，不再瞬間變黑。");
         a.Captions = Switch("Captions", "字幕", "陷阱蓄勢、守護者怒吼與畫面外的開門聲，以文字顯示在右上角（靜音時也會）。");
         // The rows fill the page down to 返回: the note stands on its line, to the left.
-        Ui.Label("Note", page, new(0.5f, 0), new(-290, 8), new(340, 48), "開啟任何輔助時，畫面上會顯示標記；\n成就照常計算。", 20, new Color(1f, 0.85f, 0.5f), TextAnchor.MiddleLeft);
+        Ui.Label("Note", page, new(0.5f, 0), new(-274, 12), new(320, 48), "開啟任何輔助時，畫面上會顯示標記；\n成就照常計算。", 20, new Color(1f, 0.85f, 0.5f), TextAnchor.MiddleLeft);
         Column(a.Speed, a.FreeHits, a.LongJumpGrace, a.CheckpointReturn, a.ColourMarks, a.LessFlashing, a.Captions);
         page.SceneObject.AddComponent<PanelFocus>().First = a.Speed;
         return a;
