@@ -88,7 +88,7 @@ public class SceneLint
     /// Levels whose timed hazards are being retuned: their short crossings are reported as a skip,
     /// not a failure, and the level must come off this list once it passes.
     /// </summary>
-    private static readonly HashSet<int> CrossingsBeingRetuned = [4];
+    private static readonly HashSet<int> CrossingsBeingRetuned = [];
 
     [Theory]
     [MemberData(nameof(Levels))]

@@ -26,8 +26,9 @@ public static class Level3
             // Traps: two rollers of gears, the nine tiles, then pits bridged by sinking pillars,
             // the timed ones together and the row one after another, and the platform up the wall.
             new Checkpoint(X: 95),
-            new GearRoller("Lv3 gears 1", X: 112),
-            new GearRoller("Lv3 gears 2", X: 124, Spin: 5),
+            // Small enough to clear from a standstill at the slot's edge, as well as at a run.
+            new GearRoller("Lv3 gears 1", X: 112, Radius: 1.2f, Above: 0.55f),
+            new GearRoller("Lv3 gears 2", X: 124, Radius: 1.2f, Above: 0.55f, Spin: 5),
             new NineTiles("Lv3 tiles", X0: 134),
             new Pedestal("Lv3 pedestal 1", X0: 160, X1: 165),
             new Pedestal("Lv3 pedestal 2", X0: 165.25f, X1: 170.25f),

@@ -34,9 +34,10 @@ public static class Level4
             new CutCamera("Lv4_2", new(266, 20, Z), LookAt: new(280, 19, Z)),
             // Machines: the winch lift up the sheer ledge, which steps down on its far side.
             new WinchLift(X: 130, LedgeEnd: 150),
-            // Traps: two gears rolling across the lane on the way to lever 2.
-            new SlidingGear("Lv4 gear 1", X: 190),
-            new SlidingGear("Lv4 gear 2", X: 222, MinSpeed: 0.05f, MaxSpeed: 0.08f),
+            // Traps: two gears rolling across the lane on the way to lever 2, small enough and far
+            // enough to each end that they leave the middle of the way clear for over a second.
+            new SlidingGear("Lv4 gear 1", X: 190, Radius: 2, Reach: 6, MinSpeed: 0.04f, MaxSpeed: 0.06f),
+            new SlidingGear("Lv4 gear 2", X: 222, Radius: 2, Reach: 6, MinSpeed: 0.045f, MaxSpeed: 0.065f),
         ],
     };
 }

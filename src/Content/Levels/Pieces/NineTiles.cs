@@ -7,9 +7,9 @@ namespace Pyramid.Content.Levels.Pieces;
 /// <summary>
 /// Nine cracked tiles in three rows of three from <see cref="X0"/>, over a pit of thorns: six to
 /// nine of them, a different set each time, give way a moment after the character stands on one of
-/// them, flushing red first; five seconds later they are all back. Crossed at a run. Named <see cref="Name"/>.
+/// them, flushing red for <see cref="RedSeconds"/> first; five seconds later they are all back. Crossed at a run. Named <see cref="Name"/>.
 /// </summary>
-public sealed record NineTiles(string Name, float X0, float Tile = 3, float Floor = 16, float Depth = 9) : IPiece
+public sealed record NineTiles(string Name, float X0, float Tile = 3, float Floor = 16, float Depth = 9, float RedSeconds = 1) : IPiece
 {
     public float X1 => X0 + 3 * Tile;
 
@@ -24,8 +24,9 @@ public sealed record NineTiles(string Name, float X0, float Tile = 3, float Floo
         HazardKit.Sound(holder, Sounds.Crack);
         var field = holder.AddComponent<Trap_DisGround_9>();
         field.Red = new Material(TrapGlow.Hot, Shader.Lit, "Giving tiles") { EmissionColor = TrapGlow.Hot * 0.6f };
-        // Red for at least half a second before they drop, long enough to read and jump off.
-        field.LastTime = 0.5f;
+        // Red for a whole second before they drop, the same every time: a run from the first
+        // tile to the far edge takes less, and a player who stops on red still has time to jump off.
+        (field.LastTime, field.TopTime) = (RedSeconds, RedSeconds);
         var size = new Vector3(Tile - 0.08f, LevelKit.FloorThickness, across - 0.08f);
         for (var i = 0; i < Trap_DisGround_9.Tiles; i++)
         {

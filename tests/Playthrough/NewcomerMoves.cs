@@ -1,0 +1,73 @@
+using System.Numerics;
+using Pyramid.Content.Levels;
+using Pyramid.Engine;
+using Pyramid.Game.Core;
+using Pyramid.Game.Hazards;
+using Pyramid.Routes;
+
+namespace Pyramid.Playthrough;
+
+/// <summary>
+/// What a person new to the game does at an obstacle, without knowing its rules: it must work.
+/// A hop from a standstill at the very edge of a gear slot, a run from a giving tile that has gone red,
+/// and a dash over a shooter's line as soon as its plate goes dark, a person's reaction later.
+/// </summary>
+public class NewcomerMoves
+{
+    [Theory]
+    [InlineData("Lv3 gears 1", 0.3f)]
+    [InlineData("Lv3 gears 1", 0.75f)]
+    [InlineData("Lv3 gears 2", 0.3f)]
+    [InlineData("Lv3 gears 2", 0.75f)]
+    public void A_jump_from_standing_at_the_gear_slot_clears_it(string gears, float short_)
+    {
+        using var g = new GameSceneRig(3);
+        var edge = Level3.Plan.Anchor(gears);
+        g.PutAt(edge with { X = edge.X - short_, Y = edge.Y + 0.05f });
+        g.H.Step(30);
+        g.Input.Hold(Key.D);
+        g.Tap("Submit", 6);
+        g.H.Step(80);
+        g.Input.Release(Key.D);
+        Assert.False(g.Pi.BlackSignal, $"hurt jumping from standing {short_} short of {gears}");
+        Assert.True(g.Position.X > Level3.Plan.Anchor(gears + " end").X, $"came down at {g.Position.X}, short of the far side of {gears}");
+    }
+
+    [Fact]
+    public void A_run_from_the_first_giving_tile_reaches_the_far_side()
+    {
+        using var g = new GameSceneRig(3);
+        var (near, far) = (Level3.Plan.Anchor("Lv3 tiles"), Level3.Plan.Anchor("Lv3 tiles end"));
+        // Stood on the first tile (it has gone red), then off at a run.
+        g.PutAt(near with { X = near.X + 1, Y = near.Y + 0.05f });
+        var hp = Player_cr.HP;
+        Assert.True(g.HoldUntil(Key.D, () => g.Position.X > far.X + 1 || g.Pi.BlackSignal, 4), $"stopped at {g.Position}");
+        g.H.Step(50);
+        Assert.True(!g.Pi.BlackSignal && Player_cr.HP == hp, "fell with the tiles");
+    }
+
+    [Theory]
+    [InlineData(88)]
+    [InlineData(104)]
+    public void Crossing_a_shooters_line_when_its_plate_goes_dark_is_never_hit(float x)
+    {
+        using var g = new GameSceneRig(5);
+        var plate = SceneObject.FindObjectsOfType<TrapGlow>().Single(w => w.Source is Trap_BulletShot s && MathF.Abs(s.Transform.Position.X - x) < 0.5f);
+        bool Lit() => plate.Glow.EmissionColor.R >= 0.5f * plate.Full.R;
+        var hp = Player_cr.HP;
+        for (var go = 0; go < 6; go++)
+        {
+            // Waiting a few steps short of the line, the plate watched.
+            g.PutAt(new Vector3(x - 3, 16.05f, Level5.Plan.LaneZ));
+            Assert.True(g.H.StepUntil(Lit, 500), "the plate never lit");
+            Assert.True(g.H.StepUntil(() => !Lit(), 500), "the plate never went dark");
+            g.H.StepSeconds(Reaction);
+            Assert.True(g.HoldUntil(Key.D, () => g.Position.X > x + 2 || g.Pi.BlackSignal, 2), $"stopped at {g.Position}");
+            g.H.Step(20);
+            Assert.True(!g.Pi.BlackSignal && Player_cr.HP == hp, $"hit crossing the line at {x}, go {go + 1}");
+        }
+    }
+
+    // The slow end of a person's reaction to a light going out.
+    private const float Reaction = 0.4f;
+}
