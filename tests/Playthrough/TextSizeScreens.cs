@@ -71,6 +71,18 @@ public class TextSizeScreens
         t.Menu.Ill();
         t.H.Step(3);
         Check(problems, "book", t.H.Find("IllMenu"));
+        // Each entry read, locked and open: its name and story stay in their boxes.
+        var book = t.H.Find("IllMenu").GetComponent<Game.Collection.IllMenu>()!;
+        for (var n = 1; n <= Game.Collection.IllMenu.Entries; n++)
+        {
+            book.SetImage(n);
+            t.H.Step(1);
+            Check(problems, "book, entry " + n + " locked", book.Read.Transform.Parent!.SceneObject);
+            book.IllBlack[n - 1]?.SetActive(false);
+            book.SetImage(n);
+            t.H.Step(1);
+            Check(problems, "book, entry " + n, book.Read.Transform.Parent!.SceneObject);
+        }
         t.Tap(Key.Escape);
         t.H.Step(3);
 
@@ -78,6 +90,11 @@ public class TextSizeScreens
         t.Tap(Key.Enter);
         t.H.Step(3);
         Check(problems, "achievements", t.H.Find("AchievementMenu"));
+        // As they read once earned: each row with its name.
+        var list = t.H.Find("SuccessMod").GetComponent<Game.Collection.SuccessMod>()!;
+        for (var k = 0; k < Game.Collection.SuccessMod.numAchievement; k++) list.AchievementName[k]!.Value = Game.Collection.SuccessMod.Names[k];
+        t.H.Step(1);
+        Check(problems, "achievements earned", t.H.Find("AchievementMenu"));
         t.Tap(Key.Escape);
         t.H.Step(3);
 
@@ -268,7 +285,7 @@ public class TextSizeScreens
     }
 
     [Theory]
-    [InlineData("AssistsTab", "AssistRows", "Speed", "LessFlashing")]
+    [InlineData("AssistsTab", "AssistRows", "Speed", "Captions")]
     [InlineData("ControlsTab", "KeyRows", "Key0", "Key11")]
     public void At_the_largest_text_a_settings_list_scrolls_with_the_keys_to_its_last_row_and_back(string tab, string list, string firstRow, string lastRow)
     {
@@ -287,11 +304,15 @@ public class TextSizeScreens
             return r.Y >= view.Y - 0.5f && r.YMax <= view.YMax + 0.5f;
         }
         Assert.False(InView(lastRow), "the rows fit without scrolling: this checks nothing");
+        // The list says there is more below, and nothing above yet.
+        bool Mark(string name) => t.H.Find(list).Transform.Find(name)!.SceneObject.ActiveSelf;
+        Assert.Equal((false, true), (Mark("MoreAbove"), Mark("MoreBelow")));
         Assert.Equal(firstRow, t.Selected);
         for (var i = 0; i < 20 && t.Selected != lastRow; i++) t.Tap(Key.DownArrow);
         Assert.Equal(lastRow, t.Selected);
         Assert.True(InView(lastRow), $"{lastRow} is chosen but out of view");
         Assert.False(InView(firstRow));
+        Assert.Equal((true, false), (Mark("MoreAbove"), Mark("MoreBelow")));
         for (var i = 0; i < 20 && t.Selected != firstRow; i++) t.Tap(Key.UpArrow);
         Assert.True(InView(firstRow));
     }

@@ -13,7 +13,7 @@ public static class Level1
 
     // The level's trap rhythm (see the traps below).
     private const float SpearWidth = 1.8f;
-    private const float SpearSpeed = 0.25f;
+    private const float SpearSpeed = 0.08f;
     private const float ThornRest = 3.6f;
 
     public static readonly LevelPlan Plan = new(1, Z, new(66, 16, Z), new(308, 28, Z))

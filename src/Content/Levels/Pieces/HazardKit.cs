@@ -32,13 +32,13 @@ public static class HazardKit
         return o;
     }
 
-    public static BoxCollider Box(SceneObject o, Vector3 size, Vector3 center = default, bool trigger = false)
+    /// <summary>A solid box collider of stone on <paramref name="o"/> (a volume that only senses is <see cref="Mechanism.Volume"/>).</summary>
+    public static BoxCollider Box(SceneObject o, Vector3 size, Vector3 center = default)
     {
         var box = o.AddComponent<BoxCollider>();
         box.Size = size;
         box.Center = center;
-        box.IsTrigger = trigger;
-        if (!trigger) box.Material = LevelKit.Stone;
+        box.Material = LevelKit.Stone;
         return box;
     }
 
@@ -123,7 +123,7 @@ public static class HazardKit
     public static SceneObject KillVolume(Transform parent, Vector3 at, Vector3 size)
     {
         var o = Holder(parent, "KillVolume", at);
-        Box(o, size, trigger: true);
+        Mechanism.Volume(o, Vector3.Zero, size);
         o.AddComponent<KillVolume>();
         return o;
     }

@@ -23,7 +23,7 @@ public sealed record SwitchedLift(string Name, float X0, float X1, float Top, fl
         lift.Transform.SetParent(g, false);
         lift.Transform.Position = level.At((X0 + X1) / 2, Top, (Dz0 + Dz1) / 2);
         // Standing on it is standing in its volume: the use prompt shows and "use" works it.
-        HazardKit.Box(lift, new Vector3(dx, 5, dz), new Vector3(0, 2.5f, 0), trigger: true);
+        Mechanism.Volume(lift, new Vector3(0, 2.5f, 0), new Vector3(dx, 5, dz));
         var deck = HazardKit.Slab(lift.Transform, Name + " deck", new Vector3(0, -Thick / 2, 0), new Vector3(dx - 0.1f, Thick, dz - 0.1f), Palette.Sandstone);
         deck.AddComponent<Carrier>();
         // Four chains up out of sight, so it reads as a lift and not a loose slab.
