@@ -16,6 +16,7 @@ public class TextSizeScreens
     public static TheoryData<int, int, int> Sizes => new()
     {
         { 800, 600, 100 },
+        { 800, 600, 125 },
         { 800, 600, 150 },
         { 1280, 720, 100 },
         { 1280, 720, 150 },
@@ -36,10 +37,19 @@ public class TextSizeScreens
     [MemberData(nameof(Sizes))]
     public void The_title_its_panels_and_every_settings_page(int width, int height, int percent)
     {
-        using var t = new TitleRig();
+        // Two damaged files, so the title opens with its note that they were set aside.
+        var dir = Directory.CreateTempSubdirectory("pyramid-text-").FullName;
+        File.WriteAllText(System.IO.Path.Combine(dir, AccessOptions.FileName), "{ damaged");
+        File.WriteAllText(System.IO.Path.Combine(dir, KeyBindings.FileName), "{ damaged");
+        using var cleanup = new DirectoryRemoval(dir);
+        using var t = new TitleRig(dir);
         TextSize(percent);
         Screen.SetSize(width, height);
+        t.H.Step(1);
         var problems = new List<string>();
+        var aside = t.H.Find("SetAsidePanel");
+        Assert.Equal(4, aside.GetComponentInChildren<Text>()!.Value.Split('\n').Length);
+        Check(problems, "files set aside", aside);
         Check(problems, "curtain", t.H.Find("Curtain"));
         t.OpenCurtain();
         Check(problems, "title", t.H.Find("TitleMenu"));
@@ -56,6 +66,13 @@ public class TextSizeScreens
             close();
             t.H.Step(2);
         }
+
+        var service = SceneObject.FindObjectOfType<Game.Collection.GooglePlayTest>()!.Screen;
+        service.SetActive(true);
+        t.H.Step(2);
+        Check(problems, "game service", service);
+        service.SetActive(false);
+        t.H.Step(1);
 
         t.Menu.GameSetting();
         t.H.Step(3);
@@ -318,4 +335,18 @@ public class TextSizeScreens
     }
 
     private static Text TitleUiPanelTitle(TitleRig t) => t.Settings.Panel.Transform.Find("Panel")!.Find("Title")!.GetComponent<Text>()!;
+
+    private sealed class DirectoryRemoval(string dir) : IDisposable
+    {
+        public void Dispose()
+        {
+            try
+            {
+                Directory.Delete(dir, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
 }
