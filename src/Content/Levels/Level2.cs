@@ -14,9 +14,10 @@ public static class Level2
     private const float Z = 265;
 
     // The level's trap rhythm (see the traps below).
-    private const float CeilingSpearSpeed = 0.3f;
-    private const float BladeMin = 0.6f;
-    private const float BladeMax = 1f;
+    private const float FloorSpearRise = 4.5f;
+    private const float CeilingSpearSpeed = 0.12f;
+    private const float BladeMin = 0.5f;
+    private const float BladeMax = 0.8f;
 
     public static readonly LevelPlan Plan = new(2, Z, new(66, 16, Z), new(274, 16, 278))
     {
@@ -40,12 +41,12 @@ public static class Level2
             // the blade to swing away) and then goes is across in time.
             new Checkpoint(X: 76),
             new SlidingThorns("Lv2 sled 1", X: 92),
-            new FloorSpears("Lv2 floor spears 1", X0: 112, X1: 115, FirstRest: 3),
+            new FloorSpears("Lv2 floor spears 1", X0: 112, X1: 115, Rise: FloorSpearRise, FirstRest: 3),
             new CeilingSpears("Lv2 ceiling spears 1", X0: 130, X1: 133, Speed: CeilingSpearSpeed),
             new SwingingBlade("Lv2 blade 1", X: 146, MinSpeed: BladeMin, MaxSpeed: BladeMax),
             new GivingTile("Lv2 tile", X0: 158, X1: 163),
             new SlidingThorns("Lv2 sled 2", X: 178),
-            new FloorSpears("Lv2 floor spears 2", X0: 194, X1: 197, FirstRest: 3),
+            new FloorSpears("Lv2 floor spears 2", X0: 194, X1: 197, Rise: FloorSpearRise, FirstRest: 3),
             new SwingingBlade("Lv2 blade 2", X: 210, MinSpeed: BladeMin, MaxSpeed: BladeMax),
         ],
     };
