@@ -30,9 +30,12 @@ public class CaptionBoard : Behaviour
 
     private readonly float[] left = new float[Captions.Kinds];
 
-    protected override void Start()
+    // Afresh with the scene, and whenever the play interface comes back (after the opening, say):
+    // a sound heard while it was hidden is long gone.
+    protected override void OnEnable()
     {
         Captions.Clear();
+        Array.Clear(left);
         Place();
     }
 
