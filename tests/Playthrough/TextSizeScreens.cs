@@ -169,11 +169,13 @@ public class TextSizeScreens
         Check(problems, "hud", g.GS.GameUI);
         foreach (var p in prompts) p.SetActive(false);
 
-        foreach (var name in new[] { "LostDead1", "LostDead2", "HP2", "Caveat", "SaveIcon", "SaveFailed", "LoadIcon", "SmokeUI" })
+        // Checked as soon as shown: some go again by their own timers. The save's failure with its longest reason.
+        g.Pi.SaveFailedText!.Value = Player_cr.SaveFailedLine + "存檔的位置被同名的資料夾佔用";
+        g.Pi.LostWaterText!.Value = "背包裡的聖水可以回復一點生命（點擊左上背包圖示打開背包）";
+        foreach (var name in new[] { "LostDead1", "LostDead2", "LostWater", "HP2", "Caveat", "SaveIcon", "SaveFailed", "LoadIcon", "SmokeUI" })
         {
             var o = canvas.Find(name)!.SceneObject;
             o.SetActive(true);
-            g.H.Step(1);
             Check(problems, name, o);
             o.SetActive(false);
         }
@@ -197,8 +199,26 @@ public class TextSizeScreens
         Assert.True(g.GS.inventory.ShowData.ActiveSelf);
         // A long description grows the panel over the page number, which it then hides.
         Check(problems, "item panel", g.GS.ItemUI, ("NameText", "PageNumber"), ("IdCaption", "PageNumber"), ("IDText", "PageNumber"), ("ContentText", "PageNumber"));
+        // A level's preview card over the bag's map, and the card of a level not reached.
+        foreach (var k in new[] { 0, 9, 10 })
+        {
+            g.GS.GifShow[k]!.SetActive(true);
+            g.H.Step(1);
+            Assert.True(g.GS.GifShow[k]!.ActiveSelf);
+            Check(problems, "preview " + k, g.GS.GifShow[k]!);
+            g.GS.GifShow[k]!.SetActive(false);
+        }
         g.GS.CloseBag();
         g.H.Step(2);
+
+        // A room's rule, told on its plate while the explorer is in the room (level 7's buttons).
+        var rule = g.GS.GameUI.Transform.Find(Content.Levels.RoomHints.PlateName)!.SceneObject;
+        rule.GetComponentInChildren<Text>(includeInactive: true)!.Value = Content.Levels.Pieces.ColourRuleHint.Line;
+        rule.SetActive(true);
+        g.H.Step(1);
+        Assert.True(rule.ActiveSelf);
+        Check(problems, "room rule", rule);
+        rule.SetActive(false);
 
         // The controls page a new game opens with, and the opening film's captions and skip button.
         foreach (var name in new[] { "ReadMe", "Skip_UI" })
@@ -206,6 +226,7 @@ public class TextSizeScreens
             var o = canvas.Find(name)!.SceneObject;
             o.SetActive(true);
             g.H.Step(1);
+            Assert.True(o.ActiveSelf, name + " hid itself: the check would see nothing");
             Check(problems, name, o);
             o.SetActive(false);
         }
