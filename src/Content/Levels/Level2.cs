@@ -21,7 +21,7 @@ public static class Level2
 
     public static readonly LevelPlan Plan = new(2, Z, new(66, 16, Z), new(274, 16, 278))
     {
-        Floors = [Flat(56, 158, 16, Z), Flat(163, 240, 16, Z), Span.Flat(240, 284, 16, 257, 286)],
+        Floors = [Flat(56, 164, 16, Z), Flat(169, 240, 16, Z), Span.Flat(240, 284, 16, 257, 286)],
         Pieces =
         [
             new Portal("Tra_G1_lv2_start", X: 59, Floor: 16),
@@ -44,10 +44,10 @@ public static class Level2
             new FloorSpears("Lv2 floor spears 1", X0: 112, X1: 115, Rise: FloorSpearRise, FirstRest: 3),
             new CeilingSpears("Lv2 ceiling spears 1", X0: 130, X1: 133, Speed: CeilingSpearSpeed),
             new SwingingBlade("Lv2 blade 1", X: 146, MinSpeed: BladeMin, MaxSpeed: BladeMax),
-            new GivingTile("Lv2 tile", X0: 158, X1: 163),
-            new SlidingThorns("Lv2 sled 2", X: 178),
-            new FloorSpears("Lv2 floor spears 2", X0: 194, X1: 197, Rise: FloorSpearRise, FirstRest: 3),
-            new SwingingBlade("Lv2 blade 2", X: 210, MinSpeed: BladeMin, MaxSpeed: BladeMax),
+            new GivingTile("Lv2 tile", X0: 164, X1: 169),
+            new SlidingThorns("Lv2 sled 2", X: 184),
+            new FloorSpears("Lv2 floor spears 2", X0: 200, X1: 203, Rise: FloorSpearRise, FirstRest: 3),
+            new SwingingBlade("Lv2 blade 2", X: 214, MinSpeed: BladeMin, MaxSpeed: BladeMax),
         ],
     };
 }

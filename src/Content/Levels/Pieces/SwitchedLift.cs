@@ -29,7 +29,7 @@ public sealed record SwitchedLift(string Name, float X0, float X1, float Top, fl
         // Four chains up out of sight, so it reads as a lift and not a loose slab.
         var chains = new Mesh.Builder();
         foreach (var (cx, cz) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
-            chains.Box(new Vector3(cx * (dx / 2 - 0.3f), 10, cz * (dz / 2 - 0.3f)), new Vector3(0.12f, 20, 0.12f));
+            chains.Box(new Vector3(cx * (dx / 2 - 0.3f), 10, cz * (dz / 2 - 0.3f)), new Vector3(0.12f, 20, 0.12f), faces: BoxFaces.Cyclic);
         Mechanism.Moving(Name + " chains", lift.Transform, chains.ToMesh("Chains"), Vector3.Zero, Palette.Iron);
         var trap = lift.AddComponent<Trap_Elevator>();
         (trap.updown, trap.moveCem, trap.Speed) = (false, Travel, Speed);
