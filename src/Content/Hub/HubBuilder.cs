@@ -130,9 +130,10 @@ public static class HubBuilder
     /// </summary>
     private static void BuildCaptions(Transform parent, Player_cr pi)
     {
-        var size = new Vector2(172, 34);
-        // Hung by its top edge under the pause button; each line grows downwards at a large text size.
-        var board = Ui.At("Captions", parent, TopRight, new(-88, -107), new(size.X, 0));
+        // Wide enough for the longest line at the largest text size, still right of the plate.
+        var size = new Vector2(170, 34);
+        // Hung by its top edge under the pause button; a line that still needs two rows grows downwards.
+        var board = Ui.At("Captions", parent, TopRight, new(-4 - size.X / 2, -107), new(size.X, 0));
         var captions = board.AddComponent<CaptionBoard>();
         captions.Player = pi;
         captions.Gap = 4;
