@@ -87,12 +87,8 @@ public static class GameCommand
                     error.WriteLine($"  xvfb-run -a -s \"{VirtualScreen}\" {ThisCommand()}");
                     return 1;
                 }
-                if (DisplayCheck.GlProblem() is { } gl)
-                {
-                    Log.Error($"Cannot open the game window: {gl}");
-                    error.WriteLine($"The game cannot open its window: {gl}.");
-                    return 1;
-                }
+                // The OpenGL question takes a while (a throw-away context): it is answered while the game gets ready.
+                DisplayCheck.StartGlProbe();
                 var size = parse.GetValue(Size) ?? (1280, 720);
                 return Run(new GameWindowOptions
                 {
@@ -101,7 +97,7 @@ public static class GameCommand
                     Frames = parse.GetValue(Frames),
                     ScreenshotPath = parse.GetValue(Screenshot),
                     Icon = Pyramid.Content.Title.AppIcon.Draw(64),
-                }, parse.GetValue(Seed), parse.GetValue(SceneOption), window =>
+                }, parse.GetValue(Seed), parse.GetValue(SceneOption), error: error, configure: window =>
                     // How long a player waits for the first picture: the start-up figure, also for a published build.
                     window.FirstFramePresented = () => Log.Info(string.Create(CultureInfo.InvariantCulture,
                         $"first frame {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started")));
@@ -158,7 +154,8 @@ public static class GameCommand
     }
 
     /// <summary>Builds the program (world, content, window parts) and runs the window; benchmarks call this too.</summary>
-    public static int Run(GameWindowOptions options, int? seed, string? scene, Action<GameWindow>? configure = null)
+    /// <param name="error">Where to say, in one line, that the display's OpenGL will not do (the command line's standard error).</param>
+    public static int Run(GameWindowOptions options, int? seed, string? scene, Action<GameWindow>? configure = null, TextWriter? error = null)
     {
         // The pictures take long to paint and are needed part-way through the build: they paint meanwhile.
         ContentScenes.PrepareArt();
@@ -176,6 +173,12 @@ public static class GameCommand
         // meanwhile) and goes live once the window is ready, so its creation calls find the
         // devices in place.
         var building = Task.Run(() => SceneManager.Prepare(name));
+        if (error != null && DisplayCheck.GlProblem() is { } gl)
+        {
+            Log.Error($"Cannot open the game window: {gl}");
+            error.WriteLine($"The game cannot open its window: {gl}.");
+            return 1;
+        }
         window.Opening = () => SceneManager.Activate(building.GetAwaiter().GetResult());
         return window.Run(world);
     }

@@ -1,3 +1,5 @@
+using Pyramid.Engine;
+
 namespace Pyramid.Content;
 
 /// <summary>The game's one font (a subset of Noto Sans CJK TC, see Fonts/OFL.txt), shipped inside the assembly.</summary>
@@ -14,4 +16,9 @@ public static class GameFont
     });
 
     public static byte[] Bytes => bytes.Value;
+
+    private static readonly Lazy<FontMetrics> metrics = new(() => FontMetrics.Read(Bytes));
+
+    /// <summary>The font's widths, for laying text out as the window draws it.</summary>
+    public static FontMetrics Metrics => metrics.Value;
 }

@@ -4,10 +4,13 @@ namespace Pyramid.Playthrough;
 
 /// <summary>
 /// The layout check every screen must pass: each shown control and each shown line of text lies
-/// inside the window, and none covers another except where a screen means it to.
+/// inside the window, none covers another except where a screen means it to, and every text's
+/// lines, broken as the window breaks them at the player's text size, fit inside its box.
 /// </summary>
 public static class ScreenLayout
 {
+    private static readonly FontMetrics Font = FontMetrics.Read(Content.GameFont.Bytes);
+
     /// <summary>Problems found on the shown part of <paramref name="root"/>; <paramref name="meant"/> names pairs allowed to overlap.</summary>
     public static List<string> Problems(SceneObject root, params (string A, string B)[] meant)
     {
@@ -16,7 +19,7 @@ public static class ScreenLayout
         var window = new Rect(0, 0, Screen.Width, Screen.Height);
         foreach (var (o, r) in widgets)
             if (r.X < window.X - 1 || r.Y < window.Y - 1 || r.XMax > window.XMax + 1 || r.YMax > window.YMax + 1)
-                problems.Add($"{Path(o)} {r} is outside the {Screen.Width}x{Screen.Height} window");
+                problems.Add($"{Path(o)} {Show(r)} is outside the {Screen.Width}x{Screen.Height} window");
         for (var i = 0; i < widgets.Count; i++)
         for (var j = i + 1; j < widgets.Count; j++)
         {
@@ -24,8 +27,10 @@ public static class ScreenLayout
             var (b, rb) = widgets[j];
             if (!Shrunk(ra).Overlaps(Shrunk(rb)) || Within(a, b) || Within(b, a)) continue;
             if (meant.Any(m => (m.A == a.Name && m.B == b.Name) || (m.A == b.Name && m.B == a.Name))) continue;
-            problems.Add($"{Path(a)} {ra} overlaps {Path(b)} {rb}");
+            problems.Add($"{Path(a)} {Show(ra)} overlaps {Path(b)} {Show(rb)}");
         }
+        foreach (var t in root.GetComponentsInChildren<Text>())
+            if (Overflow(t) is { } why) problems.Add($"{Path(t.SceneObject)} \"{Short(t.Value)}\" {why}");
         return problems;
     }
 
@@ -50,6 +55,24 @@ public static class ScreenLayout
         foreach (var (o, r) in found)
             if (Shown(o, r) is { } shown) yield return (o, shown);
     }
+
+    // Its box in screen pixels against the block its lines take there (a pixel of rounding allowed).
+    private static string? Overflow(Text t)
+    {
+        if (!t.IsActiveAndEnabled || string.IsNullOrWhiteSpace(t.Value) || t.Color.A <= 0.01f) return null;
+        var rt = t.GetComponent<RectTransform>()!;
+        if (rt.Canvas is not { } canvas) return null;
+        var box = rt.GetScreenRect();
+        var size = t.PixelSize(canvas.ScaleFactor);
+        var (width, height) = TextLayout.Measure(Font, t.Value, size, box.Width);
+        if (width > box.Width + 1) return $"needs {width:0} px across at {size:0} px, its box {Show(box)} has {box.Width:0}";
+        if (height > box.Height + 1) return $"needs {height:0} px down at {size:0} px, its box {Show(box)} has {box.Height:0}";
+        return null;
+    }
+
+    private static string Show(Rect r) => $"({r.X:0}, {r.Y:0}, {r.Width:0}x{r.Height:0})";
+
+    private static string Short(string s) => s.Length <= 16 ? s.Replace("\n", " ") : s[..16].Replace("\n", " ") + "…";
 
     private static Rect? Shown(SceneObject o, Rect r)
     {

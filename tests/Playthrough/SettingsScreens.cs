@@ -74,23 +74,24 @@ public class SettingsScreens
     public void Up_and_down_walk_every_row_of_the_general_page_the_switch_included()
     {
         using var t = Open();
-        Assert.Equal("BGM", t.Selected);
+        Assert.Equal("TextSize", t.Selected);
         var down = new List<string?>();
-        for (var i = 0; i < 5; i++)
+        for (var i = 0; i < 6; i++)
         {
             t.Tap(Key.DownArrow);
             down.Add(t.Selected);
         }
-        Assert.Equal(["Sou", "Qua", "Ful", "FPSDropdown", "Back"], down);
+        Assert.Equal(["BGM", "Sou", "Qua", "Ful", "FPSDropdown", "Back"], down);
         var up = new List<string?>();
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < 5; i++)
         {
             t.Tap(Key.UpArrow);
             up.Add(t.Selected);
         }
-        Assert.Equal(["FPSDropdown", "Ful", "Qua", "Sou"], up);
+        Assert.Equal(["FPSDropdown", "Ful", "Qua", "Sou", "BGM"], up);
 
         // The full-screen row's second control is beside it, and leads back into the column.
+        t.Tap(Key.DownArrow);
         t.Tap(Key.DownArrow);
         t.Tap(Key.DownArrow);
         Assert.Equal("Ful", t.Selected);
@@ -104,6 +105,7 @@ public class SettingsScreens
     public void An_open_list_hides_what_lies_under_it_and_the_glow_leaves_the_chosen_value_clear()
     {
         using var t = Open();
+        t.Tap(Key.DownArrow);
         t.Tap(Key.DownArrow);
         t.Tap(Key.DownArrow);
         Assert.Equal("Qua", t.Selected);

@@ -321,7 +321,7 @@ public class TitleRoad
         t.Tap(Key.Enter);
         t.H.Step(2);
         Assert.True(t.Settings.Panel.ActiveInHierarchy);
-        Assert.Equal("BGM", t.Selected);
+        Assert.Equal("TextSize", t.Selected);
     }
 
     [Fact]

@@ -1,12 +1,13 @@
 using System.Text.RegularExpressions;
 using Pyramid.Content;
-using Pyramid.Engine.Raylib;
+using Pyramid.Engine;
+using Raylib_cs;
 
 namespace Pyramid.Raylib.Tests;
 
 public class FontTests
 {
-    private static readonly FontCoverage Font = FontCoverage.Read(GameFont.Bytes);
+    private static readonly FontMetrics Font = FontMetrics.Read(GameFont.Bytes);
 
     [Fact]
     public void Every_character_the_game_writes_has_a_glyph_in_the_font()
@@ -27,6 +28,33 @@ public class FontTests
     {
         Assert.Empty(Font.Missing(string.Concat(Enumerable.Range(0x20, 0x5F).Select(c => (char)c))));
         Assert.Equal(["☃", "ㄅ"], Font.Missing("教學☃關卡ㄅ☃"));
+    }
+
+    // The layout measures text without the window; the window draws each glyph by the library's
+    // own advance. If the two ever part, a check would pass text that spills when drawn.
+    [Theory]
+    [InlineData(14)]
+    [InlineData(19)]
+    [InlineData(30)]
+    [InlineData(42)]
+    [InlineData(96)]
+    public unsafe void The_widths_the_layout_measures_are_the_advances_the_window_draws(int size)
+    {
+        var chars = "設定文字大小 150 %：「使用」，Page Up／Down！?".EnumerateRunes().Select(r => r.Value).Distinct().ToArray();
+        var bytes = GameFont.Bytes;
+        GlyphInfo* glyphs;
+        fixed (byte* data = bytes)
+        fixed (int* set = chars)
+            glyphs = Raylib_cs.Raylib.LoadFontData(data, bytes.Length, size, set, chars.Length, FontType.Default);
+        try
+        {
+            for (var i = 0; i < chars.Length; i++)
+                Assert.True(glyphs[i].AdvanceX == Font.Width(char.ConvertFromUtf32(chars[i]), size), $"'{char.ConvertFromUtf32(chars[i])}' at {size}: drawn {glyphs[i].AdvanceX}, measured {Font.Width(char.ConvertFromUtf32(chars[i]), size)}");
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadFontData(glyphs, chars.Length);
+        }
     }
 
     internal static string FindRepositoryRoot()

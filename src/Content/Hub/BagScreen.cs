@@ -47,6 +47,8 @@ public static class BagScreen
         for (var i = 0; i < Inventory.numItemSlots; i++) BuildSlot(strip.Transform, bag, gs, panel, i);
 
         BuildPaging(area, bag);
+        // Over the page number when a long description grows it, so drawn after it.
+        panel.Root.Transform.SetAsLastSibling();
         gs.Item1Start.AddListener(() => Opened(bag));
         gs.Item2Start.AddListener(() => Opened(bag));
         return bag;
@@ -87,7 +89,7 @@ public static class BagScreen
         image.PreserveAspect = true;
         image.Enabled = false;
 
-        var count = Ui.Label("Count", slot.Transform, new(1, 0), new(-26, 15), new(40, 24), "", 22, Color.White, TextAnchor.MiddleRight);
+        var count = Ui.Label("Count", slot.Transform, new(1, 0), new(-24, 19), new(40, 34), "", 22, Color.White, TextAnchor.MiddleRight);
 
         bag.itemImages[i] = image;
         bag.counts[i] = count;
@@ -117,13 +119,22 @@ public static class BagScreen
     // points, and the way from a slot to 使用 crosses nothing that would take it down.
     private static Panel BuildDetailPanel(Transform area, Inventory bag)
     {
-        var root = Ui.At("ShowData", area, new(0.5f, 0), new(0, DetailSize.Y / 2 + 2), DetailSize);
+        // Stands on the area's bottom: a description that needs another line at a large text size grows it upwards.
+        var root = Ui.At("ShowData", area, new(0.5f, 0), new(0, 2), DetailSize);
+        root.GetComponent<RectTransform>()!.Pivot = new(0.5f, 0);
         Ui.AddImage(root, Ui.PanelEdge, null, raycast: true);
         Ui.AddImage(Ui.Fill("Face", root.Transform, 2), new Color(0.1f, 0.07f, 0.04f, 0.97f));
-        var name = Ui.Label("NameText", root.Transform, new(0, 1), new(116, -22), new(200, 34), "", 26, Ui.Gold, TextAnchor.MiddleLeft);
+        var name = Ui.Label("NameText", root.Transform, new(0, 1), new(116, -22), new(200, 40), "", 26, Ui.Gold, TextAnchor.MiddleLeft);
         Ui.Label("IdCaption", root.Transform, new(1, 1), new(-62, -22), new(54, 30), "編號", 20, new Color(0.7f, 0.62f, 0.48f), TextAnchor.MiddleRight);
         var id = Ui.Label("IDText", root.Transform, new(1, 1), new(-18, -22), new(30, 30), "", 20, Ui.Ink, TextAnchor.MiddleLeft);
-        var content = Ui.Label("ContentText", root.Transform, new(0.5f, 1), new(0, -64), new(372, 48), "", 19, Ui.Ink, TextAnchor.UpperLeft);
+        // Between the name's row and the use row, as tall as the panel lets it be.
+        var contentBox = Ui.Node("ContentText", root.Transform);
+        contentBox.GetComponent<RectTransform>()!.Set(new(0.5f, 0), new(0.5f, 1), new(0.5f, 0.5f), Vector2.Zero, new(372, 0));
+        contentBox.GetComponent<RectTransform>()!.OffsetMin = new(-186, 44);
+        contentBox.GetComponent<RectTransform>()!.OffsetMax = new(186, -44);
+        var content = Ui.AddText(contentBox, "", 19, Ui.Ink, TextAnchor.UpperLeft);
+        var grow = root.AddComponent<GrowWithText>();
+        (grow.Text, grow.Box, grow.Height, grow.Margin) = (content, root.GetComponent<RectTransform>()!, DetailSize.Y, 88);
         // Every slot's use acts on what the panel shows, so the first slot's serves.
         Ui.PushButton("Use", root.Transform, new(1, 0), new(-64, 24), new(110, 38), "使用", 22, () => bag.Select[0]?.GetComponent<UseItem>()?.Use());
         Ui.Label("UseHint", root.Transform, new(0, 0), new(100, 24), new(180, 30), "Enter ／ A 使用", 20, new Color(0.7f, 0.62f, 0.48f), TextAnchor.MiddleLeft);
@@ -153,10 +164,10 @@ public static class BagScreen
             mark.Mark = ring;
             mark.State = () => bag.page == page;
         }
-        var number = Ui.Label("PageNumber", area, new(0.5f, 1), new(0, y - ViewHeight / 2 - 38), new(200, 24), "第 1 ／ 3 頁", 20, Ui.Ink);
+        var number = Ui.Label("PageNumber", area, new(0.5f, 1), new(0, y - ViewHeight / 2 - 38), new(200, 30), "第 1 ／ 3 頁", 20, Ui.Ink);
         // Between the heading and the pages; on page 3 with a pad the way back takes its place.
-        var keys = Ui.Label("PageKeys", area, new(0.5f, 1), new(0, y + ViewHeight / 2 + 17), new(420, 26), "換頁：Page Up ／ Page Down（手把 LB ／ RB）", 20, new Color(0.75f, 0.68f, 0.52f));
-        var padBack = Ui.Label("Page3Hint", area, new(0.5f, 1), new(0, y + ViewHeight / 2 + 17), new(300, 26), "按 LB 回到上一頁", 20, Ui.Gold);
+        var keys = Ui.Label("PageKeys", area, new(0.5f, 1), new(0, y + ViewHeight / 2 + 17), new(420, 30), "換頁：Page Up／Page Down，手把 LB／RB", 20, new Color(0.75f, 0.68f, 0.52f));
+        var padBack = Ui.Label("Page3Hint", area, new(0.5f, 1), new(0, y + ViewHeight / 2 + 17), new(300, 30), "按 LB 回到上一頁", 20, Ui.Gold);
         padBack.SceneObject.SetActive(false);
 
         void Show(int page)

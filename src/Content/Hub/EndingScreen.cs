@@ -43,12 +43,12 @@ public static class EndingScreen
         cg.PreserveAspect = true;
         Ui.Label("Title", picture.Transform, new(0.5f, 0), new(0, -40), new(900, 60), "十片石板終於拼齊，金字塔的秘密重見天日。", 34, Ui.Gold);
 
-        var credits = Ui.At("member", canvas.Transform, new(0.5f, 0.5f), new(-220, 30), new(420, 420));
-        Ui.Label("Heading", credits.Transform, new(1, 1), new(10, 30), new(600, 60), "製作群", 44, Ui.Gold);
+        var credits = Ui.At("member", canvas.Transform, new(0.5f, 0.5f), new(-220, 30), new(420, 480));
+        Ui.Label("Heading", credits.Transform, new(1, 1), new(10, 34), new(600, 68), "製作群", 44, Ui.Gold);
         Ui.AddText(credits,
             "金字塔\n\n企劃．程式．美術\n本作小組\n\n物理\nJitter2\n\n視窗與繪圖\nraylib",
             26, Ui.Ink, TextAnchor.UpperCenter);
-        var credits2 = Ui.At("member2", canvas.Transform, new(0.5f, 0.5f), new(220, 30), new(420, 420));
+        var credits2 = Ui.At("member2", canvas.Transform, new(0.5f, 0.5f), new(220, 30), new(420, 480));
         Ui.AddText(credits2,
             "字型\nNoto Sans CJK TC\n（SIL 開放字型授權）\n\n音樂與音效\n以程式合成\n\n謝謝你的遊玩！",
             26, Ui.Ink, TextAnchor.UpperCenter);

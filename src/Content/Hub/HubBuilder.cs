@@ -130,25 +130,31 @@ public static class HubBuilder
     /// </summary>
     private static void BuildCaptions(Transform parent, Player_cr pi)
     {
-        var size = new Vector2(172, 34);
-        var board = Ui.At("Captions", parent, TopRight, new(-88, -124), size);
+        // Wide enough for the longest line at the largest text size, still right of the plate.
+        var size = new Vector2(170, 34);
+        // Hung by its top edge under the pause button; a line that still needs two rows grows downwards.
+        var board = Ui.At("Captions", parent, TopRight, new(-4 - size.X / 2, -107), new(size.X, 0));
         var captions = board.AddComponent<CaptionBoard>();
         captions.Player = pi;
-        captions.Pitch = size.Y + 4;
+        captions.Gap = 4;
         foreach (var kind in Enum.GetValues<CaptionKind>())
         {
-            var row = Ui.At(kind + " caption", board.Transform, Centre, Vector2.Zero, size);
+            var row = Ui.Node(kind + " caption", board.Transform);
+            var box = row.GetComponent<RectTransform>()!.Set(new(0.5f, 1), new(0.5f, 1), new(0.5f, 1), Vector2.Zero, size);
             Ui.AddImage(row, Ui.Shade, Art.Plate(size));
-            Ui.Label("Text", row.Transform, Centre, Vector2.Zero, size - new Vector2(6, 2), CaptionBoard.Lines[(int)kind], 21, Ui.Ink);
+            var line = Ui.Fill("Text", row.Transform, 3);
+            var text = Ui.AddText(line, CaptionBoard.Lines[(int)kind], 21, Ui.Ink);
+            var grow = row.AddComponent<GrowWithText>();
+            (grow.Text, grow.Box, grow.Height, grow.Margin) = (text, box, size.Y, 6);
             row.SetActive(false);
-            captions.Rows[(int)kind] = row.GetComponent<RectTransform>()!;
+            captions.Rows[(int)kind] = box;
         }
     }
 
-    /// <summary>Under the level's name: a small plate saying an assist is on.</summary>
+    /// <summary>Right of the level's name (the bag button stands under it): a small plate saying an assist is on.</summary>
     private static void BuildAssistMark(Transform parent)
     {
-        var assist = Ui.At("Assist", parent, TopLeft, new(70, -176), new(100, 34));
+        var assist = Ui.At("Assist", parent, TopLeft, new(344, -126), new(100, 34));
         var plate = Ui.At("AssistPlate", assist.Transform, Centre, Vector2.Zero, new(100, 34));
         Ui.AddImage(plate, Ui.Shade, Art.Plate(new(100, 34)));
         Ui.Label("Text", plate.Transform, Centre, Vector2.Zero, new(96, 32), "輔助中", 20, new Color(0.55f, 0.85f, 1f));
@@ -224,7 +230,7 @@ public static class HubBuilder
         var hp2 = Ui.At("HP2", root, Centre, new(0, 20), new(300, 110));
         var ankh = Ui.At("Ankh", hp2.Transform, new(0, 0.5f), new(64, 0), new(64, 96));
         Ui.AddImage(ankh, Color.White, Art.Ankh);
-        pi.HP_TEXT2 = Ui.Label("HP_TEXT2", hp2.Transform, new(0, 0.5f), new(190, 0), new(160, 90), "x3", 64, Ui.Ink, TextAnchor.MiddleLeft);
+        pi.HP_TEXT2 = Ui.Label("HP_TEXT2", hp2.Transform, new(0, 0.5f), new(190, 0), new(160, 100), "x3", 64, Ui.Ink, TextAnchor.MiddleLeft);
         hp2.SetActive(false);
         gs.HP2 = hp2;
         pi.HpLine2 = hp2;
@@ -283,18 +289,18 @@ public static class HubBuilder
     {
         var caption = button.SceneObject.Transform.Find("Text")!.SceneObject.GetComponent<RectTransform>()!;
         caption.Stretch(0, size * 0.18f, 0, 0);
-        Ui.Label("Name", button.SceneObject.Transform, new(0.5f, 0), new(0, size * 0.25f), new(size, 24), name, 20, Ui.Gold);
+        Ui.Label("Name", button.SceneObject.Transform, new(0.5f, 0), new(0, size * 0.25f), new(size, 30), name, 20, Ui.Gold);
     }
 
     private static void BuildPrompts(Transform parent, GameSystem gs)
     {
         var pressE = Ui.At("PressE", parent, TopRight, new(-250, -48), new(60, 60));
         gs.PressEs = Ui.AddImage(pressE, Color.White);
-        gs.PressEText = Ui.Label("Text", pressE.Transform, new(0.5f, 0), new(0, -14), new(120, 26), "使用", 20, Ui.Ink);
+        gs.PressEText = Ui.Label("Text", pressE.Transform, new(0.5f, 0), new(0, -16), new(74, 30), "使用", 20, Ui.Ink);
         gs.PressE = pressE;
         var pressR = Ui.At("PressR", parent, TopRight, new(-326, -48), new(60, 60));
         gs.PressRs = Ui.AddImage(pressR, Color.White);
-        gs.PressRText = Ui.Label("Text", pressR.Transform, new(0.5f, 0), new(0, -14), new(120, 26), "蹲下", 20, Ui.Ink);
+        gs.PressRText = Ui.Label("Text", pressR.Transform, new(0.5f, 0), new(0, -16), new(74, 30), "蹲下", 20, Ui.Ink);
         gs.PressR = pressR;
 
         var padMode = Ui.At("MoblieChangeMode", parent, BottomLeft, new(190, 40), new(340, 44));
@@ -309,7 +315,7 @@ public static class HubBuilder
         var screen = Ui.Fill(name, root);
         Ui.AddImage(screen, Ui.Shade, null, raycast: true);
         var panel = Ui.Framed("Panel", screen.Transform, Centre, Vector2.Zero, size, Ui.Panel);
-        Ui.Label("Title", panel.Transform, Top, new(0, -44), new(size.X - 40, 60), title, 44, Ui.Gold);
+        Ui.Label("Title", panel.Transform, Top, new(0, -44), new(size.X - 40, 68), title, 44, Ui.Gold);
         screen.SetActive(false);
         return screen;
     }
@@ -326,7 +332,7 @@ public static class HubBuilder
         var resume = Ui.PushButton("Resume", panel, Centre, new(0, 66), new(320, 70), "繼續遊戲", 30, gs.Close);
         Ui.PushButton("Controls", panel, Centre, new(0, -24), new(320, 70), "操作說明", 30, gs.OpenControlUI);
         Ui.PushButton("Back", panel, Centre, new(0, -114), new(320, 70), "返回標題", 30, gs.Back);
-        Ui.Label("Hint", panel, new(0.5f, 0), new(0, 30), new(500, 32), "Esc 繼續遊戲    方向鍵移動    Enter 按下", 24, new Color(0.85f, 0.8f, 0.66f));
+        Ui.Label("Hint", panel, new(0.5f, 0), new(0, 30), new(500, 38), "Esc 繼續遊戲    方向鍵移動    Enter 按下", 24, new Color(0.85f, 0.8f, 0.66f));
         Navigable(pause, resume);
         gs.PauseUI = pause;
     }
@@ -399,14 +405,14 @@ public static class HubBuilder
 
         // The slots: empty until items are picked up.
         var slots = Ui.At("Slots", panel, Centre, new(-210, -6), new(430, 460));
-        Ui.Label("Heading", slots.Transform, Top, new(0, -16), new(420, 36), "道具", 26, Ui.Gold);
+        Ui.Label("Heading", slots.Transform, Top, new(0, -18), new(420, 40), "道具", 26, Ui.Gold);
         var inventory = BagScreen.Build(bag, slots.Transform, gs);
         gs.inventory = inventory;
         gs.pi.item = inventory;
 
         var map = Ui.At("BagMap", panel, Centre, new(250, -6), new(430, 430));
         // The first child carries the where-am-I line.
-        Ui.Label("Where", map.Transform, Top, new(0, -16), new(420, 40), "教學關卡", 28, Ui.Gold);
+        Ui.Label("Where", map.Transform, Top, new(0, -18), new(420, 44), "教學關卡", 28, Ui.Gold);
         for (var k = 0; k < 10; k++)
         {
             var col = k % 5;
@@ -472,7 +478,7 @@ public static class HubBuilder
     {
         var over = Ui.Fill("OverUI", root);
         Ui.AddImage(over, new Color(0.05f, 0, 0, 0.9f), null, raycast: true);
-        Ui.Label("Title", over.Transform, Centre, new(0, 90), new(880, 120), "遊戲結束", 96, new Color(0.9f, 0.2f, 0.15f));
+        Ui.Label("Title", over.Transform, Centre, new(0, 90), new(880, 150), "遊戲結束", 96, new Color(0.9f, 0.2f, 0.15f));
         Ui.Label("Text", over.Transform, Centre, new(0, -10), new(880, 50), "你的生命已經耗盡，金字塔的秘密仍在等待。", 28, Ui.Ink);
         var back = Ui.PushButton("Back", over.Transform, Centre, new(0, -120), new(320, 76), "返回標題", 32, gs.Back);
         gs.OverBack = back;

@@ -33,7 +33,9 @@ public static class OpeningScreens
         Ui.AddImage(caption, new Color(0, 0, 0, 0.55f), Art.Plate(new(900, 56)));
         var captions = film.AddComponent<OpeningCaptions>();
         captions.Video = video;
-        captions.Caption = Ui.AddText(Ui.Fill("Text", caption.Transform, 6), "", 30, Ui.Ink);
+        var captionText = Ui.Node("Text", caption.Transform);
+        captionText.GetComponent<RectTransform>()!.Stretch(6, 2, 6, 2);
+        captions.Caption = Ui.AddText(captionText, "", 30, Ui.Ink);
         film.SetActive(false);
         actor.Start = video;
 
@@ -44,12 +46,12 @@ public static class OpeningScreens
     {
         var readMe = Ui.Fill("ReadMe", root);
         Ui.AddImage(readMe, new Color(0.05f, 0.035f, 0.02f, 1), null, raycast: true);
-        Ui.Label("Title", readMe.Transform, new(0.5f, 1), new(0, -110), new(900, 80), "金字塔", 64, Ui.Gold);
+        Ui.Label("Title", readMe.Transform, new(0.5f, 1), new(0, -110), new(900, 100), "金字塔", 64, Ui.Gold);
         Ui.Label("Lead", readMe.Transform, new(0.5f, 1), new(0, -180), new(900, 40), "操作方式（遊戲中按 Esc 暫停可再次查看）", 26, Ui.Ink);
-        Column(readMe.Transform, "鍵盤", HubBuilder.KeyboardBindings, -220);
-        Column(readMe.Transform, "手把", HubBuilder.PadBindings, 220);
+        Column(readMe.Transform, "鍵盤", HubBuilder.KeyboardBindings, -240);
+        Column(readMe.Transform, "手把", HubBuilder.PadBindings, 240);
         // It stays until the player has read it and presses on; the film starts from there.
-        Ui.Label("Next", readMe.Transform, Centre, new(0, -250), new(900, 40), "按任意鍵或點一下滑鼠開始", 28, Ui.Gold);
+        Ui.Label("Next", readMe.Transform, Centre, new(0, -250), new(900, 46), "按任意鍵或點一下滑鼠開始", 28, Ui.Gold);
         readMe.SetActive(false);
         return readMe;
     }
@@ -57,12 +59,13 @@ public static class OpeningScreens
     private static void Column(Transform parent, string heading, (string Action, string Keys)[] rows, float x)
     {
         const float rowHeight = 40;
-        Ui.Label(heading, parent, Centre, new(x, 110), new(400, 44), heading, 30, Ui.Gold);
+        Ui.Label(heading, parent, Centre, new(x, 110), new(400, 48), heading, 30, Ui.Gold);
+        // The keys take the wider part: a pair of them still fits one line at the largest text.
         for (var i = 0; i < rows.Length; i++)
         {
             var y = 60 - i * rowHeight;
-            Ui.Label("Action" + i, parent, Centre, new(x - 100, y), new(190, rowHeight), rows[i].Action, 24, Ui.Ink, TextAnchor.MiddleRight);
-            Ui.Label("Keys" + i, parent, Centre, new(x + 100, y), new(190, rowHeight), rows[i].Keys, 24, Color.White, TextAnchor.MiddleLeft);
+            Ui.Label("Action" + i, parent, Centre, new(x - 130, y), new(170, rowHeight), rows[i].Action, 24, Ui.Ink, TextAnchor.MiddleRight);
+            Ui.Label("Keys" + i, parent, Centre, new(x + 90, y), new(250, rowHeight), rows[i].Keys, 24, Color.White, TextAnchor.MiddleLeft);
         }
     }
 
@@ -72,13 +75,13 @@ public static class OpeningScreens
     {
         var prompt = Ui.At("Skip_UI", root, new(1, 0), new(-200, 150), new(340, 150));
         var size = new Vector2(220, 64);
-        var button = Ui.TouchButton("SkipButton", prompt.Transform, new(0.5f, 1), new(0, -44), size, "", 30, actor.SkipMoblie);
+        var button = Ui.TouchButton("SkipButton", prompt.Transform, new(0.5f, 1), new(0, -40), size, "", 30, actor.SkipMoblie);
         var frame = Ui.Fill("Focus", button.SceneObject.Transform, -6);
         Ui.AddImage(frame, Ui.Focus, Art.FocusFrame(size + new Vector2(12, 12)));
         actor.SkipText = button.SceneObject.Transform.Find("Text")!.SceneObject.GetComponent<Text>()!;
         button.Interactable = false;
         actor.SkipButton = button;
-        Ui.Label("Hint", prompt.Transform, new(0.5f, 0), new(0, 34), new(340, 34), "再按一次 Enter／" + KeyWords.Of("jump") + "／A 鍵跳過", 22, Ui.Ink);
+        Ui.Label("Hint", prompt.Transform, new(0.5f, 0), new(0, 38), new(340, 76), "再按一次 Enter／" + KeyWords.Of("jump") + "／A 鍵跳過", 22, Ui.Ink);
         prompt.SetActive(false);
         return prompt;
     }

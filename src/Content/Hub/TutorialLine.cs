@@ -31,11 +31,17 @@ public static class TutorialLine
             foreach (var point in plan.Pieces.OfType<StoryPoint>())
                 story.PointLevel[point.Index] = plan.Level;
 
-        var back = Ui.At("StoryBack", gs.GameUI.Transform, new(0.5f, 1), new(0, -190), PlateSize);
+        // Hung by its top edge: a line that needs two rows at a large text size grows the plate downwards, away from the level's name.
+        var back = Ui.At("StoryBack", gs.GameUI.Transform, new(0.5f, 1), new(0, -190 + PlateSize.Y / 2), PlateSize);
+        back.GetComponent<RectTransform>()!.Pivot = new(0.5f, 1);
         // A gold rim round a dark face, like the hub's panels, so it reads over bright stone and dark halls alike.
         Ui.AddImage(back, Ui.PanelEdge, Art.Plate(PlateSize));
         Ui.AddImage(Ui.Fill("Face", back.Transform, 3), Ui.Panel, Art.Plate(PlateSize - new Vector2(6, 6)));
-        story.StoryWord = Ui.Label("StoryWord", back.Transform, new(0.5f, 0.5f), Vector2.Zero, PlateSize - new Vector2(24, 8), "", 26, Ui.Ink);
+        var word = Ui.Node("StoryWord", back.Transform);
+        word.GetComponent<RectTransform>()!.Stretch(12, 4, 12, 4);
+        story.StoryWord = Ui.AddText(word, "", 26, Ui.Ink);
+        var grow = back.AddComponent<GrowWithText>();
+        (grow.Text, grow.Box, grow.Height, grow.Margin) = (story.StoryWord, back.GetComponent<RectTransform>()!, PlateSize.Y, 8);
         back.SetActive(false);
         story.StoryBack = back;
 

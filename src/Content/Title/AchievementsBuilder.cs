@@ -52,8 +52,8 @@ public static class AchievementsBuilder
             var icon = Ui.At("Icon", row.Transform, new(0, 0.5f), new(44, 0), new(64, 64));
             s.AchievementIcon[k] = Ui.AddImage(icon, Color.White, TitleArt.Lock);
             s.AchievementIcon2[k] = AchievementArt.Icon(k);
-            s.AchievementName[k] = Ui.Label("Name", row.Transform, new(0, 0.5f), new(300, 14), new(420, 36), "？？？", 26, Ui.Gold, TextAnchor.MiddleLeft);
-            s.AchievementContent[k] = Ui.Label("Content", row.Transform, new(0, 0.5f), new(360, -18), new(540, 30), HowTo[k], 20, Ui.Ink, TextAnchor.MiddleLeft);
+            s.AchievementName[k] = Ui.Label("Name", row.Transform, new(0, 0.5f), new(300, 16), new(420, 40), "？？？", 26, Ui.Gold, TextAnchor.MiddleLeft);
+            s.AchievementContent[k] = Ui.Label("Content", row.Transform, new(0, 0.5f), new(360, -20), new(540, 32), HowTo[k], 20, Ui.Ink, TextAnchor.MiddleLeft);
         }
         Ui.Label("Hint", panel, new(0.5f, 0), new(-200, 52), new(400, 30), "方向鍵、滑鼠滾輪或右搖桿捲動", 20, new Color(0.75f, 0.66f, 0.5f));
         TitleUi.Button("Back", panel, new(0.5f, 0), new(200, 52), new(200, 52), "返回", 26, s.OpenAchievement);

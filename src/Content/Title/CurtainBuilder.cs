@@ -25,8 +25,8 @@ public static class CurtainBuilder
         slide.Width = half;
 
         var press = Ui.Fill("Press", m.Transform);
-        Ui.Label("Name", press.Transform, TitleUi.Centre, new(0, 70), new(900, 150), "金字塔", 128, Ui.Gold);
-        Ui.Label("Latin", press.Transform, TitleUi.Centre, new(0, -20), new(900, 40), "P Y R A M I D", 30, new Color(0.95f, 0.82f, 0.55f));
+        Ui.Label("Name", press.Transform, TitleUi.Centre, new(0, 90), new(900, 200), "金字塔", 128, Ui.Gold);
+        Ui.Label("Latin", press.Transform, TitleUi.Centre, new(0, -40), new(900, 48), "P Y R A M I D", 30, new Color(0.95f, 0.82f, 0.55f));
         var prompt = Ui.Label("Prompt", press.Transform, TitleUi.Centre, new(0, -190), new(900, 50), "按任意鍵開始", 34, Ui.Ink);
         press.AddComponent<Blink>().Label = prompt;
         curtain.press = press;

@@ -57,40 +57,46 @@ public static class SettingsBuilder
         controlsTab.OnClick.AddListener(() => ShowPage(controls));
         assistsTab.OnClick.AddListener(() => ShowPage(assists));
 
-        // General page rows, label on the left, control on the right.
+        // General page rows, label on the left, control on the right; the text size first, with
+        // its line under it, as it changes how every other page reads.
         Text Row(string name, float y, string label) => Ui.Label(name, general.Transform, TitleUi.Centre, new(-280, y), new(220, 50), label, 28, Ui.Ink, TextAnchor.MiddleLeft);
-        Row("MusicLabel", 110, "音樂音量");
-        s.BGM = TitleUi.Slider("BGM", general.Transform, TitleUi.Centre, new(60, 110), 360);
+        Row("TextSizeLabel", 176, "文字大小");
+        s.TextSizeDropdown = TitleUi.Dropdown("TextSize", general.Transform, TitleUi.Centre, new(60, 176), new(360, 50), TextSizeOptions);
+        s.TextSizeDropdown.OnValueChanged.AddListener(s.SetTextSize);
+        Ui.Label("TextSizeHelp", general.Transform, TitleUi.Centre, new(0, 134), new(780, 32), TextSizeHelp, 20, Help, TextAnchor.MiddleLeft);
+
+        Row("MusicLabel", 88, "音樂音量");
+        s.BGM = TitleUi.Slider("BGM", general.Transform, TitleUi.Centre, new(60, 88), 360);
         s.BGM.OnValueChanged.AddListener(s.SetVolume);
-        s.back_1 = MuteButton("MusicMute", general.Transform, new(290, 110), s.SoundSetting_1);
+        s.back_1 = MuteButton("MusicMute", general.Transform, new(290, 88), s.SoundSetting_1);
         s.BGMM = StateToggle("BGMM", general.Transform);
 
-        Row("EffectsLabel", 40, "音效音量");
-        s.Sou = TitleUi.Slider("Sou", general.Transform, TitleUi.Centre, new(60, 40), 360);
+        Row("EffectsLabel", 30, "音效音量");
+        s.Sou = TitleUi.Slider("Sou", general.Transform, TitleUi.Centre, new(60, 30), 360);
         s.Sou.OnValueChanged.AddListener(s.SetVolume2);
-        s.back_2 = MuteButton("EffectsMute", general.Transform, new(290, 40), s.SoundSetting_2);
+        s.back_2 = MuteButton("EffectsMute", general.Transform, new(290, 30), s.SoundSetting_2);
         s.SoundM = StateToggle("SoundM", general.Transform);
         s.BGM.SetValueWithoutNotify(s.Volume1);
         s.Sou.SetValueWithoutNotify(s.Volume2);
 
-        Row("QualityLabel", -30, "畫質");
-        s.Qua = TitleUi.Dropdown("Qua", general.Transform, TitleUi.Centre, new(60, -30), new(360, 50), QualityOptions);
+        Row("QualityLabel", -28, "畫質");
+        s.Qua = TitleUi.Dropdown("Qua", general.Transform, TitleUi.Centre, new(60, -28), new(360, 50), QualityOptions);
         s.Qua.SetValueWithoutNotify(s.Quality);
         s.Qua.OnValueChanged.AddListener(s.SetQuality);
 
-        Row("FullLabel", -100, "全螢幕");
-        s.Ful = TitleUi.Toggle("Ful", general.Transform, TitleUi.Centre, new(-97, -100));
+        Row("FullLabel", -86, "全螢幕");
+        s.Ful = TitleUi.Toggle("Ful", general.Transform, TitleUi.Centre, new(-97, -86));
         s.Ful.OnValueChanged.AddListener(s.SetFullscreen);
         // On the full-screen row's free right side, so the page's other rows keep their places.
-        Ui.Label("ScreenButtonsLabel", general.Transform, TitleUi.Centre, new(10, -100), new(130, 50), "螢幕按鈕", 28, Ui.Ink, TextAnchor.MiddleLeft);
-        s.ScreenButtonsDropdown = TitleUi.Dropdown("ScreenButtons", general.Transform, TitleUi.Centre, new(165, -100), new(150, 50), ScreenButtons.Options);
+        Ui.Label("ScreenButtonsLabel", general.Transform, TitleUi.Centre, new(10, -86), new(130, 50), "螢幕按鈕", 28, Ui.Ink, TextAnchor.MiddleLeft);
+        s.ScreenButtonsDropdown = TitleUi.Dropdown("ScreenButtons", general.Transform, TitleUi.Centre, new(165, -86), new(150, 50), ScreenButtons.Options);
         s.ScreenButtonsDropdown.OnValueChanged.AddListener(s.SetScreenButtons);
 
-        Row("FpsLabel", -170, "畫面更新");
-        s.FPSDropdown = TitleUi.Dropdown("FPSDropdown", general.Transform, TitleUi.Centre, new(60, -170), new(360, 50), FpsOptions);
+        Row("FpsLabel", -144, "畫面更新");
+        s.FPSDropdown = TitleUi.Dropdown("FPSDropdown", general.Transform, TitleUi.Centre, new(60, -144), new(360, 50), FpsOptions);
         s.FPSDropdown.OnValueChanged.AddListener(_ => s.ChangeFPS());
 
-        var res = Ui.At("RESSetting", general.Transform, TitleUi.Centre, new(0, -240), new(800, 50));
+        var res = Ui.At("RESSetting", general.Transform, TitleUi.Centre, new(0, -202), new(800, 50));
         Ui.Label("Label", res.Transform, TitleUi.Centre, new(-280, 0), new(220, 50), "解析度", 28, Ui.Ink, TextAnchor.MiddleLeft);
         s.resolutionDropdown = TitleUi.Dropdown("resolutionDropdown", res.Transform, TitleUi.Centre, new(60, 0), new(360, 50), ResolutionOptions);
         s.resolutionDropdown.OnValueChanged.AddListener(s.SetResolution);
@@ -99,10 +105,10 @@ public static class SettingsBuilder
         var gird = Ui.At("Gird", general.Transform, new(0.5f, 0), new(0, 40), new(100, 100));
         s.Gird = Ui.AddImage(gird, new Color(1, 1, 1, 0));
         // Under the last row and clear of 返回.
-        Ui.Label("Note", general.Transform, TitleUi.Centre, new(0, -232), new(860, 36), "畫質「低」：火把光源較少、火焰粒子減半，並以簡單陰影代替。", 20, new Color(0.8f, 0.72f, 0.55f));
+        Ui.Label("Note", general.Transform, TitleUi.Centre, new(0, -226), new(860, 40), "畫質「低」：火把光源較少、火焰粒子減半，並以簡單陰影代替。", 20, Help);
 
         // Up and Down walk the column of rows; nearest-centre search would pass the small switch by.
-        Column(s.BGM, s.Sou, s.Qua, s.Ful, s.FPSDropdown);
+        Column(s.TextSizeDropdown, s.BGM, s.Sou, s.Qua, s.Ful, s.FPSDropdown);
         // The full-screen row's second control stands beside the switch, in the same column's rows.
         s.Ful.SelectOnRight = s.ScreenButtonsDropdown;
         s.ScreenButtonsDropdown.SelectOnLeft = s.Ful;
@@ -116,11 +122,12 @@ public static class SettingsBuilder
 
         TitleUi.Button("Back", panel, new(0.5f, 0), new(0, 52), new(220, 56), "返回", 28, s.Close);
         var focus = panelObject.AddComponent<PanelFocus>();
-        focus.First = s.BGM;
+        focus.First = s.TextSizeDropdown;
 
         s.onStart.AddListener(() =>
         {
             s.ScreenButtonsDropdown.SetValueWithoutNotify((int)ScreenButtons.Mode);
+            s.TextSizeDropdown.SetValueWithoutNotify(Math.Max(0, Array.IndexOf(AccessOptions.TextSizePercents, AccessOptions.Current.TextSizePercent)));
             ShowPage(general);
             panelObject.SetActive(true);
             titleMenu.SetActive(false);
@@ -130,41 +137,90 @@ public static class SettingsBuilder
     }
 
     [KeptAcrossProgramStart("fixed text")]
+    public static readonly string[] TextSizeOptions = AccessOptions.TextSizePercents.Select(p => p + " %").ToArray();
+
+    public const string TextSizeHelp = "選單、提示、背包、圖鑑與教學說明的文字；較大時，長清單可以捲動。";
+
+    // The colour of the one-line explanations under the options.
+    private static readonly Color Help = new(0.8f, 0.72f, 0.55f);
+
+    [KeptAcrossProgramStart("fixed text")]
     public static readonly string[] SpeedOptions = AccessOptions.SpeedPercents.Select(p => p + " %").ToArray();
 
     private static AssistsPage BuildAssists(Transform page)
     {
         var a = page.SceneObject.AddComponent<AssistsPage>();
-        // Each row: its name on the left, its control on the right, one line under them saying what it does.
-        var y = 170f;
-        void Row(string name, string label, string explanation)
+        // A list between the tabs and 返回 that grows with the text and scrolls when it must.
+        var rows = List(page, "AssistRows", 204, -258);
+        // The note first, so it is read before the switches.
+        Ui.AddText(Line("Note", rows, 28).SceneObject, "開啟任何輔助時，畫面上會顯示標記；成就照常計算。", 20, new Color(1f, 0.85f, 0.5f));
+        // Each row: its name on the left, its control on the right, and under them one line saying what it does.
+        Transform Row(string name, string label, string explanation)
         {
-            Ui.Label(name + "Label", page, TitleUi.Centre, new(-280, y), new(220, 40), label, 28, Ui.Ink, TextAnchor.MiddleLeft);
-            Ui.Label(name + "Help", page, TitleUi.Centre, new(0, y - 32), new(780, 22), explanation, 20, new Color(0.8f, 0.72f, 0.55f), TextAnchor.MiddleLeft);
+            var row = Line(name + "Row", rows, 62);
+            Ui.AddText(Part(name + "Label", row, -280, 220, 0.36f, 1), label, 28, Ui.Ink, TextAnchor.MiddleLeft);
+            Ui.AddText(Part(name + "Help", row, 0, 780, 0, 0.36f), explanation, 20, Help, TextAnchor.MiddleLeft);
+            return row;
         }
         Toggle Switch(string name, string label, string explanation)
         {
-            Row(name, label, explanation);
-            var t = TitleUi.Toggle(name, page, TitleUi.Centre, new(-97, y));
+            var row = Row(name, label, explanation);
+            var t = TitleUi.Toggle(name, row, new(0.5f, 0.68f), new(-97, 0));
+            t.GetComponent<RectTransform>()!.SizeDelta = new(40, 40);
             t.OnValueChanged.AddListener(_ => a.Changed());
-            y -= 64;
             return t;
         }
-        Row("Speed", "遊戲速度", "整個遊戲放慢：機關、跳躍與守護者一起變慢。");
-        a.Speed = TitleUi.Dropdown("Speed", page, TitleUi.Centre, new(60, y), new(360, 44), SpeedOptions);
+        var speedRow = Row("Speed", "遊戲速度", "整個遊戲放慢：機關、跳躍與守護者一起變慢。");
+        a.Speed = TitleUi.Dropdown("Speed", speedRow, new(0.5f, 0.68f), new(60, 0), new(360, 40), SpeedOptions);
         a.Speed.OnValueChanged.AddListener(_ => a.Changed());
-        y -= 64;
         a.FreeHits = Switch("FreeHits", "受傷不扣生命", "被擊中時仍會暗場並回到重生處，但不會失去生命。");
         a.LongJumpGrace = Switch("LongJumpGrace", "較長的起跳時機", "跑出邊緣後、或落地前稍早按下跳躍，仍能跳起（時間更寬裕）。");
         a.CheckpointReturn = Switch("CheckpointReturn", "回到存檔點", "被擊中後回到最後經過的存檔點，而不是關卡的起點。");
         a.ColourMarks = Switch("ColourMarks", "色盲標記", "按鈕與它升起的橋另有圓形、三角形、方形；陷阱警示亮起時旁邊多一顆白點。");
         a.LessFlashing = Switch("LessFlashing", "減少閃爍", "陷阱警示改為緩慢明暗，受傷時的暗場淡入淡出，不再瞬間變黑。");
         a.Captions = Switch("Captions", "字幕", "陷阱蓄勢、守護者怒吼與畫面外的開門聲，以文字顯示在右上角（靜音時也會）。");
-        // The rows fill the page down to 返回: the note stands on its line, to the left.
-        Ui.Label("Note", page, new(0.5f, 0), new(-290, 8), new(340, 48), "開啟任何輔助時，畫面上會顯示標記；\n成就照常計算。", 20, new Color(1f, 0.85f, 0.5f), TextAnchor.MiddleLeft);
         Column(a.Speed, a.FreeHits, a.LongJumpGrace, a.CheckpointReturn, a.ColourMarks, a.LessFlashing, a.Captions);
         page.SceneObject.AddComponent<PanelFocus>().First = a.Speed;
         return a;
+    }
+
+    /// <summary>
+    /// A scrolling list on <paramref name="page"/> from <paramref name="top"/> to <paramref name="bottom"/>
+    /// (from the page's centre): returns its content, whose rows stack down and grow with the text.
+    /// </summary>
+    private static Transform List(Transform page, string name, float top, float bottom)
+    {
+        var view = Ui.At(name, page, TitleUi.Centre, new(0, (top + bottom) / 2), new(860, top - bottom));
+        // Clear, but it takes the wheel over the gaps between the rows.
+        Ui.AddImage(view, Color.Clear, null, raycast: true);
+        var scroll = view.AddComponent<ScrollRect>();
+        var content = Ui.Node("Rows", view.Transform);
+        var crt = content.GetComponent<RectTransform>()!;
+        crt.Set(new(0, 1), new(1, 1), new(0.5f, 1), Vector2.Zero, Vector2.Zero);
+        scroll.Content = crt;
+        content.AddComponent<RowStack>();
+        // In the view's right margin, clear of the rows.
+        var marks = view.AddComponent<ScrollMarks>();
+        marks.List = scroll;
+        marks.Up = Ui.Label("MoreAbove", view.Transform, new(1, 1), new(-14, -12), new(24, 24), "▲", 16, Ui.Gold).SceneObject;
+        marks.Down = Ui.Label("MoreBelow", view.Transform, new(1, 0), new(-14, 12), new(24, 24), "▼", 16, Ui.Gold).SceneObject;
+        return content.Transform;
+    }
+
+    // One row of a list, as high as <paramref name="height"/> at the usual text size.
+    private static Transform Line(string name, Transform rows, float height)
+    {
+        var row = Ui.Node(name, rows);
+        row.GetComponent<RectTransform>()!.Set(new(0, 1), new(1, 1), new(0.5f, 1), Vector2.Zero, new(0, height));
+        return row.Transform;
+    }
+
+    // A part of a row, <paramref name="x"/> from its centre and <paramref name="width"/> wide, between two fractions of its height.
+    private static SceneObject Part(string name, Transform row, float x, float width, float from, float to)
+    {
+        var o = Ui.Node(name, row);
+        o.GetComponent<RectTransform>()!.Set(new(0.5f, from), new(0.5f, to), TitleUi.Centre, new(x, 0), new(width, 0));
+        return o;
     }
 
     private static void Column(params Selectable[] rows)
@@ -202,23 +258,29 @@ public static class SettingsBuilder
     {
         var c = page.SceneObject.AddComponent<ControlsPage>();
         c.ES = es;
-        // The header sits under the tabs, the twelve rows under it, the hint under the last row;
-        // 恢復預設 stands beside 返回 on the bottom line.
+        // The header sits under the tabs, the twelve rows in a list under it (it scrolls when
+        // the text is large), the hint under the list; 恢復預設 stands beside 返回 on the bottom line.
         var top = 182f;
         Ui.Label("HeadAction", page, TitleUi.Centre, new(-300, top), new(240, 36), "動作", 24, Ui.Gold, TextAnchor.MiddleLeft);
         Ui.Label("HeadKey", page, TitleUi.Centre, new(-40, top), new(200, 36), "鍵盤（可更改）", 24, Ui.Gold);
         Ui.Label("HeadFixed", page, TitleUi.Centre, new(160, top), new(180, 36), "其他按鍵", 24, Ui.Gold);
         Ui.Label("HeadPad", page, TitleUi.Centre, new(330, top), new(140, 36), "手把", 24, Ui.Gold);
+        var rows = List(page, "KeyRows", top - 18, top - 18 - 12 * 31);
         Button? first = null;
         for (var i = 0; i < KeyBindings.Actions.Count; i++)
         {
             var a = KeyBindings.Actions[i];
-            var y = top - 36 - i * 31;
-            Ui.Label("Action" + i, page, TitleUi.Centre, new(-300, y), new(240, 32), a.Label, 22, Ui.Ink, TextAnchor.MiddleLeft);
+            var row = Line("Row" + i, rows, 31);
+            Ui.AddText(Part("Action" + i, row, -300, 240, 0, 1), a.Label, 22, Ui.Ink, TextAnchor.MiddleLeft);
             if (a.Rebindable)
             {
                 var id = a.Id;
-                var b = TitleUi.Button("Key" + i, page, TitleUi.Centre, new(-40, y), new(170, 27), "", 20, () => c.Listen(id), 1);
+                var b = TitleUi.Button("Key" + i, row, TitleUi.Centre, new(-40, 0), new(170, 27), "", 20, () => c.Listen(id), 1);
+                // As tall as its row, less a gap to the next.
+                var rt = b.GetComponent<RectTransform>()!;
+                rt.AnchorMin = new(0.5f, 0);
+                rt.AnchorMax = new(0.5f, 1);
+                rt.SizeDelta = new(170, -4);
                 c.KeyButtons[i] = b;
                 // The page is built hidden: the caption must be found all the same.
                 c.KeyTexts[i] = b.GetComponentInChildren<Text>(includeInactive: true)!;
@@ -226,12 +288,12 @@ public static class SettingsBuilder
             }
             else
             {
-                c.KeyTexts[i] = Ui.Label("Key" + i, page, TitleUi.Centre, new(-40, y), new(170, 30), "", 20, Color.White);
+                c.KeyTexts[i] = Ui.AddText(Part("Key" + i, row, -40, 170, 0, 1), "", 20, Color.White);
             }
-            Ui.Label("Fixed" + i, page, TitleUi.Centre, new(160, y), new(180, 30), string.Join(" ／ ", a.Fixed.Select(KeyBindings.KeyName)), 20, Color.White);
-            Ui.Label("Pad" + i, page, TitleUi.Centre, new(330, y), new(140, 30), a.Pad, 20, Color.White);
+            Ui.AddText(Part("Fixed" + i, row, 160, 180, 0, 1), string.Join(" ／ ", a.Fixed.Select(KeyBindings.KeyName)), 20, Color.White);
+            Ui.AddText(Part("Pad" + i, row, 330, 140, 0, 1), a.Pad, 20, Color.White);
         }
-        c.Prompt = Ui.Label("Prompt", page, TitleUi.Centre, new(0, top - 36 - 12 * 31), new(760, 30), "選擇一個按鍵後，按下新的按鍵", 22, new Color(1f, 0.85f, 0.5f));
+        c.Prompt = Ui.Label("Prompt", page, TitleUi.Centre, new(0, top - 36 - 12 * 31), new(760, 36), "選擇一個按鍵後，按下新的按鍵", 22, new Color(1f, 0.85f, 0.5f));
         TitleUi.Button("Reset", page, new(0.5f, 0), new(300, 12), new(180, 48), "恢復預設", 22, c.ResetKeys, 1);
         page.SceneObject.AddComponent<PanelFocus>().First = first;
         return c;

@@ -37,8 +37,8 @@ public static class TitleMenuBuilder
         var shade = Ui.Node("Shade", title.Transform);
         shade.GetComponent<RectTransform>()!.Set(Vector2.Zero, new(0, 1), new(0, 0.5f), Vector2.Zero, new(720, 0));
         Ui.AddImage(shade, Color.White, TitleArt.Shade);
-        Ui.Label("Logo", title.Transform, new(0, 1), new(250, -110), new(440, 110), "金字塔", 104, Ui.Gold);
-        Ui.Label("Subtitle", title.Transform, new(0, 1), new(250, -188), new(440, 40), "P Y R A M I D", 26, new Color(0.85f, 0.72f, 0.48f));
+        Ui.Label("Logo", title.Transform, new(0, 1), new(250, -96), new(440, 160), "金字塔", 104, Ui.Gold);
+        Ui.Label("Subtitle", title.Transform, new(0, 1), new(250, -196), new(440, 40), "P Y R A M I D", 26, new Color(0.85f, 0.72f, 0.48f));
 
         var range = Ui.Node("MenuRange", title.Transform);
         range.GetComponent<RectTransform>()!.Set(new(0, 0.08f), new(0, 0.62f), new(0.5f, 0.5f), new(250, -50), new(0, 0));
@@ -85,9 +85,9 @@ public static class TitleMenuBuilder
         menu.NewStartCanvus = confirm;
 
         // The credits.
-        var list = TitleUi.Dialog("PlayerList", o.Transform, "", new(620, 480));
+        var list = TitleUi.Dialog("PlayerList", o.Transform, "", new(620, 560));
         var listPanel = TitleUi.PanelOf(list);
-        Ui.Label("Text", listPanel, TitleUi.Centre, new(0, 40), new(540, 340), Credits, 26, Ui.Ink);
+        Ui.Label("Text", listPanel, TitleUi.Centre, new(0, 40), new(540, 400), Credits, 26, Ui.Ink);
         var back = TitleUi.Button("Back", listPanel, new(0.5f, 0), new(0, 56), new(200, 56), "返回", 28, menu.ListClose);
         list.AddComponent<PanelFocus>().First = back;
         menu.PlayerList = list;

@@ -37,7 +37,7 @@ public static class TitleUi
         Ui.AddImage(screen, new Color(0, 0, 0, 0.55f), null, raycast: true);
         var panel = Ui.At("Panel", screen.Transform, Centre, Vector2.Zero, size);
         Ui.AddImage(panel, Color.White, TitleArt.Panel, raycast: true);
-        if (title.Length > 0) Ui.Label("Title", panel.Transform, new(0.5f, 1), new(0, -46), new(size.X - 60, 56), title, 40, Ui.Gold);
+        if (title.Length > 0) Ui.Label("Title", panel.Transform, new(0.5f, 1), new(0, -46), new(size.X - 60, 64), title, 40, Ui.Gold);
         screen.SetActive(false);
         return screen;
     }
@@ -85,7 +85,10 @@ public static class TitleUi
     {
         var o = Ui.At(name, parent, anchor, offset, size);
         Ui.AddImage(o, Color.White, TitleArt.ButtonFace((int)size.X, (int)size.Y), raycast: true);
-        var caption = Ui.AddText(Ui.Fill("Caption", o.Transform, 16), "", 26, Ui.Ink, TextAnchor.MiddleLeft);
+        // The whole height for the caption, so a larger text size still fits; clear of the arrow.
+        var captionBox = Ui.Node("Caption", o.Transform);
+        captionBox.GetComponent<RectTransform>()!.Stretch(16, 0, 40, 0);
+        var caption = Ui.AddText(captionBox, "", 26, Ui.Ink, TextAnchor.MiddleLeft);
         Ui.Label("Arrow", o.Transform, new(1, 0.5f), new(-24, 0), new(30, 30), "▼", 20, Ui.Gold);
         var d = o.AddComponent<Dropdown>();
         d.Colors = Tints;

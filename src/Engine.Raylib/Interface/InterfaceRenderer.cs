@@ -39,7 +39,7 @@ public sealed class InterfaceRenderer(FontService fonts) : IWindowService
                     DrawTexturePro(t, new Rectangle(0, 0, raw.Texture.Width, raw.Texture.Height), ToRl(topLeft), Vector2.Zero, 0, Gl.Bytes(raw.DrawColor));
                     break;
                 case Text text:
-                    fonts.Draw(text.Value, topLeft, text.FontSize * e.Scale, text.DrawColor, text.Alignment);
+                    fonts.Draw(text.Value, topLeft, text.PixelSize(e.Scale), text.DrawColor, text.Alignment);
                     break;
             }
         }

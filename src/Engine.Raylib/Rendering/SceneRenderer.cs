@@ -43,6 +43,8 @@ public sealed class SceneRenderer : IWindowService
     private bool refreshAll;
     private World? batchedWorld;
     private Scene? drawnScene;
+    // The active scene has been drawn once (its uploads made) since it went live.
+    private bool sceneShown;
     private int sceneSince;
     private bool swept = true;
 
@@ -81,6 +83,10 @@ public sealed class SceneRenderer : IWindowService
             DrawOverlay(camera.OverlayTexture);
             return;
         }
+        // Under a full-screen card or the opening film nothing of the scene shows: once drawn (its
+        // uploads made), it waits there until it can be seen again.
+        if (sceneShown && world.GetSystem<UiSystem>() is { } ui && ui.CoversScreen(GetRenderWidth(), GetRenderHeight())) return;
+        sceneShown = true;
         if (world != batchedWorld)
         {
             DropBatches();
@@ -140,6 +146,7 @@ public sealed class SceneRenderer : IWindowService
         if (world.ActiveScene != drawnScene)
         {
             drawnScene = world.ActiveScene;
+            sceneShown = false;
             sceneSince = UploadClock.Now;
             swept = false;
         }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -27,12 +26,13 @@ public sealed class FontService : IWindowService
     public FontService(byte[] fontFile)
     {
         this.fontFile = fontFile;
-        Coverage = FontCoverage.Read(fontFile);
+        Metrics = FontMetrics.Read(fontFile);
         // '?' stands in for missing glyphs, so it must be in every atlas.
-        codepoints = Coverage.Codepoints.Append('?').Distinct().Order().ToArray();
+        codepoints = Metrics.Codepoints.Append('?').Distinct().Order().ToArray();
     }
 
-    public FontCoverage Coverage { get; }
+    /// <summary>The font's glyphs and widths: lines break and align by these, as the interface's layout checks measure them.</summary>
+    public FontMetrics Metrics { get; }
 
     /// <summary>Characters that were asked for and are not in the font.</summary>
     public IReadOnlyCollection<string> MissingSeen => reported;
@@ -55,7 +55,7 @@ public sealed class FontService : IWindowService
         if (!partial.TryGetValue(size, out var chars)) partial[size] = chars = new SortedSet<int> { '?' };
         var grew = false;
         foreach (var rune in text.EnumerateRunes())
-            if (Coverage.Has(rune.Value)) grew |= chars.Add(rune.Value);
+            if (Metrics.Has(rune.Value)) grew |= chars.Add(rune.Value);
         if (have && !grew) return f;
         if (have)
         {
@@ -139,16 +139,16 @@ public sealed class FontService : IWindowService
         Report(text);
         var size = MathF.Round(pixelSize);
         var font = At(size, text);
-        var lines = Wrap(font, text, size, rect.Width);
-        var lineHeight = size * 1.2f;
-        var total = lines.Count * lineHeight - (lineHeight - size);
+        var lines = TextLayout.Wrap(Metrics, text, size, rect.Width);
+        var lineHeight = size * TextLayout.LineSpacing;
+        var total = TextLayout.Height(lines.Count, size);
         var row = (int)alignment / 3; // 0 upper, 1 middle, 2 lower
         var column = (int)alignment % 3;
         var y = rect.Y + row switch { 0 => 0, 1 => (rect.Height - total) / 2, _ => rect.Height - total };
         var tint = Gl.Bytes(color);
         foreach (var line in lines)
         {
-            var w = MeasureTextEx(font, line, size, 0).X;
+            var w = Metrics.Width(line, size);
             var x = rect.X + column switch { 0 => 0, 1 => (rect.Width - w) / 2, _ => rect.Width - w };
             // Whole pixels keep the 1:1 atlas crisp.
             DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, 0, tint);
@@ -158,44 +158,7 @@ public sealed class FontService : IWindowService
 
     private void Report(string text)
     {
-        foreach (var m in Coverage.Missing(text))
+        foreach (var m in Metrics.Missing(text))
             if (reported.Add(m)) Log.Error($"The font has no glyph for \"{m}\" (U+{char.ConvertToUtf32(m, 0):X4}); it shows as ?");
-    }
-
-    // Breaks at newlines, then where the width is full: at a space for words, anywhere for CJK.
-    private static List<string> Wrap(Font font, string text, float size, float width)
-    {
-        var lines = new List<string>();
-        foreach (var paragraph in text.Replace("\r", "").Split('\n'))
-        {
-            if (width <= 0 || MeasureTextEx(font, paragraph, size, 0).X <= width)
-            {
-                lines.Add(paragraph);
-                continue;
-            }
-            var current = new StringBuilder();
-            var lastSpace = -1;
-            foreach (var rune in paragraph.EnumerateRunes())
-            {
-                current.Append(rune.ToString());
-                if (rune.Value == ' ') lastSpace = current.Length - 1;
-                if (MeasureTextEx(font, current.ToString(), size, 0).X <= width || current.Length == rune.Utf16SequenceLength) continue;
-                if (lastSpace > 0 && rune.Value < 0x2E80)
-                {
-                    lines.Add(current.ToString(0, lastSpace));
-                    current.Remove(0, lastSpace + 1);
-                }
-                else
-                {
-                    var keep = rune.ToString();
-                    current.Length -= keep.Length;
-                    lines.Add(current.ToString());
-                    current.Clear().Append(keep);
-                }
-                lastSpace = -1;
-            }
-            if (current.Length > 0) lines.Add(current.ToString());
-        }
-        return lines;
     }
 }

@@ -23,6 +23,9 @@ public static class DisplayCheck
     [KeptAcrossProgramStart("the display's OpenGL does not change while the program runs")]
     private static (bool Asked, string? Answer) gl;
 
+    [KeptAcrossProgramStart("the display's OpenGL does not change while the program runs")]
+    private static Task<string?>? probing;
+
     /// <returns>Null when a window can open; otherwise the reason, as a sentence without its full stop.</returns>
     public static string? Problem()
     {
@@ -46,12 +49,31 @@ public static class DisplayCheck
     {
         if (!OperatingSystem.IsLinux() || connection == 0) return null;
         if (gl.Asked) return gl.Answer;
+        var answer = probing != null ? probing.GetAwaiter().GetResult() : Probe();
+        probing = null;
+        gl = (true, answer);
+        return answer;
+    }
+
+    /// <summary>
+    /// Starts the OpenGL question on a worker thread (after <see cref="Problem"/>), so the game's
+    /// start-up goes on meanwhile; <see cref="GlProblem"/> then waits for its answer. The probe's
+    /// context comes and goes before the window makes its own, and nothing else uses the check's
+    /// display connection in between.
+    /// </summary>
+    public static void StartGlProbe()
+    {
+        if (!OperatingSystem.IsLinux() || connection == 0 || gl.Asked || probing != null) return;
+        probing = Task.Run(Probe);
+    }
+
+    private static string? Probe()
+    {
         string? answer = null;
         // Both stay loaded: a driver that has made a context leaves exit handlers behind that
         // must not point into an unloaded library.
         if (NativeLibrary.TryLoad(X11Library, out var x11) && NativeLibrary.TryLoad(GlLibrary, out var library))
             answer = GlProbe.Problem(x11, library, connection, Environment.GetEnvironmentVariable("DISPLAY") ?? "");
-        gl = (true, answer);
         return answer;
     }
 

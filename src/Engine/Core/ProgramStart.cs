@@ -36,7 +36,8 @@ public static class ProgramStart
                 }
             })
             .SelectMany(t => t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            .Where(m => m.GetCustomAttribute<ResetOnProgramStartAttribute>() != null && m.GetParameters().Length == 0)
+            // IsDefined reads the mark without making the attribute: thousands of methods are asked at every start.
+            .Where(m => m.IsDefined(typeof(ResetOnProgramStartAttribute), false) && m.GetParameters().Length == 0)
             .OrderBy(m => m.DeclaringType!.Assembly != engine)
             .ThenBy(m => m.DeclaringType!.FullName, StringComparer.Ordinal)
             .ToArray();

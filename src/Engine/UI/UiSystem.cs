@@ -84,6 +84,26 @@ public sealed class UiSystem : IEngineSystem
         return Rect.MinMax(min.X, min.Y, MathF.Max(min.X, max.X), MathF.Max(min.Y, max.Y));
     }
 
+    /// <summary>
+    /// Whether a shown plain opaque rectangle covers the whole <paramref name="width"/> ×
+    /// <paramref name="height"/> screen (a full-screen card, the backing of a film): nothing drawn
+    /// under the interface would show.
+    /// </summary>
+    public bool CoversScreen(float width, float height)
+    {
+        var list = Elements;
+        // By index: the list is read-only, and its enumerator would be garbage every frame.
+        for (var i = 0; i < list.Count; i++)
+        {
+            var e = list[i];
+            if (e.Graphic is not Image { Sprite: null } image || e.Clip != null || e.RotationDegrees != 0) continue;
+            if (image.DrawColor.A < 1 || (image.Type == ImageType.Filled && image.FillAmount < 1)) continue;
+            var r = e.ScreenRect;
+            if (r.X <= 0 && r.Y <= 0 && r.XMax >= width && r.YMax >= height) return true;
+        }
+        return false;
+    }
+
     /// <summary>The topmost graphic that takes the pointer at a screen point (y up), or null.</summary>
     public Graphic? Raycast(Vector2 screenPoint)
     {

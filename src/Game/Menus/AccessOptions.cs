@@ -20,10 +20,21 @@ public static class AccessOptions
     /// <summary>How much longer the jump graces are with the longer grace on.</summary>
     public const float LongGraceFactor = 3.5f;
 
+    /// <summary>The text sizes offered, in the order the settings list them.</summary>
+    [KeptAcrossProgramStart("fixed table")]
+    public static readonly int[] TextSizePercents = [100, 125, 150];
+
     public static AccessSettings Current { get; private set; } = AccessSettings.Defaults;
 
     [ResetOnProgramStart]
     private static void ResetStatics() => Current = AccessSettings.Defaults;
+
+    // The engine draws every text at the chosen size from the next frame on.
+    private static void Apply(AccessSettings s)
+    {
+        Current = s;
+        Text.SizeScale = s.TextSizePercent / 100f;
+    }
 
     public static string FilePath => System.IO.Path.Combine(Application.PersistentDataPath, FileName);
 
@@ -33,14 +44,14 @@ public static class AccessOptions
     /// <summary>Chooses <paramref name="settings"/> and writes the file.</summary>
     public static void Set(AccessSettings settings)
     {
-        Current = settings;
+        Apply(settings);
         ChoiceFile.Write(FilePath, Serialize(settings));
     }
 
     /// <summary>Reads the file; anything wrong with it means the defaults, with a log line.</summary>
     public static void Load()
     {
-        Current = ChoiceFile.TryRead(FilePath, Parse, "Options file", "using the defaults", out var read) ? read : AccessSettings.Defaults;
+        Apply(ChoiceFile.TryRead(FilePath, Parse, "Options file", "using the defaults", out var read) ? read : AccessSettings.Defaults);
     }
 
     public static byte[] Serialize(AccessSettings s) => JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, object>
@@ -53,6 +64,7 @@ public static class AccessOptions
         ["colourMarks"] = s.ColourMarks,
         ["lessFlashing"] = s.LessFlashing,
         ["captions"] = s.Captions,
+        ["textSize"] = s.TextSizePercent,
     }, new JsonSerializerOptions { WriteIndented = true });
 
     /// <summary>
@@ -66,13 +78,17 @@ public static class AccessOptions
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("not an object");
         var d = AccessSettings.Defaults;
-        var speed = d.SpeedPercent;
-        if (root.TryGetProperty("speed", out var sp))
-        {
-            if (sp.ValueKind != JsonValueKind.Number || !sp.TryGetInt32(out speed) || Array.IndexOf(SpeedPercents, speed) < 0)
-                throw new InvalidDataException("\"speed\" is not one of " + string.Join(", ", SpeedPercents));
-        }
-        return new AccessSettings(speed, Flag(root, "freeHits", d.FreeHits), Flag(root, "longJumpGrace", d.LongJumpGrace), Flag(root, "checkpointReturn", d.CheckpointReturn), Flag(root, "colourMarks", d.ColourMarks), Flag(root, "lessFlashing", d.LessFlashing), Flag(root, "captions", d.Captions));
+        var speed = OneOf(root, "speed", SpeedPercents, d.SpeedPercent);
+        var textSize = OneOf(root, "textSize", TextSizePercents, d.TextSizePercent);
+        return new AccessSettings(speed, Flag(root, "freeHits", d.FreeHits), Flag(root, "longJumpGrace", d.LongJumpGrace), Flag(root, "checkpointReturn", d.CheckpointReturn), Flag(root, "colourMarks", d.ColourMarks), Flag(root, "lessFlashing", d.LessFlashing), Flag(root, "captions", d.Captions), textSize);
+    }
+
+    private static int OneOf(JsonElement root, string name, int[] allowed, int fallback)
+    {
+        if (!root.TryGetProperty(name, out var v)) return fallback;
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var value) || Array.IndexOf(allowed, value) < 0)
+            throw new InvalidDataException($"\"{name}\" is not one of " + string.Join(", ", allowed));
+        return value;
     }
 
     private static bool Flag(JsonElement root, string name, bool fallback)

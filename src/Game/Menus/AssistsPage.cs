@@ -42,6 +42,17 @@ public class AssistsPage : Behaviour
     {
         if (showing) return;
         var speed = AccessOptions.SpeedPercents[Math.Clamp(Speed.Value, 0, AccessOptions.SpeedPercents.Length - 1)];
-        AccessOptions.Set(new AccessSettings(speed, FreeHits.IsOn, LongJumpGrace.IsOn, CheckpointReturn.IsOn, ColourMarks?.IsOn ?? AccessOptions.Current.ColourMarks, LessFlashing?.IsOn ?? AccessOptions.Current.LessFlashing, Captions?.IsOn ?? AccessOptions.Current.Captions));
+        var now = AccessOptions.Current;
+        // From the options in force, so what this page does not show (the text size) stays.
+        AccessOptions.Set(now with
+        {
+            SpeedPercent = speed,
+            FreeHits = FreeHits.IsOn,
+            LongJumpGrace = LongJumpGrace.IsOn,
+            CheckpointReturn = CheckpointReturn.IsOn,
+            ColourMarks = ColourMarks?.IsOn ?? now.ColourMarks,
+            LessFlashing = LessFlashing?.IsOn ?? now.LessFlashing,
+            Captions = Captions?.IsOn ?? now.Captions,
+        });
     }
 }

@@ -54,6 +54,9 @@ public class SettingsMenu : Behaviour, ISettingSaveSource
     /// <summary>When the touch controls show in the game: 自動, 顯示 or 隱藏 (kept in a file of its own).</summary>
     public Dropdown? ScreenButtonsDropdown;
 
+    /// <summary>The text size, 100 %, 125 % or 150 % (kept with the assists).</summary>
+    public Dropdown? TextSizeDropdown;
+
     private bool listLastFrame;
 
     int ISettingSaveSource.Resolution => Resolution;
@@ -146,10 +149,17 @@ public class SettingsMenu : Behaviour, ISettingSaveSource
 
     protected override void LateUpdate() => listLastFrame = ListOpen();
 
-    private bool ListOpen() => Qua.IsExpanded || FPSDropdown.IsExpanded || resolutionDropdown.IsExpanded || ScreenButtonsDropdown is { IsExpanded: true } || Assists is { ListOpen: true };
+    private bool ListOpen() => Qua.IsExpanded || FPSDropdown.IsExpanded || resolutionDropdown.IsExpanded || ScreenButtonsDropdown is { IsExpanded: true } || TextSizeDropdown is { IsExpanded: true } || Assists is { ListOpen: true };
 
     /// <summary>The player chose when the touch controls show.</summary>
     public void SetScreenButtons(int option) => ScreenButtons.Set((ScreenButtonMode)Math.Clamp(option, 0, ScreenButtons.Options.Length - 1));
+
+    /// <summary>The player chose a text size: every text is drawn at it from the next frame, and the file keeps it.</summary>
+    public void SetTextSize(int option)
+    {
+        var sizes = AccessOptions.TextSizePercents;
+        AccessOptions.Set(AccessOptions.Current with { TextSizePercent = sizes[Math.Clamp(option, 0, sizes.Length - 1)] });
+    }
 
     /// <summary>Opens the menu on the next frame (the by-name message "button").</summary>
     public void button() => a = true;

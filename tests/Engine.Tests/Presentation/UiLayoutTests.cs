@@ -52,6 +52,27 @@ public class UiLayoutTests
         Assert.Equal(new Vector2(-30, -40), r.OffsetMax);
     }
 
+    // The scene is not drawn under a full-screen card: only a plain, opaque, whole-screen rectangle hides it.
+    [Theory]
+    [InlineData("an opaque card over the whole screen", 0f, 1f, true, true)]
+    [InlineData("a translucent card", 0f, 0.9f, true, false)]
+    [InlineData("a card 1 short of the right edge", 1f, 1f, true, false)]
+    [InlineData("a hidden card", 0f, 1f, false, false)]
+    public void Only_an_opaque_card_over_the_whole_screen_covers_it(string card, float inset, float alpha, bool shown, bool covers)
+    {
+        var h = Harness.Start();
+        h.Build(() =>
+        {
+            var canvas = new SceneObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            var panel = Child(canvas, "Card").Stretch(0, 0, inset, 0);
+            panel.SceneObject.AddComponent<Image>().Color = new Color(0, 0, 0, alpha);
+            panel.SceneObject.SetActive(shown);
+        });
+        h.Step();
+        Assert.True(covers == h.World.GetSystem<UiSystem>()!.CoversScreen(Screen.Width, Screen.Height), card);
+    }
+
     internal static RectTransform Child(SceneObject parent, string name)
     {
         var o = new SceneObject(name);

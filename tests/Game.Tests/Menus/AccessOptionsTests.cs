@@ -21,13 +21,20 @@ public sealed class AccessOptionsTests : IDisposable
         Assert.True(AccessOptions.Current.ColourMarks);
         Assert.False(AccessOptions.Current.Captions);
 
-        var chosen = new AccessSettings(70, FreeHits: true, LongJumpGrace: false, CheckpointReturn: true, ColourMarks: false, LessFlashing: true, Captions: true);
+        Assert.Equal(1f, Engine.Text.SizeScale);
+
+        var chosen = new AccessSettings(70, FreeHits: true, LongJumpGrace: false, CheckpointReturn: true, ColourMarks: false, LessFlashing: true, Captions: true, TextSizePercent: 125);
         AccessOptions.Set(chosen);
+        Assert.Equal(1.25f, Engine.Text.SizeScale);
         Harness.Start();
         Assert.Equal(AccessSettings.Defaults, AccessOptions.Current);
+        Assert.Equal(1f, Engine.Text.SizeScale);
         AccessOptions.Load();
         Assert.Equal(chosen, AccessOptions.Current);
+        // Loading draws the texts at the size kept; the text size alone changes no rule of play.
+        Assert.Equal(1.25f, Engine.Text.SizeScale);
         Assert.True(chosen.AnyAssist);
+        Assert.False((AccessSettings.Defaults with { TextSizePercent = 150 }).AnyAssist);
     }
 
     [Theory]
@@ -38,12 +45,16 @@ public sealed class AccessOptionsTests : IDisposable
     [InlineData("{ \"speed\": 90, \"freeHits\": \"yes\" }")]
     [InlineData("{ \"colourMarks\": 0 }")]
     [InlineData("{ \"lessFlashing\": null }")]
+    [InlineData("{ \"textSize\": 120 }")]
+    [InlineData("{ \"textSize\": \"150\" }")]
     [InlineData("{ \"captions\": 1 }")]
     public void A_damaged_file_means_the_defaults_and_is_set_aside_as_it_was(string text)
     {
         File.WriteAllText(dir.FileOf(AccessOptions.FileName), text);
+        Engine.Text.SizeScale = 1.5f;
         AccessOptions.Load();
         Assert.Equal(AccessSettings.Defaults, AccessOptions.Current);
+        Assert.Equal(1f, Engine.Text.SizeScale);
         var aside = dir.Names().Single(n => n.StartsWith(AccessOptions.FileName + ".unreadable-", StringComparison.Ordinal));
         Assert.Equal(text, File.ReadAllText(dir.FileOf(aside)));
     }
