@@ -59,4 +59,32 @@ public class ButtonRoomHint
         Assert.All(new[] { red, green, blue }, n => Assert.True(n > 30, $"a button shows only {n} pale pixels"));
         Assert.Equal(3, new[] { red, green, blue }.Distinct().Count());
     }
+
+    public static TheoryData<string, string> LaterRooms => new()
+    {
+        // Level 7's other two button rooms have no plaque: each button's half of the bridge comes out
+        // where the player who pressed it sees it, with the button's shape on it.
+        { "Lv7_4_Button_Green", "Lv7_4_Ground_Green" },
+        { "Lv7_4_Button_Blue", "Lv7_4_Ground_Blue" },
+        { "Lv7_5_Button_Blue", "Lv7_5_Ground_Biue" },
+        { "Lv7_5_Button_Red", "Lv7_5_Ground_Red" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LaterRooms))]
+    public void In_the_later_button_rooms_a_pressed_buttons_half_bridge_comes_out_in_view_marked_with_its_shape(string button, string floor)
+    {
+        using var g = new GameSceneRig(7);
+        Screen.SetSize(800, 600);
+        var at = Level7.Plan.Anchor(button);
+        g.PutAt(new Vector3(at.X - 1.5f, 16.05f, Level7.Plan.LaneZ));
+        g.Tap("use");
+        Assert.True(g.H.World.FindObjectsOfType<Pyramid.Game.Level.Obj_Button>().Single(b => b.SceneObject.Name == button).ButtonCheak, $"{button} did not go down");
+        g.H.StepSeconds(2);
+        var half = g.H.World.LiveObjects.Single(o => o.Name == floor);
+        var mark = half.GetComponentsInChildren<Transform>(true).Select(t => t.SceneObject).Single(o => o.Name.EndsWith(" shape mark", StringComparison.Ordinal));
+        Assert.True(mark.ActiveInHierarchy, $"{floor} did not come out with its mark");
+        var seen = Camera.Main!.WorldToScreenPoint(mark.Transform.Position);
+        Assert.True(seen.Z > 0 && seen.X > 0 && seen.X < Screen.Width && seen.Y > 0 && seen.Y < Screen.Height, $"{floor} came out off screen at {seen}");
+    }
 }

@@ -91,6 +91,26 @@ public class CaptionLines
         Assert.False(row.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(100)]
+    [InlineData(150)]
+    public void All_three_captions_at_once_stack_in_the_corner_at_800x600_clear_of_the_interface(int textSize)
+    {
+        using var dir = new DataDir();
+        AccessOptions.Set(AccessSettings.Defaults with { Captions = true, TextSizePercent = textSize });
+        using var g = new GameSceneRig(1, dataDir: dir.Path);
+        Screen.SetSize(800, 600);
+        var board = SceneObject.FindObjectsOfType<CaptionBoard>().Single();
+        foreach (var kind in Enum.GetValues<CaptionKind>()) Captions.Heard(kind);
+        g.H.Step(3);
+        var rows = board.Rows.Select(r => r.SceneObject).ToList();
+        Assert.All(rows, r => Assert.True(r.ActiveSelf, r.Name + " does not show"));
+        foreach (var r in rows) AssertInTheCorner(g, r);
+        // One under another, none over the next.
+        var rects = rows.Select(r => r.GetComponent<RectTransform>()!.GetScreenRect()).OrderByDescending(r => r.Y).ToList();
+        for (var i = 1; i < rects.Count; i++) Assert.True(rects[i].YMax <= rects[i - 1].Y + 0.5f, $"{rects[i]} runs into {rects[i - 1]}");
+    }
+
     private static int LevelOf(string what) => what switch
     {
         "a trap winds up" => 1,

@@ -100,7 +100,7 @@ public class SceneLint
             .SelectMany(c => new[]
             {
                 c.Window < least ? $"{c.Hazard.Name}: {c.Window:0.00} s to set off after it goes {(c.Cue == CrossingCue.Dark ? "dark" : "out of the way")}" : null,
-                c.CanStand(run) ? null : $"{c.Hazard.Name}: {c.Room:0.0} of floor before it, {run.StopDistance + Crossings.StandMargin:0.0} needed to stop",
+                c.CanStand(run) ? null : $"{c.Hazard.Name}: {c.Room:0.0} of floor before it, {Crossings.RoomNeeded(run):0.0} needed to stop and wait",
             })
             .OfType<string>().ToList();
         var message = $"level {level}: crossings under {least} s, or no floor to stop on: {string.Join("; ", faults)}";

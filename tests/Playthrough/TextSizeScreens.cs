@@ -16,6 +16,7 @@ public class TextSizeScreens
     public static TheoryData<int, int, int> Sizes => new()
     {
         { 800, 600, 100 },
+        { 800, 600, 125 },
         { 800, 600, 150 },
         { 1280, 720, 100 },
         { 1280, 720, 150 },
@@ -36,10 +37,19 @@ public class TextSizeScreens
     [MemberData(nameof(Sizes))]
     public void The_title_its_panels_and_every_settings_page(int width, int height, int percent)
     {
-        using var t = new TitleRig();
+        // Two damaged files, so the title opens with its note that they were set aside.
+        var dir = Directory.CreateTempSubdirectory("pyramid-text-").FullName;
+        File.WriteAllText(System.IO.Path.Combine(dir, AccessOptions.FileName), "{ damaged");
+        File.WriteAllText(System.IO.Path.Combine(dir, KeyBindings.FileName), "{ damaged");
+        using var cleanup = new DirectoryRemoval(dir);
+        using var t = new TitleRig(dir);
         TextSize(percent);
         Screen.SetSize(width, height);
+        t.H.Step(1);
         var problems = new List<string>();
+        var aside = t.H.Find("SetAsidePanel");
+        Assert.Equal(4, aside.GetComponentInChildren<Text>()!.Value.Split('\n').Length);
+        Check(problems, "files set aside", aside);
         Check(problems, "curtain", t.H.Find("Curtain"));
         t.OpenCurtain();
         Check(problems, "title", t.H.Find("TitleMenu"));
@@ -57,6 +67,13 @@ public class TextSizeScreens
             t.H.Step(2);
         }
 
+        var service = SceneObject.FindObjectOfType<Game.Collection.GooglePlayTest>()!.Screen;
+        service.SetActive(true);
+        t.H.Step(2);
+        Check(problems, "game service", service);
+        service.SetActive(false);
+        t.H.Step(1);
+
         t.Menu.GameSetting();
         t.H.Step(3);
         foreach (var tab in new[] { "GeneralTab", "ControlsTab", "AssistsTab" })
@@ -71,6 +88,18 @@ public class TextSizeScreens
         t.Menu.Ill();
         t.H.Step(3);
         Check(problems, "book", t.H.Find("IllMenu"));
+        // Each entry read, locked and open: its name and story stay in their boxes.
+        var book = t.H.Find("IllMenu").GetComponent<Game.Collection.IllMenu>()!;
+        for (var n = 1; n <= Game.Collection.IllMenu.Entries; n++)
+        {
+            book.SetImage(n);
+            t.H.Step(1);
+            Check(problems, "book, entry " + n + " locked", book.Read.Transform.Parent!.SceneObject);
+            book.IllBlack[n - 1]?.SetActive(false);
+            book.SetImage(n);
+            t.H.Step(1);
+            Check(problems, "book, entry " + n, book.Read.Transform.Parent!.SceneObject);
+        }
         t.Tap(Key.Escape);
         t.H.Step(3);
 
@@ -78,6 +107,11 @@ public class TextSizeScreens
         t.Tap(Key.Enter);
         t.H.Step(3);
         Check(problems, "achievements", t.H.Find("AchievementMenu"));
+        // As they read once earned: each row with its name.
+        var list = t.H.Find("SuccessMod").GetComponent<Game.Collection.SuccessMod>()!;
+        for (var k = 0; k < Game.Collection.SuccessMod.numAchievement; k++) list.AchievementName[k]!.Value = Game.Collection.SuccessMod.Names[k];
+        t.H.Step(1);
+        Check(problems, "achievements earned", t.H.Find("AchievementMenu"));
         t.Tap(Key.Escape);
         t.H.Step(3);
 
@@ -135,11 +169,13 @@ public class TextSizeScreens
         Check(problems, "hud", g.GS.GameUI);
         foreach (var p in prompts) p.SetActive(false);
 
-        foreach (var name in new[] { "LostDead1", "LostDead2", "HP2", "Caveat", "SaveIcon", "SaveFailed", "LoadIcon", "SmokeUI" })
+        // Checked as soon as shown: some go again by their own timers. The save's failure with its longest reason.
+        g.Pi.SaveFailedText!.Value = Player_cr.SaveFailedLine + "存檔的位置被同名的資料夾佔用";
+        g.Pi.LostWaterText!.Value = "背包裡的聖水可以回復一點生命（點擊左上背包圖示打開背包）";
+        foreach (var name in new[] { "LostDead1", "LostDead2", "LostWater", "HP2", "Caveat", "SaveIcon", "SaveFailed", "LoadIcon", "SmokeUI" })
         {
             var o = canvas.Find(name)!.SceneObject;
             o.SetActive(true);
-            g.H.Step(1);
             Check(problems, name, o);
             o.SetActive(false);
         }
@@ -163,8 +199,26 @@ public class TextSizeScreens
         Assert.True(g.GS.inventory.ShowData.ActiveSelf);
         // A long description grows the panel over the page number, which it then hides.
         Check(problems, "item panel", g.GS.ItemUI, ("NameText", "PageNumber"), ("IdCaption", "PageNumber"), ("IDText", "PageNumber"), ("ContentText", "PageNumber"));
+        // A level's preview card over the bag's map, and the card of a level not reached.
+        foreach (var k in new[] { 0, 9, 10 })
+        {
+            g.GS.GifShow[k]!.SetActive(true);
+            g.H.Step(1);
+            Assert.True(g.GS.GifShow[k]!.ActiveSelf);
+            Check(problems, "preview " + k, g.GS.GifShow[k]!);
+            g.GS.GifShow[k]!.SetActive(false);
+        }
         g.GS.CloseBag();
         g.H.Step(2);
+
+        // A room's rule, told on its plate while the explorer is in the room (level 7's buttons).
+        var rule = g.GS.GameUI.Transform.Find(Content.Levels.RoomHints.PlateName)!.SceneObject;
+        rule.GetComponentInChildren<Text>(includeInactive: true)!.Value = Content.Levels.Pieces.ColourRuleHint.Line;
+        rule.SetActive(true);
+        g.H.Step(1);
+        Assert.True(rule.ActiveSelf);
+        Check(problems, "room rule", rule);
+        rule.SetActive(false);
 
         // The controls page a new game opens with, and the opening film's captions and skip button.
         foreach (var name in new[] { "ReadMe", "Skip_UI" })
@@ -172,6 +226,7 @@ public class TextSizeScreens
             var o = canvas.Find(name)!.SceneObject;
             o.SetActive(true);
             g.H.Step(1);
+            Assert.True(o.ActiveSelf, name + " hid itself: the check would see nothing");
             Check(problems, name, o);
             o.SetActive(false);
         }
@@ -268,7 +323,7 @@ public class TextSizeScreens
     }
 
     [Theory]
-    [InlineData("AssistsTab", "AssistRows", "Speed", "LessFlashing")]
+    [InlineData("AssistsTab", "AssistRows", "Speed", "Captions")]
     [InlineData("ControlsTab", "KeyRows", "Key0", "Key11")]
     public void At_the_largest_text_a_settings_list_scrolls_with_the_keys_to_its_last_row_and_back(string tab, string list, string firstRow, string lastRow)
     {
@@ -287,14 +342,32 @@ public class TextSizeScreens
             return r.Y >= view.Y - 0.5f && r.YMax <= view.YMax + 0.5f;
         }
         Assert.False(InView(lastRow), "the rows fit without scrolling: this checks nothing");
+        // The list says there is more below, and nothing above yet.
+        bool Mark(string name) => t.H.Find(list).Transform.Find(name)!.SceneObject.ActiveSelf;
+        Assert.Equal((false, true), (Mark("MoreAbove"), Mark("MoreBelow")));
         Assert.Equal(firstRow, t.Selected);
         for (var i = 0; i < 20 && t.Selected != lastRow; i++) t.Tap(Key.DownArrow);
         Assert.Equal(lastRow, t.Selected);
         Assert.True(InView(lastRow), $"{lastRow} is chosen but out of view");
         Assert.False(InView(firstRow));
+        Assert.Equal((true, false), (Mark("MoreAbove"), Mark("MoreBelow")));
         for (var i = 0; i < 20 && t.Selected != firstRow; i++) t.Tap(Key.UpArrow);
         Assert.True(InView(firstRow));
     }
 
     private static Text TitleUiPanelTitle(TitleRig t) => t.Settings.Panel.Transform.Find("Panel")!.Find("Title")!.GetComponent<Text>()!;
+
+    private sealed class DirectoryRemoval(string dir) : IDisposable
+    {
+        public void Dispose()
+        {
+            try
+            {
+                Directory.Delete(dir, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
 }

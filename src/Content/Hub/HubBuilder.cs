@@ -130,18 +130,24 @@ public static class HubBuilder
     /// </summary>
     private static void BuildCaptions(Transform parent, Player_cr pi)
     {
-        var size = new Vector2(172, 34);
-        var board = Ui.At("Captions", parent, TopRight, new(-88, -124), size);
+        // Wide enough for the longest line at the largest text size, still right of the plate.
+        var size = new Vector2(170, 34);
+        // Hung by its top edge under the pause button; a line that still needs two rows grows downwards.
+        var board = Ui.At("Captions", parent, TopRight, new(-4 - size.X / 2, -107), new(size.X, 0));
         var captions = board.AddComponent<CaptionBoard>();
         captions.Player = pi;
-        captions.Pitch = size.Y + 4;
+        captions.Gap = 4;
         foreach (var kind in Enum.GetValues<CaptionKind>())
         {
-            var row = Ui.At(kind + " caption", board.Transform, Centre, Vector2.Zero, size);
+            var row = Ui.Node(kind + " caption", board.Transform);
+            var box = row.GetComponent<RectTransform>()!.Set(new(0.5f, 1), new(0.5f, 1), new(0.5f, 1), Vector2.Zero, size);
             Ui.AddImage(row, Ui.Shade, Art.Plate(size));
-            Ui.Label("Text", row.Transform, Centre, Vector2.Zero, size - new Vector2(6, 2), CaptionBoard.Lines[(int)kind], 21, Ui.Ink);
+            var line = Ui.Fill("Text", row.Transform, 3);
+            var text = Ui.AddText(line, CaptionBoard.Lines[(int)kind], 21, Ui.Ink);
+            var grow = row.AddComponent<GrowWithText>();
+            (grow.Text, grow.Box, grow.Height, grow.Margin) = (text, box, size.Y, 6);
             row.SetActive(false);
-            captions.Rows[(int)kind] = row.GetComponent<RectTransform>()!;
+            captions.Rows[(int)kind] = box;
         }
     }
 

@@ -56,7 +56,7 @@ public static class LevelPreviews
         panel.Transform.SetAsLastSibling();
         Ui.AddImage(panel, Ui.PanelEdge);
         Ui.AddImage(Ui.Fill("Face", panel.Transform, 3), new Color(0.1f, 0.07f, 0.04f, 0.97f));
-        Ui.Label("Caption", panel.Transform, new(0.5f, 0), new(0, 24), new(PanelSize.X - 20, 32), caption, 22, Ui.Gold);
+        Ui.Label("Caption", panel.Transform, new(0.5f, 0), new(0, 24), new(PanelSize.X - 20, 34), caption, 22, Ui.Gold);
     }
 
     [KeptAcrossProgramStart("painted once: the same pixels every time")]

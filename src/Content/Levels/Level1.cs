@@ -13,7 +13,7 @@ public static class Level1
 
     // The level's trap rhythm (see the traps below).
     private const float SpearWidth = 1.8f;
-    private const float SpearSpeed = 0.25f;
+    private const float SpearSpeed = 0.08f;
     private const float ThornRest = 3.6f;
 
     public static readonly LevelPlan Plan = new(1, Z, new(66, 16, Z), new(308, 28, Z))
@@ -46,7 +46,7 @@ public static class Level1
             new WallSpears("Lv1 spears 2", X: 142, Width: SpearWidth, Speed: SpearSpeed, FirstRest: 2),
             new RisingThorns("Lv1 thorns 2", X0: 162, X1: 166, Every: ThornRest),
             new RisingThorns("Lv1 thorns 3", X0: 226, X1: 230, Every: ThornRest),
-            new WallSpears("Lv1 spears 3", X: 246, Width: SpearWidth, Speed: SpearSpeed, FirstRest: 1.5f),
+            new WallSpears("Lv1 spears 3", X: 242, Width: SpearWidth, Speed: SpearSpeed, FirstRest: 1.5f),
             // The climb to 28, a jump a step, and a last bank of spears before the piece.
             new Stairs("Lv1 stairs", X0: 250, Count: 5, Tread: 8, Rise: 2.4f),
             new WallSpears("Lv1 spears 4", X: 305, Floor: 28, Width: SpearWidth, Speed: SpearSpeed, FirstRest: 0.8f),

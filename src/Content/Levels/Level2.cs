@@ -14,20 +14,22 @@ public static class Level2
     private const float Z = 265;
 
     // The level's trap rhythm (see the traps below).
-    private const float CeilingSpearSpeed = 0.3f;
-    private const float BladeMin = 0.6f;
-    private const float BladeMax = 1f;
+    private const float FloorSpearRise = 4.5f;
+    private const float CeilingSpearSpeed = 0.12f;
+    private const float BladeMin = 0.5f;
+    private const float BladeMax = 0.8f;
 
     public static readonly LevelPlan Plan = new(2, Z, new(66, 16, Z), new(274, 16, 278))
     {
-        Floors = [Flat(56, 158, 16, Z), Flat(163, 240, 16, Z), Span.Flat(240, 284, 16, 257, 286)],
+        Floors = [Flat(56, 164, 16, Z), Flat(169, 240, 16, Z), Span.Flat(240, 284, 16, 257, 286)],
         Pieces =
         [
             new Portal("Tra_G1_lv2_start", X: 59, Floor: 16),
             // The tutorial's last checkpoints: the bag's line from level 1 ends a few steps in.
             new StoryPoint(5, X: 72),
             new StoryPoint(6, X: 80),
-            new Jigsaw(2, X: 262, Dz: 10),
+            // In line with the portal's opening: walking on from the piece goes through it.
+            new Jigsaw(2, X: 262, Dz: 13),
             new Portal("Tra_G1_lv2_end", X: 281, Floor: 16, Dz: 13),
             // Doors and switches: each lever or button, its door, and the point the cut shows it from.
             new Lever("Lv2_Switch", X: 224),
@@ -40,13 +42,13 @@ public static class Level2
             // the blade to swing away) and then goes is across in time.
             new Checkpoint(X: 76),
             new SlidingThorns("Lv2 sled 1", X: 92),
-            new FloorSpears("Lv2 floor spears 1", X0: 112, X1: 115, FirstRest: 3),
+            new FloorSpears("Lv2 floor spears 1", X0: 112, X1: 115, Rise: FloorSpearRise, FirstRest: 3),
             new CeilingSpears("Lv2 ceiling spears 1", X0: 130, X1: 133, Speed: CeilingSpearSpeed),
             new SwingingBlade("Lv2 blade 1", X: 146, MinSpeed: BladeMin, MaxSpeed: BladeMax),
-            new GivingTile("Lv2 tile", X0: 158, X1: 163),
-            new SlidingThorns("Lv2 sled 2", X: 178),
-            new FloorSpears("Lv2 floor spears 2", X0: 194, X1: 197, FirstRest: 3),
-            new SwingingBlade("Lv2 blade 2", X: 210, MinSpeed: BladeMin, MaxSpeed: BladeMax),
+            new GivingTile("Lv2 tile", X0: 164, X1: 169),
+            new SlidingThorns("Lv2 sled 2", X: 184),
+            new FloorSpears("Lv2 floor spears 2", X0: 200, X1: 203, Rise: FloorSpearRise, FirstRest: 3),
+            new SwingingBlade("Lv2 blade 2", X: 214, MinSpeed: BladeMin, MaxSpeed: BladeMax),
         ],
     };
 }

@@ -284,11 +284,12 @@ public static class LevelKit
         {
             var a = basePts[i];
             var c = basePts[(i + 1) % 4];
-            var n = Vector3.Normalize(Vector3.Cross(c - a, tip - a));
+            // Outward, and wound clockwise seen from outside like every other mesh.
+            var n = Vector3.Normalize(Vector3.Cross(tip - a, c - a));
             var i0 = b.Vertex(a, n, Vector2.Zero);
             var i1 = b.Vertex(c, n, Vector2.UnitX);
             var i2 = b.Vertex(tip, n, new Vector2(0.5f, 1));
-            b.Triangle(i0, i2, i1);
+            b.Triangle(i0, i1, i2);
         }
         return b.ToMesh("Spike");
     }

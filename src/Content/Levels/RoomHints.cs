@@ -16,10 +16,16 @@ public static class RoomHints
     {
         var volumes = staged.Select(o => o.GetComponent<RoomHintVolume>()).OfType<RoomHintVolume>().ToList();
         if (volumes.Count == 0) return;
-        var plate = Ui.At(PlateName, gs.GameUI.Transform, new(0.5f, 1), new(0, -120), PlateSize);
+        // Hung from its top edge: at a large text size its two lines grow it downwards.
+        var plate = Ui.At(PlateName, gs.GameUI.Transform, new(0.5f, 1), new(0, -120 + PlateSize.Y / 2), PlateSize);
+        plate.GetComponent<RectTransform>()!.Pivot = new(0.5f, 1);
         Ui.AddImage(plate, Ui.PanelEdge, Art.Plate(PlateSize));
         Ui.AddImage(Ui.Fill("Face", plate.Transform, 3), Ui.Panel, Art.Plate(PlateSize - new Vector2(6, 6)));
-        var text = Ui.Label("Text", plate.Transform, new(0.5f, 0.5f), Vector2.Zero, PlateSize - new Vector2(24, 8), "", 24, Ui.Ink);
+        var box = Ui.Node("Text", plate.Transform);
+        box.GetComponent<RectTransform>()!.Stretch(12, 4, 12, 4);
+        var text = Ui.AddText(box, "", 24, Ui.Ink);
+        var grow = plate.AddComponent<GrowWithText>();
+        (grow.Text, grow.Box, grow.Height, grow.Margin) = (text, plate.GetComponent<RectTransform>()!, PlateSize.Y, 8);
         plate.SetActive(false);
         foreach (var v in volumes) (v.Plate, v.Text, v.Player) = (plate, text, gs.pi.Transform);
     }

@@ -14,7 +14,7 @@ public static class ServiceBuilder
         gp.TitleMenu = menu.Menu.TitleMenu;
         var screen = TitleUi.Dialog("ServiceScreen", parent, "Google Play 遊戲成就", new(700, 420));
         var panel = TitleUi.PanelOf(screen);
-        Ui.Label("Profile", panel, new(0.5f, 1), new(0, -96), new(600, 30), "已登入：" + LocalGameService.ProfileName, 22, new(0.8f, 0.72f, 0.55f));
+        Ui.Label("Profile", panel, new(0.5f, 1), new(0, -96), new(600, 34), "已登入：" + LocalGameService.ProfileName, 22, new(0.8f, 0.72f, 0.55f));
         for (var i = 0; i < GPGSIds.All.Length; i++)
         {
             var y = 50 - i * 60f;

@@ -12,9 +12,15 @@ public static class SetAsideBuilder
     {
         var holder = Ui.Fill("SetAside", parent);
         var notice = holder.AddComponent<SetAsideNotice>();
-        var panel = Ui.At("SetAsidePanel", holder.Transform, new(0.5f, 1), new(0, -110), new(1000, 170));
+        // Hung from its top: more files, a long folder or a large text size grow it downwards.
+        var panel = Ui.At("SetAsidePanel", holder.Transform, new(0.5f, 1), new(0, -25), new(1000, 170));
+        panel.GetComponent<RectTransform>()!.Pivot = new(0.5f, 1);
         Ui.AddImage(panel, new Color(0.05f, 0.035f, 0.02f, 0.92f), Art.RoundedBox);
-        notice.Message = Ui.Label("Text", panel.Transform, TitleUi.Centre, Vector2.Zero, new(960, 150), SetAsideNotice.Heading, 22, Ui.Ink);
+        var text = Ui.Node("Text", panel.Transform);
+        text.GetComponent<RectTransform>()!.Stretch(20, 10, 20, 10);
+        notice.Message = Ui.AddText(text, SetAsideNotice.Heading, 22, Ui.Ink, TextAnchor.MiddleCenter);
+        var grow = panel.AddComponent<GrowWithText>();
+        (grow.Text, grow.Box, grow.Height, grow.Margin) = (notice.Message, panel.GetComponent<RectTransform>()!, 170, 20);
         notice.Panel = panel;
         panel.SetActive(false);
         return notice;

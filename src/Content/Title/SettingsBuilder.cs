@@ -199,6 +199,11 @@ public static class SettingsBuilder
         crt.Set(new(0, 1), new(1, 1), new(0.5f, 1), Vector2.Zero, Vector2.Zero);
         scroll.Content = crt;
         content.AddComponent<RowStack>();
+        // In the view's right margin, clear of the rows.
+        var marks = view.AddComponent<ScrollMarks>();
+        marks.List = scroll;
+        marks.Up = Ui.Label("MoreAbove", view.Transform, new(1, 1), new(-14, -12), new(24, 24), "▲", 16, Ui.Gold).SceneObject;
+        marks.Down = Ui.Label("MoreBelow", view.Transform, new(1, 0), new(-14, 12), new(24, 24), "▼", 16, Ui.Gold).SceneObject;
         return content.Transform;
     }
 

@@ -262,12 +262,17 @@ public sealed class Mesh
 
         /// <summary>
         /// A box of <paramref name="size"/> centred on <paramref name="centre"/>, turned by
-        /// <paramref name="rotation"/> about its centre, so many small parts draw as one mesh.
-        /// Each side face's texture stands upright (its v runs along +y).
+        /// <paramref name="rotation"/> about its centre, its faces laid out as <paramref name="faces"/>
+        /// says: so many small parts draw as one mesh.
         /// </summary>
-        public void Box(Vector3 centre, Vector3 size, Quaternion? rotation = null)
+        public void Box(Vector3 centre, Vector3 size, Quaternion? rotation = null, BoxFaces faces = BoxFaces.Upright)
         {
-            var h = size * 0.5f;
+            if (faces == BoxFaces.Cyclic) CyclicBox(centre, size * 0.5f, rotation ?? Quaternion.Identity);
+            else UprightBox(centre, size * 0.5f, rotation);
+        }
+
+        private void UprightBox(Vector3 centre, Vector3 h, Quaternion? rotation)
+        {
             // Each face: outward normal, and two axes spanning it.
             ReadOnlySpan<(Vector3 n, Vector3 u, Vector3 v)> faces =
             [
@@ -288,6 +293,23 @@ public sealed class Mesh
                 }
                 Vector3 P(Vector3 p) => centre + Vector3.Transform(p, q);
                 Quad(P(c - du - dv), P(c + du - dv), P(c + du + dv), P(c - du + dv), Vector3.Transform(n, q));
+            }
+        }
+
+        private void CyclicBox(Vector3 centre, Vector3 h, Quaternion q)
+        {
+            ReadOnlySpan<Vector3> axes = [Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ];
+            for (var f = 0; f < 3; f++)
+            for (var s = -1; s <= 1; s += 2)
+            {
+                var n = axes[f] * s;
+                var u = axes[(f + 1) % 3];
+                var v = axes[(f + 2) % 3];
+                var c = n * Vector3.Dot(h, axes[f]);
+                var hu = u * Vector3.Dot(h, u);
+                var hv = v * Vector3.Dot(h, v);
+                Vector3 P(Vector3 p) => centre + Vector3.Transform(p, q);
+                Quad(P(c - hu - hv), P(c + hu - hv), P(c + hu + hv), P(c - hu + hv), Vector3.Transform(n, q));
             }
         }
 

@@ -19,7 +19,7 @@ public sealed class ScrollRect : Behaviour, IScrollHandler, IDragHandler, IBegin
 
     /// <summary>
     /// Scrolls a control of the content into view when it becomes selected, so keys and the pad,
-    /// which move the selection, move the list too.
+    /// which move the selection, move the list too; the whole row of the content that holds it.
     /// </summary>
     public bool FollowSelection = true;
 
@@ -66,13 +66,21 @@ public sealed class ScrollRect : Behaviour, IScrollHandler, IDragHandler, IBegin
         followed = selected;
         if (selected == null || selected == Content.SceneObject || !IsIn(selected, Content.SceneObject)) return;
         var view = GetComponent<RectTransform>();
-        var target = selected.GetComponent<RectTransform>();
+        var target = RowOf(selected).GetComponent<RectTransform>();
         if (view == null || target == null) return;
         var v = view.GetWorldRect();
         var r = target.GetWorldRect();
         // The nearest move that shows the whole control (its top, when it is taller than the view).
         if (r.YMax > v.YMax || r.Height > v.Height) MoveBy(new Vector2(0, v.YMax - r.YMax));
         else if (r.Y < v.Y) MoveBy(new Vector2(0, v.Y - r.Y));
+    }
+
+    // The content's child that holds the control: a row shows whole, with its caption and its help line.
+    private SceneObject RowOf(SceneObject selected)
+    {
+        var t = selected.Transform;
+        while (t.Parent != null && t.Parent.SceneObject != Content!.SceneObject) t = t.Parent;
+        return t.SceneObject;
     }
 
     private static bool IsIn(SceneObject o, SceneObject ancestor)

@@ -22,17 +22,20 @@ public class CaptionBoard : Behaviour
     /// <summary>The row of each kind, in the order of <see cref="CaptionKind"/>; each is placed by the board.</summary>
     public RectTransform[] Rows = new RectTransform[Captions.Kinds];
 
-    /// <summary>Canvas units from one row's top to the next's.</summary>
-    public float Pitch = 38;
+    /// <summary>Canvas units between one row's foot and the next row's top.</summary>
+    public float Gap = 4;
 
     /// <summary>Whose blackout hides a door's caption: a load reopens doors where the player cannot see.</summary>
     public Player_cr? Player;
 
     private readonly float[] left = new float[Captions.Kinds];
 
-    protected override void Start()
+    // Afresh with the scene, and whenever the play interface comes back (after the opening, say):
+    // a sound heard while it was hidden is long gone.
+    protected override void OnEnable()
     {
         Captions.Clear();
+        Array.Clear(left);
         Place();
     }
 
@@ -53,7 +56,7 @@ public class CaptionBoard : Behaviour
     // The lines showing close up under one another, so one alone sits in the corner.
     private void Place()
     {
-        var n = 0;
+        var top = 0f;
         for (var k = 0; k < Rows.Length; k++)
         {
             var row = Rows[k];
@@ -61,8 +64,9 @@ public class CaptionBoard : Behaviour
             var show = left[k] > 0;
             if (row.SceneObject.ActiveSelf != show) row.SceneObject.SetActive(show);
             if (!show) continue;
-            row.AnchoredPosition = row.AnchoredPosition with { Y = -n * Pitch };
-            n++;
+            // Rows hang by their top edges; a row grown for large text pushes the next one down.
+            row.AnchoredPosition = row.AnchoredPosition with { Y = -top };
+            top += row.SizeDelta.Y + Gap;
         }
     }
 }

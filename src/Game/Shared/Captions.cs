@@ -10,7 +10,7 @@ public static class Captions
 {
     public static readonly int Kinds = Enum.GetValues<CaptionKind>().Length;
 
-    [KeptAcrossProgramStart("cleared by ResetStatics")]
+    [KeptAcrossProgramStart("a fixed-size table; ResetStatics clears it")]
     private static readonly bool[] heard = new bool[Kinds];
 
     [ResetOnProgramStart]

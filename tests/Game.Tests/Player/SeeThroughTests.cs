@@ -16,12 +16,12 @@ public class SeeThroughTests
         MeshRenderer wall = null!;
         var rig = PlayerRig.Create(extra: _ =>
         {
-            // Between the camera in front and the character.
+            // Between the camera in front and the character, wide enough for wherever the camera leads.
             var o = new SceneObject("Wall") { Tag = "Wall", Layer = layer };
             o.Transform.Position = PlayerRig.Start + new Vector3(0, 4, -9);
-            o.AddComponent<BoxCollider>().Size = new Vector3(6, 12, 1);
+            o.AddComponent<BoxCollider>().Size = new Vector3(40, 12, 1);
             wall = o.AddComponent<MeshRenderer>();
-            wall.Mesh = Mesh.BuildBox(new Vector3(6, 12, 1));
+            wall.Mesh = Mesh.BuildBox(new Vector3(40, 12, 1));
             wall.SharedMaterial = stone;
         }).Settle(3);
         return (rig, wall);

@@ -25,14 +25,21 @@ public static class Crossings
     public const float Reaction = 0.3f;
 
     /// <summary>
-    /// The least window a person can be asked to take. In the first levels, where the warnings are
-    /// still being learnt, half a second: a newcomer looks twice, or hesitates, and still makes it.
-    /// Later, 0.35 s: a start anywhere within about a reaction time more.
+    /// The least window a person can be asked to take (beyond the reaction, and from a stride back).
+    /// In the first levels, where the warnings are still being learnt, half a second: a newcomer
+    /// looks twice, or hesitates, and still makes it. Later 0.3 s: one who knows the warnings may
+    /// still set off a whole reaction time late.
     /// </summary>
-    public static float Least(int level) => level <= 2 ? 0.5f : 0.35f;
+    public static float Least(int level) => level <= 2 ? 0.5f : 0.3f;
 
-    /// <summary>Beyond the stopping distance, the floor a person wants to stand still on before a hazard.</summary>
+    /// <summary>Beyond the stopping distance and the stride back, a little more floor to spare.</summary>
     public const float StandMargin = 0.5f;
+
+    /// <summary>The floor before a hazard a person needs to stop on from a run and wait a stride back.</summary>
+    public static float RoomNeeded(RunProfile run) => run.StopDistance + StandBack + StandMargin;
+
+    /// <summary>How far back from the nearest safe place a person waits.</summary>
+    public const float StandBack = 2;
 
     /// <summary>Seconds the traps are watched: several of every rhythm, and every rest a random draw can give.</summary>
     public const float Watched = 60;
@@ -160,10 +167,11 @@ public static class Crossings
             var ever = Enumerable.Range(0, floors.Length).Where(i => danger.Any(d => d[i])).ToList();
             if (ever.Count == 0) return new Crossing(hazard, float.PositiveInfinity, CrossingCue.Dark, 0, hazard.Near, hazard.Near, hazard.Near, 0, false);
             var (near, far) = (ever.Min(), ever.Max());
-            // Where to stand: the nearest cell before it that nothing ever touched, and a little back from it.
+            // Where to stand: the nearest place before it that nothing ever touched, and a stride
+            // back from it, as a person waits, not with the toes at the edge.
             var stand = near - 1;
             while (stand > 0 && danger.Any(d => d[stand])) stand--;
-            var standX = X(stand) - 0.25f;
+            var standX = X(stand) - StandBack;
             // The moment a person goes by: its warning going dark; for a hazard always lit (a blade
             // that never stops, a gear that rolls to and fro) the moment it is seen to leave the way.
             var onsets = Enumerable.Range(1, lit.Count - 1).Where(t => lit[t - 1] && !lit[t]).ToList();

@@ -130,7 +130,7 @@ public sealed record AnubisChamber(float Entry = 104, float Centre = 152, float 
             pedestals[i] = Mechanism.Moving("Padestal_" + n, roomObject.Transform, StoneMesh.Box(new Vector3(0.9f, 1.6f, 0.9f), Vector3.Zero, StoneAtlas.Ashlar, StoneAtlas.Flags), at, stone);
             var cover = new Mesh.Builder();
             HazardKit.AddPyramid(cover, Vector3.Zero, 0.55f, 0.9f, Vector3.UnitY);
-            cover.Box(new Vector3(0, 0.05f, 0), new Vector3(1.1f, 0.1f, 1.1f));
+            cover.Box(new Vector3(0, 0.05f, 0), new Vector3(1.1f, 0.1f, 1.1f), faces: BoxFaces.Cyclic);
             protect[i] = Mechanism.Moving("Protect_" + n, roomObject.Transform, cover.ToMesh("Cover"), at + new Vector3(0, 0.8f, 0), covers);
         }
         level.Publish("Anubis.Padestal", pedestals);

@@ -41,10 +41,7 @@ public sealed record BoulderRun(float NicheX, float NicheFloor, float ReleaseX, 
         sphere.Radius = Radius;
         // Enough grip on the stone that it rolls rather than skates.
         sphere.Material = new PhysicMaterial("Boulder") { StaticFriction = 0.8f, DynamicFriction = 0.8f };
-        var look = ball.AddComponent<MeshRenderer>();
-        look.Mesh = Mesh.BuildSphere(Radius, 18, 12);
-        look.SharedMaterial = LevelKit.StoneOf(Granite);
-        look.IsStatic = false;
+        HazardKit.Look(ball, Mesh.BuildSphere(Radius, 18, 12), LevelKit.StoneOf(Granite));
         // Bands of darker stone, so its rolling shows.
         Mechanism.Moving("Band", ball.Transform, Mesh.BuildCylinder(Radius + 0.04f, 0.5f, 18), Vector3.Zero, LevelKit.MaterialOf(Palette.DarkStone), MathEx.Euler(90, 0, 0));
         Mechanism.Moving("Band", ball.Transform, Mesh.BuildCylinder(Radius + 0.04f, 0.5f, 18), Vector3.Zero, LevelKit.MaterialOf(Palette.DarkStone), MathEx.Euler(0, 0, 90));

@@ -33,10 +33,7 @@ public sealed record ColourButton(string Name, float X, Color Colour, string Tag
         button.Transform.SetParent(g, false);
         button.Transform.Position = foot + new Vector3(0, 1.2f, -0.12f);
         button.Transform.LocalRotation = MathEx.Euler(90, 0, 0);
-        var face = button.AddComponent<MeshRenderer>();
-        face.Mesh = Mesh.BuildCylinder(0.6f, 0.2f, 20);
-        face.SharedMaterial = new Material(Colour, Shader.Lit, Name) { EmissionColor = Colour * 0.45f };
-        face.IsStatic = false;
+        var face = HazardKit.Look(button, Mesh.BuildCylinder(0.6f, 0.2f, 20), new Material(Colour, Shader.Lit, Name) { EmissionColor = Colour * 0.45f });
         // From the block's face out to the lane's middle; the button is turned to face the lane, so
         // its own y runs along the lane's z and its own z down.
         Mechanism.Volume(button, new Vector3(0, -Dz / 2, -1.6f), new Vector3(3.2f, Dz + 1, 5.5f));

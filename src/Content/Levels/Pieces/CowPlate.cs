@@ -112,9 +112,7 @@ public sealed record CowPlate(float StatueX, float PlateX, float Floor = 0, floa
         o.Transform.SetParent(parent, false);
         o.Transform.LocalPosition = local;
         o.Transform.LocalScale = new Vector3(size, size, 1);
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = Mesh.Quad();
-        r.SharedMaterial = new Material(new Color(0.9f, 0.88f, 0.84f), Shader.Unlit, "Picture") { MainTexture = picture.Texture };
+        HazardKit.Look(o, Mesh.Quad(), new Material(new Color(0.9f, 0.88f, 0.84f), Shader.Unlit, "Picture") { MainTexture = picture.Texture });
     }
 
     private static Mesh OutlineMesh(float size)

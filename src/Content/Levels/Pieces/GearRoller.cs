@@ -31,7 +31,7 @@ public sealed record GearRoller(string Name, float X, float Floor = 16, float Ra
     public static Mesh Gears(float radius, float length)
     {
         var b = new Mesh.Builder();
-        b.Box(Vector3.Zero, new Vector3(radius * 0.4f, radius * 0.4f, length));
+        b.Box(Vector3.Zero, new Vector3(radius * 0.4f, radius * 0.4f, length), faces: BoxFaces.Cyclic);
         var gear = HazardKit.Gear(radius, 0.9f, 10);
         for (var z = -length / 2 + 0.8f; z < length / 2; z += 2.2f)
         {

@@ -38,7 +38,7 @@ public sealed record GivingTile(string Name, float X0, float X1, float Floor = 1
             var at = new Vector3((float)(rng.NextDouble() - 0.5) * size.X * 0.8f, size.Y / 2 + 0.02f, (float)(rng.NextDouble() - 0.5) * size.Z * 0.85f);
             var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)(rng.NextDouble() * MathF.PI));
             var length = MathF.Min(size.X, size.Z) * (0.3f + 0.4f * (float)rng.NextDouble());
-            cracks.Box(at, new Vector3(0.08f, 0.02f, length), turn);
+            cracks.Box(at, new Vector3(0.08f, 0.02f, length), turn, faces: BoxFaces.Cyclic);
         }
         return cracks.ToMesh("Cracks");
     }

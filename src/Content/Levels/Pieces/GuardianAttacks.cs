@@ -60,7 +60,7 @@ public static class GuardianAttacks
         var shaft = HazardKit.Mover(root.Transform, "Shaft", new Vector3(0, -9.1f, 0), DamageTags.Spear);
         HazardKit.Box(shaft, new Vector3(0.5f, 6, 0.5f));
         var b = new Mesh.Builder();
-        b.Box(Vector3.Zero, new Vector3(0.22f, 5.2f, 0.22f));
+        b.Box(Vector3.Zero, new Vector3(0.22f, 5.2f, 0.22f), faces: BoxFaces.Cyclic);
         HazardKit.AddPyramid(b, new Vector3(0, 2.6f, 0), 0.3f, 0.9f, Vector3.UnitY);
         HazardKit.Look(shaft, b.ToMesh("Guard spear"), Palette.Steel);
         spear.ATT_Spear = shaft;
@@ -131,7 +131,7 @@ public static class GuardianAttacks
         var hub = HazardKit.Mover(root.Transform, "Hub", new Vector3(0, under + 3, 0), DamageTags.Gear);
         HazardKit.Look(hub, Mesh.BuildCylinder(0.8f, 6, 10), Palette.DarkBronze);
         var arms = new Mesh.Builder();
-        arms.Box(new Vector3(0, 0.6f, 0), new Vector3(2 * WheelRadius, 0.4f, 0.4f));
+        arms.Box(new Vector3(0, 0.6f, 0), new Vector3(2 * WheelRadius, 0.4f, 0.4f), faces: BoxFaces.Cyclic);
         Mechanism.Moving("Arms", hub.Transform, arms.ToMesh("Gear arms"), Vector3.Zero, Palette.Soot);
         var wheel = HazardKit.Gear(WheelSize, 2 * WheelHalfThickness, 14);
         for (var side = 0; side < 2; side++)

@@ -32,13 +32,13 @@ public static class HazardKit
         return o;
     }
 
-    public static BoxCollider Box(SceneObject o, Vector3 size, Vector3 center = default, bool trigger = false)
+    /// <summary>A solid box collider of stone on <paramref name="o"/> (a volume that only senses is <see cref="Mechanism.Volume"/>).</summary>
+    public static BoxCollider Box(SceneObject o, Vector3 size, Vector3 center = default)
     {
         var box = o.AddComponent<BoxCollider>();
         box.Size = size;
         box.Center = center;
-        box.IsTrigger = trigger;
-        if (!trigger) box.Material = LevelKit.Stone;
+        box.Material = LevelKit.Stone;
         return box;
     }
 
@@ -123,7 +123,7 @@ public static class HazardKit
     public static SceneObject KillVolume(Transform parent, Vector3 at, Vector3 size)
     {
         var o = Holder(parent, "KillVolume", at);
-        Box(o, size, trigger: true);
+        Mechanism.Volume(o, Vector3.Zero, size);
         o.AddComponent<KillVolume>();
         return o;
     }
@@ -135,7 +135,7 @@ public static class HazardKit
     {
         var b = new Mesh.Builder();
         var rng = new Random(seed);
-        b.Box(new Vector3(0, 0.1f, 0), new Vector3(width, 0.2f, depth));
+        b.Box(new Vector3(0, 0.1f, 0), new Vector3(width, 0.2f, depth), faces: BoxFaces.Cyclic);
         foreach (var p in Grid(width, depth, spacing))
         {
             var h = height * (0.8f + 0.2f * (float)rng.NextDouble());
@@ -151,7 +151,7 @@ public static class HazardKit
         foreach (var o in offsets)
         {
             var point = 3 * thickness;
-            b.Box(new Vector3(point + (length - point) / 2, o.X, o.Y), new Vector3(length - point, thickness, thickness));
+            b.Box(new Vector3(point + (length - point) / 2, o.X, o.Y), new Vector3(length - point, thickness, thickness), faces: BoxFaces.Cyclic);
             AddPyramid(b, new Vector3(point, o.X, o.Y), thickness * 0.9f, point, -Vector3.UnitX);
         }
         return b.ToMesh("Shafts");
@@ -164,7 +164,7 @@ public static class HazardKit
         var point = 3 * thickness;
         foreach (var p in xz)
         {
-            b.Box(new Vector3(p.X, -up * (point + (length - point) / 2), p.Y), new Vector3(thickness, length - point, thickness));
+            b.Box(new Vector3(p.X, -up * (point + (length - point) / 2), p.Y), new Vector3(thickness, length - point, thickness), faces: BoxFaces.Cyclic);
             AddPyramid(b, new Vector3(p.X, -up * point, p.Y), thickness * 0.9f, point, Vector3.UnitY * up);
         }
         return b.ToMesh("Stakes");
@@ -194,11 +194,11 @@ public static class HazardKit
     {
         var bars = new Mesh.Builder();
         foreach (var x in across ?? EveryUnit(length))
-            bars.Box(new Vector3(x, y, 0), new Vector3(bar, 0.04f, width));
+            bars.Box(new Vector3(x, y, 0), new Vector3(bar, 0.04f, width), faces: BoxFaces.Cyclic);
         if (rails)
         {
-            bars.Box(new Vector3(0, y, -width / 2), new Vector3(length, 0.04f, bar));
-            bars.Box(new Vector3(0, y, width / 2), new Vector3(length, 0.04f, bar));
+            bars.Box(new Vector3(0, y, -width / 2), new Vector3(length, 0.04f, bar), faces: BoxFaces.Cyclic);
+            bars.Box(new Vector3(0, y, width / 2), new Vector3(length, 0.04f, bar), faces: BoxFaces.Cyclic);
         }
         return bars.ToMesh("Grate");
     }
@@ -219,7 +219,7 @@ public static class HazardKit
             var a = MathF.Tau * i / teeth;
             var dir = new Vector3(MathF.Cos(a), MathF.Sin(a), 0);
             var tooth = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a);
-            b.Box(dir * radius * 0.9f, new Vector3(radius * 0.28f, radius * 0.22f, thickness * 0.9f), tooth);
+            b.Box(dir * radius * 0.9f, new Vector3(radius * 0.28f, radius * 0.22f, thickness * 0.9f), tooth, faces: BoxFaces.Cyclic);
         }
         return b.ToMesh("Gear");
     }
@@ -228,7 +228,7 @@ public static class HazardKit
     public static Mesh Blade(float reach, float width, float thickness)
     {
         var b = new Mesh.Builder();
-        b.Box(new Vector3(0, -reach / 2, 0), new Vector3(0.25f, reach, 0.25f));
+        b.Box(new Vector3(0, -reach / 2, 0), new Vector3(0.25f, reach, 0.25f), faces: BoxFaces.Cyclic);
         // The crescent as a fan of slabs bending up at both horns.
         const int pieces = 7;
         for (var i = 0; i < pieces; i++)
@@ -237,7 +237,7 @@ public static class HazardKit
             var x = t * width / 2;
             var y = -reach + 0.55f * t * t;
             var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan(1.1f * t / (width / 2)));
-            b.Box(new Vector3(x, y, 0), new Vector3(width / pieces * 1.15f, 0.7f * (1 - 0.55f * t * t), thickness), tilt);
+            b.Box(new Vector3(x, y, 0), new Vector3(width / pieces * 1.15f, 0.7f * (1 - 0.55f * t * t), thickness), tilt, faces: BoxFaces.Cyclic);
         }
         AddPrism(b, 0.35f, thickness * 2, 10);
         return b.ToMesh("Blade");

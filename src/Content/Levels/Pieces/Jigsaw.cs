@@ -27,9 +27,7 @@ public sealed record Jigsaw(int N, float X, float Floor = 16, float Dz = 0) : IP
         var model = Collectible.Model(pickup.Transform);
         var icon = ItemArt.Piece(N);
         var face = new Material(Color.White, Shader.Transparent, Name) { MainTexture = icon.Texture, EmissionColor = ItemArt.PieceColor(N) * 0.35f };
-        var r = model.AddComponent<MeshRenderer>();
-        r.Mesh = Mesh.BuildBox(new Vector3(DrawnWidth, DrawnWidth, 0.15f), "Piece");
-        r.SharedMaterial = face;
+        HazardKit.Look(model, Mesh.BuildBox(new Vector3(DrawnWidth, DrawnWidth, 0.15f), "Piece"), face);
         LevelKit.Glow(pickup.Transform, at + new Vector3(0, 0, -1.5f), ItemArt.PieceColor(N), 1.2f, 6);
     }
 

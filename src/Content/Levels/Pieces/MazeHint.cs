@@ -20,9 +20,7 @@ public sealed record MazeHint(float X, float Dz, float Floor = 16) : IPiece
         panel.Transform.SetParent(g, false);
         panel.Transform.Position = at + new Vector3(0, 3, -0.05f);
         panel.Transform.LocalScale = new Vector3(3, 3, 1);
-        var r = panel.AddComponent<MeshRenderer>();
-        r.Mesh = Mesh.Quad();
-        r.SharedMaterial = new Material(new Color(0.9f, 0.88f, 0.84f), Shader.Unlit, "Maze hint") { MainTexture = Hint.Texture };
+        HazardKit.Look(panel, Mesh.Quad(), new Material(new Color(0.9f, 0.88f, 0.84f), Shader.Unlit, "Maze hint") { MainTexture = Hint.Texture });
         MazeFlame.Brazier(g, at + new Vector3(-2.6f, 0, -0.6f));
     }
 

@@ -20,7 +20,7 @@ public sealed record NineTiles(string Name, float X0, float Tile = 3, float Floo
         var across = lane / 3;
         var holder = HazardKit.Holder(level.Group, Name, level.At((X0 + X1) / 2, Floor));
         // Stepping into the field sounds the warning rumble.
-        HazardKit.Box(holder, new Vector3(X1 - X0, 6, lane), new Vector3(0, 3, 0), trigger: true);
+        Mechanism.Volume(holder, new Vector3(0, 3, 0), new Vector3(X1 - X0, 6, lane));
         HazardKit.Sound(holder, Sounds.Crack);
         var field = holder.AddComponent<Trap_DisGround_9>();
         field.Red = new Material(TrapGlow.Hot, Shader.Lit, "Giving tiles") { EmissionColor = TrapGlow.Hot * 0.6f };

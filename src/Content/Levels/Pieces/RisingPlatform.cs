@@ -20,7 +20,7 @@ public sealed record RisingPlatform(string Name, float X0, float X1, float Heigh
         var size = new Vector3(X1 - X0 - 0.1f, Thick, width);
         var platform = HazardKit.Slab(holder.Transform, Name, Vector3.Zero, size, Palette.Sandstone);
         // The character in this volume rides as the platform's child.
-        HazardKit.Box(platform, new Vector3(size.X, 4, size.Z), new Vector3(0, Thick / 2 + 2, 0), trigger: true);
+        Mechanism.Volume(platform, new Vector3(0, Thick / 2 + 2, 0), new Vector3(size.X, 4, size.Z));
         var trap = platform.AddComponent<Trap_MoveGround>();
         (trap.Retuen, trap.moveCem) = (Wait, Height);
         HazardKit.Glow(platform.Transform, trap, new Vector3(0, 0, -width / 2 - 0.02f), new Vector3(size.X - 0.2f, 0.4f, 0.04f), lampOffset: new Vector3(0, 0.5f, -1.5f), lamp: 0.9f);

@@ -28,9 +28,7 @@ public sealed record RoomHint(string Name, float X0, float X1, float PlaqueX, st
         panel.Transform.SetParent(g, false);
         panel.Transform.Position = level.At(PlaqueX, Floor + 5.2f, wall - 0.1f);
         panel.Transform.LocalScale = new Vector3(6, 3.75f, 1);
-        var r = panel.AddComponent<MeshRenderer>();
-        r.Mesh = Mesh.Quad();
-        r.SharedMaterial = new Material(new Color(0.92f, 0.9f, 0.86f), Shader.Unlit, "Room hint") { MainTexture = Picture().Texture };
+        HazardKit.Look(panel, Mesh.Quad(), new Material(new Color(0.92f, 0.9f, 0.86f), Shader.Unlit, "Room hint") { MainTexture = Picture().Texture });
     }
 
     public IEnumerable<(string Name, Vector3 At)> Anchors(float laneZ) => [(Name, new((X0 + X1) / 2, Floor, laneZ)), (Name + " plaque", new(PlaqueX, Floor, laneZ + LevelPlan.HalfWidth))];

@@ -66,10 +66,7 @@ public sealed record Shooter(float X, float Floor = 16, float Height = 2.6f) : I
         body.Mass = 0.1f;
         body.Constraints = RigidbodyConstraints.FreezeRotation;
         b.AddComponent<SphereCollider>().Radius = BulletRadius;
-        var r = b.AddComponent<MeshRenderer>();
-        r.Mesh = Mesh.BuildSphere(BulletRadius, 10, 7);
-        r.SharedMaterial = MachineKit.Glowing(Palette.Ember, 1.2f);
-        r.IsStatic = false;
+        HazardKit.Look(b, Mesh.BuildSphere(BulletRadius, 10, 7), MachineKit.Glowing(Palette.Ember, 1.2f));
         var bullet = b.AddComponent<Trap_Bullet>();
         bullet.speed = -BulletSpeed;
         bullet.Z = true;

@@ -47,10 +47,7 @@ public sealed record SmokeRoom(float X0, float X1, float Floor = 16) : IPiece
         var mesh = new Mesh.Builder();
         for (var z = -DoorWidth / 2 + 0.3f; z < DoorWidth / 2; z += 0.75f) mesh.Box(new Vector3(0, 0, z), new Vector3(0.25f, DoorHeight, 0.2f));
         foreach (var y in new[] { -DoorHeight / 2 + 0.3f, 0f, DoorHeight / 2 - 0.3f }) mesh.Box(new Vector3(0, y, 0), new Vector3(0.3f, 0.3f, DoorWidth));
-        var look = grate.AddComponent<MeshRenderer>();
-        look.Mesh = mesh.ToMesh("Grate");
-        look.SharedMaterial = bronze;
-        look.IsStatic = false;
+        HazardKit.Look(grate, mesh.ToMesh("Grate"), bronze);
         var cover = hinge.AddComponent<Obj_Cover>();
         cover.Y = true;
 

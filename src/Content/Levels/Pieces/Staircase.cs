@@ -79,9 +79,7 @@ public sealed record Staircase(float X0, float Floor = 16, float Rise = 9, float
         var lamp = new SceneObject("Stair lamp");
         lamp.Transform.SetParent(g, false);
         lamp.Transform.Position = level.At(X0 + 3 * Tread, Top + Gap + WeightSize + 3, LevelPlan.HalfWidth - 0.4f);
-        var flame = lamp.AddComponent<MeshRenderer>();
-        flame.Mesh = Mesh.BuildSphere(0.5f, 10, 7);
-        flame.SharedMaterial = MachineKit.Glowing(Palette.Ember, 1.5f);
+        HazardKit.Look(lamp, Mesh.BuildSphere(0.5f, 10, 7), MachineKit.Glowing(Palette.Ember, 1.5f));
         var light = new SceneObject("Lamp light");
         light.Transform.SetParent(lamp.Transform, false);
         light.Transform.LocalPosition = new Vector3(0, 0, -1.5f);

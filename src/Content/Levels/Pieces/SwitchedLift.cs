@@ -23,13 +23,13 @@ public sealed record SwitchedLift(string Name, float X0, float X1, float Top, fl
         lift.Transform.SetParent(g, false);
         lift.Transform.Position = level.At((X0 + X1) / 2, Top, (Dz0 + Dz1) / 2);
         // Standing on it is standing in its volume: the use prompt shows and "use" works it.
-        HazardKit.Box(lift, new Vector3(dx, 5, dz), new Vector3(0, 2.5f, 0), trigger: true);
+        Mechanism.Volume(lift, new Vector3(0, 2.5f, 0), new Vector3(dx, 5, dz));
         var deck = HazardKit.Slab(lift.Transform, Name + " deck", new Vector3(0, -Thick / 2, 0), new Vector3(dx - 0.1f, Thick, dz - 0.1f), Palette.Sandstone);
         deck.AddComponent<Carrier>();
         // Four chains up out of sight, so it reads as a lift and not a loose slab.
         var chains = new Mesh.Builder();
         foreach (var (cx, cz) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
-            chains.Box(new Vector3(cx * (dx / 2 - 0.3f), 10, cz * (dz / 2 - 0.3f)), new Vector3(0.12f, 20, 0.12f));
+            chains.Box(new Vector3(cx * (dx / 2 - 0.3f), 10, cz * (dz / 2 - 0.3f)), new Vector3(0.12f, 20, 0.12f), faces: BoxFaces.Cyclic);
         Mechanism.Moving(Name + " chains", lift.Transform, chains.ToMesh("Chains"), Vector3.Zero, Palette.Iron);
         var trap = lift.AddComponent<Trap_Elevator>();
         (trap.updown, trap.moveCem, trap.Speed) = (false, Travel, Speed);

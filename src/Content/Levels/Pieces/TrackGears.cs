@@ -30,8 +30,8 @@ public sealed record TrackGears(string Name, float X, float Floor = 16, float Ha
         var y = -(Radius - Sunk) + 0.015f;
         foreach (var s in new[] { -1f, 1f })
         {
-            groove.Box(new Vector3(0, y, s * Half), new Vector3(2 * Half + Thick + 0.6f, 0.02f, Thick + 0.6f));
-            groove.Box(new Vector3(s * Half, y, 0), new Vector3(Thick + 0.6f, 0.02f, 2 * Half + Thick + 0.6f));
+            groove.Box(new Vector3(0, y, s * Half), new Vector3(2 * Half + Thick + 0.6f, 0.02f, Thick + 0.6f), faces: BoxFaces.Cyclic);
+            groove.Box(new Vector3(s * Half, y, 0), new Vector3(Thick + 0.6f, 0.02f, 2 * Half + Thick + 0.6f), faces: BoxFaces.Cyclic);
         }
         var glow = HazardKit.Glow(holder.Transform, track, Vector3.Zero, Vector3.One, lampOffset: new Vector3(0, 2, 0), strength: HazardKit.Steady);
         glow.GetComponent<MeshRenderer>()!.Mesh = groove.ToMesh("Groove");
