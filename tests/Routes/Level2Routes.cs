@@ -25,7 +25,7 @@ public static class Level2Routes
         new Leg("run to the lever", Right, new Goal("Lv2_Switch", Dx: -3), Seconds: 5),
         new Leg("pull the lever and watch the door", [], null, Seconds: 4, Taps: [Key.E]),
         new Leg("walk through the doorway", Right, new Goal("Lv2_door", Dx: 6, Grounded: true), Seconds: 5),
-        new Leg("cross the room towards piece 2", [Key.D, Key.W, Key.LeftShift], Watch.Deeper(274.3f), Seconds: 6),
+        new Leg("cross the room towards piece 2", [Key.D, Key.W, Key.LeftShift], Watch.Deeper(277.5f), Seconds: 6),
         new Leg("go on along the room", [Key.D, Key.LeftShift], null, Seconds: 0.4f),
         new Leg("walk to piece 2", Right, Watch.Collected(2), Seconds: 5),
         new Leg("go through the portal", Right, Watch.Arrived(3), Seconds: 5),

@@ -28,7 +28,8 @@ public static class Level2
             // The tutorial's last checkpoints: the bag's line from level 1 ends a few steps in.
             new StoryPoint(5, X: 72),
             new StoryPoint(6, X: 80),
-            new Jigsaw(2, X: 262, Dz: 10),
+            // In line with the portal's opening: walking on from the piece goes through it.
+            new Jigsaw(2, X: 262, Dz: 13),
             new Portal("Tra_G1_lv2_end", X: 281, Floor: 16, Dz: 13),
             // Doors and switches: each lever or button, its door, and the point the cut shows it from.
             new Lever("Lv2_Switch", X: 224),
