@@ -18,13 +18,13 @@ public sealed class SteadyGarbage
     [InlineData("level 2")]
     [InlineData("level 3")]
     [InlineData("level 4")]
-    [InlineData("level 5", Skip = "the bullet traps spawn a copy of their bullet and muzzle flash for each shot: they need a pool")]
+    [InlineData("level 5")]
     [InlineData("level 6")]
     [InlineData("level 7")]
     [InlineData("level 8")]
     [InlineData("level 9")]
     [InlineData("level 10")]
-    [InlineData("the guardian's fight", Skip = "the physics library's own contact sets grow the first time a body holds more contacts at once (about 200 B), and its attacks spawn copies: they need a pool")]
+    [InlineData("the guardian's fight", Skip = "each attack spawns 25 to 50 copies of spears or fire (about 450 KB an attack), and a hit runs the explorer's hurt and respawn: the copies need a pool that puts back their moved parts")]
     public void Steady_play_allocates_nothing(string name)
     {
         var chamber = name == "the guardian's fight";
@@ -38,7 +38,10 @@ public sealed class SteadyGarbage
             g.H.StepSeconds(Anubis.IntroSeconds + 0.1f);
         }
 
-        // The first round trip fills every pool and cache; the second is the steady play measured.
+        // The first round trips fill every pool and cache (a level's shooters fire in them: each
+        // pool's copies and the physics' stores grow to what a shot needs); the last is the steady
+        // play measured.
+        Walk(g);
         Walk(g);
         var bytes = Walk(g);
         Assert.True(bytes == 0, $"{name}: {bytes} bytes allocated in {2 * LegFrames} steady frames");

@@ -77,6 +77,9 @@ public sealed class SceneObject
 
     internal bool DestroyQueued { get; set; }
 
+    /// <summary>The pool that made this copy: destroying it puts it back there instead.</summary>
+    internal SpawnPool? Pool { get; set; }
+
     // Set while the object is being destroyed: its components stop counting.
     internal bool Dying { get; set; }
 

@@ -30,7 +30,7 @@ public sealed class World
     private readonly List<Behaviour> pendingStarts = new();
     // Sized up front: the first object destroyed in play (a pickup taken) must not grow it.
     private readonly List<object> destroyAtFrameEnd = new(64);
-    private readonly PriorityQueue<object, double> destroyLater = new();
+    private readonly PriorityQueue<object, double> destroyLater = new(64);
     private readonly List<IEngineSystem> systems = new();
     // The tick's calls, made once: a lambda that reaches this world would be a new delegate every frame.
     private readonly Action<Behaviour> fixedUpdateCall;
@@ -396,6 +396,11 @@ public sealed class World
         {
             switch (destroyAtFrameEnd[i])
             {
+                case SceneObject { Pool: { } pool } o:
+                    // A pooled copy goes back to its pool, hidden, instead.
+                    o.DestroyQueued = false;
+                    pool.Return(o);
+                    break;
                 case SceneObject o:
                     DestroyNow(o);
                     break;

@@ -17,6 +17,12 @@ public abstract class Collider : Component
     // The collider's place in the physics world while it is live; null otherwise.
     internal ColliderBinding? Binding;
 
+    // The binding kept while the collider is hidden, to be taken up again when it shows.
+    internal ColliderBinding? Parked;
+
+    // Counts changes to the shape's values: a kept shape made before a change is not used again.
+    internal int ShapeVersion;
+
     public bool IsTrigger
     {
         get => isTrigger;
@@ -73,6 +79,7 @@ public abstract class Collider : Component
     /// <summary>Subclasses call this when a shape value changes, so a live collider is rebuilt.</summary>
     private protected void ShapeChanged()
     {
+        ShapeVersion++;
         if (Binding != null) PhysicsWorld.Current.Rebuild(this);
     }
 
@@ -84,13 +91,14 @@ public abstract class Collider : Component
 
     internal override void EngineDestroy()
     {
-        if (Binding != null) PhysicsWorld.Current.Remove(this);
+        if (Binding != null || Parked != null) PhysicsWorld.Current.Forget(this);
     }
 
     internal override void ResetAfterClone()
     {
         base.ResetAfterClone();
         Binding = null;
+        Parked = null;
     }
 
     // Jitter refuses empty shapes; a zero size still has to stay a valid (tiny) shape.

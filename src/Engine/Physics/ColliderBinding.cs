@@ -3,13 +3,17 @@ using Jitter2.Dynamics;
 
 namespace Pyramid.Engine;
 
-/// <summary>Where a live collider sits in the physics world.</summary>
-internal sealed class ColliderBinding(Collider collider, int id)
+/// <summary>
+/// Where a live collider sits in the physics world. A hidden collider keeps its binding, and one
+/// on a rigid body its last shape, so showing it again on the same body (a pooled bullet) makes
+/// nothing new unless its shape changed meanwhile.
+/// </summary>
+internal sealed class ColliderBinding(Collider collider)
 {
     public readonly Collider Collider = collider;
 
-    /// <summary>Stable for the collider's live time, so pairs survive shape rebuilds.</summary>
-    public readonly int Id = id;
+    /// <summary>Stable for the collider's live time, so pairs survive shape rebuilds; new each time it goes live.</summary>
+    public int Id;
 
     public readonly Transform Transform = collider.Transform;
 
@@ -37,4 +41,8 @@ internal sealed class ColliderBinding(Collider collider, int id)
     public Vector3 RelativePosition;
 
     public Quaternion RelativeRotation = Quaternion.Identity;
+
+    /// <summary>The last shape made for a rigid body, and what it was made for.</summary>
+    public ColliderShape? SpareShape;
+    public (int Version, bool IsQuery, Vector3 Scale, Vector3 Position, Quaternion Rotation) SpareFor;
 }

@@ -47,6 +47,9 @@ public sealed class PhysicsWorld : IEngineSystem
     private readonly Stack<PairState> pool = new(PairRoom);
     private readonly List<IDynamicTreeProxy> candidates = new();
     private readonly List<Collider> rebuilds = new();
+    // Scratch lists for the colliders under a body as it comes and goes.
+    private readonly List<Collider> below = new();
+    private readonly List<Collider> riders = new();
     private readonly int[] ignoredLayers = new int[32];
     private readonly DynamicTree.RayCastFilterPre rayPre;
     private readonly DynamicTree.RayCastFilterPost rayPost;
@@ -568,15 +571,27 @@ public sealed class PhysicsWorld : IEngineSystem
     internal void Add(Collider c)
     {
         if (c.Binding != null) return;
-        c.Binding = new ColliderBinding(c, ++nextId);
-        Attach(c.Binding);
+        var b = c.Parked ?? new ColliderBinding(c);
+        c.Parked = null;
+        b.Id = ++nextId;
+        c.Binding = b;
+        Attach(b);
     }
 
+    /// <summary>Takes a hidden collider out of the world, keeping what it needs to come back.</summary>
     internal void Remove(Collider c)
     {
         if (c.Binding == null) return;
         Detach(c.Binding);
+        c.Parked = c.Binding;
         c.Binding = null;
+    }
+
+    /// <summary>A destroyed collider: out of the world, and what it kept let go.</summary>
+    internal void Forget(Collider c)
+    {
+        Remove(c);
+        c.Parked = null;
     }
 
     /// <summary>Builds the collider's shape afresh (its values, trigger flag or body changed); its pairs carry on.</summary>
@@ -591,44 +606,71 @@ public sealed class PhysicsWorld : IEngineSystem
     {
         if (rb.Binding != null) return;
         var t = rb.Transform;
-        var body = world.CreateRigidBody();
+        var bind = rb.Parked;
+        rb.Parked = null;
+        if (bind == null)
+        {
+            var made = world.CreateRigidBody();
+            // Static and resting kinematic bodies sleep; the game's own bodies never do, since the game
+            // writes their velocities every step and expects them to answer at once.
+            made.DeactivationTime = TimeSpan.MaxValue;
+            bind = new RigidbodyBinding(rb, made, t);
+        }
+        var body = bind.Body;
         body.Position = t.Position;
         body.Orientation = t.Rotation;
-        // Static and resting kinematic bodies sleep; the game's own bodies never do, since the game
-        // writes their velocities every step and expects them to answer at once.
-        body.DeactivationTime = TimeSpan.MaxValue;
-        var bind = new RigidbodyBinding(rb, body, t) { Slot = bodies.Count };
+        bind.Slot = bodies.Count;
+        bind.Carry = Vector3.Zero;
+        bind.Carried = false;
         bodies.Add(bind);
         rb.Binding = bind;
         body.Tag = bind;
         rb.Configure(body);
         RecordWritten(bind);
         // Colliders below that now move with this body.
-        foreach (var c in rb.SceneObject.GetComponentsInChildren<Collider>(true))
+        below.Clear();
+        rb.SceneObject.GetComponentsInChildren(true, below);
+        foreach (var c in below)
             if (c.Binding != null && c.Binding.Attached != rb && FindBody(c.Binding.Transform) == rb)
                 Rebuild(c);
+        below.Clear();
     }
 
+    /// <summary>Takes a hidden body out of the world; its Jitter body is kept, static and shapeless, for when it shows again.</summary>
     internal void Remove(Rigidbody rb)
     {
         var bind = rb.Binding;
         if (bind == null) return;
-        var riders = new List<Collider>();
-        foreach (var c in rb.SceneObject.GetComponentsInChildren<Collider>(true))
+        riders.Clear();
+        below.Clear();
+        rb.SceneObject.GetComponentsInChildren(true, below);
+        foreach (var c in below)
         {
             if (c.Binding?.Attached != rb) continue;
             Detach(c.Binding);
             riders.Add(c);
         }
+        below.Clear();
         rb.Binding = null;
         var last = bodies[^1];
         bodies[bind.Slot] = last;
         last.Slot = bind.Slot;
         bodies.RemoveAt(bodies.Count - 1);
-        world.Remove(bind.Body);
-        // What rode on it stays in the world: on a body further up, or static.
+        Still(bind.Body);
+        rb.Parked = bind;
+        // What rode on it stays in the world: on a body further up, or static. A collider that is
+        // going too (the body's own, hidden with it) is left out; it leaves the world next.
         foreach (var c in riders)
-            if (c.Binding != null) Attach(c.Binding);
+            if (c.Binding != null && c.IsAlive && c.SceneObject.ActiveInHierarchy && !c.SceneObject.Dying) Attach(c.Binding);
+        riders.Clear();
+    }
+
+    /// <summary>A destroyed body: out of the world, its kept Jitter body with it.</summary>
+    internal void Forget(Rigidbody rb)
+    {
+        Remove(rb);
+        if (rb.Parked is { } bind) world.Remove(bind.Body);
+        rb.Parked = null;
     }
 
     private static Rigidbody? FindBody(Transform t)
@@ -654,7 +696,7 @@ public sealed class PhysicsWorld : IEngineSystem
         {
             var bind = b.Attached.Binding!;
             RelativePose(bind.Transform, t, out b.RelativePosition, out b.RelativeRotation);
-            b.Shape = MakeShape(c, false, b.RelativePosition, b.RelativeRotation, b.SyncedScale);
+            b.Shape = ShapeFor(b, false, b.RelativePosition, b.RelativeRotation);
             var body = bind.Body;
             body.AddShape(b.Shape, MassInertiaUpdateMode.Preserve);
             body.SetMassInertia(b.Attached.Mass);
@@ -672,6 +714,8 @@ public sealed class PhysicsWorld : IEngineSystem
         own.Friction = MathF.Max(0f, c.DynamicFrictionValue);
         own.Restitution = Math.Clamp(c.BouncinessValue, 0f, 1f);
         own.Tag = b;
+        // A body of its own is made anew each time, and so is its shape: Jitter places a static
+        // shape once, as it is added.
         b.Shape = MakeShape(c, b.IsTrigger, Vector3.Zero, Quaternion.Identity, b.SyncedScale);
         own.AddShape(b.Shape, MassInertiaUpdateMode.Preserve);
         b.OwnBody = own;
@@ -702,6 +746,25 @@ public sealed class PhysicsWorld : IEngineSystem
         }
         b.Shape = null;
         b.Attached = null;
+    }
+
+    // A kept body waits static and at rest: the solver leaves it alone.
+    private static void Still(RigidBody body)
+    {
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        body.MotionType = MotionType.Static;
+    }
+
+    /// <summary>The shape a collider on a rigid body last had when it was made for just this (the body's own, shown again), else a new one.</summary>
+    private static ColliderShape ShapeFor(ColliderBinding b, bool isQuery, Vector3 position, Quaternion rotation)
+    {
+        var c = b.Collider;
+        var key = (c.ShapeVersion, isQuery, b.SyncedScale, position, rotation);
+        if (b.SpareShape != null && b.SpareFor == key) return b.SpareShape;
+        b.SpareShape = MakeShape(c, isQuery, position, rotation, b.SyncedScale);
+        b.SpareFor = key;
+        return b.SpareShape;
     }
 
     private static void RelativePose(Transform frame, Transform t, out Vector3 position, out Quaternion rotation)

@@ -23,6 +23,9 @@ public sealed class Rigidbody : Component
 
     internal RigidbodyBinding? Binding;
 
+    // The binding and its Jitter body kept (static, shapeless) while the body is hidden.
+    internal RigidbodyBinding? Parked;
+
     /// <summary>World-space velocity in units per second.</summary>
     public Vector3 Velocity
     {
@@ -177,13 +180,14 @@ public sealed class Rigidbody : Component
 
     internal override void EngineDestroy()
     {
-        if (Binding != null) PhysicsWorld.Current.Remove(this);
+        if (Binding != null || Parked != null) PhysicsWorld.Current.Forget(this);
     }
 
     internal override void ResetAfterClone()
     {
         base.ResetAfterClone();
         Binding = null;
+        Parked = null;
     }
 
     /// <summary>Copies every setting onto a freshly made Jitter body.</summary>

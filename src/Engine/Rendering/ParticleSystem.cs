@@ -95,7 +95,8 @@ public sealed class ParticleSystem : Component
     // Doubles: a hundred float steps of 0.01 drift past a cycle's end.
     private double cycleTime;
     private double emitDebt;
-    private List<SceneObject> hits = new();
+    // Room for a few objects hit in one step up front: the first hit in play must not grow it.
+    private List<SceneObject> hits = new(4);
 
     /// <summary>Playing from <see cref="Play"/> until <see cref="Stop"/>; a one-shot emitter plays until its cycle ended and its last particle died.</summary>
     public bool IsPlaying => playing;
@@ -170,7 +171,7 @@ public sealed class ParticleSystem : Component
         count = 0;
         playing = emitting = false;
         cycleTime = emitDebt = 0;
-        hits = new List<SceneObject>();
+        hits = new List<SceneObject>(4);
         Bursts = new List<ParticleBurst>(Bursts);
     }
 

@@ -8,7 +8,7 @@ namespace Pyramid.Game.Hazards;
 /// the frame after it touches a wall, a trap, a door, the ground or the character, or once it is
 /// older than <see cref="DesTime"/> — whichever comes first, so none outlives its flight.
 /// </summary>
-public class Trap_Bullet : Behaviour
+public class Trap_Bullet : Behaviour, IRespawn
 {
     public float speed;
     public bool X;
@@ -22,6 +22,13 @@ public class Trap_Bullet : Behaviour
 
     /// <summary>To be destroyed this frame.</summary>
     public bool Oncoll;
+
+    /// <summary>Fired again from its shooter's pool: each flight starts as the first did.</summary>
+    public void Respawn()
+    {
+        Timer = 0;
+        Oncoll = false;
+    }
 
     protected override void Update()
     {

@@ -46,6 +46,10 @@ public class Trap_BulletShot : Behaviour, IWarning
 
     private AudioSource? sound;
 
+    // The bullets and flashes come back when they are done: a shot makes nothing new once each has flown once.
+    private SpawnPool? bullets;
+    private SpawnPool? flashes;
+
     // The bullet last fired: until it has flown past the character the way is not clear, whatever the drum does.
     private SceneObject? flying;
 
@@ -61,6 +65,11 @@ public class Trap_BulletShot : Behaviour, IWarning
         ShootTime = 1;
         player = SceneObject.Find(ObjectNames.Player)?.Transform;
         sound = GetComponent<AudioSource>() ?? GetComponentInChildren<AudioSource>();
+        bullets = new SpawnPool(Bullet);
+        flashes = new SpawnPool(Fire);
+        // A bullet lives longer than the least time between shots: two can fly at once.
+        bullets.Prepare(2);
+        flashes.Prepare(1);
         if (GetComponent<AudioSource>() is { } own) own.Mute = EffectsMute.Mute2;
     }
 
@@ -151,9 +160,9 @@ public class Trap_BulletShot : Behaviour, IWarning
 
     private void Shoot(Vector3 spawn)
     {
-        var flash = Instantiate(Fire, spawn, MathEx.Euler(-90, 0, 0));
+        var flash = flashes!.Spawn(spawn, MathEx.Euler(-90, 0, 0));
         Destroy(flash, FlashSeconds);
-        var bullet = Instantiate(Bullet, spawn, MathEx.Euler(0, Rot, 0));
+        var bullet = bullets!.Spawn(spawn, MathEx.Euler(0, Rot, 0));
         bullet.SetActive(true);
         flying = bullet;
         cheak = false;

@@ -36,8 +36,8 @@ public class ShooterTests
             var drum = new SceneObject("Drum");
             drum.Transform.SetParent(o.Transform, false);
             drum.Transform.LocalPosition = new Vector3(-1.5f, 0, 0);
+            // Shown, as the game's flash is: each shot shows a copy for half a second.
             var flash = new SceneObject("Flash");
-            flash.SetActive(false);
             o.AddComponent<AudioSource>().PlayOnAwake = false;
             shot = o.AddComponent<Trap_BulletShot>();
             shot.Bullet = BulletTemplate();
@@ -49,7 +49,10 @@ public class ShooterTests
         return (h, shot);
     }
 
-    private static int Count(Harness h, string name) => h.World.LiveObjects.Count(o => o.Name == name);
+    // Shots come from the shooter's pools: a copy is in play while it shows, and gone once hidden.
+    private static bool Shown(SceneObject o) => o.IsAlive && o.ActiveInHierarchy;
+
+    private static int Count(Harness h, string name) => h.World.LiveObjects.Count(o => o.Name == name && Shown(o));
 
     [Theory]
     [InlineData(true, false, false)]
@@ -92,13 +95,13 @@ public class ShooterTests
             wall.AddComponent<BoxCollider>().Size = new Vector3(1, 10, 10);
         });
         Assert.True(h.StepUntil(() => Count(h, "Bullet(Clone)") == 1, 500));
-        var bullet = h.World.LiveObjects.First(o => o.Name == "Bullet(Clone)");
+        var bullet = h.World.LiveObjects.First(o => o.Name == "Bullet(Clone)" && Shown(o));
         var from = bullet.Transform.Position;
         h.Step(10);
         Assert.True(bullet.Transform.Position.X < from.X - 1.5f, "a shooter facing 270 fires towards −x");
         Assert.Equal(from.Z, bullet.Transform.Position.Z, 3);
         // 10 units at 0.2 a frame is 0.5 s: gone on the wall long before its 2.5 s are up.
-        Assert.True(h.StepUntil(() => !bullet.IsAlive, 60), "the bullet went through the wall");
+        Assert.True(h.StepUntil(() => !Shown(bullet), 60), "the bullet went through the wall");
     }
 
     [Fact]
@@ -134,9 +137,9 @@ public class ShooterTests
             player.Transform.Position = new Vector3(-5.5f, 16, 0);
         });
         Assert.True(h.StepUntil(() => Count(h, "Bullet(Clone)") == 1, 500));
-        var bullet = h.World.LiveObjects.First(o => o.Name == "Bullet(Clone)");
+        var bullet = h.World.LiveObjects.First(o => o.Name == "Bullet(Clone)" && Shown(o));
         var seen = new List<(float X, float Warning)>();
-        while (bullet.IsAlive)
+        while (Shown(bullet))
         {
             seen.Add((bullet.Transform.Position.X, shot.Warning(0)));
             h.Step();
