@@ -10,7 +10,8 @@ namespace Pyramid.Playthrough;
 /// <summary>
 /// What a person new to the game does at an obstacle, without knowing its rules: it must work.
 /// A hop from a standstill at the very edge of a gear slot, a run from a giving tile that has gone red,
-/// and a dash over a shooter's line as soon as its plate goes dark, a person's reaction later.
+/// a rider walking off the rising platform once it is level with the wall, and a dash over a
+/// shooter's line as soon as its plate goes dark, a person's reaction later.
 /// </summary>
 public class NewcomerMoves
 {
@@ -44,6 +45,24 @@ public class NewcomerMoves
         Assert.True(g.HoldUntil(Key.D, () => g.Position.X > far.X + 1 || g.Pi.BlackSignal, 4), $"stopped at {g.Position}");
         g.H.Step(50);
         Assert.True(!g.Pi.BlackSignal && Player_cr.HP == hp, "fell with the tiles");
+    }
+
+    [Fact]
+    public void A_rider_who_walks_off_once_the_platform_is_level_with_the_wall_steps_onto_it()
+    {
+        using var g = new GameSceneRig(3);
+        var platform = SceneObject.Find("Lv3 platform")!.GetComponent<Trap_MoveGround>()!;
+        var wallTop = Level3.Plan.Anchor("Lv3 wall").Y;
+        // On the platform at rest, standing still for the ride.
+        Assert.True(g.H.StepUntil(() => platform.cheak && platform.Transform.LocalPosition.Y <= platform.lastpos, 1000));
+        var near = Level3.Plan.Anchor("Lv3 platform");
+        g.PutAt(near with { X = near.X + 2, Y = near.Y + 0.1f });
+        Assert.True(g.H.StepUntil(() => g.Position.Y >= wallTop, 800), "the ride never came level with the wall");
+        g.H.StepSeconds(Reaction);
+        var wall = Level3.Plan.Anchor("Lv3 wall").X;
+        g.HoldUntil(Key.D, () => g.Position.X > wall + 1.5f, 1);
+        g.H.Step(30);
+        Assert.True(g.Position.Y >= wallTop - 0.1f && !g.Pi.BlackSignal, $"at {g.Position}, not on the wall's top at {wallTop}");
     }
 
     [Theory]

@@ -37,7 +37,10 @@ public static class Level3
             new Checkpoint(X: 186),
             new PedestalRow("Lv3 row", X0: 196),
             new ThornPit(196, 220, Rim: 16, Bottom: 8),
-            new RisingPlatform("Lv3 platform", X0: 226, X1: 232, Height: 11.5f),
+            // It rests at the floor long enough to be seen there and stepped on before its glow warns
+            // it will leave, and rises past the wall's top so that it stays above it for a moment
+            // (it turns back at once): a rider who walks on a little late still steps off.
+            new RisingPlatform("Lv3 platform", X0: 226, X1: 232, Height: 13.5f, Wait: 4),
             new ThornPit(226, 232, Rim: 16, Bottom: 8),
             new Ledge("Lv3 wall", X0: 232, X1: 238, Top: 26),
         ],
