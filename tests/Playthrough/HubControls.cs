@@ -1,9 +1,11 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
+using Pyramid.Content.Hub;
 using Pyramid.Content.Levels;
 using Pyramid.Content.Scenes;
 using Pyramid.Engine;
 using Pyramid.Game.Core;
+using Pyramid.Game.Menus;
 using Pyramid.Routes;
 
 namespace Pyramid.Playthrough;
@@ -418,6 +420,49 @@ public class HubControls
         {
             Screen.SetSize(1280, 720);
         }
+    }
+
+    [Fact]
+    public void The_controls_page_lights_and_names_the_keys_as_bound_now()
+    {
+        using var g = new GameSceneRig();
+        g.H.StepSeconds(0.3f);
+        // Jump moves from the space bar to J, moving left from A to Q.
+        Assert.Null(KeyBindings.Rebind("jump", Key.J));
+        Assert.Null(KeyBindings.Rebind("left", Key.Q));
+        Tap(g, Key.Escape);
+        g.GS.OpenControlUI();
+        g.H.Step(2);
+        var keyboard = g.H.Find("ControllImage2");
+        Assert.True(keyboard.ActiveInHierarchy);
+        (Color? Face, string? Label) Cap(Key key)
+        {
+            var face = keyboard.Transform.Find("Lights")!.Find(key.ToString())!.SceneObject;
+            var label = keyboard.Transform.Find("Labels")!.Find(key.ToString())!.SceneObject;
+            return (face.ActiveInHierarchy ? face.GetComponent<Image>()!.Color : null, label.ActiveInHierarchy ? label.GetComponent<Text>()!.Value : null);
+        }
+        var (move, jump) = (KeyboardPicture.ActionColours[0], KeyboardPicture.ActionColours[1]);
+        Assert.Equal((jump, "J"), Cap(Key.J));
+        Assert.Equal((jump, "Enter"), Cap(Key.Enter));
+        Assert.Equal((move, "Q"), Cap(Key.Q));
+        Assert.Equal((move, "D"), Cap(Key.D));
+        Assert.Equal((move, "←"), Cap(Key.LeftArrow));
+        Assert.Equal((null, null), Cap(Key.Space));
+        Assert.Equal((null, null), Cap(Key.A));
+        // The list beside the picture names the same keys.
+        var rows = keyboard.Transform.Find("Row1")!.Find("Keys")!.SceneObject.GetComponent<Text>()!;
+        Assert.Equal("J ／ Enter", rows.Value);
+        Assert.StartsWith("W Q S D", keyboard.Transform.Find("Row0")!.Find("Keys")!.SceneObject.GetComponent<Text>()!.Value);
+
+        // Back to the defaults while the page is closed: it shows them when it opens again.
+        g.GS.Close();
+        g.H.Step(1);
+        KeyBindings.ResetToDefaults();
+        g.GS.OpenControlUI();
+        g.H.Step(2);
+        Assert.Equal((jump, "空白鍵"), Cap(Key.Space));
+        Assert.Equal((null, null), Cap(Key.J));
+        Assert.Equal((move, "A"), Cap(Key.A));
     }
 
     [Fact]

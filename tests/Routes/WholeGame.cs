@@ -133,6 +133,7 @@ public sealed class WholeGame : IDisposable
         Step(timing.ReactionFrames());
         Tap(Key.Escape);
         if (!Until(() => SceneObject.Find("Canvas/PauseUI/Panel/Back") is { ActiveInHierarchy: true }, 2)) return false;
+        if (!Fail(ReadTheControls(), "the pause's 操作說明 did not show the controls of the hands that play, or did not lead back to the pause")) return false;
         Click("Canvas/PauseUI/Panel/Back");
         if (!Until(() => SceneManager.ActiveScene.Name == StartScene.Name && SceneObject.Find("MainMenu") != null, 10)) return false;
         Step(timing.ReactionFrames());
@@ -180,6 +181,21 @@ public sealed class WholeGame : IDisposable
         var yes = SceneObject.Find("NewStartCanvus")!.Transform.Find("Panel")!.Find("Yes")!.SceneObject;
         if (!Fail(Click(yes), $"the focus could not reach 重新開始 (focus on {EventSystem.Current?.CurrentSelectedGameObject?.Name ?? "nothing"})")) return false;
         return Until(() => SceneManager.ActiveScene.Name == GameScene.Name && SceneObject.Find("Player") != null, 30) && Player_cr.LV == 0;
+    }
+
+    /// <summary>The pause's 操作說明 lists the pad's buttons to a pad player, the keys to a keyboard one; back goes to the pause.</summary>
+    private bool ReadTheControls()
+    {
+        var gs = SceneObject.Find("GameSystem")!.GetComponent<GameSystem>()!;
+        Step(timing.ReactionFrames());
+        Click("Canvas/PauseUI/Panel/Controls");
+        if (!Until(() => gs.ControlUI.ActiveSelf, 1)) return false;
+        var shown = pad != null ? gs.ControllImage3 : gs.ControllImage2;
+        var other = pad != null ? gs.ControllImage2 : gs.ControllImage3;
+        if (!shown.ActiveInHierarchy || other.ActiveInHierarchy) return false;
+        Step(timing.ReactionFrames() + 30);
+        Tap(Key.Escape);
+        return Until(() => !gs.ControlUI.ActiveSelf && gs.PauseUI.ActiveSelf, 1);
     }
 
     private bool Choose(string button)

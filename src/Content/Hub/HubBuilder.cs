@@ -349,22 +349,24 @@ public static class HubBuilder
         gs.ControllImage = Ui.AddImage(picture, Color.White);
         gs.ControllImage.PreserveAspect = true;
 
-        // The keyboard's labels over its picture, and its list with the colour of each action.
+        // The keyboard's lights and labels over its picture, and its list with the colour of each action.
         var keyboard = Ui.Fill("ControllImage2", panel);
+        var lights = Ui.At("Lights", keyboard.Transform, Top, pictureAt, pictureSize);
         var labels = Ui.At("Labels", keyboard.Transform, Top, pictureAt, pictureSize);
+        var shown = keyboard.AddComponent<KeyboardLights>();
         foreach (var cap in KeyboardPicture.Caps)
         {
-            if (cap.Label.Length == 0) continue;
+            if (cap.Key is not { } key) continue;
             var f = KeyboardPicture.Fraction(cap);
-            var o = Ui.Node(cap.Label, labels.Transform);
-            o.GetComponent<RectTransform>()!.Set(f.Position, f.Position + f.Size, Centre, Vector2.Zero, Vector2.Zero);
-            var width = f.Width * pictureSize.X;
-            var height = f.Height * pictureSize.Y;
-            // Latin capitals run about 0.6 of the size wide; the space bar's label is Chinese.
-            var size = (int)MathF.Min(20, MathF.Min(height * 0.62f, width / (cap.Label.Length * 0.6f)));
-            Ui.AddText(o, cap.Label, size, new Color(0.12f, 0.08f, 0.05f));
+            RectTransform OnCap(SceneObject o) => o.GetComponent<RectTransform>()!.Set(f.Position, f.Position + f.Size, Centre, Vector2.Zero, Vector2.Zero);
+            var face = Ui.Node(key.ToString(), lights.Transform);
+            OnCap(face);
+            var label = Ui.Node(key.ToString(), labels.Transform);
+            OnCap(label);
+            shown.Lights.Add(new(cap, Ui.AddImage(face, Color.White, KeyboardPicture.LitFace), Ui.AddText(label, "", 20, new Color(0.12f, 0.08f, 0.05f)), f.Width * pictureSize.X, f.Height * pictureSize.Y));
         }
-        BindingList(keyboard.Transform, KeyboardBindings, KeyboardPicture.ActionColours, pictureAt.Y - pictureSize.Y / 2 - 22);
+        shown.ListKeys = BindingList(keyboard.Transform, KeyboardBindings, KeyboardPicture.ActionColours, pictureAt.Y - pictureSize.Y / 2 - 22);
+        shown.Show();
         gs.ControllImage2 = keyboard;
 
         var pad = Ui.Fill("ControllImage3", panel);
@@ -382,8 +384,9 @@ public static class HubBuilder
     }
 
     /// <summary>The actions and their keys in two columns from <paramref name="top"/> down, each row marked with its colour in the picture when there is one.</summary>
-    private static void BindingList(Transform parent, (string Action, string Keys)[] rows, Color[]? colours, float top)
+    private static List<Text> BindingList(Transform parent, (string Action, string Keys)[] rows, Color[]? colours, float top)
     {
+        var keys = new List<Text>();
         const float rowHeight = 38;
         var perColumn = (rows.Length + 1) / 2;
         for (var i = 0; i < rows.Length; i++)
@@ -394,8 +397,9 @@ public static class HubBuilder
             var row = Ui.At("Row" + i, parent, Top, new(x + 205, y), new(410, rowHeight));
             if (colours != null) Ui.AddImage(Ui.At("Colour", row.Transform, new(0, 0.5f), new(12, 0), new(18, 18)), colours[i], Art.RoundedBox);
             Ui.Label("Action", row.Transform, new(0, 0.5f), new(110, 0), new(150, rowHeight), rows[i].Action, 22, Ui.Ink, TextAnchor.MiddleLeft);
-            Ui.Label("Keys", row.Transform, new(0, 0.5f), new(310, 0), new(220, rowHeight), rows[i].Keys, 22, Color.White, TextAnchor.MiddleLeft);
+            keys.Add(Ui.Label("Keys", row.Transform, new(0, 0.5f), new(310, 0), new(220, rowHeight), rows[i].Keys, 22, Color.White, TextAnchor.MiddleLeft));
         }
+        return keys;
     }
 
     private static void BuildBag(Transform root, GameSystem gs)

@@ -23,8 +23,9 @@ public class InputBindingsTests
     }
 
     [Fact]
-    public void The_controls_page_keyboard_lights_exactly_the_keys_of_each_action_and_no_cap_covers_another()
+    public void The_controls_page_keyboard_lights_exactly_the_default_keys_of_each_action_has_every_key_and_no_cap_covers_another()
     {
+        Harness.Start();
         // The picture's actions in the order of its list, by the input names they read.
         string[][] names = [["Horizontal", "Vertical"], ["Submit"], ["Fire3"], ["use"], ["under"], ["Xbox-Menu"], ["Cancel"]];
         Assert.Equal(names.Length, HubBuilder.KeyboardBindings.Length);
@@ -33,10 +34,13 @@ public class InputBindingsTests
             var bound = names[action].SelectMany(n =>
                 InputBindings.Axes.Where(a => a.Name == n).SelectMany(a => a.Positive.Concat(a.Negative))
                     .Concat(InputBindings.Buttons.Where(b => b.Name == n).SelectMany(b => b.Keys)));
-            var lit = KeyboardPicture.Caps.Where(c => c.Action == action).Select(c => c.Key!.Value);
+            var lit = KeyboardPicture.Caps.Where(c => c.Key is { } k && KeyboardPicture.ActionOf(k) == action).Select(c => c.Key!.Value);
             Assert.Equal(bound.Order(), lit.Order());
         }
-        Assert.All(KeyboardPicture.Caps.Where(c => c.Action >= 0), c => Assert.True(c.Label.Length > 0 || c.Arrow != null, $"{c.Key} has no label"));
+        // Whatever key a player binds, its cap is there to light and to name.
+        var onPicture = KeyboardPicture.Caps.Where(c => c.Key != null).Select(c => c.Key!.Value).ToList();
+        Assert.Equal(Enum.GetValues<Key>().Where(k => k != Key.None).Order(), onPicture.Order());
+        Assert.All(KeyboardPicture.Caps.Where(c => c.Key != null), c => Assert.True(KeyboardPicture.Label(c).Length > 0, $"{c.Key} has no label"));
 
         var caps = KeyboardPicture.Caps.Select(KeyboardPicture.Fraction).ToList();
         for (var i = 0; i < caps.Count; i++)

@@ -45,7 +45,7 @@ public static class Crossings
     public const float Watched = 60;
 
     /// <summary>The places along x the body is tried at: this far apart, from this far before the hazard to this far past it.</summary>
-    private const float Cell = 0.1f;
+    public const float Cell = 0.1f;
 
     private const float Around = 4;
 
@@ -102,14 +102,14 @@ public static class Crossings
         private readonly float[] floors;
         private readonly List<TrapGlow> glows;
         private readonly List<ParticleSystem> flames;
-        private readonly List<bool> lit = [];
-        private readonly List<bool[]> danger = [];
+        private readonly CrossingTimeline timeline;
         private readonly List<Collider> found = [];
 
         public Record(TimedHazard h, LevelPlan plan)
         {
             hazard = h;
             x0 = h.Near - Around;
+            timeline = new CrossingTimeline(h, x0, Cell);
             var cells = (int)MathF.Ceiling((h.Far - h.Near + 2 * Around) / Cell) + 1;
             floors = Enumerable.Range(0, cells).Select(i => Obstacles.StandAt(plan, X(i), h.LaneZ) ?? h.Floor).ToArray();
             var inLane = (Vector3 p) => MathF.Abs(p.Z - h.LaneZ) < LevelPlan.HalfWidth + 4 && p.X > x0 && p.X < h.Far + Around;
@@ -123,8 +123,6 @@ public static class Crossings
 
         private float X(int cell) => x0 + cell * Cell;
 
-        private int CellOf(float x) => (int)MathF.Round((x - x0) / Cell);
-
         // The standing body at (x, the floor there) as the controller's capsule, a hair larger.
         private (Vector3 Bottom, Vector3 Top, float Radius) Body(int cell)
         {
@@ -136,9 +134,8 @@ public static class Crossings
 
         public void Look()
         {
-            lit.Add(glows.Any(g => g.Glow.EmissionColor.R >= Glance.LitEmission));
             var d = new bool[floors.Length];
-            danger.Add(d);
+            timeline.Add(glows.Any(g => g.Glow.EmissionColor.R >= Glance.LitEmission), d);
             // First the whole stretch at once: most ticks nothing that hurts is anywhere near.
             var mid = floors.Average() + ActorController.StandingCenter.Y;
             Physics.OverlapCapsule(new Vector3(x0, mid, hazard.LaneZ), new Vector3(X(floors.Length - 1), mid, hazard.LaneZ), ActorController.StandingHeight / 2 + 0.1f, found);
@@ -162,69 +159,6 @@ public static class Crossings
 
         private static bool Hurts(Collider c) => Array.IndexOf(Hurting, c.SceneObject.Tag) >= 0 && c.SceneObject.ActiveInHierarchy;
 
-        public Crossing Judge(RunProfile run)
-        {
-            var ever = Enumerable.Range(0, floors.Length).Where(i => danger.Any(d => d[i])).ToList();
-            if (ever.Count == 0) return new Crossing(hazard, float.PositiveInfinity, CrossingCue.Dark, 0, hazard.Near, hazard.Near, hazard.Near, 0, false);
-            var (near, far) = (ever.Min(), ever.Max());
-            // Where to stand: the nearest place before it that nothing ever touched, and a stride
-            // back from it, as a person waits, not with the toes at the edge.
-            var stand = near - 1;
-            while (stand > 0 && danger.Any(d => d[stand])) stand--;
-            var standX = X(stand) - StandBack;
-            // The moment a person goes by: its warning going dark; for a hazard always lit (a blade
-            // that never stops, a gear that rolls to and fro) the moment it is seen to leave the way.
-            var onsets = Enumerable.Range(1, lit.Count - 1).Where(t => lit[t - 1] && !lit[t]).ToList();
-            var cue = CrossingCue.Dark;
-            if (onsets.Count == 0 && lit.All(l => l))
-            {
-                cue = CrossingCue.Clear;
-                onsets = Enumerable.Range(1, danger.Count - 1).Where(t => danger[t - 1].Any(d => d) && !danger[t].Any(d => d)).ToList();
-            }
-            var reaction = (int)MathF.Round(Reaction * Time.TickRate);
-            var worst = float.PositiveInfinity;
-            var darks = 0;
-            for (var n = 0; n < onsets.Count; n++)
-            {
-                var next = n + 1 < onsets.Count ? onsets[n + 1] : lit.Count;
-                var good = 0;
-                var seenOut = true;
-                for (var s = onsets[n] + reaction; ; s++)
-                {
-                    // A start after the next dark belongs to that one; a dark too near the record's end is not judged.
-                    if (s >= next)
-                    {
-                        seenOut = next < lit.Count;
-                        break;
-                    }
-                    var crossed = Crosses(run, standX, X(far), s);
-                    if (crossed == null)
-                    {
-                        seenOut = false;
-                        break;
-                    }
-                    if (crossed == false) break;
-                    good++;
-                }
-                if (!seenOut) continue;
-                darks++;
-                worst = MathF.Min(worst, good / (float)Time.TickRate);
-            }
-            if (darks == 0) worst = 0;
-            return new Crossing(hazard, worst, cue, darks, standX, X(near), X(far), 0, true);
-        }
-
-        // Set off from standX at tick s: true when clear past the last place it touches untouched, false when touched, null when the record ends first.
-        private bool? Crosses(RunProfile run, float standX, float clearX, int s)
-        {
-            for (var t = s; t < danger.Count; t++)
-            {
-                var x = standX + run.At(t - s);
-                if (x > clearX + Cell) return true;
-                var c = CellOf(x);
-                if (c >= 0 && c < floors.Length && danger[t][c]) return false;
-            }
-            return null;
-        }
+        public Crossing Judge(RunProfile run) => timeline.Judge(run);
     }
 }

@@ -17,7 +17,8 @@ public sealed class RunProfile
 
     private readonly float[] offsets;
 
-    private RunProfile(float[] offsets, float speed, float stop)
+    /// <summary>A run as measured, or made up: <paramref name="offsets"/> from the standstill tick by tick, then <paramref name="speed"/> on.</summary>
+    public RunProfile(float[] offsets, float speed, float stop)
     {
         this.offsets = offsets;
         RunSpeed = speed;
