@@ -11,7 +11,8 @@ namespace Pyramid.Playthrough;
 /// What a person new to the game does at an obstacle, without knowing its rules: it must work.
 /// A hop from a standstill at the very edge of a gear slot, a run from a giving tile that has gone red,
 /// a rider walking off the rising platform once it is level with the wall, and a dash over a
-/// shooter's line as soon as its plate goes dark, a person's reaction later.
+/// shooter's line as soon as its plate goes dark, a person's reaction later, and a jump out of
+/// the boulder's pit for one who fell in.
 /// </summary>
 public class NewcomerMoves
 {
@@ -92,6 +93,25 @@ public class NewcomerMoves
         g.HoldUntil(Key.D, () => g.Position.X > wall + 1.5f, 1);
         g.H.Step(30);
         Assert.True(g.Position.Y >= wallTop - 0.1f && !g.Pi.BlackSignal, $"at {g.Position}, not on the wall's top at {wallTop}");
+    }
+
+    [Theory]
+    [InlineData(153f, Key.D)]
+    [InlineData(156f, Key.A)]
+    public void One_who_falls_into_the_boulders_pit_jumps_out_of_it(float x, Key way)
+    {
+        using var g = new GameSceneRig(5);
+        var (near, far) = (Level5.Plan.Anchor("boulder pit"), Level5.Plan.Anchor("boulder pit end"));
+        g.PutAt(new Vector3(x, near.Y - 1, Level5.Plan.LaneZ));
+        g.H.Step(50);
+        Assert.True(g.Position.Y < near.Y - 0.5f, $"not down in the pit: {g.Position}");
+        // Pushed up against the pit's side, one jump gets out.
+        g.Input.Hold(way);
+        g.H.Step(40);
+        g.Tap("Submit", 6);
+        g.H.Step(100);
+        g.Input.Release(way);
+        Assert.True(g.Position.Y >= near.Y - 0.05f && (g.Position.X > far.X || g.Position.X < near.X), $"still in the pit at {g.Position}");
     }
 
     [Theory]
