@@ -65,4 +65,46 @@ public class ButtonFloors
         Assert.True(outcome.Crossed, outcome.ToString());
         Assert.Equal(16, g.Position.Y, 0);
     }
+
+    [Fact]
+    public void Blue_keeps_the_pillar_down_about_the_five_seconds_the_plaque_promises()
+    {
+        using var g = new GameSceneRig(level: 7);
+        var pillar = g.H.Find("GameSystem").GetComponent<DoorSwitch_System>()!.Lv7_3_Pedestal!;
+        var top = pillar.Transform.Position.Y;
+        var outcome = RouteRunner.Run(g, new Route("level7 blue", 7, [Press("Lv7_3_Button_Blue")[0]]), Timing.Exact);
+        Assert.True(outcome.Crossed, outcome.ToString());
+        // From the press: how long the pillar's top is low enough to walk over.
+        g.Input.Hold(Key.E);
+        var down = 0f;
+        for (var t = 0; t < 9 * Time.TickRate; t++)
+        {
+            g.H.Step();
+            if (t == 2) g.Input.Release(Key.E);
+            if (pillar.Transform.Position.Y < top - 7) down += 1f / Time.TickRate;
+        }
+        Assert.InRange(down, 4.5f, 5.5f);
+    }
+
+    /// <summary>How bright a button's face is drawn: its lit colour and its glow.</summary>
+    private static float Shine(GameSceneRig g, string button)
+    {
+        var m = g.H.Find(button).GetComponent<Renderer>()!.SharedMaterial;
+        return m.Color.R + m.Color.G + m.Color.B + 2 * (m.EmissionColor.R + m.EmissionColor.G + m.EmissionColor.B);
+    }
+
+    [Fact]
+    public void A_button_that_is_on_is_drawn_lit_and_one_that_is_off_dull_as_the_plaque_reads()
+    {
+        using var g = new GameSceneRig(level: 7);
+        g.H.Step(2);
+        var offRed = Shine(g, "Lv7_3_Button_Red");
+        var outcome = RouteRunner.Run(g, new Route("level7 red", 7, Press("Lv7_3_Button_Red")), Timing.Exact);
+        Assert.True(outcome.Crossed, outcome.ToString());
+        var doors = g.H.Find("GameSystem").GetComponent<DoorSwitch_System>()!;
+        Assert.True(doors.Lv7_3_Button_Red!.ButtonCheak && !doors.Lv7_3_Button_Green!.ButtonCheak);
+        // Red on and green off make the bridge: red must now look lit, green (off) dull.
+        Assert.True(Shine(g, "Lv7_3_Button_Red") > 2 * offRed, $"red on {Shine(g, "Lv7_3_Button_Red")}, off {offRed}");
+        Assert.True(Shine(g, "Lv7_3_Button_Red") > 2 * Shine(g, "Lv7_3_Button_Green"));
+    }
 }

@@ -30,9 +30,10 @@ public static class Level3
             new GearRoller("Lv3 gears 1", X: 112, Radius: 1.2f, Above: 0.55f),
             new GearRoller("Lv3 gears 2", X: 124, Radius: 1.2f, Above: 0.55f, Spin: 5),
             new NineTiles("Lv3 tiles", X0: 134),
-            new Pedestal("Lv3 pedestal 1", X0: 160, X1: 165),
-            new Pedestal("Lv3 pedestal 2", X0: 165.25f, X1: 170.25f),
-            new Pedestal("Lv3 pedestal 3", X0: 170.5f, X1: 175.5f),
+            // Up five seconds at a time: one seen risen a look late still leaves time to run over all three.
+            new Pedestal("Lv3 pedestal 1", X0: 160, X1: 165, AtTop: 5),
+            new Pedestal("Lv3 pedestal 2", X0: 165.25f, X1: 170.25f, AtTop: 5),
+            new Pedestal("Lv3 pedestal 3", X0: 170.5f, X1: 175.5f, AtTop: 5),
             new ThornPit(160, 175.5f, Rim: 16, Bottom: 8),
             new Checkpoint(X: 186),
             new PedestalRow("Lv3 row", X0: 196),

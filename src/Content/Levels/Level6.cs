@@ -9,6 +9,8 @@ namespace Pyramid.Content.Levels;
 public static class Level6
 {
     private const float Z = 565;
+    private const float VentBurn = 0.9f;
+    private const float VentCycle = 4.2f;
 
     public static readonly LevelPlan Plan = new(6, Z, new(66, 16, Z), new(372, 0, 605))
     {
@@ -52,19 +54,28 @@ public static class Level6
             new CutCamera("Lv6_3", new(335, 26, Z + 20), LookAt: new(368, 2, Z + 20)),
             // The long hall's own back wall: the level's stands behind room 3, far back in the dark.
             new BackWall(X0: 56, X1: 282),
-            // Ranged hazards: the fire vents of the long hall, each roaring in its own beat.
-            new FireVent(X: 140, From: 0),
-            new FireVent(X: 160, From: 1.5f),
-            new FireVent(X: 214, From: 0.6f),
-            new FireVent(X: 238, From: 2.1f),
-            new FireVent(X: 262, From: 1.2f),
+            // Ranged hazards: the fire vents of the long hall, each roaring in its own beat. Short
+            // jets in a long beat: once a grate goes dark a person who sets off a little late still
+            // clears it before its warning comes back.
+            new FireVent(X: 140, From: 0, Burn: VentBurn, Cycle: VentCycle),
+            new FireVent(X: 160, From: 2.1f, Burn: VentBurn, Cycle: VentCycle),
+            new FireVent(X: 214, From: 0.8f, Burn: VentBurn, Cycle: VentCycle),
+            new FireVent(X: 238, From: 2.9f, Burn: VentBurn, Cycle: VentCycle),
+            new FireVent(X: 262, From: 1.7f, Burn: VentBurn, Cycle: VentCycle),
             // Traps and floors: the switched lift down from the top of the slope to a landing behind
             // it that meets the slope again near its foot (a jump up onto it, then on into room 3).
+            // The slope down to room 3 has no dressed wall beside it: lamps over it show its edges
+            // and the drop behind, and over the lift's landing.
+            new HangingLamp(X: 290, Dz: 2),
+            new HangingLamp(X: 306, Dz: 4),
+            new HangingLamp(X: 322, Dz: 2),
             new SwitchedLift("G2_Ground_lv3_room3_1", X0: 281, X1: 287, Top: 16, Travel: 16, Dz0: 8.2f, Dz1: 16.2f, LandingX1: 326),
         ],
         Points = new Dictionary<string, Vector3>
         {
-            ["fake end"] = new(188, 16, Z),
+            // Where the false doorway puts the explorer back: at the top of the slope, past the
+            // fire, so the trick costs the walk down again and not the whole hall of vents.
+            ["fake end"] = new(274, 16, Z),
         },
     };
 }

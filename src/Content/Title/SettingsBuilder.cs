@@ -194,6 +194,7 @@ public static class SettingsBuilder
         // Clear, but it takes the wheel over the gaps between the rows.
         Ui.AddImage(view, Color.Clear, null, raycast: true);
         var scroll = view.AddComponent<ScrollRect>();
+        view.AddComponent<StickScroll>().View = scroll;
         var content = Ui.Node("Rows", view.Transform);
         var crt = content.GetComponent<RectTransform>()!;
         crt.Set(new(0, 1), new(1, 1), new(0.5f, 1), Vector2.Zero, Vector2.Zero);

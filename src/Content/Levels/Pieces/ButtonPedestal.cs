@@ -24,7 +24,9 @@ public sealed record ButtonPedestal(string Name, float X0, float X1, Color Colou
         // On the pillar's top, which is floor once it is down.
         ShapeMark.Add(pillar.Transform, Name, Colour, new Vector3(0, 0.016f, 0), 1f);
         var trap = pillar.AddComponent<Trap_Pedestal_Cheak_ver>();
-        (trap.MoveCem, trap.Speed) = (Height, 0.1f);
+        // It drops in well under half a second, so nearly all of the button's five seconds are
+        // time to cross, as the room's plaque says.
+        (trap.MoveCem, trap.Speed) = (Height, 0.2f);
         level.Publish(Name, trap);
     }
 

@@ -7,8 +7,8 @@ namespace Pyramid.Content.Levels.Pieces;
 
 /// <summary>
 /// A coloured push button on the front of a squat stone block at <see cref="X"/>, <see cref="Dz"/> off
-/// the lane's middle. Released it stands a little proud and glows in its colour; pressed it sits
-/// flush and dark. Its volume reaches the middle of the lane. Tagged "Button" for the coloured
+/// the lane's middle. Released (off) it stands a little proud, its colour dull; pressed (on) it sits
+/// flush and lit in its colour. Its volume reaches the middle of the lane. Tagged "Button" for the coloured
 /// floor buttons, "Bool" for the door buttons the lever use works. Published under <see cref="Name"/>.
 /// </summary>
 public sealed record ColourButton(string Name, float X, Color Colour, string Tag = Tags.Button, float Floor = 16, float Dz = 5) : IPiece
@@ -33,7 +33,9 @@ public sealed record ColourButton(string Name, float X, Color Colour, string Tag
         button.Transform.SetParent(g, false);
         button.Transform.Position = foot + new Vector3(0, 1.2f, -0.12f);
         button.Transform.LocalRotation = MathEx.Euler(90, 0, 0);
-        var face = HazardKit.Look(button, Mesh.BuildCylinder(0.6f, 0.2f, 20), new Material(Colour, Shader.Lit, Name) { EmissionColor = Colour * 0.45f });
+        // Off (released) it is its colour gone dull; on (pressed) it lights up in it, so a lit button
+        // is one that is on, as the room's plaque and picture read.
+        var face = HazardKit.Look(button, Mesh.BuildCylinder(0.6f, 0.2f, 20), new Material(Color.Lerp(Colour, Palette.Ebony, 0.55f), Shader.Lit, Name));
         // From the block's face out to the lane's middle; the button is turned to face the lane, so
         // its own y runs along the lane's z and its own z down.
         Mechanism.Volume(button, new Vector3(0, -Dz / 2, -1.6f), new Vector3(3.2f, Dz + 1, 5.5f));
@@ -43,7 +45,7 @@ public sealed record ColourButton(string Name, float X, Color Colour, string Tag
 
         var b = button.AddComponent<Obj_Button>();
         b.MAorg = face.SharedMaterial;
-        b.black = new Material(Color.Black, Shader.Lit, "Pressed");
+        b.black = new Material(Color.Black, Shader.Lit, "Pressed") { EmissionColor = Colour * 1.15f };
         b.x = true;
         level.Publish(Name, b);
     }
