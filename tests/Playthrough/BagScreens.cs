@@ -2,6 +2,7 @@ using System.Numerics;
 using Pyramid.Engine;
 using Pyramid.Game.Collection;
 using Pyramid.Game.Core;
+using Pyramid.Game.Player;
 using Pyramid.Routes;
 
 namespace Pyramid.Playthrough;
@@ -95,6 +96,48 @@ public class BagScreens
         Assert.True(bag.ShowData.ActiveSelf);
         Assert.Equal("1", bag.IDText.Value);
         Assert.Equal("聖水", g.GS.inventory.ShowData.Transform.Find("NameText")!.GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
+    public void A_pad_player_s_first_opening_of_the_bag_shows_the_first_slot_s_item()
+    {
+        // The title worked by the stick, down and back up: the game starts in pad mode.
+        using var t = new TitleRig();
+        t.OpenCurtain();
+        void Pad(PadButton b)
+        {
+            t.Input.Hold(b);
+            t.H.Step(2);
+            t.Input.Release(b);
+            t.H.Step(3);
+        }
+        foreach (var push in new[] { -1, 1 })
+        {
+            t.Input.SetPadAxis(PadAxis.LeftY, push);
+            t.H.Step(3);
+            t.Input.SetPadAxis(PadAxis.LeftY, 0);
+            t.H.Step(3);
+        }
+        Assert.Equal("NewGame", t.Selected);
+        Pad(PadButton.A);
+        // The controls page and the film go on presses of A.
+        ActorController? actor = null;
+        for (var i = 0; i < 80 && actor is not { NewGame: false }; i++)
+        {
+            t.H.Step(40);
+            actor = SceneObject.Find("Player")?.GetComponent<ActorController>();
+            if (actor is { NewGame: true }) Pad(PadButton.A);
+        }
+        Assert.False(actor?.NewGame ?? true, "the new game's opening did not end");
+        var gs = t.H.Find("GameSystem").GetComponent<GameSystem>()!;
+        Assert.True(XboxController.XboxMode);
+        t.H.StepSeconds(1);
+        gs.AddItem(1);
+        Pad(PadButton.Start);
+        Assert.True(gs.ItemUI.ActiveSelf);
+        Assert.Equal("Item0", EventSystem.Current?.CurrentSelectedGameObject?.Name);
+        Assert.True(gs.inventory.ShowData.ActiveSelf, "the first slot has the focus but its item does not show");
+        Assert.Equal("1", gs.inventory.IDText.Value);
     }
 
     [Theory]

@@ -12,8 +12,8 @@ namespace Pyramid.Playthrough;
 /// <summary>Every portal and maze doorway takes the explorer who walks into it anywhere across its drawn opening.</summary>
 public class DoorwayWalkIn
 {
-    /// <summary>A doorway: its level, name, the face the explorer walks at, the way it walks (+1 east), its middle off the lane and its half-opening.</summary>
-    public sealed record Doorway(int Level, string Name, float Face, int Way, float Dz, float Half, float Floor, int Room)
+    /// <summary>A doorway: its level, name, the face the explorer walks at, the way it walks (+1 east), its middle off the lane, its half-opening and the half-width of the front that takes the explorer through.</summary>
+    public sealed record Doorway(int Level, string Name, float Face, int Way, float Dz, float Half, float Floor, int Room, float Reach = 0)
     {
         public override string ToString() => $"level {Level} {Name}";
     }
@@ -35,7 +35,7 @@ public class DoorwayWalkIn
                         // A doorway on a wall's west face is in the room west of the wall, walked at going east.
                         var walls = plan.Pieces.OfType<MazeWall>().Select(w => w.X).Order().ToList();
                         var room = walls.IndexOf(door.X) + (door.Side < 0 ? 1 : 2);
-                        yield return new(plan.Level, door.Name, door.X + door.Side * MazeWall.Thickness / 2, -door.Side, door.Dz, MazeDoor.Opening / 2, door.Floor, room);
+                        yield return new(plan.Level, door.Name, door.X + door.Side * MazeWall.Thickness / 2, -door.Side, door.Dz, MazeDoor.Opening / 2, door.Floor, room, MazeDoor.FrameWidth / 2);
                         break;
                 }
             }
@@ -85,6 +85,8 @@ public class DoorwayWalkIn
             var edge = d.Half - ActorController.StandingRadius - 0.1f;
             var side = d.Half + 2.5f;
             (float Off, Key? Slant)[] approaches = [(-edge, null), (0, null), (edge, null), (-side, Key.W), (side, Key.S)];
+            // Straight at a jamb, as one who lined up by eye a little off the opening does.
+            if (d.Reach > d.Half) approaches = [.. approaches, (-(d.Half + 0.6f), null), (d.Half + 0.6f, null), (-(d.Reach - 0.2f), null), (d.Reach - 0.2f, null)];
             foreach (var (off, slant) in approaches)
             {
                 Player_cr.LV = level;

@@ -70,6 +70,40 @@ public class SettingsScreens
         Assert.True(page.IsActiveAndEnabled);
     }
 
+    [Theory]
+    [InlineData("keys")]
+    [InlineData("pad")]
+    public void A_key_button_chosen_by_mistake_is_left_by_the_back_press_the_prompt_names(string by)
+    {
+        using var t = Open(controls: true);
+        var page = t.Settings.Controls!;
+        void Press(Action down, Action up)
+        {
+            down();
+            t.H.Step(2);
+            up();
+            t.H.Step(2);
+        }
+        var pad = by == "pad";
+        if (pad) Press(() => t.Input.SetPadAxis(PadAxis.LeftY, -1), () => t.Input.SetPadAxis(PadAxis.LeftY, 0));
+        else t.Tap(Key.DownArrow);
+        Assert.Equal("Key1", t.Selected);
+        if (pad) Press(() => t.Input.Hold(PadButton.A), () => t.Input.Release(PadButton.A));
+        else t.Tap(Key.Enter);
+        Assert.Equal("right", page.Listening);
+        Assert.EndsWith(pad ? "（Esc ／ B 取消）" : "（Esc 取消）", page.Prompt.Value);
+
+        if (pad) Press(() => t.Input.Hold(PadButton.B), () => t.Input.Release(PadButton.B));
+        else t.Tap(Key.Escape);
+        Assert.Null(page.Listening);
+        Assert.Equal("", page.Prompt.Value);
+        Assert.Equal("D", page.KeyTexts[1].Value);
+        t.H.Step(2);
+        // Only the key page was left: the settings stay open with the focus where it was.
+        Assert.True(page.IsActiveAndEnabled);
+        Assert.Equal("Key1", t.Selected);
+    }
+
     [Fact]
     public void Up_and_down_walk_every_row_of_the_general_page_the_switch_included()
     {

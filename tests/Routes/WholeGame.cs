@@ -63,6 +63,7 @@ public sealed class WholeGame : IDisposable
     public bool Play()
     {
         if (!Fail(OpenTitle(), "the curtain never opened")) return false;
+        if (!Fail(TitleDialogs(), "the title's credits or quit dialog could not be opened and left")) return false;
         if (!Fail(Choose("NewGame") && Until(() => SceneManager.ActiveScene.Name == GameScene.Name, 30), "new game did not load the game scene")) return false;
         if (!Fail(SkipOpening(), "the opening could not be skipped")) return false;
         foreach (var route in AllRoutes.List)
@@ -77,6 +78,22 @@ public sealed class WholeGame : IDisposable
         }
         if (!Fail(BackFromTheEnding(), "the ending's 返回標題 did not lead back to the title")) return false;
         return Fail(NewGameOverTheSave(), "a new game over the finished game's save was not asked about and begun");
+    }
+
+    /// <summary>The credits are read and closed by back; quitting is asked about, and 取消 stays on the title.</summary>
+    private bool TitleDialogs()
+    {
+        var title = SceneObject.Find("TitleMenu")!;
+        Step(timing.ReactionFrames());
+        if (!Click("CreditsButton") || !Until(() => SceneObject.Find("PlayerList") is { ActiveInHierarchy: true }, 1)) return false;
+        Step(timing.ReactionFrames() + 30);
+        Tap(Key.Escape);
+        if (!Until(() => title.ActiveInHierarchy && SceneObject.Find("PlayerList") is not { ActiveInHierarchy: true }, 1)) return false;
+        Step(timing.ReactionFrames());
+        if (!Click("Quit") || !Until(() => SceneObject.Find("MoblieClose") is { ActiveInHierarchy: true }, 1)) return false;
+        Step(timing.ReactionFrames());
+        var stay = SceneObject.Find("MoblieClose")!.Transform.Find("Panel")!.Find("Stay")!.SceneObject;
+        return Click(stay) && Until(() => title.ActiveInHierarchy && SceneObject.Find("MoblieClose") is not { ActiveInHierarchy: true }, 1);
     }
 
     /// <summary>The level after whose route the player looks into the bag, with its first piece in it.</summary>
@@ -155,7 +172,7 @@ public sealed class WholeGame : IDisposable
         if (!Fail(Until(() => gs.ItemUI.ActiveSelf, 1), $"the bag did not open (blackout {Pi.BlackSignal}, status {gs.Gamestatus}, level {Player_cr.LV}, at {Position})")) return false;
         var slot = gs.inventory.Select[0]!;
         if (!Fail(Click(slot), "no slot of the bag could be chosen")) return false;
-        if (!Fail(Until(() => gs.inventory.ShowData.ActiveSelf, 1), "choosing a slot showed nothing of its item")) return false;
+        if (!Fail(Until(() => gs.inventory.ShowData.ActiveSelf, 1), $"choosing a slot showed nothing of its item (focus on {EventSystem.Current?.CurrentSelectedGameObject?.Name ?? "nothing"}, slot 0 holds {gs.inventory.name[0].Value})")) return false;
         Step(timing.ReactionFrames() + 20);
         Tap(Key.Escape);
         return Fail(Until(() => !gs.ItemUI.ActiveSelf && Pi.IsControllable && Pi.inputEnabled, 2), $"the bag did not close (shown {gs.ItemUI.ActiveSelf}, controllable {Pi.IsControllable}, input {Pi.inputEnabled})");

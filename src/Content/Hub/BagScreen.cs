@@ -223,6 +223,8 @@ public static class BagScreen
         var first = bag.Select[(bag.page - 1) * PerPage];
         if (EventSystem.Current is not { } system) return;
         system.FirstSelectedGameObject = first;
-        if (XboxController.XboxMode) system.SetSelectedGameObject(first);
+        // The page is also set up once as the game starts, with the bag shut: a hidden slot given the
+        // focus then would keep it, and the pad's first opening would show no item until moved.
+        if (XboxController.XboxMode && bag.SceneObject.ActiveInHierarchy) system.SetSelectedGameObject(first);
     }
 }

@@ -36,7 +36,8 @@ public class ControlsPage : Behaviour
         listenFrame = Time.FrameCount;
         // Movement keys must not move the selection while a key is being chosen.
         ES.Enabled = false;
-        Prompt.Value = "請按下「" + KeyBindings.Action(id).Label + "」的新按鍵（Esc 取消）";
+        // The pad's B backs out as Esc does; a pad player is told so.
+        Prompt.Value = "請按下「" + KeyBindings.Action(id).Label + "」的新按鍵（" + (Player.XboxController.XboxMode ? "Esc ／ B" : "Esc") + " 取消）";
     }
 
     public void ResetKeys()
