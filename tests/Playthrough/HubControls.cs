@@ -185,6 +185,9 @@ public class HubControls
         s.Back();
         Assert.True(g.GS.PauseUI.ActiveSelf);
         AssertFocus("Resume");
+        // The hint names the buttons of the hands that play.
+        var hint = g.H.Find("Canvas/PauseUI/Panel/Hint").GetComponent<Text>()!.Value;
+        Assert.Equal(s.Pad ? "B 繼續遊戲    左搖桿移動    A 按下" : "Esc 繼續遊戲    方向鍵移動    Enter 按下", hint);
         s.Down();
         AssertFocus("Controls");
         s.Choose();

@@ -11,7 +11,8 @@ namespace Pyramid.Playthrough;
 /// What a person new to the game does at an obstacle, without knowing its rules: it must work.
 /// A hop from a standstill at the very edge of a gear slot, a run from a giving tile that has gone red,
 /// a rider walking off the rising platform once it is level with the wall, and a dash over a
-/// shooter's line as soon as its plate goes dark, a person's reaction later.
+/// shooter's line as soon as its plate goes dark, a person's reaction later, and a jump out of
+/// the boulder's pit for one who fell in.
 /// </summary>
 public class NewcomerMoves
 {
@@ -47,6 +48,35 @@ public class NewcomerMoves
         Assert.True(!g.Pi.BlackSignal && Player_cr.HP == hp, "fell with the tiles");
     }
 
+    /// <summary>
+    /// Waiting at the pit, a person who looks once a second sees the pillars up between a
+    /// reaction and a reaction and a look after they rose, and runs: over the three timed ones,
+    /// and over the row of five.
+    /// </summary>
+    [Theory]
+    [InlineData("pillars", 0.3f)]
+    [InlineData("pillars", 1.3f)]
+    [InlineData("row", 0.3f)]
+    [InlineData("row", 1.3f)]
+    public void A_run_once_the_pillars_are_seen_up_gets_over_them(string which, float seen)
+    {
+        using var g = new GameSceneRig(3);
+        var row = which == "row";
+        var (near, far) = row ? (Level3.Plan.Anchor("Lv3 row"), Level3.Plan.Anchor("Lv3 row end")) : (Level3.Plan.Anchor("Lv3 pedestal 1"), Level3.Plan.Anchor("Lv3 pedestal 3 end"));
+        var pillars = row ? Enumerable.Range(0, 5).Select(i => $"Lv3 row {i}").ToArray() : ["Lv3 pedestal 1", "Lv3 pedestal 2", "Lv3 pedestal 3"];
+        var tops = pillars.Select(n => SceneObject.Find(n)!.Transform).ToArray();
+        var rest = tops.Select(t => t.LocalPosition.Y).ToArray();
+        bool AllUp() => tops.Select((t, i) => t.LocalPosition.Y >= rest[i] - 0.01f).All(u => u);
+        g.PutAt(near with { X = near.X - 5, Y = near.Y + 0.05f });
+        var hp = Player_cr.HP;
+        Assert.True(g.H.StepUntil(() => !AllUp(), 2000), "the pillars never went down");
+        Assert.True(g.H.StepUntil(AllUp, 2000), "the pillars never came up");
+        g.H.StepSeconds(seen);
+        Assert.True(g.HoldUntil(Key.D, () => g.Position.X > far.X + 1 || g.Pi.BlackSignal, 4), $"stopped at {g.Position}");
+        g.H.Step(30);
+        Assert.True(!g.Pi.BlackSignal && Player_cr.HP == hp, $"fell with the {which}, having set off {seen} s after they were all up");
+    }
+
     [Fact]
     public void A_rider_who_walks_off_once_the_platform_is_level_with_the_wall_steps_onto_it()
     {
@@ -63,6 +93,25 @@ public class NewcomerMoves
         g.HoldUntil(Key.D, () => g.Position.X > wall + 1.5f, 1);
         g.H.Step(30);
         Assert.True(g.Position.Y >= wallTop - 0.1f && !g.Pi.BlackSignal, $"at {g.Position}, not on the wall's top at {wallTop}");
+    }
+
+    [Theory]
+    [InlineData(153f, Key.D)]
+    [InlineData(156f, Key.A)]
+    public void One_who_falls_into_the_boulders_pit_jumps_out_of_it(float x, Key way)
+    {
+        using var g = new GameSceneRig(5);
+        var (near, far) = (Level5.Plan.Anchor("boulder pit"), Level5.Plan.Anchor("boulder pit end"));
+        g.PutAt(new Vector3(x, near.Y - 1, Level5.Plan.LaneZ));
+        g.H.Step(50);
+        Assert.True(g.Position.Y < near.Y - 0.5f, $"not down in the pit: {g.Position}");
+        // Pushed up against the pit's side, one jump gets out.
+        g.Input.Hold(way);
+        g.H.Step(40);
+        g.Tap("Submit", 6);
+        g.H.Step(100);
+        g.Input.Release(way);
+        Assert.True(g.Position.Y >= near.Y - 0.05f && (g.Position.X > far.X || g.Position.X < near.X), $"still in the pit at {g.Position}");
     }
 
     [Theory]

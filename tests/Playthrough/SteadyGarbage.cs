@@ -24,7 +24,7 @@ public sealed class SteadyGarbage
     [InlineData("level 8")]
     [InlineData("level 9")]
     [InlineData("level 10")]
-    [InlineData("the guardian's fight", Skip = "each attack spawns 25 to 50 copies of spears or fire (about 450 KB an attack), and a hit runs the explorer's hurt and respawn: the copies need a pool that puts back their moved parts")]
+    [InlineData("the guardian's fight", Skip = "its copies now come from pools made before the fight, but the first fire attack still grows the physics' and the sound's stores (about 40 KB), and a hit runs the explorer's hurt and respawn (about 30 KB)")]
     public void Steady_play_allocates_nothing(string name)
     {
         var chamber = name == "the guardian's fight";

@@ -332,7 +332,9 @@ public static class HubBuilder
         var resume = Ui.PushButton("Resume", panel, Centre, new(0, 66), new(320, 70), "繼續遊戲", 30, gs.Close);
         Ui.PushButton("Controls", panel, Centre, new(0, -24), new(320, 70), "操作說明", 30, gs.OpenControlUI);
         Ui.PushButton("Back", panel, Centre, new(0, -114), new(320, 70), "返回標題", 30, gs.Back);
-        Ui.Label("Hint", panel, new(0.5f, 0), new(0, 30), new(500, 38), "Esc 繼續遊戲    方向鍵移動    Enter 按下", 24, new Color(0.85f, 0.8f, 0.66f));
+        var hint = Ui.Label("Hint", panel, new(0.5f, 0), new(0, 30), new(500, 38), "", 24, new Color(0.85f, 0.8f, 0.66f));
+        var wording = hint.SceneObject.AddComponent<ModeWording>();
+        (wording.Text, wording.Pad, wording.Keys) = (hint, "B 繼續遊戲    左搖桿移動    A 按下", "Esc 繼續遊戲    方向鍵移動    Enter 按下");
         Navigable(pause, resume);
         gs.PauseUI = pause;
     }

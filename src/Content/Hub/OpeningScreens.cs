@@ -47,11 +47,11 @@ public static class OpeningScreens
         var readMe = Ui.Fill("ReadMe", root);
         Ui.AddImage(readMe, new Color(0.05f, 0.035f, 0.02f, 1), null, raycast: true);
         Ui.Label("Title", readMe.Transform, new(0.5f, 1), new(0, -110), new(900, 100), "金字塔", 64, Ui.Gold);
-        Ui.Label("Lead", readMe.Transform, new(0.5f, 1), new(0, -180), new(900, 40), "操作方式（遊戲中按 Esc 暫停可再次查看）", 26, Ui.Ink);
+        Ui.Label("Lead", readMe.Transform, new(0.5f, 1), new(0, -180), new(900, 40), "操作方式（遊戲中按 Esc ／ 手把 B 暫停可再次查看）", 26, Ui.Ink);
         Column(readMe.Transform, "鍵盤", HubBuilder.KeyboardBindings, -240);
         Column(readMe.Transform, "手把", HubBuilder.PadBindings, 240);
         // It stays until the player has read it and presses on; the film starts from there.
-        Ui.Label("Next", readMe.Transform, Centre, new(0, -250), new(900, 46), "按任意鍵或點一下滑鼠開始", 28, Ui.Gold);
+        Ui.Label("Next", readMe.Transform, Centre, new(0, -250), new(900, 46), "按任意鍵、手把按鈕或點一下滑鼠開始", 28, Ui.Gold);
         readMe.SetActive(false);
         return readMe;
     }

@@ -7,9 +7,9 @@ namespace Pyramid.Engine;
 /// <see cref="Spawn"/> shows a copy that was destroyed earlier, or makes one when none is waiting;
 /// destroying a copy (<see cref="SceneObject.Destroy(SceneObject?, float)"/>, with or without a
 /// delay) hides it when the destroy falls due and keeps it here. A copy comes back at the place
-/// given, shown as the template is, with OnEnable run again; its Awake and Start ran once, and
-/// OnDestroy runs only when its scene goes. Components whose state moves in play put it back in
-/// <see cref="IRespawn.Respawn"/>.
+/// given, its parts where the template has them, shown as the template is, with OnEnable run
+/// again; its Awake and Start ran once, and OnDestroy runs only when its scene goes. Components
+/// whose state moves in play put it back in <see cref="IRespawn.Respawn"/>.
 /// </summary>
 public sealed class SpawnPool(SceneObject template)
 {
@@ -29,6 +29,7 @@ public sealed class SpawnPool(SceneObject template)
             if (!copy.IsAlive) continue;
             copy.Transform.Position = position;
             copy.Transform.Rotation = rotation;
+            PutBack(Template.Transform, copy.Transform);
             respawning.Clear();
             copy.GetComponentsInChildren(true, respawning);
             foreach (var r in respawning) r.Respawn();
@@ -55,6 +56,22 @@ public sealed class SpawnPool(SceneObject template)
             Made++;
             copy.SetActive(true);
             Return(copy);
+        }
+    }
+
+    // The parts a copy moved in play (a spear's shaft, a gear's wheels) stand as the template's again.
+    private static void PutBack(Transform template, Transform copy)
+    {
+        var from = template.Children;
+        var to = copy.Children;
+        if (from.Count != to.Count) return;
+        for (var i = 0; i < from.Count; i++)
+        {
+            var (a, b) = (from[i], to[i]);
+            b.LocalPosition = a.LocalPosition;
+            b.LocalRotation = a.LocalRotation;
+            b.LocalScale = a.LocalScale;
+            PutBack(a, b);
         }
     }
 

@@ -4,9 +4,9 @@ using Jitter2.Dynamics;
 namespace Pyramid.Engine;
 
 /// <summary>
-/// Where a live collider sits in the physics world. A hidden collider keeps its binding, and one
-/// on a rigid body its last shape, so showing it again on the same body (a pooled bullet) makes
-/// nothing new unless its shape changed meanwhile.
+/// Where a live collider sits in the physics world. A hidden collider keeps its binding and its
+/// last shape, and one of a pooled copy its own body too, so showing it again (a bullet, a
+/// guardian's spear) makes nothing new unless its shape changed meanwhile.
 /// </summary>
 internal sealed class ColliderBinding(Collider collider)
 {
@@ -42,7 +42,10 @@ internal sealed class ColliderBinding(Collider collider)
 
     public Quaternion RelativeRotation = Quaternion.Identity;
 
-    /// <summary>The last shape made for a rigid body, and what it was made for.</summary>
+    /// <summary>The last shape made, and what it was made for.</summary>
     public ColliderShape? SpareShape;
     public (int Version, bool IsQuery, Vector3 Scale, Vector3 Position, Quaternion Rotation) SpareFor;
+
+    /// <summary>A pooled copy's own body while it waits hidden: static and shapeless, so nothing meets it.</summary>
+    public RigidBody? SpareBody;
 }

@@ -591,6 +591,7 @@ public sealed class PhysicsWorld : IEngineSystem
     internal void Forget(Collider c)
     {
         Remove(c);
+        if (c.Parked?.SpareBody is { } spare) world.Remove(spare);
         c.Parked = null;
     }
 
@@ -707,16 +708,15 @@ public sealed class PhysicsWorld : IEngineSystem
             body.Restitution = Math.Clamp(c.BouncinessValue, 0f, 1f);
             return;
         }
-        var own = world.CreateRigidBody();
+        var own = b.SpareBody ?? world.CreateRigidBody();
+        b.SpareBody = null;
         own.MotionType = MotionType.Static;
         own.Position = t.Position;
         own.Orientation = t.Rotation;
         own.Friction = MathF.Max(0f, c.DynamicFrictionValue);
         own.Restitution = Math.Clamp(c.BouncinessValue, 0f, 1f);
         own.Tag = b;
-        // A body of its own is made anew each time, and so is its shape: Jitter places a static
-        // shape once, as it is added.
-        b.Shape = MakeShape(c, b.IsTrigger, Vector3.Zero, Quaternion.Identity, b.SyncedScale);
+        b.Shape = ShapeFor(b, b.IsTrigger, Vector3.Zero, Quaternion.Identity);
         own.AddShape(b.Shape, MassInertiaUpdateMode.Preserve);
         b.OwnBody = own;
         var list = b.IsTrigger ? triggers : statics;
@@ -728,7 +728,18 @@ public sealed class PhysicsWorld : IEngineSystem
     {
         if (b.OwnBody != null)
         {
-            world.Remove(b.OwnBody);
+            if (b.Shape != null) b.OwnBody.RemoveShape(b.Shape, MassInertiaUpdateMode.Preserve);
+            // A pooled copy keeps its body for its next showing; anything else gives it back (a
+            // kept body holds on to a share of the solver's bookkeeping).
+            if (InPool(b.Collider.SceneObject))
+            {
+                Still(b.OwnBody);
+                b.SpareBody = b.OwnBody;
+            }
+            else
+            {
+                world.Remove(b.OwnBody);
+            }
             b.OwnBody = null;
             var list = b.IsTrigger ? triggers : statics;
             var last = list[^1];
@@ -748,9 +759,12 @@ public sealed class PhysicsWorld : IEngineSystem
         b.Attached = null;
     }
 
+    private static bool InPool(SceneObject o) => o.Transform.Root.SceneObject.Pool != null;
+
     // A kept body waits static and at rest: the solver leaves it alone.
     private static void Still(RigidBody body)
     {
+        if (body.MotionType == MotionType.Static) return;
         body.Velocity = JVector.Zero;
         body.AngularVelocity = JVector.Zero;
         body.MotionType = MotionType.Static;

@@ -214,5 +214,16 @@ public class Inventory : Behaviour, IItemSaveSource
             page--;
             ChangeSelect();
         }
+        UseFirstWhenNoneChosen();
+    }
+
+    // Enter (or A) in a bag where no slot is chosen yet uses the page's first slot, as a player who
+    // sees the water there expects, instead of doing nothing until an arrow wakes the slots.
+    private void UseFirstWhenNoneChosen()
+    {
+        if (!Input.GetButtonDown("Submit") || EventSystem.Current is not { } system || system.CurrentSelectedGameObject != null) return;
+        if (Select[(page - 1) * (numItemSlots / 3)] is not { } first || !first.ActiveInHierarchy) return;
+        system.SetSelectedGameObject(first);
+        if (ShowData.ActiveSelf) first.GetComponent<UseItem>()?.Use();
     }
 }

@@ -218,7 +218,9 @@ public class GameSystem : Behaviour
             ControllImage2.SetActive(true);
             ControllImage4.SetActive(true);
             ControllImage3.SetActive(false);
-            MoblieUI.SetActive(ScreenButtons.Visible(false, XboxController.TouchMode));
+            // With the bag open they work nothing and would lie over its panel: the mouse that
+            // picks an item there is not a hand on the stick.
+            MoblieUI.SetActive(ScreenButtons.Visible(false, XboxController.TouchMode) && !ItemUI.ActiveSelf);
             MoblieChangeMode.SetActive(false);
             if (XboxController.PCMode)
                 PromptWords(KeyWords.Line("use prompt", static () => "使用 " + KeyWords.Of("use")), KeyWords.Line("crawl prompt", static () => "蹲下 " + KeyWords.Of("crawl")));

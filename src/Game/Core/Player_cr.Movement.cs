@@ -47,8 +47,8 @@ public partial class Player_cr
         }
 
         var dt = Time.DeltaTime;
-        Dup = MathEx.SmoothDamp(Dup, targetDup, ref velocityDup, SmoothTime, dt);
-        Dright = MathEx.SmoothDamp(Dright, targetDright, ref velocityDright, SmoothTime, dt);
+        Dup = MathEx.SmoothDamp(Dup, smokeStop ? 0 : targetDup, ref velocityDup, SmoothTime, dt);
+        Dright = MathEx.SmoothDamp(Dright, smokeStop ? 0 : targetDright, ref velocityDright, SmoothTime, dt);
 
         var j = Input.GetButton("Submit");
         if (j && !lastJump) jumpAsked = true;

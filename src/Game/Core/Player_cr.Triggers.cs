@@ -64,7 +64,7 @@ public partial class Player_cr
         // use away from it: only something the use action works replaces what it works.
         if (OBJ == null || IsUseTarget(o) || !IsUseTarget(OBJ)) OBJ = o;
         ButtonCheak = true;
-        if (o.Name == "Lv7SmokeCube") Anti = true;
+        if (o.Name == "Lv7SmokeCube") Anti = inSmoke = true;
         if (o.CompareTag(Tags.Crank))
         {
             if (IsControllable && (Input.GetButton("use") || IsStart)) OnRot();
@@ -84,7 +84,7 @@ public partial class Player_cr
         // Leaving a checkpoint while standing at a button keeps the button chosen.
         if (DoorSW.SelectedButton is not { } button || button.SceneObject == other.SceneObject) DoorSW.ButtonNumber = 0;
         ButtonCheak = false;
-        if (other.SceneObject.Name == "Lv7SmokeCube") Anti = false;
+        if (other.SceneObject.Name == "Lv7SmokeCube") Anti = inSmoke = false;
         // A use after walking away must not work the lever left behind (the on-screen button is
         // not held back by the volume flag): the volume's object is forgotten with the volume.
         if (other.SceneObject == OBJ) OBJ = null;

@@ -334,9 +334,25 @@ public partial class Player_cr : Behaviour, IPlayerSaveSource
 
     private void Confusion()
     {
+        var way = HeldWay;
+        // The smoke's volume, not its particles' flickering hits, says where the explorer went in and out.
+        if (inSmoke && !wasInSmoke) (smokeEntry, smokeEntryWay) = (Transform.Position, way);
+        if (!inSmoke && wasInSmoke) smokeBounced = Vector3.Distance(Transform.Position, smokeEntry) < BounceReach;
+        wasInSmoke = inSmoke;
         if (Anti)
         {
             SmokeUI.SetActive(true);
+            AntiTime = 0;
+            smokeStop = false;
+            return;
+        }
+        // Turned round at the smoke's edge and carried straight back out by the key that took the
+        // explorer in: it stops there, still confused, for as long as that key is held. Otherwise
+        // the same key would take it in, out and in again once the head cleared, a loop; this way
+        // the player sees the edge, lets go or tries the other way.
+        smokeStop = SmokeUI.ActiveSelf && smokeBounced && SameWay(way, smokeEntryWay);
+        if (smokeStop)
+        {
             AntiTime = 0;
             return;
         }
@@ -348,6 +364,22 @@ public partial class Player_cr : Behaviour, IPlayerSaveSource
             AntiTime = 5;
         }
     }
+
+    /// <summary>Out of the smoke within this of where it went in: it was turned straight back.</summary>
+    private const float BounceReach = 3;
+
+    private bool inSmoke;
+    private bool wasInSmoke;
+    private bool smokeBounced;
+    private bool smokeStop;
+    private Vector3 smokeEntry;
+    private Vector2 smokeEntryWay;
+
+    // The way the player's keys or stick ask for, before the confusion turns it round.
+    private Vector2 HeldWay => SmokeUI.ActiveSelf ? new Vector2(-targetDup, -targetDright) : new Vector2(targetDup, targetDright);
+
+    private static bool SameWay(Vector2 a, Vector2 b) =>
+        a.LengthSquared() > 0.01f && b.LengthSquared() > 0.01f && Vector2.Dot(a, b) > 0.7f * a.Length() * b.Length();
 
     private void LongPressExpiry()
     {

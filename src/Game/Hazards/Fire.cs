@@ -7,7 +7,7 @@ namespace Pyramid.Game.Hazards;
 /// One of the guardian's fire columns: it rises 5 out of the floor 0.3 a tick, then turns on its
 /// own axis and spits its four jets for as long as its copy lives.
 /// </summary>
-public class Fire : Behaviour, IWarning
+public class Fire : Behaviour, IWarning, IRespawn
 {
     public const float Rise = 5;
     public const float Step = 0.3f;
@@ -20,12 +20,17 @@ public class Fire : Behaviour, IWarning
     /// <summary>Degrees a tick it turns once up; drawn anew on every rising tick, so the last draw stays.</summary>
     public float Speed;
 
-    protected override void Start()
+    protected override void Start() => RiseFromHere();
+
+    /// <summary>Spawned again from the guardian's pool somewhere else: it rises from there, jets out.</summary>
+    public void Respawn() => RiseFromHere();
+
+    private void RiseFromHere()
     {
         orgPos = Transform.LocalPosition;
         MovePoS = orgPos + new Vector3(0, Rise, 0);
         foreach (var jet in ShotFire) jet.SetActive(false);
-        var sound = GetComponentInChildren<AudioSource>() ?? throw new InvalidOperationException($"{Name}: a fire column needs an audio source");
+        var sound = GetComponentInChildren<AudioSource>(includeInactive: true) ?? throw new InvalidOperationException($"{Name}: a fire column needs an audio source");
         EffectsMute.Apply(sound);
     }
 

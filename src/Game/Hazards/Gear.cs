@@ -8,7 +8,7 @@ namespace Pyramid.Game.Hazards;
 /// against each other and turns slowly on its own axis. Its turns are whole-number steps of
 /// <see cref="Speed"/>: the machine turns by Speed / 3 degrees, truncated.
 /// </summary>
-public class Gear : Behaviour, IWarning
+public class Gear : Behaviour, IWarning, IRespawn
 {
     public const float Rise = 8;
     public const float Step = 0.5f;
@@ -20,13 +20,16 @@ public class Gear : Behaviour, IWarning
     public Vector3 movePos;
     public Vector3 nowPos;
 
-    protected override void Start()
+    protected override void Start() => Respawn();
+
+    /// <summary>Spawned again from the guardian's pool (its wheels back as built): it rises from where it stands now.</summary>
+    public void Respawn()
     {
         orgPos = Transform.LocalPosition;
         movePos = orgPos + new Vector3(0, Rise, 0);
         // Its own wheels: a look-up by name in the whole scene would find the template's first.
-        EffectsMute.Apply(Gear_1.GetComponentInChildren<AudioSource>());
-        EffectsMute.Apply(Gear_2.GetComponentInChildren<AudioSource>());
+        EffectsMute.Apply(Gear_1.GetComponentInChildren<AudioSource>(includeInactive: true));
+        EffectsMute.Apply(Gear_2.GetComponentInChildren<AudioSource>(includeInactive: true));
     }
 
     protected override void Update()

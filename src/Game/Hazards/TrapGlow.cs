@@ -9,7 +9,7 @@ namespace Pyramid.Game.Hazards;
 /// the lead begins, with a wind-up sound; steady full while it can hurt. So dark always means
 /// "go", and a glow that has just lit always gives the same time to get clear.
 /// </summary>
-public class TrapGlow : Behaviour
+public class TrapGlow : Behaviour, IRespawn
 {
     public static readonly Color Hot = new(1f, 0.16f, 0.05f);
 
@@ -42,6 +42,14 @@ public class TrapGlow : Behaviour
     private float windingFor = -1;
 
     protected override void Start() => EffectsMute.Apply(WindUp);
+
+    /// <summary>On a copy spawned again (a guardian's spear): its next warning winds up from dark, sound and all.</summary>
+    public void Respawn()
+    {
+        shown = -1;
+        windingFor = -1;
+        EffectsMute.Apply(WindUp);
+    }
 
     protected override void Update()
     {

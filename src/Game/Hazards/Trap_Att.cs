@@ -42,6 +42,9 @@ public class Trap_Att : Behaviour
     private SceneObject? Trap;
     private SceneObject? Cheak;
 
+    // The copies come back when their time is up: after the first attack of each kind, an attack makes nothing new.
+    private SpawnPool? spears, fires, gears;
+
     // The copies alive and the seconds each has left, counted here rather than by a timed
     // destroy so that a paused game keeps them.
     private readonly List<(SceneObject Copy, float Left)> copies = new();
@@ -52,7 +55,15 @@ public class Trap_Att : Behaviour
     /// <summary>The centre of the attacks.</summary>
     public Vector3 Centre => orgPos;
 
-    protected override void Start() => orgPos = Transform.Position;
+    protected override void Start()
+    {
+        orgPos = Transform.Position;
+        (spears, fires, gears) = (new SpawnPool(Spear), new SpawnPool(Fire), new SpawnPool(Gear));
+        // As many as the biggest attack of each kind, made before the fight: no attack makes any.
+        spears.Prepare(MostSpears);
+        fires.Prepare(MostFires);
+        gears.Prepare(1);
+    }
 
     protected override void Update()
     {
@@ -82,7 +93,8 @@ public class Trap_Att : Behaviour
 
     private void Spawn(SceneObject template, Vector3 at)
     {
-        Trap = SceneObject.Instantiate(template, at, Quaternion.Identity);
+        var pool = template == Spear ? spears! : template == Fire ? fires! : gears!;
+        Trap = pool.Spawn(at, Quaternion.Identity);
         Trap.SetActive(true);
         copies.Add((Trap, DisTime));
     }
@@ -103,16 +115,19 @@ public class Trap_Att : Behaviour
         }
     }
 
+    // The most copies one attack makes (a ring draws fewer than its upper bound).
+    private const int MostSpears = 49, MostFires = 29;
+
     /// <summary>Chooses the next attack: spears with a chance of 0.9 in 2.9, fire and the gear 1 in 2.9 each.</summary>
     public void TrapChange()
     {
         switch ((int)MathF.Ceiling(Rng.Range(0.1f, 3f)))
         {
             case 1:
-                (Cheak, MaxAtt, minAtt, DisTime, ReATT, AttPos) = (Spear, 50, 30, 3, 6, true);
+                (Cheak, MaxAtt, minAtt, DisTime, ReATT, AttPos) = (Spear, MostSpears + 1, 30, 3, 6, true);
                 break;
             case 2:
-                (Cheak, MaxAtt, minAtt, DisTime, ReATT, AttPos) = (Fire, 30, 25, 10, 13, true);
+                (Cheak, MaxAtt, minAtt, DisTime, ReATT, AttPos) = (Fire, MostFires + 1, 25, 10, 13, true);
                 break;
             default:
                 (Cheak, MaxAtt, minAtt, DisTime, ReATT, AttPos) = (Gear, 1, 1, 15, 15, false);

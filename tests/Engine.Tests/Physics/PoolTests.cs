@@ -94,4 +94,40 @@ public class PoolTests
         Assert.False(copy.ActiveSelf);
         Assert.Equal(2, pool.Made);
     }
+
+    [Fact]
+    public void A_copy_comes_back_with_its_moved_parts_as_the_template_has_them_and_its_still_collider_where_it_now_stands()
+    {
+        var h = Harness.Start();
+        SceneObject template = null!;
+        h.Build(() =>
+        {
+            // A post with a blade on it: the blade is a still collider of its own, moved in play.
+            template = new SceneObject("Post");
+            var blade = new SceneObject("Blade");
+            blade.Transform.SetParent(template.Transform, false);
+            blade.Transform.LocalPosition = new Vector3(0, 1, 0);
+            blade.AddComponent<BoxCollider>().Size = Vector3.One;
+            template.SetActive(false);
+        });
+        var pool = new SpawnPool(template);
+        var copy = pool.Spawn(new Vector3(0, 0, 0), Quaternion.Identity);
+        copy.SetActive(true);
+        var blade = copy.Transform.Find("Blade")!;
+        blade.LocalPosition = new Vector3(0, 4, 0);
+        h.Step();
+        SceneObject.Destroy(copy);
+        h.Step();
+
+        var again = pool.Spawn(new Vector3(10, 0, 0), Quaternion.Identity);
+        again.SetActive(true);
+        h.Step();
+        Assert.Same(copy, again);
+        Assert.Equal(new Vector3(0, 1, 0), blade.LocalPosition);
+        // Rays find the blade where the copy stands now, and nothing where it stood.
+        Assert.True(Engine.Physics.Raycast(new Vector3(10, 10, 0), -Vector3.UnitY, out var hit, 20));
+        Assert.Equal("Blade", hit.SceneObject.Name);
+        Assert.Equal(1.5f, hit.Point.Y, 3);
+        Assert.False(Engine.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out _, 20));
+    }
 }

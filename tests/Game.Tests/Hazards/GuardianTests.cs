@@ -23,7 +23,8 @@ public class GuardianTests
     }, seed);
 
     private static SceneObject[] Copies(TrapBench b, string name) =>
-        b.H.World.LiveObjects.Where(o => o.IsAlive && o.Name == name + "(Clone)").ToArray();
+        // The guardian's copies come from pools: a copy is in play while it shows.
+        b.H.World.LiveObjects.Where(o => o.IsAlive && o.ActiveInHierarchy && o.Name == name + "(Clone)").ToArray();
 
     [Fact]
     public void Each_attack_spawns_its_copies_on_the_ring_or_the_gear_alone_at_the_centre_and_they_go_after_their_lifetime()

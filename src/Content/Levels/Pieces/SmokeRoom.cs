@@ -22,6 +22,9 @@ public sealed record SmokeRoom(float X0, float X1, float Floor = 16) : IPiece
     /// <summary>The valve's volume begins this far short of the wall; the smoke volume stops there.</summary>
     public const float ValveReach = 3.5f;
 
+    /// <summary>How far into the room the smoke begins.</summary>
+    public const float CloudStart = 2;
+
     public static readonly Color Smoke = new(0.62f, 0.45f, 0.85f);
 
     public void Build(LevelContext level)
@@ -55,9 +58,12 @@ public sealed record SmokeRoom(float X0, float X1, float Floor = 16) : IPiece
         var gas = new SceneObject("Gas");
         gas.Transform.SetParent(g, false);
         gas.Transform.Position = level.At((X0 + X1) / 2, Floor);
+        // The volume begins where the drawn cloud does, a little into the room, and the vents
+        // spread the cloud over all of it, so the controls turn round only inside what is seen.
         var smokeEnd = X1 - ValveReach;
-        var cube = Mechanism.VolumeObject(SmokeName, gas.Transform, level.At((X0 + smokeEnd) / 2, Floor + 5), new Vector3(smokeEnd - X0, 10, 2 * half));
-        for (var x = X0 + 5; x < smokeEnd - 2; x += 9)
+        var smokeStart = X0 + CloudStart;
+        var cube = Mechanism.VolumeObject(SmokeName, gas.Transform, level.At((smokeStart + smokeEnd) / 2, Floor + 5), new Vector3(smokeEnd - smokeStart, 10, 2 * half));
+        for (var x = smokeStart + 2; x < smokeEnd - 1; x += 8.5f)
         {
             LevelKit.Prop("Gas vent", g, Mesh.BuildCylinder(0.8f, 0.3f, 12), level.At(x, Floor + 0.15f, half - 1.5f), Palette.Iron);
             LevelKit.Prop("Gas glow", g, Mesh.BuildCylinder(0.55f, 0.32f, 12), level.At(x, Floor + 0.16f, half - 1.5f), MachineKit.Glowing(Smoke, 1));
