@@ -5,7 +5,7 @@ namespace Pyramid.Game.Level;
 
 /// <summary>
 /// The plate in room 3 of level 6. When the statue reaches it, it asks the door controller to
-/// open the room's doors; the character stepping on it lights <see cref="Press"/>. The hint
+/// open the room's doors and lights <see cref="Press"/>, as the character stepping on it does. The hint
 /// picture <see cref="Show"/> stands while <see cref="ShowCheak"/> is set.
 /// </summary>
 public class Obj_CowSw : Behaviour
@@ -35,9 +35,12 @@ public class Obj_CowSw : Behaviour
     public override void OnTriggerEnter(Collider other)
     {
         var o = other.SceneObject;
-        if (Cow != null && o.Name == Cow.Name)
+        // The statue's body, not the reach around it in which the character leans on it.
+        if (Cow != null && o.Name == Cow.Name && !other.IsTrigger)
         {
             cheak = true;
+            // The plate lights under the statue too: the player sees it has arrived.
+            Press?.SetActive(true);
             if (DoorSw.Lv6_3_door is not { DoorSwitch: true }) SceneObject.Find(ObjectNames.GameSystem)?.SendMessage("OpenDoorMoblie");
         }
         if (o.CompareTag(Tags.Player)) Press?.SetActive(true);
