@@ -7,7 +7,7 @@ using Pyramid.Routes;
 
 namespace Pyramid.Playthrough;
 
-/// <summary>Level 9's block: the floor shows where it goes, and after its first ride it rests long enough at the foot of the wall to be jumped on.</summary>
+/// <summary>Level 9's block: the floor shows where it goes and a painting that it lifts; after its first ride it rests long enough at the foot of the wall to be jumped on, and stays up long enough to be stepped off.</summary>
 public class SpearBlock
 {
     [Fact]
@@ -25,6 +25,9 @@ public class SpearBlock
         Assert.True(g.HoldUntil(Key.D, () => stone.Position.X > spot.X - 8, 10), "the block did not move: " + g.Position);
         var seen = Camera.Main!.WorldToScreenPoint(spot);
         Assert.True(seen.Z > 0 && seen.X > 0 && seen.X < Screen.Width && seen.Y > 0 && seen.Y < Screen.Height, $"the spot over the slot is off screen at {seen}");
+        // And the painting that tells the block is a lift.
+        var hint = Camera.Main!.WorldToScreenPoint(g.H.Find("Lift hint").Transform.Position);
+        Assert.True(hint.Z > 0 && hint.X > 0 && hint.X < Screen.Width && hint.Y > 0 && hint.Y < Screen.Height, $"the lift's painting is off screen at {hint}");
         Assert.True(g.HoldUntil(Key.D, () => spear.StoneOn, 10), "the block never locked on: " + g.Position);
 
         // Back off, and wait for the ride up, the stay and the sinking.
@@ -49,5 +52,12 @@ public class SpearBlock
         var rest = (Time.FrameCount - down) / (float)Time.TickRate;
         Assert.True(rest >= SpearLift.FirstRest - 0.2f, $"the block rested only {rest:0.00} s");
         Assert.True(g.H.StepUntil(() => g.Position.Y > plan.Anchor("spear wall top").Y - 0.5f, 4 * Time.TickRate), "the ride did not reach the top: " + g.Position);
+
+        // At the top it waits long enough for a person to see it has stopped and step off.
+        Assert.True(g.H.StepUntil(() => spear.nowpos >= spear.topposY - 0.05f, 4 * Time.TickRate), "the block never got to the top");
+        var up = Time.FrameCount;
+        Assert.True(g.H.StepUntil(() => spear.cheak, 10 * Time.TickRate));
+        var stay = (Time.FrameCount - up) / (float)Time.TickRate;
+        Assert.True(stay >= 3, $"the block stayed at the top only {stay:0.00} s");
     }
 }

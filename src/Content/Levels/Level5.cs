@@ -43,7 +43,8 @@ public static class Level5
             new Shooter(X: 88),
             new Shooter(X: 104),
             // Traps: two gears running round a square groove between door 1 and lever 2.
-            new TrackGears("Lv5 gears", X: 218, Half: 7.5f),
+            // Smaller gears: each crossing of the groove is clear a little longer between them.
+            new TrackGears("Lv5 gears", X: 218, Half: 7.5f, Radius: 1.2f),
             // Its pit is well within a jump deep: one who falls in climbs out with room to spare.
             new BoulderRun(NicheX: 131, NicheFloor: 15.55f, ReleaseX: 136, PitX0: 152, PitX1: 157, PitRim: 12.4f, Door: "Lv5_1_door", Lever: "Lv5_1_Switch", PitDepth: 2),
         ],

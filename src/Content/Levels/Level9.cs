@@ -27,6 +27,8 @@ public static class Level9
             new Staircase(X0: 126),
             new Checkpoint(X: 162),
             new SpearLift(BlockX: 168, SpearX: 185, WallEnd: 198),
+            // The painting that says the block is a lift, at the back, in view while it is pushed.
+            new LiftHint(X: 176, Dz: 5.5f),
             new Checkpoint(X: 212),
             new CartRun(X: 222, Spears: [232, 238, 244, 250, 256]),
             new Checkpoint(X: 270),

@@ -11,13 +11,17 @@ namespace Pyramid.Content.Levels;
 /// What the levels' machines reach on the character and the hub: the lift carries the character's
 /// object, the cart, the covers, the smoke and the turning floors its state, the push volumes its
 /// movement controller, the staircase the door controller, the Anubis chamber and its trap the
-/// character, its portals and the hub; and the cart's second prompt, to
-/// crouch into it.
+/// character, its portals and the hub; and the cart's two prompts, to
+/// crouch into it and to work its lid.
 /// </summary>
 public static class MachineControl
 {
     public const string CrouchPromptName = "closeText";
     public const string CrouchWord = "蹲下乘車";
+
+    /// <summary>The cart's own use prompt while the explorer crouches in it: the lid is what keeps the spears off, so the prompt names it.</summary>
+    public const string LidPromptName = "lidText";
+    public const string LidWord = "開關車蓋";
 
     /// <summary>Publishes what the machines built so far need (a scene without a cart gets no crouch prompt).</summary>
     public static void Build(GameSystem gs, SceneObject player, SceneNames names)
@@ -44,6 +48,9 @@ public static class MachineControl
         Publish<Spheretrigger>("Spheretrigger.Player", player);
         Publish<Spheretrigger>("Spheretrigger.pos", transfer);
         if (built.Contains(typeof(Obj_Car)))
+        {
             names.Publish(CrouchPromptName, UsePrompt.Build(gs.GameUI.Transform, CrouchPromptName, CrouchWord, "crawl", "Y"), "the machines");
+            names.Publish("Obj_Car.touchText", UsePrompt.Build(gs.GameUI.Transform, LidPromptName, LidWord, "use", "X"), "the machines");
+        }
     }
 }

@@ -19,7 +19,6 @@ public static class BookArt
     private static readonly Color Blue = new(0.2f, 0.45f, 0.8f);
     private static readonly Color Iron = new(0.5f, 0.5f, 0.55f);
     private static readonly Color Red = new(0.75f, 0.2f, 0.15f);
-    private static readonly Color Green = new(0.45f, 0.7f, 0.3f);
 
     [KeptAcrossProgramStart("pictures are drawn once for the life of the process")]
     private static readonly Sprite?[] pictures = new Sprite?[BookEntries.All.Length];

@@ -59,15 +59,15 @@ public sealed class Animator : Behaviour
         dampVelocity[name] = velocity;
     }
 
-    public float GetFloat(string name) => Get(name, AnimatorParameterType.Float);
+    public float GetFloat(string name) => Get(name);
 
     public void SetInteger(string name, int value) => Set(name, AnimatorParameterType.Int, value);
 
-    public int GetInteger(string name) => (int)Get(name, AnimatorParameterType.Int);
+    public int GetInteger(string name) => (int)Get(name);
 
     public void SetBool(string name, bool value) => Set(name, AnimatorParameterType.Bool, value ? 1 : 0);
 
-    public bool GetBool(string name) => Get(name, AnimatorParameterType.Bool) != 0;
+    public bool GetBool(string name) => Get(name) != 0;
 
     /// <summary>Sets a trigger: it stays set until a transition uses it or <see cref="ResetTrigger"/>.</summary>
     public void SetTrigger(string name) => Set(name, AnimatorParameterType.Trigger, 1);
@@ -295,7 +295,7 @@ public sealed class Animator : Behaviour
         values[name] = v;
     }
 
-    private float Get(string name, AnimatorParameterType type) => values.GetValueOrDefault(name);
+    private float Get(string name) => values.GetValueOrDefault(name);
 
     private void Initialise()
     {

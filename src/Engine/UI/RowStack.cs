@@ -8,9 +8,10 @@ namespace Pyramid.Engine;
 /// </summary>
 public sealed class RowStack : Behaviour
 {
-    /// <summary>Canvas units above the first row and between two rows.</summary>
+    /// <summary>Canvas units above the first row and below the last.</summary>
     public float Padding;
 
+    /// <summary>Canvas units between two rows.</summary>
     public float Spacing;
 
     private readonly Dictionary<RectTransform, float> built = new();

@@ -64,7 +64,7 @@ public sealed record AnubisChamber(float Entry = 104, float Centre = 152, float 
         LevelKit.Glow(g, ret + new Vector3(0, rise + 2, -2.5f), Palette.Gold, 0.9f, 6);
 
         BuildTable(level);
-        BuildGuardian(level, anubis);
+        BuildGuardian(level);
         BuildPicture(level);
         var att = GuardianAttacks.Build(g, level.At(Centre, Floor, RoomBack));
         level.Publish("Anubis.ATT", att);
@@ -155,7 +155,7 @@ public sealed record AnubisChamber(float Entry = 104, float Centre = 152, float 
     }
 
     // The guardian against the back wall behind the room, between two braziers lit when it wakes.
-    private void BuildGuardian(LevelContext level, Anubis anubis)
+    private void BuildGuardian(LevelContext level)
     {
         var g = level.Group;
         var model = GuardianFigure.Build(g, level.At(Centre, Floor, LevelPlan.HalfWidth - 0.7f));

@@ -22,6 +22,9 @@ public sealed record SpearLift(float BlockX, float SpearX, float WallEnd, float 
     /// <summary>Seconds the block rests at the foot of the wall after its first ride, for the character to get on.</summary>
     public const float FirstRest = 4;
 
+    /// <summary>Seconds the raised block stays at the top of the wall, for the rider to step off.</summary>
+    public const float TopStay = 3.5f;
+
     public float WallFace => SpearX + BlockSize / 2 + 0.05f;
     public float Top => Floor + BlockHeight + Rise - 0.1f;
 
@@ -67,9 +70,10 @@ public sealed record SpearLift(float BlockX, float SpearX, float WallEnd, float 
         stone.UP = true;
         stone.MoveCm = Rise;
         stone.Speed = 0.06f;
-        // Long at the top, so whoever rides up has time to step off; and a long first rest at the
-        // bottom, so whoever pushed the block there has time to step back and jump on.
-        stone.CheakTime = 3.5f;
+        // Long at the top, so whoever rides up has time to step off (more than three seconds of the
+        // cycle's count are left there after the climb); and a long first rest at the bottom, so
+        // whoever pushed the block there has time to step back and jump on.
+        stone.CheakTime = TopStay + Rise / stone.Speed / Time.TickRate;
         // The first rest counts from the start of the sinking; the rests after it the spear draws for itself.
         stone.BackCheak = FirstRest + Rise / Trap_Spear.ReturnStep / Time.TickRate;
         // The slot, dark, across the lane.
