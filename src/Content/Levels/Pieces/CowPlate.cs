@@ -22,8 +22,8 @@ public sealed record CowPlate(float StatueX, float PlateX, float Floor = 0, floa
     /// <summary>How far along the lane the statue may be pushed from where it stands before it is put back: on past its plate to the wall beyond.</summary>
     public const float StatueRoam = 20;
 
-    /// <summary>How wide along the lane the strip is that feels the statue.</summary>
-    public const float SenseWidth = 0.2f;
+    /// <summary>How near the plate's middle the statue's middle must come to stand on it.</summary>
+    public const float OnPlate = 1.3f;
 
     public static readonly Color Basalt = new(0.34f, 0.33f, 0.3f);
     public static readonly Color Glow = new(1f, 0.75f, 0.3f);
@@ -43,12 +43,12 @@ public sealed record CowPlate(float StatueX, float PlateX, float Floor = 0, floa
         var plate = new SceneObject("Lv6_3_Switch");
         plate.Transform.SetParent(g, false);
         plate.Transform.Position = plateAt;
-        // A thin strip across the plate just past its middle: the statue pushed along the lane
-        // counts as on it only once most of its base stands on the bronze, as a player sees it.
-        Mechanism.Volume(plate, new Vector3(0.5f, 1.5f, 0), new Vector3(SenseWidth, 3, PlateSize - 0.6f));
+        Mechanism.Volume(plate, new Vector3(0, 1.5f, 0), new Vector3(PlateSize - 0.6f, 3, PlateSize - 0.6f));
         var sw = plate.AddComponent<Obj_CowSw>();
         sw.Cow = Statue(g, level.At(StatueX, Floor, Dz));
         sw.Press = press;
+        // The statue counts as on the plate once most of its base stands on the bronze, as a player sees it.
+        sw.Reach = OnPlate;
 
         // The stele behind the plate, its painting facing the camera, and the large hint it opens.
         var steleAt = plateAt + new Vector3(0, 0, PlateSize / 2 + 1.6f);
