@@ -59,6 +59,37 @@ public class CutsShowTheDoor
         AssertShows(g, "Lv6_3_door");
     }
 
+    [Fact]
+    public void The_statue_pushed_onto_its_plate_stands_on_it_lit_and_in_the_cut_with_the_explorer()
+    {
+        using var g = new GameSceneRig(6);
+        var plan = LevelPlans.All[6];
+        var statue = g.H.Find(Pyramid.Content.Levels.Pieces.CowPlate.StatueName);
+        var plate = g.H.Find("Lv6_3_Switch");
+        var sw = plate.GetComponent<Obj_CowSw>()!;
+        g.PutAt(new Vector3(338, 0.05f, plan.LaneZ));
+        g.H.StepSeconds(0.5f);
+        Assert.True(g.HoldUntil(Key.D, () => sw.cheak, 12), $"the statue never reached its plate: at {statue.Transform.Position.X}");
+        // Most of its base on the bronze, and the plate lit under it.
+        Assert.InRange(statue.Transform.Position.X - plate.Transform.Position.X, -1.5f, 0.5f);
+        Assert.True(sw.Press!.ActiveSelf, "the plate did not light under the statue");
+        g.H.Step(2);
+        var camera = Sight.DrawingCamera!;
+        Assert.Equal("DoorCam", camera.SceneObject.Name);
+        var problems = new List<string>();
+        foreach (var (name, p) in new[] { ("statue", statue.Transform.Position), ("plate", plate.Transform.Position), ("explorer", g.Position + new Vector3(0, 1, 0)), ("explorer's head", g.Position + new Vector3(0, 4.5f, 0)) })
+        {
+            var s = camera.WorldToScreenPoint(p);
+            if (s.Z <= 0 || s.X < 0.08f * Screen.Width || s.X > 0.92f * Screen.Width || s.Y < 0.08f * Screen.Height || s.Y > 0.92f * Screen.Height) problems.Add($"{name} at {s}");
+        }
+        Assert.True(problems.Count == 0, "the cut leaves out: " + string.Join(", ", problems));
+        // The explorer beside it may hide a corner of the statue, not the statue.
+        var s2 = statue.Transform.Position;
+        var seen = new[] { s2 + new Vector3(0, 1, 0), s2 + new Vector3(1.2f, 0.5f, 0), s2 + new Vector3(-1.2f, 0.5f, 0), s2 + new Vector3(0, 1.6f, 0) }
+            .Count(p => Sight.Blocker(camera.Transform.Position, p, statue.Transform) == null);
+        Assert.True(seen >= 2, $"only {seen} of 4 points of the statue are seen in the cut");
+    }
+
     // The face towards the start of the level, sampled inside its edges (the jambs rightly hide
     // those) and above its foot, where the lane's curb and the jars at the wall may hide a corner.
     private static void AssertShows(GameSceneRig g, string door)

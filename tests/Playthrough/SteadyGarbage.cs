@@ -24,11 +24,13 @@ public sealed class SteadyGarbage
     [InlineData("level 8")]
     [InlineData("level 9")]
     [InlineData("level 10")]
-    [InlineData("the guardian's fight", Skip = "its copies now come from pools made before the fight, but the first fire attack still grows the physics' and the sound's stores (about 40 KB), and a hit runs the explorer's hurt and respawn (about 30 KB)")]
+    [InlineData("the guardian's fight")]
     public void Steady_play_allocates_nothing(string name)
     {
         var chamber = name == "the guardian's fight";
         using var g = new GameSceneRig(chamber ? 10 : int.Parse(name["level ".Length..], System.Globalization.CultureInfo.InvariantCulture));
+        // The rig's recorder keeps every sound event, which is its job; measure the game's own frames.
+        AudioSystem.Backend = new SilentAudio();
         if (chamber)
         {
             Level10Routes.Crossing.Prepare!();

@@ -47,11 +47,11 @@ public static class MachineWatch
     /// <summary>The statue has reached its plate.</summary>
     public static Goal StatueOnPlate() => Seen("the statue on its plate", () => SceneObject.Find("Lv6_3_Switch")?.GetComponent<Obj_CowSw>()?.cheak == true, () =>
     {
-        // As drawn, the statue's base (3.4 long) stands well onto the plate.
+        // As drawn, most of the statue's base (3.4 long) stands on the plate.
         var statue = Glance.Drawn(Pyramid.Content.Levels.Pieces.CowPlate.StatueName).Position;
         var plate = Glance.Drawn("Lv6_3_Switch").Position;
         const float half = Pyramid.Content.Levels.Pieces.CowPlate.PlateSize / 2;
-        return MathF.Abs(statue.X - plate.X) <= half + 1.1f && MathF.Abs(statue.Z - plate.Z) <= half;
+        return MathF.Abs(statue.X - plate.X) <= half - 0.8f && MathF.Abs(statue.Z - plate.Z) <= half;
     });
 
     /// <summary>The smoke room's grate has swung open.</summary>

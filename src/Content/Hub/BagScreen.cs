@@ -133,8 +133,7 @@ public static class BagScreen
         contentBox.GetComponent<RectTransform>()!.OffsetMin = new(-186, 44);
         contentBox.GetComponent<RectTransform>()!.OffsetMax = new(186, -44);
         var content = Ui.AddText(contentBox, "", 19, Ui.Ink, TextAnchor.UpperLeft);
-        var grow = root.AddComponent<GrowWithText>();
-        (grow.Text, grow.Box, grow.Height, grow.Margin) = (content, root.GetComponent<RectTransform>()!, DetailSize.Y, 88);
+        GrowWithText.On(root, content, DetailSize.Y, 88);
         // Every slot's use acts on what the panel shows, so the first slot's serves.
         Ui.PushButton("Use", root.Transform, new(1, 0), new(-64, 24), new(110, 38), "使用", 22, () => bag.Select[0]?.GetComponent<UseItem>()?.Use());
         Ui.Label("UseHint", root.Transform, new(0, 0), new(100, 24), new(180, 30), "Enter ／ A 使用", 20, new Color(0.7f, 0.62f, 0.48f), TextAnchor.MiddleLeft);

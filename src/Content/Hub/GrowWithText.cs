@@ -19,6 +19,17 @@ public sealed class GrowWithText : Behaviour
     /// <summary>Canvas units the box is taller than the text's own box.</summary>
     public float Margin;
 
+    /// <summary>
+    /// Makes <paramref name="box"/> (by default the object's own box) grow with <paramref name="text"/>:
+    /// never lower than <paramref name="height"/>, <paramref name="margin"/> taller than the text needs.
+    /// </summary>
+    public static GrowWithText On(SceneObject o, Text text, float height, float margin, RectTransform? box = null)
+    {
+        var grow = o.AddComponent<GrowWithText>();
+        (grow.Text, grow.Box, grow.Height, grow.Margin) = (text, box ?? o.GetComponent<RectTransform>()!, height, margin);
+        return grow;
+    }
+
     private string? laidFor;
     private float laidAt, laidWidth;
 

@@ -144,8 +144,7 @@ public static class HubBuilder
             Ui.AddImage(row, Ui.Shade, Art.Plate(size));
             var line = Ui.Fill("Text", row.Transform, 3);
             var text = Ui.AddText(line, CaptionBoard.Lines[(int)kind], 21, Ui.Ink);
-            var grow = row.AddComponent<GrowWithText>();
-            (grow.Text, grow.Box, grow.Height, grow.Margin) = (text, box, size.Y, 6);
+            GrowWithText.On(row, text, size.Y, 6, box);
             row.SetActive(false);
             captions.Rows[(int)kind] = box;
         }

@@ -40,8 +40,7 @@ public static class TutorialLine
         var word = Ui.Node("StoryWord", back.Transform);
         word.GetComponent<RectTransform>()!.Stretch(12, 4, 12, 4);
         story.StoryWord = Ui.AddText(word, "", 26, Ui.Ink);
-        var grow = back.AddComponent<GrowWithText>();
-        (grow.Text, grow.Box, grow.Height, grow.Margin) = (story.StoryWord, back.GetComponent<RectTransform>()!, PlateSize.Y, 8);
+        GrowWithText.On(back, story.StoryWord, PlateSize.Y, 8);
         back.SetActive(false);
         story.StoryBack = back;
 

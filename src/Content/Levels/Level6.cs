@@ -50,8 +50,9 @@ public static class Level6
             // The screen across the room's near left, hidden while the character is at the deep end behind it.
             new RoomScreen(X0: 336, X1: 346, Dz: 20),
             new SelectorVolume("Room 3", typeof(DoorTrigger_LV6_3), X0: 336, X1: 366, Floor: 0, Dz0: -8, Dz1: 48),
-            // Looks down on the room's inner wall from above, so both its doors are seen.
-            new CutCamera("Lv6_3", new(335, 26, Z + 20), LookAt: new(368, 2, Z + 20)),
+            // High over the room's way in, looking down across it: the statue on its plate and the
+            // explorer beside it in the middle of the picture, both inner doors whole behind them.
+            new CutCamera("Lv6_3", new(336, 30, Z + 4), LookAt: new(360, 2, Z + 14)),
             // The long hall's own back wall: the level's stands behind room 3, far back in the dark.
             new BackWall(X0: 56, X1: 282),
             // Ranged hazards: the fire vents of the long hall, each roaring in its own beat. Short

@@ -24,8 +24,7 @@ public static class RoomHints
         var box = Ui.Node("Text", plate.Transform);
         box.GetComponent<RectTransform>()!.Stretch(12, 4, 12, 4);
         var text = Ui.AddText(box, "", 24, Ui.Ink);
-        var grow = plate.AddComponent<GrowWithText>();
-        (grow.Text, grow.Box, grow.Height, grow.Margin) = (text, plate.GetComponent<RectTransform>()!, PlateSize.Y, 8);
+        GrowWithText.On(plate, text, PlateSize.Y, 8);
         plate.SetActive(false);
         foreach (var v in volumes) (v.Plate, v.Text, v.Player) = (plate, text, gs.pi.Transform);
     }

@@ -19,8 +19,7 @@ public static class SetAsideBuilder
         var text = Ui.Node("Text", panel.Transform);
         text.GetComponent<RectTransform>()!.Stretch(20, 10, 20, 10);
         notice.Message = Ui.AddText(text, SetAsideNotice.Heading, 22, Ui.Ink, TextAnchor.MiddleCenter);
-        var grow = panel.AddComponent<GrowWithText>();
-        (grow.Text, grow.Box, grow.Height, grow.Margin) = (notice.Message, panel.GetComponent<RectTransform>()!, 170, 20);
+        GrowWithText.On(panel, notice.Message, 170, 20);
         notice.Panel = panel;
         panel.SetActive(false);
         return notice;

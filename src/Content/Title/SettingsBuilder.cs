@@ -208,7 +208,7 @@ public static class SettingsBuilder
         return content.Transform;
     }
 
-    // One row of a list, as high as <paramref name="height"/> at the usual text size.
+    // One row of a list, as high as height at the usual text size.
     private static Transform Line(string name, Transform rows, float height)
     {
         var row = Ui.Node(name, rows);
@@ -216,7 +216,7 @@ public static class SettingsBuilder
         return row.Transform;
     }
 
-    // A part of a row, <paramref name="x"/> from its centre and <paramref name="width"/> wide, between two fractions of its height.
+    // A part of a row, x from its centre and width wide, between two fractions of its height.
     private static SceneObject Part(string name, Transform row, float x, float width, float from, float to)
     {
         var o = Ui.Node(name, row);

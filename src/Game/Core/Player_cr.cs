@@ -33,8 +33,10 @@ public partial class Player_cr : Behaviour, IPlayerSaveSource
 
     public const string SaveFailedLine = "無法存檔：";
 
-    /// <summary>The warning with the blackout, where a hit sends the character back to.</summary>
+    /// <summary>The warning with the blackout: a hit sends the character back to the level's start.</summary>
     public const string BackToStartLine = "小心！陷阱會把你送回關卡起點";
+
+    /// <summary>The warning with the blackout while the checkpoint assist sends the character back to the last checkpoint passed.</summary>
     public const string BackToCheckpointLine = "小心！陷阱會把你送回最後經過的存檔點";
 
     /// <summary>Where a new game puts the character (level 0's start) and the camera (both set by the scene).</summary>

@@ -7,7 +7,7 @@ namespace Pyramid.Engine.Tests.Physics;
 public class TriggerTests
 {
     /// <summary>A 2-unit trigger cube at the origin, and a 0.5 box that moves along X through it by 0.1 per frame.</summary>
-    private static (Harness H, BoxCollider Volume, Transform Mover) MoverThroughVolume(bool kinematicBody, bool gravity = false)
+    private static (Harness H, BoxCollider Volume, Transform Mover) MoverThroughVolume(bool kinematicBody)
     {
         var h = Harness.Start();
         BoxCollider? volume = null;

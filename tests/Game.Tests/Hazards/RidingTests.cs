@@ -12,7 +12,7 @@ public class RidingTests
     private static readonly Vector3 Spot = new(90, 27, 105);
 
     /// <summary>A stone slab whose top is at <see cref="Spot"/>, with a trigger volume over it, carrying a <typeparamref name="T"/>.</summary>
-    private static T Slab<T>(PlayerRig rig) where T : Behaviour, new()
+    private static T Slab<T>() where T : Behaviour, new()
     {
         var o = new SceneObject("Slab") { Tag = "Ground", Layer = GameLayers.Ground };
         o.Transform.Position = Spot - new Vector3(0, 0.5f, 0);
@@ -36,18 +36,18 @@ public class RidingTests
             switch (floor)
             {
                 case "rising platform":
-                    var p = Slab<Trap_MoveGround>(r);
+                    var p = Slab<Trap_MoveGround>();
                     (p.Retuen, p.moveCem, p.player) = (0.5f, 8, r.Pi.SceneObject);
                     slab = p;
                     break;
                 case "pedestal":
-                    var d = Slab<Trap_Pedestal>(r);
+                    var d = Slab<Trap_Pedestal>();
                     (d.MoveCem, d.Speed, d.CheakTimeDown, d.CheakTimeUp) = (8, 0.05f, 0.2f, 0.2f);
                     d.SceneObject.AddComponent<Carrier>();
                     slab = d;
                     break;
                 default:
-                    var l = Slab<Trap_Elevator>(r);
+                    var l = Slab<Trap_Elevator>();
                     l.SceneObject.AddComponent<Carrier>();
                     (l.updown, l.moveCem, l.Speed) = (floor == "lift up", 8, 0.1f);
                     slab = l;

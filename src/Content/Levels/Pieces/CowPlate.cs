@@ -10,7 +10,8 @@ namespace Pyramid.Content.Levels.Pieces;
 /// Room 3 of level 6: the statue "OBJ_Cow" at <see cref="StatueX"/>, heavy but pushable, and its
 /// plate at <see cref="PlateX"/> (the <see cref="Obj_CowSw"/> published as "Lv6_3_Switch"). Beside
 /// the plate a stele carries a small painting (tagged "CowPitcure") that the use action opens
-/// into a large hint above it; the plate's outline glows once the character has stood on it.
+/// into a large hint above it; the plate's outline glows once the character has stood on it, and
+/// once the statue stands on it.
 /// </summary>
 public sealed record CowPlate(float StatueX, float PlateX, float Floor = 0, float Dz = 0) : IPiece
 {
@@ -18,8 +19,11 @@ public sealed record CowPlate(float StatueX, float PlateX, float Floor = 0, floa
     public const float PlateSize = 4.4f;
     public const float StatueMass = 4;
 
-    /// <summary>How far along the lane the statue may be pushed from where it stands before it is put back.</summary>
-    public const float StatueRoam = 12;
+    /// <summary>How far along the lane the statue may be pushed from where it stands before it is put back: on past its plate to the wall beyond.</summary>
+    public const float StatueRoam = 20;
+
+    /// <summary>How near the plate's middle the statue's middle must come to stand on it.</summary>
+    public const float OnPlate = 1.3f;
 
     public static readonly Color Basalt = new(0.34f, 0.33f, 0.3f);
     public static readonly Color Glow = new(1f, 0.75f, 0.3f);
@@ -43,6 +47,8 @@ public sealed record CowPlate(float StatueX, float PlateX, float Floor = 0, floa
         var sw = plate.AddComponent<Obj_CowSw>();
         sw.Cow = Statue(g, level.At(StatueX, Floor, Dz));
         sw.Press = press;
+        // The statue counts as on the plate once most of its base stands on the bronze, as a player sees it.
+        sw.Reach = OnPlate;
 
         // The stele behind the plate, its painting facing the camera, and the large hint it opens.
         var steleAt = plateAt + new Vector3(0, 0, PlateSize / 2 + 1.6f);
@@ -56,9 +62,10 @@ public sealed record CowPlate(float StatueX, float PlateX, float Floor = 0, floa
         painting.AddComponent<Obj_table>();
         var show = new SceneObject("Cow hint");
         show.Transform.SetParent(g, false);
-        show.Transform.Position = steleAt + new Vector3(0, 9, -0.6f);
-        LevelKit.Prop("Hint board", show.Transform, Mesh.BuildBox(new Vector3(7.4f, 7.4f, 0.1f)), new Vector3(0, 0, 0.1f), Palette.Ebony);
-        Panel(show.Transform, Vector3.Zero, 7, Hint);
+        // Low over the stele, not high above it: up there the view puts it under the level's name.
+        show.Transform.Position = steleAt + new Vector3(0, 7.4f, -0.6f);
+        LevelKit.Prop("Hint board", show.Transform, Mesh.BuildBox(new Vector3(6, 6, 0.1f)), new Vector3(0, 0, 0.1f), Palette.Ebony);
+        Panel(show.Transform, Vector3.Zero, 5.6f, Hint);
         show.SetActive(false);
         sw.Show = show;
         level.Publish("Lv6_3_Switch", sw);

@@ -24,8 +24,8 @@ public sealed record NineTiles(string Name, float X0, float Tile = 3, float Floo
         HazardKit.Sound(holder, Sounds.Crack);
         var field = holder.AddComponent<Trap_DisGround_9>();
         field.Red = new Material(TrapGlow.Hot, Shader.Lit, "Giving tiles") { EmissionColor = TrapGlow.Hot * 0.6f };
-        // Red for a whole second before they drop, the same every time: a run from the first
-        // tile to the far edge takes less, and a player who stops on red still has time to jump off.
+        // Red as long before they drop every time (a whole second unless a level says otherwise): a run
+        // from the first tile to the far edge takes less, and a player who stops on red still has time to jump off.
         (field.LastTime, field.TopTime) = (RedSeconds, RedSeconds);
         var size = new Vector3(Tile - 0.08f, LevelKit.FloorThickness, across - 0.08f);
         for (var i = 0; i < Trap_DisGround_9.Tiles; i++)
