@@ -55,13 +55,13 @@ public sealed record SpearLift(float BlockX, float SpearX, float WallEnd, float 
         head.Size = new Vector3(0.9f, 0.2f, 0.9f);
         head.Center = new Vector3(0, -0.1f, 0);
         head.IsTrigger = true;
-        // Its shaft is as wide as the block: raised, block and spear stand as one column with
-        // nowhere under the block for the character to be caught when it comes down.
+        // Its shaft is a hair wider than the block: raised, block and spear stand as one column
+        // with nowhere under the block for the character to be caught when it comes down.
         var shaft = new SceneObject("Stone spear shaft") { Tag = Tags.Wall, Layer = GameLayers.Wall };
         shaft.Transform.SetParent(spear.Transform, false);
         shaft.Transform.LocalPosition = new Vector3(0, -Rise / 2 - 0.2f, 0);
         var column = shaft.AddComponent<BoxCollider>();
-        column.Size = new Vector3(BlockSize - 0.1f, Rise, BlockSize - 0.1f);
+        column.Size = new Vector3(BlockSize + 0.1f, Rise, BlockSize + 0.1f);
         column.Material = LevelKit.Stone;
         var steel = Mechanism.Metal(new Color(0.55f, 0.55f, 0.6f));
         Mechanism.Moving("Shaft", spear.Transform, Mesh.BuildBox(new Vector3(BlockSize - 0.2f, Rise, BlockSize - 0.2f)), new Vector3(0, -Rise / 2 - 0.2f, 0), steel);
