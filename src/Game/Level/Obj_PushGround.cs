@@ -1,4 +1,3 @@
-using System.Numerics;
 using Pyramid.Engine;
 using Pyramid.Game.Hazards;
 
@@ -36,10 +35,6 @@ public class Obj_PushGround : Behaviour
         var at = Transform.InverseTransformPoint(other.Transform.Position) - volume.Center;
         if (MathF.Abs(at.X) > volume.Size.X / 2 || MathF.Abs(at.Z) > volume.Size.Z / 2) return;
         Transform.SetParent(Spear.Transform, true);
-        // Square on the spear's head, over its shaft: locked a little to one side, the block's edge
-        // would overhang the shaft and, coming down, press whoever stands beside it through the floor.
-        var local = Transform.LocalPosition;
-        Transform.LocalPosition = new Vector3(0, local.Y, 0);
         Stone.StoneOn = true;
         // Locked on, it moves only with the spear: a body the character could still shove would
         // slide off the spear's head as it rises.
