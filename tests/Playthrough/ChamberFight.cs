@@ -232,6 +232,23 @@ public sealed class ChamberFight : IDisposable
     }
 
     [Fact]
+    public void A_second_attack_touching_the_explorer_while_the_first_hit_blacks_out_costs_nothing()
+    {
+        using var g = Rig();
+        ShutIn(g);
+        Player_cr.HP = 3;
+        g.Pi.GetHurt("Spear");
+        g.H.StepSeconds(0.5f);
+        // Sent back to the start point, and touched by the fire again before the blackout ends.
+        g.Pi.GetHurt("hurtCut");
+        Assert.Equal(2, Player_cr.HP);
+        // Once it is over, a hit counts again.
+        g.H.StepSeconds(Player_cr.BlackoutSeconds);
+        g.Pi.GetHurt("hurtCut");
+        Assert.Equal(1, Player_cr.HP);
+    }
+
+    [Fact]
     public void Between_the_guardians_attacks_the_way_to_the_table_stays_clear_longer_than_the_run()
     {
         using var g = Rig();
