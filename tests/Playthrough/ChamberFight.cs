@@ -6,6 +6,7 @@ using Pyramid.Game.Core;
 using Pyramid.Game.Hazards;
 using Pyramid.Game.Level;
 using Pyramid.Game.Save;
+using Pyramid.Game.Shared;
 using Pyramid.Routes;
 
 namespace Pyramid.Playthrough;
@@ -238,13 +239,23 @@ public sealed class ChamberFight : IDisposable
         ShutIn(g);
         Player_cr.HP = 3;
         g.Pi.GetHurt("Spear");
-        g.H.StepSeconds(0.5f);
-        // Sent back to the start point, and touched by the fire again before the blackout ends.
-        g.Pi.GetHurt("hurtCut");
+        g.H.StepSeconds(0.3f);
+        // Sent back to the start point, and touched by a blade there before the blackout ends.
+        SceneObject Blade()
+        {
+            var blade = new SceneObject("Test blade") { Tag = DamageTags.Cut };
+            blade.Transform.Position = g.Position + new Vector3(0, 1.5f, 0);
+            blade.AddComponent<BoxCollider>().Size = new Vector3(2, 3, 2);
+            return blade;
+        }
+        var first = Blade();
+        g.H.StepSeconds(0.3f);
         Assert.Equal(2, Player_cr.HP);
-        // Once it is over, a hit counts again.
+        SceneObject.Destroy(first);
+        // Once it is over, a touch hurts again.
         g.H.StepSeconds(Player_cr.BlackoutSeconds);
-        g.Pi.GetHurt("hurtCut");
+        Blade();
+        g.H.StepSeconds(0.3f);
         Assert.Equal(1, Player_cr.HP);
     }
 

@@ -17,10 +17,6 @@ public partial class Player_cr
     /// <summary>A hit: sound, counters, blackout and a respawn at the start of the level.</summary>
     public void GetHurt(string mode)
     {
-        // The blackout of a hit is the explorer's way back: a second trap touching it then (the
-        // guardian's attacks reach as the explorer is sent back) would cost a second hit point for
-        // one mistake, and with two left, end the game.
-        if (BlackSignal) return;
         switch (mode)
         {
             case "hurt":
