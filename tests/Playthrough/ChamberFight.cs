@@ -346,6 +346,30 @@ public sealed class ChamberFight : IDisposable
     }
 
     [Fact]
+    public void Continued_inside_the_chamber_the_table_wakes_the_guardian_instead_of_doing_nothing()
+    {
+        using (var g = Rig())
+        {
+            ShutIn(g);
+            g.Pi.SavePlayer();
+        }
+        using var again = Continue();
+        var a = Chamber(again);
+        // Back on the start point past the trap, the guardian asleep: the player goes to the table.
+        Assert.False(a.InRoom);
+        again.PutAt(AtTable);
+        again.H.Step(3);
+        again.Tap("use");
+        Assert.True(a.InRoom, "the use at the table did nothing");
+        Assert.False(a.Door_1.DoorSwitch);
+        again.H.StepSeconds(Anubis.IntroSeconds + 0.1f);
+        again.PutAt(AtTable);
+        again.H.Step(3);
+        again.Tap("use");
+        Assert.True(a.ChaTa[0], "the fight it woke takes no piece");
+    }
+
+    [Fact]
     public void Continuing_past_the_finished_chamber_does_not_give_the_laid_pieces_back()
     {
         using (var g = Rig())

@@ -54,6 +54,9 @@ public class Anubis : Behaviour
     public SceneObject Puzzle_Fin = null!;
     public Transfer pos = null!;
     public Door Door_1 = null!;
+
+    /// <summary>The trap at the entry: the table wakes a fight that never began (a game continued inside the chamber starts past it).</summary>
+    public Spheretrigger? Trap;
     public Door Door_2 = null!;
     public DoorSwitch_System DoorSW = null!;
     public int order;
@@ -275,6 +278,13 @@ public class Anubis : Behaviour
     {
         // Only a running fight takes pieces, one a step: a second use in the same moment, or one
         // after the last piece, would take a piece the puzzle never gives back.
+        // A game continued inside the chamber finds the guardian asleep, its trap behind the
+        // character: using the table wakes it, rather than doing nothing and saying nothing.
+        if (!InRoom && !ChaTa[Steps - 1] && Trap != null)
+        {
+            Trap.Shut();
+            return;
+        }
         if (!InRoom || ChaTa[ShowI]) return;
         var sound = GetComponent<AudioSource>();
         if (sound != null)

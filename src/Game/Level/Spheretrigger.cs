@@ -23,7 +23,10 @@ public class Spheretrigger : Behaviour
 
     protected override void Update() => TimeIN += Time.DeltaTime;
 
-    public override void OnTriggerEnter(Collider other)
+    public override void OnTriggerEnter(Collider other) => Shut();
+
+    /// <summary>Shuts the entry door behind the character and starts the fight, unless the door is already shut.</summary>
+    public void Shut()
     {
         if (!Anubis.Door_1.DoorSwitch) return;
         TimeIN = 0;

@@ -51,8 +51,9 @@ public sealed record AnubisChamber(float Entry = 104, float Centre = 152, float 
         var sphere = trap.AddComponent<SphereCollider>();
         sphere.Radius = 2.5f;
         sphere.IsTrigger = true;
-        trap.AddComponent<Spheretrigger>();
+        var shut = trap.AddComponent<Spheretrigger>();
         level.Publish("Spheretrigger.Anubis", anubis);
+        level.Publish("Anubis.Trap", shut);
         level.Publish("Player_cr.Anubis", anubis.SceneObject);
         level.Publish("GameSystem.BossS", Sounds.BossMusic);
 
