@@ -60,4 +60,31 @@ public class SpearBlock
         var stay = (Time.FrameCount - up) / (float)Time.TickRate;
         Assert.True(stay >= 3, $"the block stayed at the top only {stay:0.00} s");
     }
+
+    [Theory]
+    [InlineData(2.0f)]
+    [InlineData(2.3f)]
+    [InlineData(2.8f)]
+    public void Standing_beside_the_block_as_it_comes_down_never_drops_the_explorer_through_the_floor(float fromSpear)
+    {
+        using var g = new GameSceneRig(9);
+        var plan = Level9.Plan;
+        var spot = plan.Anchor("stone spear");
+        var spear = g.H.Find("Stone spear").GetComponent<Trap_StoneSpear>()!;
+        // Pushed on as a player does, so it locks wherever the push leaves it over the slot.
+        g.PutAt(plan.Anchor("spear block") - new Vector3(4, 0, 0));
+        Assert.True(g.HoldUntil(Key.D, () => spear.StoneOn, 10));
+        Assert.True(g.HoldUntil(Key.A, () => g.Position.X < spot.X - 8, 2));
+        Assert.True(g.H.StepUntil(() => spear.nowpos >= spear.topposY - 0.05f, 4 * Time.TickRate), "the block never rose");
+
+        // Waiting at its foot, a little off the lane's middle, while it sinks and rests.
+        g.PutAt(new Vector3(spot.X - fromSpear, spot.Y, spot.Z - 0.26f));
+        var lowest = g.Position.Y;
+        for (var t = 0; t < 12 * Time.TickRate; t++)
+        {
+            g.H.Step();
+            lowest = MathF.Min(lowest, g.Position.Y);
+        }
+        Assert.True(lowest > spot.Y - 0.3f, $"pressed down to {lowest:0.00} beside the block");
+    }
 }

@@ -57,6 +57,12 @@ public sealed class AudioSource : Behaviour
 
     public void Stop() => Audio?.Stop(this);
 
+    /// <summary>
+    /// Makes ahead what <paramref name="count"/> more sounds at once need, for a burst of many
+    /// sources starting together (a volley of traps), so that none of them makes anything.
+    /// </summary>
+    public static void ReserveVoices(int count) => Audio?.Reserve(count);
+
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip == null || !IsActiveAndEnabled) return;

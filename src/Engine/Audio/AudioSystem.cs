@@ -59,6 +59,14 @@ public sealed class AudioSystem : IEngineSystem
 
     internal void Stop(AudioSource source) => StopMain(source);
 
+    /// <summary>Room for <paramref name="count"/> more voices than sound now, made ahead.</summary>
+    internal void Reserve(int count)
+    {
+        voices.EnsureCapacity(voices.Count + count);
+        while (spare.Count < count) spare.Push(new Voice());
+        spare.EnsureCapacity(voices.Count + spare.Count);
+    }
+
     internal void StopAll(AudioSource source)
     {
         for (var i = voices.Count - 1; i >= 0; i--)

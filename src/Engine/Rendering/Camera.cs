@@ -46,7 +46,7 @@ public sealed class Camera : Behaviour
             var registry = World.Current.GetSystem<RenderRegistry>();
             if (registry == null) return null;
             Camera? tagged = null;
-            foreach (var c in registry.Cameras)
+            foreach (var c in registry.LiveCameras)
                 if (c.CompareTag(MainCameraTag) && (tagged == null || c.Depth >= tagged.Depth)) tagged = c;
             return tagged ?? registry.DrawingCamera;
         }

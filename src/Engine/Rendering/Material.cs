@@ -111,6 +111,20 @@ public sealed class Material
         return m;
     }
 
+    /// <summary>
+    /// Takes every property of <paramref name="source"/>, as a fresh <see cref="Clone"/> of it would
+    /// have them; for an instance used again, so that taking it back makes nothing new.
+    /// </summary>
+    public void CopyFrom(Material source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (source == this) return;
+        (shader, color, emission, texture) = (source.shader, source.color, source.emission, source.texture);
+        foreach (var (k, v) in source.colors) colors[k] = v;
+        foreach (var (k, v) in source.floats) floats[k] = v;
+        Version++;
+    }
+
     private void Set(ref Color field, Color value)
     {
         if (field == value) return;

@@ -11,6 +11,9 @@ public sealed class RenderRegistry : IEngineSystem
 
     public IReadOnlyCollection<Camera> Cameras => cameras;
 
+    // The set itself, for a walk each frame: one through the interface boxes its enumerator.
+    internal HashSet<Camera> LiveCameras => cameras;
+
     public IReadOnlyCollection<Light> Lights => lights;
 
     /// <summary>Bumped when a renderer comes or goes, so batches know to rebuild.</summary>

@@ -46,6 +46,23 @@ public abstract class Renderer : Component
         }
     }
 
+    /// <summary>
+    /// Draws with <paramref name="materials"/> from now on without copying the array, so that a
+    /// caller swapping two sets back and forth makes nothing; it must never change the array
+    /// afterwards. <paramref name="instances"/>: they are this renderer's own (as after reading
+    /// <see cref="Materials"/>) rather than shared.
+    /// </summary>
+    public void UseMaterials(Material[] materials, bool instances)
+    {
+        ArgumentNullException.ThrowIfNull(materials);
+        shared = materials;
+        ownsInstances = instances;
+        Changed();
+    }
+
+    /// <summary>Whether this renderer draws with exactly <paramref name="materials"/>, in order.</summary>
+    public bool DrawsWith(ReadOnlySpan<Material> materials) => materials.SequenceEqual(shared);
+
     public Material SharedMaterial
     {
         get => shared[0];

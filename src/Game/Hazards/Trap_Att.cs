@@ -47,7 +47,7 @@ public class Trap_Att : Behaviour
 
     // The copies alive and the seconds each has left, counted here rather than by a timed
     // destroy so that a paused game keeps them.
-    private readonly List<(SceneObject Copy, float Left)> copies = new();
+    private readonly List<(SceneObject Copy, float Left)> copies = new(MostSpears + MostFires);
 
     /// <summary>The copy spawned last, for tests and the chamber's look.</summary>
     public SceneObject? LastCopy => Trap;
@@ -63,6 +63,8 @@ public class Trap_Att : Behaviour
         spears.Prepare(MostSpears);
         fires.Prepare(MostFires);
         gears.Prepare(1);
+        // Every copy of the biggest attack may sound at once (a spear's wind-up, a column's fire).
+        AudioSource.ReserveVoices(MostSpears + MostFires);
     }
 
     protected override void Update()

@@ -35,6 +35,9 @@ public class TransparentControl : Behaviour
     public bool Showon = true;
 
     private readonly Dictionary<Renderer, TransparentParam> transparentDic = new();
+    // Every renderer ever taken keeps its see-through copies here: a wall at the edge of a ray is
+    // taken and given back over and over, and taking it again uses them rather than new ones.
+    private readonly Dictionary<Renderer, TransparentParam> takenBefore = new();
     private readonly List<Renderer> clearList = new();
     private readonly List<Renderer> found = new();
     private readonly List<RaycastHit> hits = new();
@@ -104,7 +107,7 @@ public class TransparentControl : Behaviour
         foreach (var (r, param) in transparentDic)
         {
             if (param.isTransparent) continue;
-            r.SharedMaterials = param.sharedMats;
+            r.UseMaterials(param.sharedMats, instances: false);
             clearList.Add(r);
         }
         foreach (var r in clearList)
@@ -119,13 +122,31 @@ public class TransparentControl : Behaviour
     {
         if (!transparentDic.TryGetValue(r, out var param))
         {
-            param = new TransparentParam { sharedMats = r.SharedMaterials };
-            param.materials = r.Materials;
+            param = TakeAgain(r) ?? Take(r);
             var shader = Shader.Find(SeeThroughShader);
             if (shader != null)
                 foreach (var m in param.materials) m.Shader = shader;
             transparentDic[r] = param;
         }
         param.isTransparent = true;
+    }
+
+    private TransparentParam Take(Renderer r)
+    {
+        var param = new TransparentParam { sharedMats = r.SharedMaterials };
+        param.materials = r.Materials;
+        takenBefore[r] = param;
+        return param;
+    }
+
+    // The copies of an earlier take, made again as fresh copies of the materials the renderer
+    // still shares; null when those have changed since.
+    private TransparentParam? TakeAgain(Renderer r)
+    {
+        if (!takenBefore.TryGetValue(r, out var param) || !r.DrawsWith(param.sharedMats)) return null;
+        for (var i = 0; i < param.materials.Length; i++) param.materials[i].CopyFrom(param.sharedMats[i]);
+        r.UseMaterials(param.materials, instances: true);
+        param.currentFadeTime = 0;
+        return param;
     }
 }

@@ -39,6 +39,29 @@ public class SeeThroughTests
         rig.H.Step(2);
         Assert.True(wall.Enabled);
         Assert.Same(stone, wall.SharedMaterial);
+
+        // Taken again and again (a wall at the edge of a ray), its see-through copies are of the
+        // stone as it is now, and of whatever material replaced it while it was out of the way.
+        var moss = new Material(new Color(0.2f, 0.5f, 0.2f), Shader.Lit, "Moss");
+        foreach (var (change, looks) in new (Action Change, Material Looks)[]
+        {
+            (() => stone.Color = new Color(0.5f, 0.4f, 0.3f), stone),
+            (() => wall.SharedMaterial = moss, moss),
+        })
+        {
+            change();
+            wall.Transform.Position -= new Vector3(0, 60, 0);
+            rig.H.Step(2);
+            Assert.False(wall.Enabled);
+            Assert.NotSame(looks, wall.SharedMaterial);
+            Assert.Equal(TransparentControl.SeeThroughShader, wall.SharedMaterial.Shader.Name);
+            Assert.Equal((looks.Color.R, looks.Color.G, looks.Color.B), (wall.SharedMaterial.Color.R, wall.SharedMaterial.Color.G, wall.SharedMaterial.Color.B));
+            wall.Transform.Position += new Vector3(0, 60, 0);
+            rig.H.Step(2);
+            Assert.True(wall.Enabled);
+            Assert.Same(looks, wall.SharedMaterial);
+            Assert.Equal(Shader.Lit, looks.Shader);
+        }
     }
 
     [Fact]

@@ -19,6 +19,9 @@ public sealed record SpearLift(float BlockX, float SpearX, float WallEnd, float 
     public const float BlockHeight = 1.6f;
     public const float SlotDepth = 0.3f;
 
+    // How far off the spear's middle the block may stand and still lock on.
+    private const float LockReach = 0.4f;
+
     /// <summary>Seconds the block rests at the foot of the wall after its first ride, for the character to get on.</summary>
     public const float FirstRest = 4;
 
@@ -55,13 +58,14 @@ public sealed record SpearLift(float BlockX, float SpearX, float WallEnd, float 
         head.Size = new Vector3(0.9f, 0.2f, 0.9f);
         head.Center = new Vector3(0, -0.1f, 0);
         head.IsTrigger = true;
-        // Its shaft is as wide as the block: raised, block and spear stand as one column with
-        // nowhere under the block for the character to be caught when it comes down.
+        // Its shaft stands wider than the block, by as far as the block may lock off the spear's
+        // middle: raised, block and spear stand as one column with nowhere under the block for the
+        // character to be caught (and pressed through the floor) when it comes down.
         var shaft = new SceneObject("Stone spear shaft") { Tag = Tags.Wall, Layer = GameLayers.Wall };
         shaft.Transform.SetParent(spear.Transform, false);
         shaft.Transform.LocalPosition = new Vector3(0, -Rise / 2 - 0.2f, 0);
         var column = shaft.AddComponent<BoxCollider>();
-        column.Size = new Vector3(BlockSize - 0.1f, Rise, BlockSize - 0.1f);
+        column.Size = new Vector3(BlockSize + 2 * LockReach + 0.1f, Rise, BlockSize + 2 * LockReach + 0.1f);
         column.Material = LevelKit.Stone;
         var steel = Mechanism.Metal(new Color(0.55f, 0.55f, 0.6f));
         Mechanism.Moving("Shaft", spear.Transform, Mesh.BuildBox(new Vector3(BlockSize - 0.2f, Rise, BlockSize - 0.2f)), new Vector3(0, -Rise / 2 - 0.2f, 0), steel);
@@ -101,7 +105,7 @@ public sealed record SpearLift(float BlockX, float SpearX, float WallEnd, float 
         var lockOn = block.AddComponent<BoxCollider>();
         lockOn.IsTrigger = true;
         lockOn.Center = new Vector3(0, -BlockHeight / 2 - (SlotDepth + 0.3f) / 2, 0);
-        lockOn.Size = new Vector3(0.8f, SlotDepth + 0.3f, 0.8f);
+        lockOn.Size = new Vector3(2 * LockReach, SlotDepth + 0.3f, 2 * LockReach);
         HazardKit.Sound(block, Sounds.Scrape, loop: true).Mute = true;
         var push = block.AddComponent<Obj_Push_TRIGGER>();
         push.Stone = stone;

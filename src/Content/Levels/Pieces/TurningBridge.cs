@@ -16,7 +16,9 @@ namespace Pyramid.Content.Levels.Pieces;
 /// </summary>
 public sealed record TurningBridge(int Index, float X0, float X1, float Floor = 16) : IPiece
 {
-    public const float PlankWidth = 5;
+    // Wide enough that one who walks on a little off the way's middle, or a little before the plank lies
+    // quite along it, stays on.
+    public const float PlankWidth = 7;
     public const float CrankReach = 4.6f;
 
     public float Middle => (X0 + X1) / 2;
