@@ -39,6 +39,24 @@ public class ProgramStaticsTests
         Assert.True(missing.Count == 0, "not reset at program start and not marked [KeptAcrossProgramStart]:\n" + string.Join("\n", missing));
     }
 
+    // The start reads only the types each assembly lists, so a resetter on a type left out would never run.
+    [Fact]
+    public void Every_type_with_a_resetter_is_listed_for_program_start_and_nothing_else_is()
+    {
+        foreach (var assembly in Shipped)
+        {
+            var resetting = assembly.GetTypes()
+                .Where(t => t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                    .Any(m => m.IsDefined(typeof(ResetOnProgramStartAttribute), false)))
+                .Select(t => t.FullName)
+                .Order(StringComparer.Ordinal);
+            var listed = ProgramStart.ListedTypes(assembly).Select(t => t.FullName).Order(StringComparer.Ordinal);
+            Assert.True(resetting.SequenceEqual(listed),
+                $"{assembly.GetName().Name}'s [assembly: ProgramStatics(...)] must name exactly its types with a [ResetOnProgramStart] method:\n"
+                + $"to add: {string.Join(", ", resetting.Except(listed))}\nto remove: {string.Join(", ", listed.Except(resetting))}");
+        }
+    }
+
     private static bool IsContainer(Type t) =>
         t.IsArray || typeof(ICollection).IsAssignableFrom(t) ||
         t.GetInterfaces().Any(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(ICollection<>));

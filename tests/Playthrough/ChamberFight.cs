@@ -6,6 +6,7 @@ using Pyramid.Game.Core;
 using Pyramid.Game.Hazards;
 using Pyramid.Game.Level;
 using Pyramid.Game.Save;
+using Pyramid.Game.Shared;
 using Pyramid.Routes;
 
 namespace Pyramid.Playthrough;
@@ -229,6 +230,33 @@ public sealed class ChamberFight : IDisposable
         // Sent back to the start, away from the table: the prompt goes with it.
         g.H.Step(3);
         Assert.False(prompt.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_second_attack_touching_the_explorer_while_the_first_hit_blacks_out_costs_nothing()
+    {
+        using var g = Rig();
+        ShutIn(g);
+        Player_cr.HP = 3;
+        g.Pi.GetHurt("Spear");
+        g.H.StepSeconds(0.3f);
+        // Sent back to the start point, and touched by a blade there before the blackout ends.
+        SceneObject Blade()
+        {
+            var blade = new SceneObject("Test blade") { Tag = DamageTags.Cut };
+            blade.Transform.Position = g.Position + new Vector3(0, 1.5f, 0);
+            blade.AddComponent<BoxCollider>().Size = new Vector3(2, 3, 2);
+            return blade;
+        }
+        var first = Blade();
+        g.H.StepSeconds(0.3f);
+        Assert.Equal(2, Player_cr.HP);
+        SceneObject.Destroy(first);
+        // Once it is over, a touch hurts again.
+        g.H.StepSeconds(Player_cr.BlackoutSeconds);
+        Blade();
+        g.H.StepSeconds(0.3f);
+        Assert.Equal(1, Player_cr.HP);
     }
 
     [Fact]

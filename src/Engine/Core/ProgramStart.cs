@@ -8,6 +8,10 @@ public static class ProgramStart
     [KeptAcrossProgramStart("what reflection finds in the loaded assemblies")]
     private static MethodInfo[]? resetters;
 
+    /// <summary>The types an assembly names as holding program-start resetters.</summary>
+    public static IEnumerable<Type> ListedTypes(Assembly assembly) =>
+        assembly.GetCustomAttributes(typeof(ProgramStaticsAttribute), false).Cast<ProgramStaticsAttribute>().SelectMany(a => a.Types);
+
     [KeptAcrossProgramStart("what reflection finds in the loaded assemblies")]
     private static int assemblyCount;
 
@@ -24,19 +28,9 @@ public static class ProgramStart
         if (resetters != null && count == assemblyCount) return resetters;
         var engine = typeof(ProgramStart).Assembly;
         resetters = ProgramAssemblies(engine)
-            .SelectMany(a =>
-            {
-                try
-                {
-                    return a.GetTypes();
-                }
-                catch (ReflectionTypeLoadException e)
-                {
-                    return e.Types.Where(t => t != null).Cast<Type>().ToArray();
-                }
-            })
+            .SelectMany(ListedTypes)
+            .Distinct()
             .SelectMany(t => t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            // IsDefined reads the mark without making the attribute: thousands of methods are asked at every start.
             .Where(m => m.IsDefined(typeof(ResetOnProgramStartAttribute), false) && m.GetParameters().Length == 0)
             .OrderBy(m => m.DeclaringType!.Assembly != engine)
             .ThenBy(m => m.DeclaringType!.FullName, StringComparer.Ordinal)

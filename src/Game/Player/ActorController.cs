@@ -399,7 +399,10 @@ public partial class ActorController : Behaviour, IActorSaveSource
 
     private void Hurt(string mode)
     {
-        if (hurtFrame == Time.FrameCount) return;
+        // The blackout of a hit is the explorer's way back: a second trap touching it then (the
+        // guardian's attacks reach as the explorer is sent back) would cost a second hit point for
+        // one mistake, and with two left end the game. The fire's jets already wait so.
+        if (hurtFrame == Time.FrameCount || pi.BlackSignal) return;
         hurtFrame = Time.FrameCount;
         SendMessageUpwards("GetHurt", mode);
     }

@@ -140,15 +140,17 @@ public sealed record AnubisChamber(float Entry = 104, float Centre = 152, float 
         return anubis;
     }
 
-    // The offering table in front of the room, on the lane's near side; the whole width before it is its volume.
+    // The offering table in front of the room, a little towards the lane's near side (further out,
+    // the camera left it under the screen's bottom edge); the whole width before it is its volume.
     private void BuildTable(LevelContext level)
     {
         var g = level.Group;
         var x = Centre - 4.5f;
-        LevelKit.StoneBlock("Offering table", g, level.At(x, Floor + 0.65f, -5), new Vector3(3, 1.3f, 2.2f), Palette.Sandstone, Tags.Wall, GameLayers.Wall);
-        LevelKit.Prop("Table cloth", g, Mesh.BuildBox(new Vector3(3.1f, 0.06f, 1.2f)), level.At(x, Floor + 1.33f, -5), new Color(0.85f, 0.82f, 0.72f));
-        LevelKit.Jar(g, level.At(x - 0.8f, Floor + 1.36f, -5.2f), 0.7f, Palette.Gold);
-        LevelKit.Glow(g, level.At(x, Floor + 3, -6.5f), Palette.Gold, 1.0f, 7);
+        const float dz = -2.5f;
+        LevelKit.StoneBlock("Offering table", g, level.At(x, Floor + 0.65f, dz), new Vector3(3, 1.3f, 2.2f), Palette.Sandstone, Tags.Wall, GameLayers.Wall);
+        LevelKit.Prop("Table cloth", g, Mesh.BuildBox(new Vector3(3.1f, 0.06f, 1.2f)), level.At(x, Floor + 1.33f, dz), new Color(0.85f, 0.82f, 0.72f));
+        LevelKit.Jar(g, level.At(x - 0.8f, Floor + 1.36f, dz - 0.2f), 0.7f, Palette.Gold);
+        LevelKit.Glow(g, level.At(x, Floor + 3, dz - 1.5f), Palette.Gold, 1.0f, 7);
         // It reaches back towards the start, so the table can be worked from beyond the gear's sweep;
         // its prompt shows while the character stands where the use works it.
         Mechanism.VolumeObject("Table", g, level.At(x - 1.5f, Floor + 3, 0), new Vector3(8, 6, 2 * LevelPlan.HalfWidth), Tags.Table).AddComponent<Obj_table>();
