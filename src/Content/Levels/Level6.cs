@@ -58,6 +58,11 @@ public static class Level6
             // Ranged hazards: the fire vents of the long hall, each roaring in its own beat. Short
             // jets in a long beat: once a grate goes dark a person who sets off a little late still
             // clears it before its warning comes back.
+            // Checkpoints in the hall, between the vents and past the last: with the checkpoint
+            // assist a burn there costs the vents since the last one, not the whole hall.
+            new Checkpoint(X: 188),
+            new Checkpoint(X: 250),
+            new Checkpoint(X: 276),
             new FireVent(X: 140, From: 0, Burn: VentBurn, Cycle: VentCycle),
             new FireVent(X: 160, From: 2.1f, Burn: VentBurn, Cycle: VentCycle),
             new FireVent(X: 214, From: 0.8f, Burn: VentBurn, Cycle: VentCycle),
