@@ -89,6 +89,8 @@ public class DoorwayWalkIn
             if (d.Reach > d.Half) approaches = [.. approaches, (-(d.Half + 0.6f), null), (d.Half + 0.6f, null), (-(d.Reach - 0.2f), null), (d.Reach - 0.2f, null)];
             foreach (var (off, slant) in approaches)
             {
+                // Beside a frame as wide as the lane there is no floor to come from.
+                if (LevelPlans.All[level].FloorAt(d.Face - d.Way * 5, laneZ + d.Dz + off) == null) continue;
                 Player_cr.LV = level;
                 g.Pi.ChangeLv();
                 tra.G3_Lv2_roomNumber = d.Room;

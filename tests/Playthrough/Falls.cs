@@ -66,10 +66,10 @@ public class Falls
             }
             if (s.Z1 <= lane + LevelPlan.HalfWidth) continue;
             var deep = s.Z1 - 3;
-            yield return (new Vector3(sx0 + 2, s.HeightAt(sx0 + 2) + 0.1f, deep), [Key.A]);
-            yield return (new Vector3(sx1 - 2, s.HeightAt(sx1 - 2) + 0.1f, deep), [Key.D]);
-            yield return (new Vector3(sx0 + 2, s.HeightAt(sx0 + 2) + 0.1f, deep), [Key.A, Key.W]);
-            yield return (new Vector3((sx0 + sx1) / 2, s.HeightAt((sx0 + sx1) / 2) + 0.1f, deep), [Key.W]);
+            if (Clear(sx0 + 2)) yield return (new Vector3(sx0 + 2, s.HeightAt(sx0 + 2) + 0.1f, deep), [Key.A]);
+            if (Clear(sx1 - 2)) yield return (new Vector3(sx1 - 2, s.HeightAt(sx1 - 2) + 0.1f, deep), [Key.D]);
+            if (Clear(sx0 + 2)) yield return (new Vector3(sx0 + 2, s.HeightAt(sx0 + 2) + 0.1f, deep), [Key.A, Key.W]);
+            if (Clear((sx0 + sx1) / 2)) yield return (new Vector3((sx0 + sx1) / 2, s.HeightAt((sx0 + sx1) / 2) + 0.1f, deep), [Key.W]);
         }
     }
 

@@ -16,8 +16,11 @@ public sealed record Portal(string Name, float X, float Floor, float Dz = 0) : I
 {
     public static readonly Color Glow = new(0.45f, 0.8f, 1f, 0.7f);
 
-    /// <summary>The width of the opening between the frame's posts, and the depth of the glowing slab across it.</summary>
-    public const float Opening = 8;
+    /// <summary>
+    /// The width of the opening between the frame's posts (nearly the lane's whole width, so walking
+    /// on anywhere across the lane goes through, never into a post), and the depth of the glowing slab across it.
+    /// </summary>
+    public const float Opening = 2 * LevelPlan.HalfWidth - 2;
     public const float Depth = 1;
 
     public enum Way { Plain, On, Back }
@@ -43,9 +46,9 @@ public sealed record Portal(string Name, float X, float Floor, float Dz = 0) : I
         slab.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(glow, Shader.Transparent, "Portal") { EmissionColor = glow * 0.35f };
         foreach (var part in new[]
         {
-            LevelKit.Wall(Name + " frame near", g, level.At(X, Floor + 5, Dz - 5), new Vector3(2, 12, 2), Palette.Sandstone),
-            LevelKit.Wall(Name + " frame far", g, level.At(X, Floor + 5, Dz + 5), new Vector3(2, 12, 2), Palette.Sandstone),
-            LevelKit.Wall(Name + " lintel", g, level.At(X, Floor + 11.5f, Dz), new Vector3(2, 1.5f, 12), Palette.Sandstone),
+            LevelKit.Wall(Name + " frame near", g, level.At(X, Floor + 5, Dz - Opening / 2 - 1), new Vector3(2, 12, 2), Palette.Sandstone),
+            LevelKit.Wall(Name + " frame far", g, level.At(X, Floor + 5, Dz + Opening / 2 + 1), new Vector3(2, 12, 2), Palette.Sandstone),
+            LevelKit.Wall(Name + " lintel", g, level.At(X, Floor + 11.5f, Dz), new Vector3(2, 1.5f, Opening + 4), Palette.Sandstone),
         })
             part.GetComponent<MeshRenderer>()!.SharedMaterial = frame;
         // Walls either side of the frame out to the floor's edge: the doorway is the only way on,
@@ -86,7 +89,7 @@ public sealed record Portal(string Name, float X, float Floor, float Dz = 0) : I
         // Hung out from the frame on the side the explorer comes from, above head height and just
         // short of the opening, facing the camera.
         var from = Leads == Way.On ? -1 : 1;
-        sign.Transform.Position = level.At(X + from * 2.3f, Floor + 8.5f, Dz - Opening / 2 - 0.8f);
+        sign.Transform.Position = level.At(X + from * 2.3f, Floor + 8.5f, Dz - 4.8f);
         sign.Transform.LocalScale = new Vector3(2.4f, 2.4f, 1);
         var r = sign.AddComponent<MeshRenderer>();
         r.Mesh = Mesh.Quad();
