@@ -29,7 +29,7 @@ public class DoorwayWalkIn
                 {
                     case Portal portal:
                         var way = portal.X > mid ? 1 : -1;
-                        yield return new(plan.Level, portal.Name, portal.X - way * Portal.Depth / 2, way, portal.Dz, Portal.Opening / 2, portal.Floor, 0);
+                        yield return new(plan.Level, portal.Name, portal.X - way * Portal.Depth / 2, way, portal.Dz, portal.Width / 2, portal.Floor, 0);
                         break;
                     case MazeDoor door:
                         // A doorway on a wall's west face is in the room west of the wall, walked at going east.

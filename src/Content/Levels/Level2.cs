@@ -30,7 +30,8 @@ public static class Level2
             new StoryPoint(6, X: 80),
             // In line with the portal's opening: walking on from the piece goes through it.
             new Jigsaw(2, X: 262, Dz: 13),
-            new Portal("Tra_G1_lv2_end", X: 281, Floor: 16, Dz: 13),
+            // Across the whole end room, so the way on is wherever the explorer walks in it.
+            new Portal("Tra_G1_lv2_end", X: 281, Floor: 16, Dz: 6.5f, Width: 27),
             // Doors and switches: each lever or button, its door, and the point the cut shows it from.
             new Lever("Lv2_Switch", X: 224),
             new StoneDoor("Lv2_door", X: 232),

@@ -22,7 +22,8 @@ public static class Level3
             new Flask("Kettle_Lv3", X: 100),
             new Jigsaw(3, X: 150),
             new Jigsaw(4, X: 262, Dz: 13),
-            new Portal("Tra_G1_lv3_end", X: 286, Floor: 16, Dz: 13),
+            // Across the whole end room, so the way on is wherever the explorer walks in it.
+            new Portal("Tra_G1_lv3_end", X: 286, Floor: 16, Dz: 6.5f, Width: 27),
             // Traps: two rollers of gears, the nine tiles, then pits bridged by sinking pillars,
             // the timed ones together and the row one after another, and the platform up the wall.
             new Checkpoint(X: 95),

@@ -12,13 +12,14 @@ namespace Pyramid.Content.Levels.Pieces;
 /// way back ("…_start") is dark stone with a cold light and a moon sign pointing back; any other
 /// (level 6's false door) is a plain lit doorway.
 /// </summary>
-public sealed record Portal(string Name, float X, float Floor, float Dz = 0) : IPiece
+public sealed record Portal(string Name, float X, float Floor, float Dz = 0, float Width = Portal.Opening) : IPiece
 {
     public static readonly Color Glow = new(0.45f, 0.8f, 1f, 0.7f);
 
     /// <summary>
-    /// The width of the opening between the frame's posts (nearly the lane's whole width, so walking
-    /// on anywhere across the lane goes through, never into a post), and the depth of the glowing slab across it.
+    /// The usual width of the opening between the frame's posts (nearly the lane's whole width, so
+    /// walking on anywhere across the lane goes through, never into a post; a doorway across a room
+    /// deeper than the lane is given the room's <see cref="Width"/>), and the depth of the glowing slab across it.
     /// </summary>
     public const float Opening = 2 * LevelPlan.HalfWidth - 2;
     public const float Depth = 1;
@@ -42,20 +43,20 @@ public sealed record Portal(string Name, float X, float Floor, float Dz = 0) : I
             Way.Back => (BackGlow, LevelKit.StoneOf(Palette.DarkStone), new Color(0.45f, 0.55f, 1f)),
             _ => (Glow, LevelKit.StoneOf(Palette.Sandstone), new Color(0.45f, 0.8f, 1f)),
         };
-        var slab = LevelKit.Block(Name, g, level.At(X, Floor + 5, Dz), new Vector3(Depth, 10, Opening), glow, Tags.Portal, Layers.Default);
+        var slab = LevelKit.Block(Name, g, level.At(X, Floor + 5, Dz), new Vector3(Depth, 10, Width), glow, Tags.Portal, Layers.Default);
         slab.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(glow, Shader.Transparent, "Portal") { EmissionColor = glow * 0.35f };
         foreach (var part in new[]
         {
-            LevelKit.Wall(Name + " frame near", g, level.At(X, Floor + 5, Dz - Opening / 2 - 1), new Vector3(2, 12, 2), Palette.Sandstone),
-            LevelKit.Wall(Name + " frame far", g, level.At(X, Floor + 5, Dz + Opening / 2 + 1), new Vector3(2, 12, 2), Palette.Sandstone),
-            LevelKit.Wall(Name + " lintel", g, level.At(X, Floor + 11.5f, Dz), new Vector3(2, 1.5f, Opening + 4), Palette.Sandstone),
+            LevelKit.Wall(Name + " frame near", g, level.At(X, Floor + 5, Dz - Width / 2 - 1), new Vector3(2, 12, 2), Palette.Sandstone),
+            LevelKit.Wall(Name + " frame far", g, level.At(X, Floor + 5, Dz + Width / 2 + 1), new Vector3(2, 12, 2), Palette.Sandstone),
+            LevelKit.Wall(Name + " lintel", g, level.At(X, Floor + 11.5f, Dz), new Vector3(2, 1.5f, Width + 4), Palette.Sandstone),
         })
             part.GetComponent<MeshRenderer>()!.SharedMaterial = frame;
         // Walls either side of the frame out to the floor's edge: the doorway is the only way on,
         // never a gap beside it into the dead end behind.
         foreach (var side in new[] { -1, 1 })
         {
-            var from = Opening / 2 + 2;
+            var from = Width / 2 + 2;
             var to = Reach(level, side);
             if (to - from < 0.3f) continue;
             var wing = LevelKit.Wall(Name + " wing", g, level.At(X, Floor + 5, Dz + side * (from + to) / 2), new Vector3(2, 12, to - from), Palette.Sandstone);
@@ -75,7 +76,7 @@ public sealed record Portal(string Name, float X, float Floor, float Dz = 0) : I
         foreach (var other in level.Plan.Pieces.OfType<Portal>())
             if (other != this && MathF.Abs(other.X - X) < 2 && MathF.Sign(other.Dz - Dz) == side)
                 limit = MathF.Min(limit, MathF.Abs(other.Dz - Dz) / 2);
-        var d = Opening / 2 + 2;
+        var d = Width / 2 + 2;
         while (d < limit && level.Plan.FloorAt(X, level.LaneZ + Dz + side * (d + 0.25f)) != null) d += 0.25f;
         return MathF.Min(d, limit);
     }
