@@ -21,13 +21,10 @@ public static class ColourRuleHint
 
     private static Sprite Draw()
     {
-        var papyrus = new Color(0.93f, 0.85f, 0.62f);
         var ink = new Color(0.2f, 0.12f, 0.06f);
         var stone = new Color(0.55f, 0.45f, 0.32f);
         var thorn = new Color(0.5f, 0.1f, 0.08f);
-        var r = new Raster(192, 120, "ColourRuleHint");
-        r.Box(0, 0, 192, 120, 10, papyrus);
-        r.Box(6, 6, 180, 108, 8, new Color(0.88f, 0.78f, 0.52f));
+        var r = Stele.Papyrus(192, 120, "ColourRuleHint", margin: 6);
 
         void Button(float x, float y, Color c, bool lit)
         {

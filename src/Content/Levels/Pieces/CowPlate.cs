@@ -142,12 +142,9 @@ public sealed record CowPlate(float StatueX, float PlateX, float Floor = 0, floa
 
     private static Sprite DrawHint()
     {
-        var papyrus = new Color(0.93f, 0.85f, 0.62f);
         var ink = new Color(0.2f, 0.12f, 0.06f);
         var red = new Color(0.7f, 0.15f, 0.1f);
-        var r = new Raster(128, 128, "CowHint");
-        r.Box(0, 0, 128, 128, 10, papyrus);
-        r.Box(8, 8, 112, 112, 8, new Color(0.88f, 0.78f, 0.52f));
+        var r = Stele.Papyrus(128, 128, "CowHint");
         // The plate, and the statue on it.
         r.Box(60, 18, 52, 8, 2, ink);
         r.Box(66, 26, 40, 6, 1, new Color(0.5f, 0.4f, 0.25f));

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Pyramid.Content.Hub;
 using Pyramid.Engine;
-using Pyramid.Game.Shared;
 
 namespace Pyramid.Content.Levels.Pieces;
 
@@ -14,14 +13,7 @@ public sealed record LiftHint(float X, float Dz, float Floor = 16) : IPiece
 {
     public void Build(LevelContext level)
     {
-        var g = level.Group;
-        var at = level.At(X, Floor, Dz);
-        LevelKit.StoneBlock("Lift stele", g, at + new Vector3(0, 3.4f, 0.4f), new Vector3(5.4f, 6.8f, 0.8f), Palette.Sandstone, Tags.Wall, Layers.Default);
-        var panel = new SceneObject("Lift hint");
-        panel.Transform.SetParent(g, false);
-        panel.Transform.Position = at + new Vector3(0, 4, -0.05f);
-        panel.Transform.LocalScale = new Vector3(4.6f, 4.6f, 1);
-        HazardKit.Look(panel, Mesh.Quad(), new Material(new Color(0.9f, 0.88f, 0.84f), Shader.Unlit, "Lift hint") { MainTexture = Hint.Texture });
+        Stele.Build(level.Group, "Lift", level.At(X, Floor, Dz), new Vector2(5.4f, 6.8f), 4, 4.6f, Hint);
     }
 
     [KeptAcrossProgramStart("painted once: the same pixels every time")]
@@ -31,15 +23,12 @@ public sealed record LiftHint(float X, float Dz, float Floor = 16) : IPiece
 
     private static Sprite Draw()
     {
-        var papyrus = new Color(0.93f, 0.85f, 0.62f);
         var ink = new Color(0.2f, 0.12f, 0.06f);
         var arrow = new Color(0.92f, 0.42f, 0.1f);
         var gold = new Color(0.95f, 0.75f, 0.15f);
         var stone = new Color(0.45f, 0.42f, 0.4f);
         var body = new Color(0.6f, 0.45f, 0.25f);
-        var r = new Raster(128, 128, "LiftHint");
-        r.Box(0, 0, 128, 128, 10, papyrus);
-        r.Box(8, 8, 112, 112, 8, new Color(0.88f, 0.78f, 0.52f));
+        var r = Stele.Papyrus(128, 128, "LiftHint");
         // The floor, the wall on the right, and the gold frame at its foot.
         r.Box(12, 14, 104, 3, 1, ink);
         r.Box(84, 14, 32, 68, 2, new Color(0.62f, 0.48f, 0.3f));

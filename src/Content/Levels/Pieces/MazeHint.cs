@@ -1,7 +1,6 @@
 using System.Numerics;
 using Pyramid.Content.Hub;
 using Pyramid.Engine;
-using Pyramid.Game.Shared;
 
 namespace Pyramid.Content.Levels.Pieces;
 
@@ -13,15 +12,9 @@ public sealed record MazeHint(float X, float Dz, float Floor = 16) : IPiece
 {
     public void Build(LevelContext level)
     {
-        var g = level.Group;
         var at = level.At(X, Floor, Dz);
-        LevelKit.StoneBlock("Maze stele", g, at + new Vector3(0, 2.6f, 0.4f), new Vector3(3.6f, 5.2f, 0.8f), Palette.Sandstone, Tags.Wall, Layers.Default);
-        var panel = new SceneObject("Maze hint");
-        panel.Transform.SetParent(g, false);
-        panel.Transform.Position = at + new Vector3(0, 3, -0.05f);
-        panel.Transform.LocalScale = new Vector3(3, 3, 1);
-        HazardKit.Look(panel, Mesh.Quad(), new Material(new Color(0.9f, 0.88f, 0.84f), Shader.Unlit, "Maze hint") { MainTexture = Hint.Texture });
-        MazeFlame.Brazier(g, at + new Vector3(-2.6f, 0, -0.6f));
+        Stele.Build(level.Group, "Maze", at, new Vector2(3.6f, 5.2f), 3, 3, Hint);
+        MazeFlame.Brazier(level.Group, at + new Vector3(-2.6f, 0, -0.6f));
     }
 
     [KeptAcrossProgramStart("painted once: the same pixels every time")]
@@ -31,13 +24,10 @@ public sealed record MazeHint(float X, float Dz, float Floor = 16) : IPiece
 
     private static Sprite Draw()
     {
-        var papyrus = new Color(0.93f, 0.85f, 0.62f);
         var ink = new Color(0.2f, 0.12f, 0.06f);
         var fire = new Color(0.92f, 0.42f, 0.1f);
         var dark = new Color(0.35f, 0.27f, 0.18f);
-        var r = new Raster(128, 128, "MazeHint");
-        r.Box(0, 0, 128, 128, 10, papyrus);
-        r.Box(8, 8, 112, 112, 8, new Color(0.88f, 0.78f, 0.52f));
+        var r = Stele.Papyrus(128, 128, "MazeHint");
         // Three doorways; the middle one between two fires.
         foreach (var x in new[] { 14f, 50f, 86f }) r.Box(x, 24, 28, 50, 3, x == 50 ? ink : dark);
         foreach (var x in new[] { 44f, 84f })
