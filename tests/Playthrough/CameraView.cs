@@ -70,30 +70,24 @@ public class CameraView
     {
         var route = AllRoutes.List[level];
         using var g = new GameSceneRig(route.Level);
-        route.Prepare?.Invoke();
         var camera = g.H.Find("Main Camera").Transform;
-        var driver = new RouteDriver(route, g.Input, g.Pi, Timing.Exact);
         var seen = new List<(float Camera, float Explorer)>();
         var worst = (Jerk: 0f, Where: "");
-        while (driver.Outcome == null)
+        var outcome = RouteRunner.Run(g, route, Timing.Exact, afterFrame: driver =>
         {
-            driver.BeforeFrame();
-            if (driver.Outcome != null) break;
-            g.H.Step();
             if (g.Pi.BlackSignal || Sight.DrawingCamera?.Transform != camera)
             {
                 seen.Clear();
-                continue;
+                return;
             }
             seen.Add((camera.Position.X, g.Position.X));
-            if (seen.Count < 3) continue;
+            if (seen.Count < 3) return;
             var (a, b, c) = (seen[^3], seen[^2], seen[^1]);
-            if (MathF.Abs(c.Explorer - 2 * b.Explorer + a.Explorer) > Snap) continue;
+            if (MathF.Abs(c.Explorer - 2 * b.Explorer + a.Explorer) > Snap) return;
             var jerk = MathF.Abs(c.Camera - 2 * b.Camera + a.Camera);
             if (jerk > worst.Jerk) worst = (jerk, $"{driver.CurrentLeg?.Name} at {g.Position.X:0.0}");
-        }
-        driver.ReleaseAll();
-        Assert.True(driver.Outcome!.Crossed, driver.Outcome.ToString());
+        });
+        Assert.True(outcome.Crossed, outcome.ToString());
         Assert.True(worst.Jerk <= MaxChange, $"the view's speed changed by {worst.Jerk:0.###} in one frame ({worst.Where})");
     }
 

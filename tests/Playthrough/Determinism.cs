@@ -15,7 +15,7 @@ public class Determinism
         using var rig = new GameSceneRig(route.Level, seed);
         var samples = new List<Vector3>();
         var frame = 0;
-        var outcome = RouteRunner.Run(rig, route, Timing.Human(seed), afterFrame: () =>
+        var outcome = RouteRunner.Run(rig, route, Timing.Human(seed), afterFrame: _ =>
         {
             if (frame++ % Time.TickRate == 0) samples.Add(rig.Position);
         });

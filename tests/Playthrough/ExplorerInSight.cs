@@ -23,21 +23,16 @@ public class ExplorerInSight
     {
         var route = AllRoutes.List[level];
         using var g = new GameSceneRig(route.Level);
-        route.Prepare?.Invoke();
-        var driver = new RouteDriver(route, g.Input, g.Pi, Timing.Exact);
         var hidden = new List<string>();
         var frame = 0;
         MeshRenderer? last = null;
-        while (driver.Outcome == null)
+        var outcome = RouteRunner.Run(g, route, Timing.Exact, afterFrame: driver =>
         {
-            driver.BeforeFrame();
-            if (driver.Outcome != null) break;
-            g.H.Step();
-            if (++frame % Every != 0) continue;
+            if (++frame % Every != 0) return;
             if (g.Pi.BlackSignal || !Sight.SeeThroughOn || Player_LV() != level)
             {
                 last = null;
-                continue;
+                return;
             }
             var seen = Sight.Hidden(g.Pi.Transform);
             // Knees behind a curb or a step read fine; the chest or the head hidden does not,
@@ -45,9 +40,8 @@ public class ExplorerInSight
             var blocker = seen[1] ?? seen[2];
             if (blocker != null && last != null) hidden.Add($"{driver.CurrentLeg?.Name} at {Round(g.Position)}: {Describe(blocker)}");
             last = blocker;
-        }
-        driver.ReleaseAll();
-        Assert.True(driver.Outcome!.Crossed, driver.Outcome.ToString());
+        });
+        Assert.True(outcome.Crossed, outcome.ToString());
         Assert.True(hidden.Count == 0, $"{hidden.Count} looks hidden:\n" + string.Join("\n", Collapse(hidden)));
     }
 

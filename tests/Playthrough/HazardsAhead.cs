@@ -27,21 +27,16 @@ public class HazardsAhead
     {
         var route = AllRoutes.List[level];
         using var g = new GameSceneRig(route.Level);
-        route.Prepare?.Invoke();
         var hazards = Hazards(g, level);
         var judged = new HashSet<Hazard>();
         var unseen = new List<string>();
-        var driver = new RouteDriver(route, g.Input, g.Pi, Timing.Exact);
         var previous = g.Position;
-        while (driver.Outcome == null)
+        var outcome = RouteRunner.Run(g, route, Timing.Exact, afterFrame: _ =>
         {
-            driver.BeforeFrame();
-            if (driver.Outcome != null) break;
-            g.H.Step();
             var p = g.Position;
             var moved = p.X - previous.X;
             previous = p;
-            if (g.Pi.BlackSignal || !Sight.SeeThroughOn || Player_cr.LV != level || MathF.Abs(moved) < 1e-3f) continue;
+            if (g.Pi.BlackSignal || !Sight.SeeThroughOn || Player_cr.LV != level || MathF.Abs(moved) < 1e-3f) return;
             foreach (var h in hazards)
             {
                 if (judged.Contains(h) || p.Z < h.Bounds.Min.Z - 2 || p.Z > h.Bounds.Max.Z + 2) continue;
@@ -61,9 +56,8 @@ public class HazardsAhead
                 if (missing.Count > 0)
                     unseen.Add($"{h.Name} ({h.Bounds.Min.X:0.#} to {h.Bounds.Max.X:0.#}) from {p.X:0.#}, camera at {camera.Transform.Position.X:0.#}: {string.Join(", ", missing.Distinct())} off the screen");
             }
-        }
-        driver.ReleaseAll();
-        Assert.True(driver.Outcome!.Crossed, driver.Outcome.ToString());
+        });
+        Assert.True(outcome.Crossed, outcome.ToString());
         Assert.True(unseen.Count == 0, string.Join("\n", unseen));
     }
 
